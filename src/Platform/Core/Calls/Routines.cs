@@ -1,0 +1,106 @@
+namespace Steelshift.Platform;
+
+/// <summary>
+/// Timed routines: iterators that yield <see cref="Wait"/>s and resume on game time or on the
+/// next frame. A routine's first step runs when it is started.
+/// </summary>
+internal sealed class Routines
+{
+    sealed class Routine
+    {
+        public required Component Owner;
+        public required IEnumerator<Wait> Body;
+        public long Id;
+        public bool WaitsForFrame;
+        public long ResumeFrame;
+        public double ResumeAt;
+        public bool Dead;
+    }
+
+    readonly Engine engine;
+    readonly List<Routine> routines = new();
+    readonly Dictionary<long, Routine> byId = new();
+    long nextId;
+
+    public Routines(Engine engine) => this.engine = engine;
+
+    public int RunningCount => byId.Count;
+
+    public bool IsRunning(RoutineHandle handle) => byId.ContainsKey(handle.Id);
+
+    public RoutineHandle Start(Component owner, IEnumerator<Wait> body)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        if (owner.IsDestroyed || !owner.Owner.IsShown)
+            throw new InvalidOperationException($"{owner.Owner.Path}: a routine cannot start while the object is hidden or removed");
+        var r = new Routine { Owner = owner, Body = body, Id = ++nextId };
+        byId[r.Id] = r;
+        routines.Add(r);
+        Advance(r);
+        return new RoutineHandle(r.Id);
+    }
+
+    public void Stop(RoutineHandle handle)
+    {
+        if (byId.TryGetValue(handle.Id, out var r))
+            Kill(r);
+    }
+
+    public void StopAll(Component owner)
+    {
+        foreach (var r in routines)
+            if (!r.Dead && r.Owner == owner)
+                Kill(r);
+    }
+
+    public void RunDue()
+    {
+        double now = engine.Clock.GameTimeExact;
+        long frame = engine.Clock.FrameCount;
+        int count = routines.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var r = routines[i];
+            if (r.Dead || r.ResumeFrame > frame)
+                continue;
+            if (!r.WaitsForFrame && r.ResumeAt > now + 1e-9)
+                continue;
+            Advance(r);
+        }
+        routines.RemoveAll(static r => r.Dead);
+    }
+
+    void Advance(Routine r)
+    {
+        bool more;
+        try
+        {
+            more = r.Body.MoveNext();
+        }
+        catch (Exception e)
+        {
+            engine.ReportFailure(r.Owner, "timed routine", e);
+            more = false;
+        }
+        if (r.Dead)
+            return; // stopped itself, or its object was hidden, during the step
+        if (!more)
+        {
+            Kill(r);
+            return;
+        }
+        var wait = r.Body.Current;
+        r.WaitsForFrame = wait.IsFrame;
+        r.ResumeFrame = engine.Clock.FrameCount + 1;
+        r.ResumeAt = engine.Clock.GameTimeExact + wait.Seconds;
+    }
+
+    void Kill(Routine r)
+    {
+        if (r.Dead)
+            return;
+        r.Dead = true;
+        byId.Remove(r.Id);
+        r.Body.Dispose();
+    }
+}

@@ -1,0 +1,23 @@
+namespace Steelshift.Platform;
+
+/// <summary>How an engine is set up. Hosts fill this in from the command line.</summary>
+public sealed class EngineOptions
+{
+    /// <summary>Seed of the one random source; the same seed and inputs replay the same game.</summary>
+    public int Seed { get; init; }
+
+    /// <summary>Where the saved store and other per-player files live; null keeps everything in memory.</summary>
+    public string? DataDirectory { get; init; }
+
+    /// <summary>The saved store's file; null uses one in memory (tests).</summary>
+    public IStoreBackend? StoreBackend { get; init; }
+
+    /// <summary>Whether adverts can ever be shown.</summary>
+    public bool AdsEnabled { get; init; } = true;
+
+    public int ScreenWidth { get; init; } = 1280;
+    public int ScreenHeight { get; init; } = 720;
+
+    /// <summary>True when no window and no drawing library exist.</summary>
+    public bool Headless { get; init; } = true;
+}

@@ -1,0 +1,20 @@
+namespace Steelshift.Platform;
+
+/// <summary>The pixel size of the window (or of the virtual screen of the headless host).</summary>
+public sealed class Screen
+{
+    /// <summary>User-interface layouts are authored for this size and scaled to the real one.</summary>
+    public const int ReferenceWidth = 1280;
+    public const int ReferenceHeight = 720;
+
+    internal Screen(int width, int height) => Resize(width, height);
+
+    public int Width { get; private set; }
+    public int Height { get; private set; }
+
+    public void Resize(int width, int height)
+    {
+        Width = Math.Max(1, width);
+        Height = Math.Max(1, height);
+    }
+}
