@@ -134,6 +134,16 @@ public sealed class Input
     /// <summary>This frame's fingers, in the order they came down.</summary>
     public IReadOnlyList<Touch> Touches => touches;
 
+    readonly HashSet<int> claimed = new();
+
+    /// <summary>
+    /// Marks a finger as taken by an on-screen control (a button, a joystick) for as long as it
+    /// stays down, so that world controls such as a camera drag leave it alone.
+    /// </summary>
+    public void Claim(int touchId) => claimed.Add(touchId);
+
+    public bool IsClaimed(int touchId) => claimed.Contains(touchId);
+
     /// <summary>
     /// A named axis in −1..1: a script's override if set, otherwise the strongest of the
     /// on-screen controls, the keys and the gamepad stick bound to it.
@@ -264,6 +274,9 @@ public sealed class Input
                 : TouchPhase.Stationary;
             touches.Add(new Touch(f.Id, f.Position, phase, f.Position - before));
         }
+        // Claims last while the finger is down; fingers that lifted last frame release theirs.
+        if (claimed.Count > 0)
+            claimed.RemoveWhere(id => FingerIndex(id) < 0);
         if (ended.Count > 0)
             fingers.RemoveAll(f => ended.Contains(f.Id));
     }
