@@ -20,14 +20,15 @@ internal sealed class NamedCalls
     readonly Engine engine;
     readonly List<Entry> entries = new();
     readonly List<int> due = new();
-    readonly DueComparer comparer;
+    readonly Comparison<int> byDue;
     long nextOrder;
     bool running;
 
     public NamedCalls(Engine engine)
     {
         this.engine = engine;
-        comparer = new DueComparer(entries);
+        // Cached once: sorting through an IComparer would wrap it in a new delegate every frame.
+        byDue = new DueComparer(entries).Compare;
     }
 
     public int PendingCount
@@ -97,7 +98,7 @@ internal sealed class NamedCalls
                 if (!entries[i].Dead && entries[i].Due <= now + 1e-9)
                     due.Add(i);
             if (due.Count > 1)
-                due.Sort(comparer);
+                due.Sort(byDue);
 
             foreach (int index in due)
             {

@@ -1,0 +1,153 @@
+using System.Globalization;
+
+namespace Steelshift.App;
+
+/// <summary>Reads the command line. Every mistake is one line that names the option.</summary>
+public static class CommandLine
+{
+    public const string Usage = """
+        usage: steelshift [options]
+          --headless            run without a window (virtual 1280x720 screen, 60 fps of simulated time)
+          --frames N            stop after N frames
+          --seed N              seed of the game's random source
+          --verbose             show the game's debug lines on the console
+          --log FILE            write the debug lines to FILE
+          --data-dir DIR        keep the saved store and other per-player files in DIR
+          --set KEY=VALUE       write VALUE (a whole number) under KEY in the saved store first (repeatable)
+          --start SCENE         first scene, by name or build index (default 0)
+          --level N             the level number chosen before the first scene
+          --ads on|off          off: no advert is ever available or shown (default on)
+          --script FILE         play the input script in FILE
+          --print-store         at exit, print every saved-store key as KEY=VALUE
+          --dump-scene FILE     at exit, write every scene object to FILE, one JSON object a line
+          --screenshot FILE     at exit, save a PNG screenshot (window only)
+          --uncapped            no frame-rate cap (window only)
+          --stats FILE          at exit, write frame statistics to FILE as JSON
+          --help                show this text
+        """;
+
+    /// <summary>Parses <paramref name="args"/>; on a mistake returns null and the one-line message.</summary>
+    public static AppOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var o = new AppOptions();
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string name = arg;
+            string? inline = null;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                name = arg[..eq];
+                inline = arg[(eq + 1)..];
+            }
+
+            string? Value()
+            {
+                if (inline is not null)
+                    return inline;
+                if (i + 1 < args.Count)
+                    return args[++i];
+                return null;
+            }
+
+            if (inline is not null && name is "--headless" or "--verbose" or "--print-store" or "--uncapped" or "--help")
+                return Fail(out error, $"{name} takes no value");
+
+            switch (name)
+            {
+                case "--headless": o.Headless = true; break;
+                case "--verbose": o.Verbose = true; break;
+                case "--print-store": o.PrintStore = true; break;
+                case "--uncapped": o.Uncapped = true; break;
+                case "--help" or "-h": o.Help = true; break;
+                case "--frames":
+                    {
+                        var v = Value();
+                        if (!long.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out long n))
+                            return Fail(out error, $"--frames needs a whole number of 0 or more, not {Show(v)}");
+                        o.Frames = n;
+                        break;
+                    }
+                case "--seed":
+                    {
+                        var v = Value();
+                        if (!int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n))
+                            return Fail(out error, $"--seed needs a whole number between {int.MinValue} and {int.MaxValue}, not {Show(v)}");
+                        o.Seed = n;
+                        break;
+                    }
+                case "--level":
+                    {
+                        var v = Value();
+                        if (!int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n))
+                            return Fail(out error, $"--level needs a whole number, not {Show(v)}");
+                        o.Level = n;
+                        break;
+                    }
+                case "--log":
+                    if ((o.LogFile = NonEmpty(Value())) is null)
+                        return Fail(out error, "--log needs a file name");
+                    break;
+                case "--data-dir":
+                    if ((o.DataDir = NonEmpty(Value())) is null)
+                        return Fail(out error, "--data-dir needs a directory");
+                    break;
+                case "--script":
+                    if ((o.ScriptFile = NonEmpty(Value())) is null)
+                        return Fail(out error, "--script needs a file name");
+                    break;
+                case "--dump-scene":
+                    if ((o.DumpSceneFile = NonEmpty(Value())) is null)
+                        return Fail(out error, "--dump-scene needs a file name");
+                    break;
+                case "--screenshot":
+                    if ((o.ScreenshotFile = NonEmpty(Value())) is null)
+                        return Fail(out error, "--screenshot needs a file name");
+                    break;
+                case "--stats":
+                    if ((o.StatsFile = NonEmpty(Value())) is null)
+                        return Fail(out error, "--stats needs a file name");
+                    break;
+                case "--start":
+                    if ((o.StartScene = NonEmpty(Value())) is null)
+                        return Fail(out error, "--start needs a scene name or build index");
+                    break;
+                case "--ads":
+                    {
+                        var v = Value();
+                        if (v == "on") o.AdsEnabled = true;
+                        else if (v == "off") o.AdsEnabled = false;
+                        else return Fail(out error, $"--ads takes on or off, not {Show(v)}");
+                        break;
+                    }
+                case "--set":
+                    {
+                        var v = Value();
+                        int sep = v?.IndexOf('=') ?? -1;
+                        if (v is null || sep <= 0)
+                            return Fail(out error, $"--set needs KEY=VALUE, not {Show(v)}");
+                        var key = v[..sep];
+                        if (!int.TryParse(v[(sep + 1)..], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value))
+                            return Fail(out error, $"--set {key} needs a whole number between {int.MinValue} and {int.MaxValue}, not {Show(v[(sep + 1)..])}");
+                        o.Sets.Add(new(key, value));
+                        break;
+                    }
+                default:
+                    return Fail(out error, arg.StartsWith('-') ? $"unknown option {name}" : $"unexpected argument {Show(arg)}");
+            }
+        }
+        return o;
+    }
+
+    static AppOptions? Fail(out string? error, string message)
+    {
+        error = message;
+        return null;
+    }
+
+    static string? NonEmpty(string? v) => string.IsNullOrWhiteSpace(v) ? null : v;
+
+    static string Show(string? v) => v is null ? "nothing" : $"'{v}'";
+}

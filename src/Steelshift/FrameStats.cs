@@ -1,0 +1,84 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Steelshift.Platform;
+
+namespace Steelshift.App;
+
+/// <summary>
+/// Measures what <c>--stats</c> reports: frames run, start-up time, wall time and managed
+/// allocation per frame after the first 60 frames.
+/// </summary>
+public sealed class FrameStats : IFrameObserver
+{
+    const int WarmUpFrames = 60;
+
+    readonly Stopwatch clock = Stopwatch.StartNew();
+    readonly List<double> frameMs = new(capacity: 4096);
+    readonly List<long> frameBytes = new(capacity: 4096);
+    readonly DateTime processStart;
+    long frames;
+    double frameStartMs;
+    long frameStartBytes;
+    double? startupMs;
+
+    public FrameStats()
+    {
+        using var p = Process.GetCurrentProcess();
+        processStart = p.StartTime.ToUniversalTime();
+    }
+
+    public long Frames => frames;
+
+    /// <summary>Milliseconds from process start to the first frame shown (set by the host, or at the end of the first frame).</summary>
+    public double? StartupMs => startupMs;
+
+    /// <summary>The desktop host calls this when the first frame reaches the screen.</summary>
+    public void FirstFramePresented() => startupMs ??= (DateTime.UtcNow - processStart).TotalMilliseconds;
+
+    public void BeforeFrame(Engine engine)
+    {
+        frameStartMs = clock.Elapsed.TotalMilliseconds;
+        frameStartBytes = GC.GetAllocatedBytesForCurrentThread();
+    }
+
+    public void AfterFrame(Engine engine)
+    {
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - frameStartBytes;
+        double ms = clock.Elapsed.TotalMilliseconds - frameStartMs;
+        frames++;
+        if (frames == 1 && engine.Options.Headless)
+            FirstFramePresented();
+        if (frames > WarmUpFrames)
+        {
+            frameMs.Add(ms);
+            frameBytes.Add(bytes);
+        }
+    }
+
+    public void Finished(Engine engine) { }
+
+    public void Write(string path)
+    {
+        var sorted = frameMs.ToArray();
+        Array.Sort(sorted);
+        using var stream = File.Create(path);
+        using var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+        w.WriteStartObject();
+        w.WriteNumber("frames", frames);
+        w.WriteNumber("startup_ms", Math.Round(startupMs ?? 0, 1));
+        w.WriteNumber("frame_ms_median", Math.Round(Percentile(sorted, 0.5), 3));
+        w.WriteNumber("frame_ms_p99", Math.Round(Percentile(sorted, 0.99), 3));
+        w.WriteNumber("alloc_bytes_per_frame", frameBytes.Count == 0 ? 0 : Math.Round(frameBytes.Average(), 1));
+        w.WriteEndObject();
+    }
+
+    static double Percentile(double[] sorted, double q)
+    {
+        if (sorted.Length == 0)
+            return 0;
+        double rank = q * (sorted.Length - 1);
+        int lo = (int)Math.Floor(rank);
+        int hi = Math.Min(lo + 1, sorted.Length - 1);
+        return sorted[lo] + (sorted[hi] - sorted[lo]) * (rank - lo);
+    }
+}

@@ -1,0 +1,37 @@
+using System.Text.Json;
+using Steelshift.Platform;
+
+namespace Steelshift.App;
+
+/// <summary>Writes every object of the loaded scenes as one JSON object a line (<c>--dump-scene</c>).</summary>
+public static class SceneDump
+{
+    public static void Write(Engine engine, string path)
+    {
+        using var stream = File.Create(path);
+        var buffer = new MemoryStream();
+        foreach (var o in engine.Objects)
+        {
+            if (o.IsRemoved)
+                continue;
+            buffer.SetLength(0);
+            using (var w = new Utf8JsonWriter(buffer))
+            {
+                var p = o.Position;
+                w.WriteStartObject();
+                w.WriteString("path", o.Path);
+                w.WriteString("tag", o.Tag);
+                w.WriteBoolean("active", o.IsShown);
+                w.WriteStartArray("position");
+                w.WriteNumberValue(Math.Round(p.X, 4));
+                w.WriteNumberValue(Math.Round(p.Y, 4));
+                w.WriteNumberValue(Math.Round(p.Z, 4));
+                w.WriteEndArray();
+                w.WriteEndObject();
+            }
+            buffer.WriteByte((byte)'\n');
+            buffer.Position = 0;
+            buffer.CopyTo(stream);
+        }
+    }
+}

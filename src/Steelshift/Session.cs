@@ -1,0 +1,76 @@
+using Steelshift.Game;
+using Steelshift.Platform;
+
+namespace Steelshift.App;
+
+/// <summary>One run of the game: the engine set up from the options, its host and its observers.</summary>
+public sealed class Session : IDisposable
+{
+    readonly AppOptions options;
+    readonly TextWriter stderr;
+    readonly FrameStats stats = new();
+    readonly List<IFrameObserver> observers = new();
+
+    Session(AppOptions options, Engine engine, TextWriter stderr)
+    {
+        this.options = options;
+        this.stderr = stderr;
+        Engine = engine;
+    }
+
+    public Engine Engine { get; }
+
+    /// <summary>Script steps that named nothing shown.</summary>
+    public int ScriptProblems { get; private set; }
+
+    /// <summary>Sets everything up; on bad input returns null and a one-line message.</summary>
+    public static Session? Create(AppOptions options, IReadOnlyList<ILogSink> sinks, TextWriter stderr, out string? error)
+    {
+        error = null;
+        string? dataDir = options.DataDir is null ? null : Path.GetFullPath(options.DataDir);
+        var engine = new Engine(new EngineOptions
+        {
+            Seed = options.Seed ?? Environment.TickCount,
+            DataDirectory = dataDir,
+            StoreBackend = StoreOpening.Open(dataDir, stderr),
+            AdsEnabled = options.AdsEnabled,
+            Headless = options.Headless,
+        });
+        foreach (var sink in sinks)
+            engine.Log.AddSink(sink);
+
+        GameScenes.RegisterAll(engine.Scenes);
+
+        string start = options.StartScene ?? "0";
+        if (!engine.Scenes.TryFind(start, allowIndex: true, out var first))
+        {
+            engine.Dispose();
+            error = $"--start names no scene: '{start}' (scenes: {string.Join(", ", engine.Scenes.All.Select(s => $"{s.BuildIndex} {s.Name}"))})";
+            return null;
+        }
+
+        foreach (var (key, value) in options.Sets)
+            engine.Store.Write(key, value);
+
+        var session = new Session(options, engine, stderr);
+        session.observers.Add(session.stats);
+        engine.LoadFirstScene(first);
+        return session;
+    }
+
+    public void Run()
+    {
+        var run = new HostRunOptions { MaxFrames = options.Frames, Observers = observers };
+        if (options.Headless)
+            new HeadlessHost().Run(Engine, run);
+        else
+            throw new NotSupportedException("the desktop host is not built yet; use --headless");
+
+        if (options.DumpSceneFile is not null)
+            SceneDump.Write(Engine, options.DumpSceneFile);
+        if (options.StatsFile is not null)
+            stats.Write(options.StatsFile);
+    }
+
+    public void Dispose() => Engine.Dispose();
+}

@@ -1,0 +1,93 @@
+namespace Steelshift.Tests;
+
+[Collection("app")]
+public class CommandLineTests
+{
+    [Theory]
+    [InlineData("--bogus", "--bogus")]
+    [InlineData("--frames", "--frames")]
+    [InlineData("--frames x", "--frames")]
+    [InlineData("--frames -3", "--frames")]
+    [InlineData("--seed 99999999999", "--seed")]
+    [InlineData("--ads maybe", "--ads")]
+    [InlineData("--set Cash", "--set")]
+    [InlineData("--set =5", "--set")]
+    [InlineData("--set Cash=lots", "--set")]
+    [InlineData("--set Cash=3000000000", "--set")]
+    [InlineData("--level ten", "--level")]
+    [InlineData("--start Moon --headless --frames 1", "--start")]
+    [InlineData("--headless=yes", "--headless")]
+    [InlineData("--log", "--log")]
+    public void Unknown_or_malformed_options_exit_2_with_one_line_naming_the_option(string argLine, string option)
+    {
+        var r = AppResult.Run(argLine.Split(' '));
+        Assert.Equal(2, r.ExitCode);
+        var line = Assert.Single(r.ErrLines);
+        Assert.Contains(option, line);
+        Assert.StartsWith("steelshift: ", line);
+    }
+
+    [Fact]
+    public void Stray_words_are_refused_too()
+    {
+        var r = AppResult.Run("--headless", "play");
+        Assert.Equal(2, r.ExitCode);
+        Assert.Contains("'play'", Assert.Single(r.ErrLines));
+    }
+
+    [Fact]
+    public void Help_prints_the_options_and_exits_0()
+    {
+        var r = AppResult.Run("--help");
+        Assert.Equal(0, r.ExitCode);
+        Assert.Contains("--print-store", r.Out);
+    }
+
+    [Fact]
+    public void Print_store_lists_every_key_sorted_after_the_run()
+    {
+        var r = AppResult.Run("--headless", "--frames", "3", "--set", "b=2", "--set=a=-1", "--set", "B=7", "--print-store");
+        Assert.Equal(0, r.ExitCode);
+        Assert.Equal(["B=7", "a=-1", "b=2"], r.OutLines);
+    }
+
+    [Fact]
+    public void The_first_scene_can_be_chosen_by_name_or_build_index_and_dumped()
+    {
+        using var dir = new TempDir();
+        var dump = dir.File("scene.jsonl");
+        var r = AppResult.Run("--headless", "--frames", "2", "--start", "GameOver", "--dump-scene", dump);
+        Assert.Equal(0, r.ExitCode);
+        var lines = File.ReadAllLines(dump);
+        Assert.NotEmpty(lines);
+        foreach (var line in lines)
+        {
+            using var doc = System.Text.Json.JsonDocument.Parse(line);
+            var root = doc.RootElement;
+            Assert.False(string.IsNullOrEmpty(root.GetProperty("path").GetString()));
+            Assert.Equal(3, root.GetProperty("position").GetArrayLength());
+            root.GetProperty("tag").GetString();
+            root.GetProperty("active").GetBoolean();
+        }
+
+        r = AppResult.Run("--headless", "--frames", "1", "--start", "7");
+        Assert.Equal(0, r.ExitCode);
+    }
+
+    [Fact]
+    public void Stats_report_frames_and_timings()
+    {
+        using var dir = new TempDir();
+        var stats = dir.File("stats.json");
+        var r = AppResult.Run("--headless", "--frames", "90", "--stats", stats);
+        Assert.Equal(0, r.ExitCode);
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(stats));
+        var root = doc.RootElement;
+        Assert.Equal(90, root.GetProperty("frames").GetInt64());
+        foreach (var key in new[] { "startup_ms", "frame_ms_median", "frame_ms_p99", "alloc_bytes_per_frame" })
+            Assert.True(root.GetProperty(key).GetDouble() >= 0, key);
+    }
+}
+
+[CollectionDefinition("app", DisableParallelization = true)]
+public sealed class AppCollection { }
