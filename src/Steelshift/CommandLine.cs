@@ -86,34 +86,14 @@ public static class CommandLine
                         o.Level = n;
                         break;
                     }
-                case "--log":
-                    if ((o.LogFile = NonEmpty(Value())) is null)
-                        return Fail(out error, "--log needs a file name");
-                    break;
-                case "--data-dir":
-                    if ((o.DataDir = NonEmpty(Value())) is null)
-                        return Fail(out error, "--data-dir needs a directory");
-                    break;
-                case "--script":
-                    if ((o.ScriptFile = NonEmpty(Value())) is null)
-                        return Fail(out error, "--script needs a file name");
-                    break;
-                case "--dump-scene":
-                    if ((o.DumpSceneFile = NonEmpty(Value())) is null)
-                        return Fail(out error, "--dump-scene needs a file name");
-                    break;
-                case "--screenshot":
-                    if ((o.ScreenshotFile = NonEmpty(Value())) is null)
-                        return Fail(out error, "--screenshot needs a file name");
-                    break;
-                case "--stats":
-                    if ((o.StatsFile = NonEmpty(Value())) is null)
-                        return Fail(out error, "--stats needs a file name");
-                    break;
-                case "--start":
-                    if ((o.StartScene = NonEmpty(Value())) is null)
-                        return Fail(out error, "--start needs a scene name or build index");
-                    break;
+                case var text when TextOptions.TryGetValue(text, out var option):
+                    {
+                        var v = NonEmpty(Value());
+                        if (v is null)
+                            return Fail(out error, $"{text} needs {option.What}");
+                        option.Set(o, v);
+                        break;
+                    }
                 case "--ads":
                     {
                         var v = Value();
@@ -140,6 +120,18 @@ public static class CommandLine
         }
         return o;
     }
+
+    // Options that take one non-empty word: what it names, and where it goes.
+    static readonly Dictionary<string, (string What, Action<AppOptions, string> Set)> TextOptions = new(StringComparer.Ordinal)
+    {
+        ["--log"] = ("a file name", (o, v) => o.LogFile = v),
+        ["--data-dir"] = ("a directory", (o, v) => o.DataDir = v),
+        ["--script"] = ("a file name", (o, v) => o.ScriptFile = v),
+        ["--dump-scene"] = ("a file name", (o, v) => o.DumpSceneFile = v),
+        ["--screenshot"] = ("a file name", (o, v) => o.ScreenshotFile = v),
+        ["--stats"] = ("a file name", (o, v) => o.StatsFile = v),
+        ["--start"] = ("a scene name or build index", (o, v) => o.StartScene = v),
+    };
 
     static AppOptions? Fail(out string? error, string message)
     {
