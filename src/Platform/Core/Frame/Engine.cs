@@ -16,7 +16,7 @@ public sealed partial class Engine : IDisposable
         Clock = new Clock();
         Log = new Log();
         Random = new GameRandom(Options.Seed);
-        Store = new SavedStore(Options.StoreBackend ?? new MemoryStoreBackend(), Log);
+        Store = new SavedStore(Options.StoreBackend ?? (Options.DataDirectory is { } dir ? new SqliteStoreBackend(dir) : new MemoryStoreBackend()), Log);
         Scenes = new Scenes(this);
         Screen = new Screen(Options.ScreenWidth, Options.ScreenHeight);
         Input = new Input(this);

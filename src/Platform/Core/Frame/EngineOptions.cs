@@ -9,7 +9,7 @@ public sealed class EngineOptions
     /// <summary>Where the saved store and other per-player files live; null keeps everything in memory.</summary>
     public string? DataDirectory { get; init; }
 
-    /// <summary>The saved store's file; null uses one in memory (tests).</summary>
+    /// <summary>Where the saved store lives; null keeps it in a file in <see cref="DataDirectory"/>, or in memory when that is null too.</summary>
     public IStoreBackend? StoreBackend { get; init; }
 
     /// <summary>Whether adverts can ever be shown.</summary>

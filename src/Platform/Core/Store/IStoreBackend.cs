@@ -1,41 +1,28 @@
 namespace Steelshift.Platform;
 
-/// <summary>Where the saved store's values live between runs.</summary>
+/// <summary>
+/// Where the saved store's values live between runs. The store calls every member on the game
+/// thread; a backend that saves in the background reports its troubles from there too, through
+/// the log it was opened with.
+/// </summary>
 public interface IStoreBackend : IDisposable
 {
-    /// <summary>Every stored value; called once, when the engine starts.</summary>
-    IReadOnlyDictionary<string, int> LoadAll();
+    /// <summary>
+    /// Opens the backend and returns every saved value. Called once, before any other member.
+    /// Never throws for a bad or missing file: it reports the trouble through
+    /// <paramref name="log"/> and returns what it could keep (nothing, at worst).
+    /// </summary>
+    IReadOnlyDictionary<string, int> Open(Log log);
 
-    /// <summary>Writes one batch so that all of it lands or none of it does.</summary>
-    void WriteBatch(IReadOnlyList<KeyValuePair<string, int>> batch);
+    /// <summary>
+    /// Takes one batch to be saved so that all of it lands or none of it does, and returns
+    /// without waiting for the disk. The backend owns <paramref name="batch"/> from then on.
+    /// </summary>
+    void Save(KeyValuePair<string, int>[] batch);
 
-    /// <summary>Waits until every batch handed over so far is on disk.</summary>
-    void WaitForWrites();
-}
+    /// <summary>Blocks until every batch handed over has been tried; true when all of them are saved.</summary>
+    bool WaitForWrites();
 
-/// <summary>A store that lives only as long as the process; used by tests and when no data directory is given.</summary>
-public sealed class MemoryStoreBackend : IStoreBackend
-{
-    readonly Dictionary<string, int> values;
-
-    public MemoryStoreBackend(IReadOnlyDictionary<string, int>? initial = null) =>
-        values = initial is null ? new(StringComparer.Ordinal) : new(initial, StringComparer.Ordinal);
-
-    /// <summary>How many batches were written; lets tests see when flushes happen.</summary>
-    public int BatchesWritten { get; private set; }
-
-    public IReadOnlyDictionary<string, int> Persisted => values;
-
-    public IReadOnlyDictionary<string, int> LoadAll() => new Dictionary<string, int>(values, StringComparer.Ordinal);
-
-    public void WriteBatch(IReadOnlyList<KeyValuePair<string, int>> batch)
-    {
-        foreach (var (k, v) in batch)
-            values[k] = v;
-        BatchesWritten++;
-    }
-
-    public void WaitForWrites() { }
-
-    public void Dispose() { }
+    /// <summary>Writes to the log whatever went wrong in the background since the last call; called every frame.</summary>
+    void ReportProblems();
 }

@@ -1,39 +1,72 @@
 namespace Steelshift.Platform;
 
 /// <summary>
-/// Persistent 32-bit integers under case-sensitive keys. An absent key reads 0. A write is seen
-/// by every later read at once; writes reach the backend in batches (on scene load, once a
-/// second while there are unsaved writes, and on quit), each batch all or nothing, and always
-/// between frames, so the writes of one frame land together.
+/// Persistent 32-bit integers under case-sensitive keys. An absent key reads 0. The values in
+/// memory are the truth for the running game: a write is seen by every later read at once, and
+/// reads never touch the disk once the store is open. Writes reach the backend in batches (on
+/// scene load, once a second while there are unsaved writes, and on quit), each batch all or
+/// nothing and always handed over between frames, so the writes of one frame land together.
 /// </summary>
 public sealed class SavedStore : IDisposable
 {
     /// <summary>Unsaved writes are flushed at most this often, in real seconds.</summary>
     public const double FlushInterval = 1.0;
 
-    readonly IStoreBackend backend;
+    IStoreBackend backend;
     readonly Log log;
-    readonly Dictionary<string, int> values;
+    readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
     readonly Dictionary<string, int> unsaved = new(StringComparer.Ordinal);
     double lastFlush;
+    bool opened;
     bool disposed;
 
     public SavedStore(IStoreBackend backend, Log log)
     {
         this.backend = backend;
         this.log = log;
-        values = new Dictionary<string, int>(backend.LoadAll(), StringComparer.Ordinal);
     }
 
     public IStoreBackend Backend => backend;
 
+    /// <summary>
+    /// Loads the saved values. Happens by itself on first use; a host calls it once its log
+    /// sinks are attached, so that a damaged or unwritable file is reported where it can be seen.
+    /// </summary>
+    public void Open()
+    {
+        if (opened)
+            return;
+        opened = true;
+        IReadOnlyDictionary<string, int> loaded;
+        try
+        {
+            loaded = backend.Open(log);
+        }
+        catch (Exception e)
+        {
+            log.Error($"saved store: could not be opened ({e.Message}); progress will not be saved this session");
+            backend.Dispose();
+            backend = new MemoryStoreBackend();
+            loaded = backend.Open(log);
+        }
+        foreach (var (k, v) in loaded)
+            values[k] = v;
+    }
+
     /// <summary>The stored value, or 0 when the key is absent.</summary>
-    public int Read(string key) => values.TryGetValue(key, out int v) ? v : 0;
+    public int Read(string key)
+    {
+        if (!opened)
+            Open();
+        return values.TryGetValue(key, out int v) ? v : 0;
+    }
 
     /// <summary>Replaces the stored value.</summary>
     public void Write(string key, int value)
     {
         ArgumentNullException.ThrowIfNull(key);
+        if (!opened)
+            Open();
         values[key] = value;
         unsaved[key] = value;
     }
@@ -42,21 +75,44 @@ public sealed class SavedStore : IDisposable
     public bool HasUnsavedWrites => unsaved.Count > 0;
 
     /// <summary>Every key and value, sorted by key (ordinal).</summary>
-    public IReadOnlyList<KeyValuePair<string, int>> Snapshot() =>
-        values.OrderBy(kv => kv.Key, StringComparer.Ordinal).ToList();
-
-    /// <summary>Hands every unsaved write to the backend as one batch.</summary>
-    public void Flush()
+    public IReadOnlyList<KeyValuePair<string, int>> Snapshot()
     {
-        if (unsaved.Count == 0)
-            return;
-        var batch = unsaved.ToArray();
-        unsaved.Clear();
-        backend.WriteBatch(batch);
+        if (!opened)
+            Open();
+        return values.OrderBy(kv => kv.Key, StringComparer.Ordinal).ToList();
     }
 
+    /// <summary>Hands every unsaved write to the backend as one batch; saving goes on in the background.</summary>
+    public void Flush()
+    {
+        if (!opened)
+            Open();
+        if (unsaved.Count == 0)
+            return;
+        var batch = new KeyValuePair<string, int>[unsaved.Count];
+        int i = 0;
+        foreach (var kv in unsaved)
+            batch[i++] = kv;
+        unsaved.Clear();
+        backend.Save(batch);
+    }
+
+    /// <summary>Blocks until every flushed batch has been tried; true when all of them are saved.</summary>
+    public bool WaitForWrites()
+    {
+        if (!opened)
+            return true;
+        bool saved = backend.WaitForWrites();
+        backend.ReportProblems();
+        return saved;
+    }
+
+    /// <summary>End of every frame: flushes once a second while there are unsaved writes.</summary>
     internal void Tick(double unscaledNow)
     {
+        if (!opened)
+            Open();
+        backend.ReportProblems();
         if (unsaved.Count == 0)
         {
             lastFlush = unscaledNow;
@@ -69,7 +125,7 @@ public sealed class SavedStore : IDisposable
         }
     }
 
-    /// <summary>Flushes and waits until everything is on disk.</summary>
+    /// <summary>Flushes and waits until everything is saved.</summary>
     public void Dispose()
     {
         if (disposed)
@@ -77,8 +133,11 @@ public sealed class SavedStore : IDisposable
         disposed = true;
         try
         {
-            Flush();
-            backend.WaitForWrites();
+            if (opened)
+            {
+                Flush();
+                backend.WaitForWrites();
+            }
         }
         catch (Exception e)
         {

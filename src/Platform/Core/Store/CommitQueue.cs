@@ -1,0 +1,183 @@
+using System.Collections.Concurrent;
+
+namespace Steelshift.Platform;
+
+/// <summary>
+/// The saved store's writer thread: takes batches from the game thread and commits them one at
+/// a time, so that a frame never waits for the disk. A batch that fails is kept and tried again
+/// together with the next one (or after <see cref="RetryInterval"/>), so a passing fault — a
+/// full disk, another program holding the file — loses nothing. What goes wrong is queued as
+/// log lines for the game thread, which owns the log.
+/// </summary>
+internal sealed class CommitQueue : IDisposable
+{
+    public static readonly TimeSpan RetryInterval = TimeSpan.FromSeconds(1);
+
+    readonly Action<IReadOnlyCollection<KeyValuePair<string, int>>> commit;
+    readonly Action<IReadOnlyCollection<KeyValuePair<string, int>>>? committed;
+    readonly string where;
+    readonly object gate = new();
+    readonly Queue<KeyValuePair<string, int>[]> queue = new();
+    readonly ConcurrentQueue<(LogLevel Level, string Line)> problems = new();
+    readonly Thread thread;
+
+    // Guarded by gate.
+    long handedOver;
+    long settled;
+    bool working;
+    bool lastAttemptFailed;
+    bool stopping;
+
+    // Writer thread only.
+    Dictionary<string, int>? carried;
+    bool failing;
+
+    /// <param name="commit">Saves one set of values in one transaction; throws when it could not.</param>
+    /// <param name="committed">Told, on the writer thread, what was just saved.</param>
+    /// <param name="where">Names the file in log lines.</param>
+    public CommitQueue(Action<IReadOnlyCollection<KeyValuePair<string, int>>> commit,
+        Action<IReadOnlyCollection<KeyValuePair<string, int>>>? committed, string where)
+    {
+        this.commit = commit;
+        this.committed = committed;
+        this.where = where;
+        thread = new Thread(Run) { IsBackground = true, Name = "saved store writer" };
+        thread.Start();
+    }
+
+    public void Enqueue(KeyValuePair<string, int>[] batch)
+    {
+        lock (gate)
+        {
+            ObjectDisposedException.ThrowIf(stopping, this);
+            queue.Enqueue(batch);
+            handedOver++;
+            Monitor.PulseAll(gate);
+        }
+    }
+
+    public bool WaitForWrites()
+    {
+        lock (gate)
+        {
+            while (settled < handedOver || working)
+                Monitor.Wait(gate);
+            return !lastAttemptFailed;
+        }
+    }
+
+    /// <summary>Writes the queued problems to <paramref name="log"/>; game thread only.</summary>
+    public void ReportProblems(Log log)
+    {
+        while (problems.TryDequeue(out var p))
+        {
+            if (p.Level == LogLevel.Error)
+                log.Error(p.Line);
+            else
+                log.Warning(p.Line);
+        }
+    }
+
+    /// <summary>Commits everything still queued, tries once more what failed, and stops the thread.</summary>
+    public void Dispose()
+    {
+        lock (gate)
+        {
+            if (stopping)
+                return;
+            stopping = true;
+            Monitor.PulseAll(gate);
+        }
+        thread.Join();
+    }
+
+    void Run()
+    {
+        // Set once something has been tried after the stop request: what still fails then is given up.
+        bool triedWhileStopping = false;
+        while (true)
+        {
+            KeyValuePair<string, int>[]? batch;
+            lock (gate)
+            {
+                while (queue.Count == 0)
+                {
+                    if (stopping)
+                    {
+                        if (carried is null || triedWhileStopping)
+                        {
+                            if (carried is not null)
+                                problems.Enqueue((LogLevel.Error,
+                                    $"saved store: {Values(carried.Count)} could not be saved to {where} before quitting"));
+                            return;
+                        }
+                        break;
+                    }
+                    if (carried is null)
+                        Monitor.Wait(gate);
+                    else if (!Monitor.Wait(gate, RetryInterval))
+                        break;
+                }
+                triedWhileStopping |= stopping;
+                batch = queue.Count > 0 ? queue.Dequeue() : null;
+                working = true;
+            }
+            bool ok = Attempt(batch);
+            lock (gate)
+            {
+                working = false;
+                lastAttemptFailed = !ok;
+                if (batch is not null)
+                    settled++;
+                Monitor.PulseAll(gate);
+            }
+        }
+    }
+
+    /// <summary>Commits <paramref name="batch"/> together with whatever failed before it.</summary>
+    bool Attempt(KeyValuePair<string, int>[]? batch)
+    {
+        IReadOnlyCollection<KeyValuePair<string, int>> values;
+        if (carried is null)
+            values = batch!;
+        else
+        {
+            if (batch is not null)
+                foreach (var (k, v) in batch)
+                    carried[k] = v;
+            values = carried;
+        }
+        try
+        {
+            commit(values);
+        }
+        catch (Exception e)
+        {
+            carried ??= new Dictionary<string, int>(values, StringComparer.Ordinal);
+            if (!failing)
+            {
+                failing = true;
+                problems.Enqueue((LogLevel.Error,
+                    $"saved store: could not save {Values(carried.Count)} to {where} ({e.Message}); trying again"));
+            }
+            return false;
+        }
+        carried = null;
+        if (failing)
+        {
+            failing = false;
+            problems.Enqueue((LogLevel.Warning, $"saved store: saving to {where} works again; nothing was lost"));
+        }
+        try
+        {
+            committed?.Invoke(values);
+        }
+        catch (Exception e)
+        {
+            problems.Enqueue((LogLevel.Error, $"saved store: a listener to saved batches failed: {e.Message}"));
+        }
+        return true;
+    }
+
+    static string Values(int count) => count == 1 ? "1 value" : $"{count} values";
+}

@@ -1,0 +1,237 @@
+using System.Globalization;
+using Microsoft.Data.Sqlite;
+
+namespace Steelshift.Platform;
+
+/// <summary>
+/// The saved store's SQLite file: opening and checking it, its one table, and the commit of a
+/// batch. Keys only ever reach SQL as parameters.
+/// </summary>
+internal sealed class StoreFile : IDisposable
+{
+    public const string TableName = "saved_values";
+
+    /// <summary>Marks the file as ours in its header ("SVDS"), so another program's database is never mistaken for it.</summary>
+    public const int ApplicationId = 0x53564453;
+
+    /// <summary>The layout version, in the header's user version.</summary>
+    public const int LayoutVersion = 1;
+
+    const string CreateTable =
+        $"CREATE TABLE {TableName} (key TEXT PRIMARY KEY NOT NULL, value INTEGER NOT NULL) STRICT, WITHOUT ROWID";
+
+    const string Upsert =
+        $"INSERT INTO {TableName} (key, value) VALUES ($key, $value) ON CONFLICT (key) DO UPDATE SET value = excluded.value";
+
+    readonly SqliteConnection connection;
+    SqliteCommand? upsert;
+    SqliteParameter? keyParameter;
+    SqliteParameter? valueParameter;
+
+    StoreFile(SqliteConnection connection) => this.connection = connection;
+
+    /// <summary>Whether the file was empty or missing, so that <see cref="PrepareForWriting"/> lays out the table.</summary>
+    public bool IsNew { get; private set; }
+
+    /// <summary>
+    /// Opens <paramref name="path"/> (creating it when missing), checks that it is a sound saved
+    /// store and reads every value. Throws <see cref="UnreadableStoreFileException"/> when the
+    /// file is damaged or not ours; any other exception means the file could not be reached.
+    /// </summary>
+    public static StoreFile Open(string path, int timeoutSeconds, out Dictionary<string, int> values)
+    {
+        CheckHeader(path);
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            // Without pooling, closing really lets go of the file, so a bad one can be moved aside.
+            Pooling = false,
+            DefaultTimeout = timeoutSeconds,
+        }.ToString());
+        var file = new StoreFile(connection);
+        try
+        {
+            connection.Open();
+            values = file.ReadChecked();
+            return file;
+        }
+        catch (SqliteException e) when (IsDamage(e))
+        {
+            file.Dispose();
+            throw new UnreadableStoreFileException(e.Message, e);
+        }
+        catch
+        {
+            file.Dispose();
+            throw;
+        }
+    }
+
+    static ReadOnlySpan<byte> Magic => "SQLite format 3\0"u8;
+
+    /// <summary>
+    /// Rejects, before SQLite sees it, a file that cannot be a database. SQLite itself would take
+    /// a short file that has a -wal beside it for an empty database and write over it.
+    /// </summary>
+    static void CheckHeader(string path)
+    {
+        if (!File.Exists(path))
+            return;
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        if (stream.Length == 0)
+            return;
+        Span<byte> header = stackalloc byte[Magic.Length];
+        if (stream.Length < MinimumFileLength || stream.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) < header.Length)
+            throw new UnreadableStoreFileException($"it is {stream.Length} bytes long, too short for an SQLite database");
+        if (!header.SequenceEqual(Magic))
+            throw new UnreadableStoreFileException("it is not an SQLite database");
+    }
+
+    /// <summary>The smallest page SQLite writes; a database that holds anything is at least one page long.</summary>
+    const int MinimumFileLength = 512;
+
+    /// <summary>SQLite's own words for a file that is damaged or no database at all.</summary>
+    static bool IsDamage(SqliteException e) =>
+        e.SqliteErrorCode is SQLitePCL.raw.SQLITE_CORRUPT or SQLitePCL.raw.SQLITE_NOTADB or SQLitePCL.raw.SQLITE_FORMAT;
+
+    Dictionary<string, int> ReadChecked()
+    {
+        var values = new Dictionary<string, int>(StringComparer.Ordinal);
+        string check = Scalar("PRAGMA integrity_check(1)")?.ToString() ?? "";
+        if (check != "ok")
+            throw new UnreadableStoreFileException($"it failed SQLite's integrity check: {check.ReplaceLineEndings(" ")}");
+
+        long applicationId = Convert.ToInt64(Scalar("PRAGMA application_id"), CultureInfo.InvariantCulture);
+        long version = Convert.ToInt64(Scalar("PRAGMA user_version"), CultureInfo.InvariantCulture);
+        var objects = Rows("SELECT type || ' ' || name FROM sqlite_schema ORDER BY name");
+        if (objects.Count == 0 && applicationId == 0 && version == 0)
+        {
+            // Empty or brand new (a run that stopped before laying out its table leaves this too).
+            IsNew = true;
+            return values;
+        }
+        if (applicationId != ApplicationId)
+            throw new UnreadableStoreFileException("it is an SQLite database of some other program");
+        if (version != LayoutVersion)
+            throw new UnreadableStoreFileException($"its layout version is {version}; this build reads version {LayoutVersion}");
+        var columns = Rows($"SELECT name || ' ' || type || ' ' || \"notnull\" || ' ' || pk FROM pragma_table_info('{TableName}') ORDER BY cid");
+        if (objects is not [$"table {TableName}"] || columns is not ["key TEXT 1 1", "value INTEGER 1 0"])
+            throw new UnreadableStoreFileException($"its tables are not the saved store's ({string.Join(", ", objects)})");
+
+        using var select = Command($"SELECT key, value FROM {TableName}");
+        using var reader = select.ExecuteReader();
+        while (reader.Read())
+        {
+            if (reader.GetFieldType(0) != typeof(string) || reader.GetFieldType(1) != typeof(long))
+                throw new UnreadableStoreFileException("it holds a key or a value of the wrong type");
+            string key = reader.GetString(0);
+            long value = reader.GetInt64(1);
+            if (value is < int.MinValue or > int.MaxValue)
+                throw new UnreadableStoreFileException($"the value of \"{key}\" ({value}) is not a 32-bit integer");
+            values[key] = (int)value;
+        }
+        return values;
+    }
+
+    /// <summary>Sets the file up for commits: its journal, how hard it syncs, and the table when the file is new.</summary>
+    public void PrepareForWriting()
+    {
+        // WAL with synchronous=FULL. A commit appends the changed pages and a commit record to the
+        // -wal file; the main file only changes in checkpoints, which copy pages already safe in
+        // the WAL. Frames carry checksums, so after a kill at any instant the next open ignores a
+        // torn tail past the last whole commit: every committed batch is there, no half of one is,
+        // and the file is never corrupt. FULL syncs the WAL on every commit, so a commit that has
+        // returned also survives a power cut or an OS crash (NORMAL only survives the process
+        // being killed). Its cost, one sync per flush, falls on the writer thread, never on a
+        // frame. Where WAL is unavailable SQLite keeps its rollback journal, as safe with FULL.
+        Scalar("PRAGMA journal_mode=WAL");
+        Scalar("PRAGMA synchronous=FULL");
+        if (IsNew)
+        {
+            using var transaction = connection.BeginTransaction();
+            foreach (string sql in new[] { CreateTable, $"PRAGMA application_id={ApplicationId}", $"PRAGMA user_version={LayoutVersion}" })
+            {
+                using var command = Command(sql);
+                command.Transaction = transaction;
+                command.ExecuteNonQuery();
+            }
+            transaction.Commit();
+            IsNew = false;
+        }
+        upsert = Command(Upsert);
+        keyParameter = upsert.Parameters.Add("$key", SqliteType.Text);
+        valueParameter = upsert.Parameters.Add("$value", SqliteType.Integer);
+        upsert.Prepare();
+    }
+
+    /// <summary>Saves <paramref name="values"/> in one transaction: all of them or, when it throws, none.</summary>
+    public void Commit(IReadOnlyCollection<KeyValuePair<string, int>> values)
+    {
+        if (upsert is null)
+            throw new InvalidOperationException("the store file is not prepared for writing");
+        using var transaction = connection.BeginTransaction();
+        upsert.Transaction = transaction;
+        foreach (var (key, value) in values)
+        {
+            keyParameter!.Value = key;
+            valueParameter!.Value = value;
+            upsert.ExecuteNonQuery();
+        }
+        transaction.Commit();
+    }
+
+    /// <summary>
+    /// Renames a file that could not be used, with its journal files, next to where it was
+    /// ("&lt;name&gt;.unreadable-&lt;UTC time&gt;"), so that it is kept but no longer in the way.
+    /// Returns the new path of the main file.
+    /// </summary>
+    public static string MoveAside(string path)
+    {
+        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        string target = $"{path}.unreadable-{stamp}";
+        for (int n = 2; File.Exists(target) || File.Exists(target + "-wal"); n++)
+            target = $"{path}.unreadable-{stamp}-{n}";
+        File.Move(path, target);
+        // SQLite pairs a database with "<file>-wal" and "<file>-shm"; keeping the pairing lets the
+        // old file be opened as it was, and keeps a stale WAL from being replayed into a new file.
+        foreach (string suffix in JournalSuffixes)
+            if (File.Exists(path + suffix))
+                File.Move(path + suffix, target + suffix);
+        return target;
+    }
+
+    static readonly string[] JournalSuffixes = ["-wal", "-shm", "-journal"];
+
+    object? Scalar(string sql)
+    {
+        using var command = Command(sql);
+        return command.ExecuteScalar();
+    }
+
+    List<string> Rows(string sql)
+    {
+        using var command = Command(sql);
+        using var reader = command.ExecuteReader();
+        var rows = new List<string>();
+        while (reader.Read())
+            rows.Add(reader.GetString(0));
+        return rows;
+    }
+
+    SqliteCommand Command(string sql)
+    {
+        var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return command;
+    }
+
+    public void Dispose()
+    {
+        upsert?.Dispose();
+        connection.Dispose();
+    }
+}
+
+/// <summary>The store file is damaged or is not a saved store; <see cref="Exception.Message"/> says what was wrong.</summary>
+internal sealed class UnreadableStoreFileException(string reason, Exception? inner = null) : Exception(reason, inner);
