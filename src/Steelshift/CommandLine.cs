@@ -47,7 +47,8 @@ public static class CommandLine
             {
                 if (inline is not null)
                     return inline;
-                if (i + 1 < args.Count)
+                // "--log --verbose" is a missing file name, not a file called "--verbose".
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
                     return args[++i];
                 return null;
             }

@@ -27,17 +27,19 @@ public sealed class Session : IDisposable
     public static Session? Create(AppOptions options, IReadOnlyList<ILogSink> sinks, TextWriter stderr, out string? error)
     {
         error = null;
-        string? dataDir = options.DataDir is null ? null : Path.GetFullPath(options.DataDir);
         var engine = new Engine(new EngineOptions
         {
             Seed = options.Seed ?? Environment.TickCount,
-            DataDirectory = dataDir,
-            StoreBackend = StoreOpening.Open(dataDir, stderr),
+            DataDirectory = DataDirectory.Resolve(App.DataFolderName, options.DataDir),
             AdsEnabled = options.AdsEnabled,
             Headless = options.Headless,
         });
         foreach (var sink in sinks)
             engine.Log.AddSink(sink);
+        // Problems with the saved file are always worth seeing, with or without --verbose.
+        if (!options.Verbose)
+            engine.Log.AddSink(new ProblemSink(stderr));
+        engine.Store.Open();
 
         GameScenes.RegisterAll(engine.Scenes);
 

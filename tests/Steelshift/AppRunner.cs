@@ -8,7 +8,16 @@ public sealed record AppResult(int ExitCode, string Out, string Err)
     public string[] OutLines => Out.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
     public string[] ErrLines => Err.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 
+    /// <summary>Runs with a throwaway data directory unless the arguments name one.</summary>
     public static AppResult Run(params string[] args)
+    {
+        if (args.Contains("--data-dir"))
+            return RunExactly(args);
+        using var dir = new TempDir();
+        return RunExactly([.. args, "--data-dir", dir.Path]);
+    }
+
+    public static AppResult RunExactly(params string[] args)
     {
         var stdout = new StringWriter();
         var stderr = new StringWriter();

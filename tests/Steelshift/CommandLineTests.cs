@@ -52,6 +52,16 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void The_saved_store_outlives_the_run_in_its_data_directory()
+    {
+        using var dir = new TempDir();
+        Assert.Equal(0, AppResult.Run("--headless", "--frames", "1", "--data-dir", dir.Path, "--set", "PlayerCash=1500").ExitCode);
+        var r = AppResult.Run("--headless", "--frames", "1", "--data-dir", dir.Path, "--print-store");
+        Assert.Equal(["PlayerCash=1500"], r.OutLines);
+        Assert.True(File.Exists(Path.Combine(dir.Path, "saved-store.db")));
+    }
+
+    [Fact]
     public void The_first_scene_can_be_chosen_by_name_or_build_index_and_dumped()
     {
         using var dir = new TempDir();
