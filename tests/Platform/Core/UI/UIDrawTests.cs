@@ -134,27 +134,24 @@ public class UIDrawTests
         var label = UIFactory.CreateLabel(ui.Layer, "Points", "", UIAnchor.Top, Vector2.Zero, new Vector2(200, 40));
         var list = new OverlayDrawList();
 
+        void Frames(int count)
+        {
+            for (int i = 0; i < count; i++)
+            {
+                ui.Input.PointerMove(0, new Vector2(150 + i % 7, 570));
+                label.SetText("Points : ", 7);
+                ui.Step();
+                list.Clear();
+                ui.UI.BuildOverlay(list);
+                ui.Engine.System<UITopOverlay>().BuildOverlay(list);
+            }
+        }
+
         ui.Input.PointerDown(0, new Vector2(150, 570));
         ui.Input.SetKey(Key.D3, true);
-        for (int i = 0; i < 20; i++)
-        {
-            ui.Input.PointerMove(0, new Vector2(150 + i % 7, 570));
-            label.SetText("Points : ", 7);
-            ui.Step();
-            list.Clear();
-            ui.UI.BuildOverlay(list);
-            ui.Engine.System<UITopOverlay>().BuildOverlay(list);
-        }
+        Frames(20); // warm up: first-use lookups and list growth
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++)
-        {
-            ui.Input.PointerMove(0, new Vector2(150 + i % 7, 570));
-            label.SetText("Points : ", 7);
-            ui.Step();
-            list.Clear();
-            ui.UI.BuildOverlay(list);
-            ui.Engine.System<UITopOverlay>().BuildOverlay(list);
-        }
+        Frames(200);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }
