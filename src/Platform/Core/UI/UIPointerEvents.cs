@@ -49,7 +49,8 @@ public sealed class PointerEntry
 /// Hands the pointer events of its element to operations by name: each entry names a kind of
 /// event (down, drag, up) and an operation that takes the <see cref="PointerInfo"/> (or nothing).
 /// The entries are meant to be appended at run time by the component that wants the events
-/// (for example when its scene starts), so each clone of a template wires its own.
+/// (for example when its scene starts), so each clone of a template wires its own: a clone
+/// copies the list, and its entries still point where they pointed in the original.
 /// </summary>
 public sealed class UIPointerEvents : Component
 {
@@ -69,6 +70,4 @@ public sealed class UIPointerEvents : Component
                 Engine.Call(e.Target, e.Operation, info);
         }
     }
-
-    protected internal override void OnClonedFrom(Component original) => Entries = new List<PointerEntry>();
 }
