@@ -59,7 +59,6 @@ public sealed class AdService : EngineSystem
             return;
         IsInitialised = true;
         consent.Read();
-        Engine.Log.Debug(IsEnabled ? "adverts ready (offline)" : "adverts are switched off");
     }
 
     /// <summary>A rewarded video can be shown now: adverts on, the service initialised, no advert on screen.</summary>
@@ -107,12 +106,8 @@ public sealed class AdService : EngineSystem
             }
             return false;
         }
-        if (Showing is not null)
-        {
-            Engine.Log.Debug("an advert is on screen already; the new request is dropped");
-            return false;
-        }
-        return true;
+        // One advert at a time: a request while one is on screen is dropped, as when none is available.
+        return Showing is null;
     }
 
     void Open(AdKind kind)

@@ -29,7 +29,6 @@ public sealed class LinkOpener : EngineSystem
         try
         {
             Launcher.Launch(address);
-            Engine.Log.Debug("opened link " + address);
             return true;
         }
         catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception or IOException or PlatformNotSupportedException)
