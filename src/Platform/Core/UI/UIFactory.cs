@@ -11,9 +11,11 @@ namespace Steelshift.Platform;
 /// </summary>
 public static class UIFactory
 {
+    /// <summary>A layer: the screen. Its <see cref="UIRect"/> stands for the canvas (its size is the canvas size).</summary>
     public static SceneObject CreateLayer(Engine engine, string name, int order = 0, SceneObject? parent = null)
     {
         var o = engine.Create(name, parent);
+        o.Add<UIRect>();
         o.Add<UILayer>(l => l.Order = order);
         return o;
     }

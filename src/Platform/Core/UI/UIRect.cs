@@ -15,7 +15,8 @@ namespace Steelshift.Platform;
 /// its pivot by the object's local rotation about Z (a negative Z angle turns it clockwise) and
 /// is scaled by its local scale.</item>
 /// </list>
-/// An object of a user-interface tree without a rectangle fills its parent.
+/// An object of a user-interface tree without a rectangle fills its parent. On a layer's own
+/// object the rectangle is the canvas: its anchors, size and position are not used.
 /// </summary>
 public sealed class UIRect : Component
 {

@@ -31,6 +31,7 @@ public class UILayoutTests
     {
         using var ui = new UIWorld(2560, 1080);
         Assert.Equal(2560f / 1.5f, ui.Layer.Get<UILayer>().CanvasSize.X, 3);
+        Assert.Equal(new Vector2(2560f / 1.5f, 720f), ui.Layer.Get<UIRect>().ActualSize); // the canvas as a rectangle
         var panel = UIFactory.CreateElement(ui.Layer, "Panel", UIAnchor.Center, Vector2.Zero, new Vector2(400, 300));
         var inset = UIFactory.CreateElement(panel, "Inset", UIAnchor.Stretch, Vector2.Zero, new Vector2(-40, -40));
         Assert.Equal(new Vector2(360, 260), inset.Get<UIRect>().ActualSize);
