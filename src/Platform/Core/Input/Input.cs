@@ -38,6 +38,8 @@ public sealed class Input
     readonly List<Touch> touches = new();
     readonly HashSet<int> began = new();
     readonly HashSet<int> ended = new();
+    readonly Predicate<int> isLifted;
+    readonly Predicate<Finger> hasEnded;
 
     readonly Dictionary<string, AxisBinding> axes = new(StringComparer.Ordinal);
     readonly Dictionary<string, ButtonBinding> buttons = new(StringComparer.Ordinal);
@@ -48,6 +50,9 @@ public sealed class Input
     internal Input(Engine engine)
     {
         this.engine = engine;
+        // Cached once: a lambda that captures the input would allocate on every frame it runs.
+        isLifted = id => FingerIndex(id) < 0;
+        hasEnded = f => ended.Contains(f.Id);
         BindAxis("Horizontal", [Key.A, Key.Left], [Key.D, Key.Right], GamepadAxis.LeftX);
         BindAxis("Vertical", [Key.S, Key.Down], [Key.W, Key.Up], GamepadAxis.LeftY);
         BindAxis("Throttle", [Key.F], [Key.R], GamepadAxis.RightY);
@@ -96,12 +101,23 @@ public sealed class Input
         else overrides[name] = Math.Clamp(value.Value, -1f, 1f);
     }
 
-    /// <summary>A virtual control's value of a named axis for this frame (on-screen joysticks).</summary>
-    public void PublishAxis(string name, float value)
+    /// <summary>
+    /// A virtual control's value of a named axis, read from the next frame on (a control
+    /// publishes every frame it is held; the strongest value of a frame wins).
+    /// </summary>
+    public void PublishAxis(string name, float value) => KeepStrongest(publishedThisFrame, name, value);
+
+    /// <summary>
+    /// As <see cref="PublishAxis"/>, but read already in this frame: the user interface publishes
+    /// its joysticks right after the frame's input was read, before any component runs.
+    /// </summary>
+    internal void PublishAxisForThisFrame(string name, float value) => KeepStrongest(published, name, value);
+
+    static void KeepStrongest(Dictionary<string, float> into, string name, float value)
     {
         value = Math.Clamp(value, -1f, 1f);
-        if (!publishedThisFrame.TryGetValue(name, out float old) || MathF.Abs(value) > MathF.Abs(old))
-            publishedThisFrame[name] = value;
+        if (!into.TryGetValue(name, out float old) || MathF.Abs(value) > MathF.Abs(old))
+            into[name] = value;
     }
 
     // ---- Bindings --------------------------------------------------------------------------
@@ -247,6 +263,8 @@ public sealed class Input
                     {
                         began.Add(e.Id);
                         fingers.Add(new Finger(e.Id, e.Position));
+                        // A new touch starts free, even right after an earlier one with this id was claimed.
+                        claimed.Remove(e.Id);
                     }
                     else
                         fingers[index] = new Finger(e.Id, e.Position);
@@ -276,9 +294,9 @@ public sealed class Input
         }
         // Claims last while the finger is down; fingers that lifted last frame release theirs.
         if (claimed.Count > 0)
-            claimed.RemoveWhere(id => FingerIndex(id) < 0);
+            claimed.RemoveWhere(isLifted);
         if (ended.Count > 0)
-            fingers.RemoveAll(f => ended.Contains(f.Id));
+            fingers.RemoveAll(hasEnded);
     }
 
     int FingerIndex(int id)

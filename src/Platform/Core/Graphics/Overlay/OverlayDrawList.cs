@@ -24,6 +24,13 @@ public enum OverlayShape
     Line,
     Image,
     Text,
+    /// <summary>
+    /// From here on draw only inside <see cref="OverlayCommand.Rect"/> (replacing any clip in
+    /// force; the producer has already intersected nested clips).
+    /// </summary>
+    ClipBegin,
+    /// <summary>From here on draw unclipped again.</summary>
+    ClipEnd,
 }
 
 public enum FillMethod
@@ -63,6 +70,10 @@ public struct OverlayCommand
     public string? Text;
     public float FontSize;
     public TextAlign Align;
+    /// <summary>Text in the bold face.</summary>
+    public bool Bold;
+    /// <summary>Text broken into lines at spaces to fit the width of <see cref="Rect"/>.</summary>
+    public bool Wrap;
     public Vector2 From;
     public Vector2 To;
 }
@@ -129,6 +140,7 @@ public sealed class OverlayDrawList
         c.Color = color;
     }
 
+    /// <summary>A picture cut by its fill; a null <paramref name="texture"/> draws the tint as a plain colour, cut the same way.</summary>
     public void Image(Texture? texture, ScreenRect rect, Color tint, FillMethod fill = FillMethod.None, float fillAmount = 1f, float rotation = 0f)
     {
         ref var c = ref Add();
@@ -142,8 +154,11 @@ public sealed class OverlayDrawList
         c.Pivot = rect.Center;
     }
 
-    /// <summary>Text laid out inside <paramref name="box"/>, vertically centred, aligned as asked.</summary>
-    public void Text(string text, ScreenRect box, float fontSize, Color color, TextAlign align = TextAlign.Center)
+    /// <summary>
+    /// Text laid out inside <paramref name="box"/>, vertically centred, aligned as asked; "\n"
+    /// starts a new line, and with <paramref name="wrap"/> long lines break to fit the width.
+    /// </summary>
+    public void Text(string text, ScreenRect box, float fontSize, Color color, TextAlign align = TextAlign.Center, bool bold = false, bool wrap = false)
     {
         ref var c = ref Add();
         c.Shape = OverlayShape.Text;
@@ -152,7 +167,20 @@ public sealed class OverlayDrawList
         c.FontSize = fontSize;
         c.Color = color;
         c.Align = align;
+        c.Bold = bold;
+        c.Wrap = wrap;
+        c.Pivot = box.Center;
     }
+
+    /// <summary>Clips what follows to <paramref name="rect"/> until <see cref="EndClip"/>.</summary>
+    public void BeginClip(ScreenRect rect)
+    {
+        ref var c = ref Add();
+        c.Shape = OverlayShape.ClipBegin;
+        c.Rect = rect;
+    }
+
+    public void EndClip() => Add().Shape = OverlayShape.ClipEnd;
 }
 
 /// <summary>A system that contributes to the 2D layer. Lower <see cref="OverlayOrder"/> draws first (underneath).</summary>

@@ -1,0 +1,168 @@
+using System.Numerics;
+using System.Text;
+
+namespace Steelshift.Platform;
+
+/// <summary>
+/// The on-screen help (F1): the keys and gamepad buttons of the buttons shown now, the bound
+/// axes and named buttons, and any lines the host adds. Its text is rebuilt only when the set of
+/// shown buttons changes, so keeping it open costs no allocation per frame.
+/// </summary>
+internal sealed class UIHelp
+{
+    const float Width = 760f;
+    const float LineHeight = 30f;
+    const int MaxLines = 18;
+    const float HintSeconds = 10f;
+
+    readonly Engine engine;
+    readonly List<(string Name, string Keys)> lines = new();
+    readonly List<(string Name, string Keys)> extra = new();
+    long signature = -1;
+    int hiddenCount;
+
+    public UIHelp(Engine engine) => this.engine = engine;
+
+    public bool IsShown { get; private set; }
+
+    public void Toggle() => IsShown = !IsShown;
+
+    public void Show() => IsShown = true;
+
+    public void Hide() => IsShown = false;
+
+    public IReadOnlyList<(string Name, string Keys)> Lines => lines;
+
+    public void AddExtra(string name, string keys)
+    {
+        extra.Add((name, keys));
+        signature = -1;
+    }
+
+    /// <summary>Brings the lines up to date with the buttons shown in <paramref name="nodes"/>.</summary>
+    public void Refresh(UINodeList nodes)
+    {
+        long sig = 17;
+        for (int i = 0; i < nodes.Count; i++)
+        {
+            var comps = nodes[i].Object.Components;
+            for (int c = 0; c < comps.Count; c++)
+                if (comps[c] is UIPressable { Enabled: true } p && p.HasBindings && nodes.IsReachable(i))
+                    sig = sig * 31 + p.Owner.Id;
+        }
+        if (sig == signature)
+            return;
+        signature = sig;
+        Rebuild(nodes);
+    }
+
+    void Rebuild(UINodeList nodes)
+    {
+        lines.Clear();
+        var sb = new StringBuilder();
+        for (int i = nodes.Count - 1; i >= 0; i--)
+        {
+            var comps = nodes[i].Object.Components;
+            for (int c = 0; c < comps.Count; c++)
+            {
+                if (comps[c] is not UIPressable { Enabled: true } p || !p.HasBindings || !nodes.IsReachable(i))
+                    continue;
+                sb.Clear();
+                foreach (var k in p.Keys)
+                    Append(sb, KeyNames.Name(k));
+                foreach (var b in p.PadButtons)
+                    Append(sb, "pad " + GamepadNames.Name(b));
+                lines.Add((NameOf(p), sb.ToString()));
+            }
+        }
+        foreach (var (name, axis) in engine.Input.AxisBindings)
+        {
+            sb.Clear();
+            sb.Append(Keys(axis.Negative)).Append(" / ").Append(Keys(axis.Positive));
+            if (axis.Pad is { } pad)
+                sb.Append(", ").Append(GamepadNames.Name(pad));
+            lines.Add((name, sb.ToString()));
+        }
+        foreach (var (name, button) in engine.Input.ButtonBindings)
+        {
+            sb.Clear();
+            foreach (var k in button.Keys)
+                Append(sb, KeyNames.Name(k));
+            foreach (var b in button.Pad)
+                Append(sb, "pad " + GamepadNames.Name(b));
+            lines.Add((name, sb.ToString()));
+        }
+        lines.AddRange(extra);
+        lines.Add(("This help", KeyNames.Name(UISystem.HelpKey)));
+        hiddenCount = Math.Max(0, lines.Count - MaxLines);
+    }
+
+    static string Keys(Key[] keys)
+    {
+        var sb = new StringBuilder();
+        foreach (var k in keys)
+            Append(sb, KeyNames.Name(k));
+        return sb.ToString();
+    }
+
+    static void Append(StringBuilder sb, string part)
+    {
+        if (sb.Length > 0)
+            sb.Append(", ");
+        sb.Append(part);
+    }
+
+    static string NameOf(UIPressable p)
+    {
+        if (!string.IsNullOrEmpty(p.HelpLabel))
+            return p.HelpLabel;
+        if (LabelText(p.Owner) is { } own)
+            return own;
+        foreach (var child in p.Owner.Children)
+            if (LabelText(child) is { } text)
+                return text;
+        return p.Owner.Name;
+    }
+
+    static string? LabelText(SceneObject o) => o.Find<UILabel>() is { Text.Length: > 0 } label ? label.Text : null;
+
+    public void Draw(OverlayDrawList list, UINodeList nodes)
+    {
+        var screen = engine.Screen;
+        float s = UILayout.Scale(screen);
+        if (!IsShown)
+        {
+            if (engine.Clock.UnscaledTime < HintSeconds)
+            {
+                var hint = new ScreenRect(screen.Width - 190f * s, screen.Height - 40f * s, 180f * s, 30f * s);
+                list.Rect(hint, new Color(0, 0, 0, 120), 0f, 8f * s);
+                list.Text(HintText, hint, UITheme.SmallSize * s, UITheme.DimText);
+            }
+            return;
+        }
+        Refresh(nodes);
+        int shown = lines.Count - hiddenCount;
+        float height = (shown + (hiddenCount > 0 ? 3 : 2)) * LineHeight + 24f;
+        var center = new Vector2(screen.Width * 0.5f, screen.Height * 0.5f);
+        var box = ScreenRect.FromCenter(center, new Vector2(Width * s, height * s));
+        list.Rect(box, UITheme.Panel, 0f, UITheme.PanelCorner * s);
+        float y = box.Y + 12f * s;
+        float pad = 24f * s;
+        float half = (box.Width - 2f * pad) * 0.5f;
+        list.Text(Title, new ScreenRect(box.X + pad, y, box.Width - 2f * pad, LineHeight * s), UITheme.HeadingSize * s, UITheme.Accent, TextAlign.Left, bold: true);
+        y += LineHeight * 1.4f * s;
+        for (int i = 0; i < shown; i++)
+        {
+            var (name, keys) = lines[i];
+            list.Text(name, new ScreenRect(box.X + pad, y, half, LineHeight * s), UITheme.BodySize * s, UITheme.Text, TextAlign.Left);
+            list.Text(keys, new ScreenRect(box.X + pad + half, y, half, LineHeight * s), UITheme.BodySize * s, UITheme.DimText, TextAlign.Left);
+            y += LineHeight * s;
+        }
+        if (hiddenCount > 0)
+            list.Text(More, new ScreenRect(box.X + pad, y, box.Width - 2f * pad, LineHeight * s), UITheme.SmallSize * s, UITheme.DimText, TextAlign.Left);
+    }
+
+    const string Title = "Controls";
+    const string More = "…and more";
+    static readonly string HintText = KeyNames.Name(UISystem.HelpKey) + "  Controls";
+}

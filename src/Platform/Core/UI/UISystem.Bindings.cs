@@ -1,0 +1,80 @@
+namespace Steelshift.Platform;
+
+public sealed partial class UISystem
+{
+    readonly List<UIPressable> keyHeld = new();
+    long bindingPass;
+
+    // Keys and pad buttons hold buttons under ids of their own, apart from fingers (0 and up).
+    static int KeyHolder(Key key) => -1 - (int)key;
+
+    static int PadHolder(GamepadButton button) => -100_000 - (int)button;
+
+    /// <summary>
+    /// Presses and releases the shown buttons whose keys or gamepad buttons went down or up,
+    /// through the same press and release as a finger.
+    /// </summary>
+    void RouteBindings()
+    {
+        bindingPass++;
+        var input = Engine.Input;
+        for (int i = inputNodes.Count - 1; i >= 0; i--)
+        {
+            ref var n = ref inputNodes[i];
+            if (!n.Handles || !inputNodes.IsReachable(i))
+                continue;
+            bool routed = n.IsPlatform || HasDispatcher;
+            var comps = n.Object.Components;
+            for (int c = 0; c < comps.Count; c++)
+            {
+                if (comps[c] is not UIPressable { Enabled: true, IsDestroyed: false } p || !p.HasBindings)
+                    continue;
+                bool can = routed && p.Interactable && n.Interactable;
+                foreach (var key in p.Keys)
+                    Drive(p, KeyHolder(key), can, input.IsDown(key), input.WentDown(key), input.WentUp(key));
+                foreach (var button in p.PadButtons)
+                    Drive(p, PadHolder(button), can, input.IsDown(button), input.WentDown(button), wentUp: false);
+                p.BindingPass = bindingPass;
+                if (p.HolderCount > 0 && !keyHeld.Contains(p))
+                    keyHeld.Add(p);
+            }
+        }
+        // Buttons held by keys that are no longer shown let go without acting.
+        for (int i = keyHeld.Count - 1; i >= 0; i--)
+        {
+            var p = keyHeld[i];
+            if (p.BindingPass != bindingPass)
+                ReleaseBindingHolders(p);
+            if (p.BindingPass != bindingPass || p.HolderCount == 0)
+                keyHeld.RemoveAt(i);
+        }
+    }
+
+    void Drive(UIPressable p, int holder, bool can, bool isDown, bool wentDown, bool wentUp)
+    {
+        if (p.IsHeldBy(holder))
+        {
+            if (!can)
+                p.Release(holder, activate: false);
+            else if (!isDown)
+                p.Release(holder, activate: true);
+            else if (wentDown && wentUp)
+            {
+                // Let go and pressed again within one frame: a fresh press.
+                p.Release(holder, activate: true);
+                p.Press(holder);
+            }
+        }
+        else if (can && wentDown)
+            p.Press(holder);
+    }
+
+    void ReleaseBindingHolders(UIPressable p)
+    {
+        holderScratch.Clear();
+        p.ForEachHolder(holderScratch);
+        foreach (int h in holderScratch)
+            if (h < 0)
+                p.Release(h, activate: false);
+    }
+}

@@ -1,0 +1,120 @@
+using System.Numerics;
+
+namespace Steelshift.Platform.Tests;
+
+public class UIHoldButtonTests
+{
+    static readonly Vector2 Middle = new(640, 360);
+
+    static UIHoldButton Pedal(UIWorld ui, SceneObject? parent = null) =>
+        UIFactory.CreatePressStateButton(parent ?? ui.Layer, "Race", "Race", UIAnchor.Center, Vector2.Zero, new Vector2(200, 200), ui.Calls, "Pedal", Key.W);
+
+    [Fact]
+    public void A_press_state_button_calls_its_operation_with_1_on_press_and_0_on_release()
+    {
+        using var ui = new UIWorld();
+        var pedal = Pedal(ui);
+        ui.Down(Middle);
+        Assert.Equal(["Pedal 1"], ui.Calls.Calls);
+        Assert.True(pedal.IsHeld);
+        ui.Step(10); // held: nothing more
+        ui.Up(Middle);
+        Assert.Equal(["Pedal 1", "Pedal 0"], ui.Calls.Calls);
+    }
+
+    public static TheoryData<string> WaysToLoseTheButton => new() { "slide off", "hide", "layer off", "not interactable", "modal on top", "removed" };
+
+    [Theory]
+    [MemberData(nameof(WaysToLoseTheButton))]
+    public void A_held_button_is_released_when_it_can_no_longer_be_touched(string how)
+    {
+        using var ui = new UIWorld();
+        var pedal = Pedal(ui);
+        ui.Down(Middle);
+        switch (how)
+        {
+            case "slide off": ui.Input.PointerMove(0, new Vector2(1000, 360)); break;
+            case "hide": pedal.Owner.Hide(); break;
+            case "layer off": ui.Layer.Get<UILayer>().Enabled = false; break;
+            case "not interactable": pedal.Interactable = false; break;
+            case "modal on top": UIFactory.CreateLayer(ui.Engine, "Advert", 99).Get<UILayer>().Modal = true; break;
+            case "removed": pedal.Owner.Remove(); break;
+        }
+        ui.Step(2); // a removal takes effect at the end of the frame, the release at the start of the next
+        Assert.Equal(["Pedal 1", "Pedal 0"], ui.Calls.Calls);
+        Assert.False(pedal.IsHeld);
+
+        ui.Up(new Vector2(1000, 360));
+        ui.Step(2);
+        Assert.Equal(["Pedal 1", "Pedal 0"], ui.Calls.Calls); // released once only
+    }
+
+    [Fact]
+    public void A_key_held_down_holds_the_button_through_the_same_press_and_release()
+    {
+        using var ui = new UIWorld();
+        var pedal = Pedal(ui);
+        ui.Key(Key.W, true);
+        Assert.True(pedal.IsHeld);
+        Assert.True(pedal.IsPressed); // and it looks pressed
+        ui.Step(5);
+        ui.Key(Key.W, false);
+        Assert.Equal(["Pedal 1", "Pedal 0"], ui.Calls.Calls);
+    }
+
+    [Fact]
+    public void A_finger_and_a_key_holding_the_same_button_press_it_once_and_release_it_when_both_let_go()
+    {
+        using var ui = new UIWorld();
+        Pedal(ui);
+        ui.Down(Middle);
+        ui.Key(Key.W, true);
+        ui.Up(Middle);
+        Assert.Equal(["Pedal 1"], ui.Calls.Calls);
+        ui.Key(Key.W, false);
+        Assert.Equal(["Pedal 1", "Pedal 0"], ui.Calls.Calls);
+    }
+
+    [Fact]
+    public void A_hold_button_can_call_two_operations_and_two_buttons_on_one_object_both_take_the_finger()
+    {
+        using var ui = new UIWorld();
+        var race = Pedal(ui);
+        race.Owner.Add<UIHoldButton>(b =>
+        {
+            b.Target = ui.Calls;
+            b.PressOperation = "Begin";
+            b.ReleaseOperation = "End";
+        });
+        ui.Tap(Middle);
+        Assert.Equal(["Pedal 1", "Begin", "Pedal 0", "End"], ui.Calls.Calls);
+    }
+
+    [Fact]
+    public void A_key_does_nothing_to_a_hidden_button_and_a_key_held_when_the_button_appears_needs_a_fresh_press()
+    {
+        using var ui = new UIWorld();
+        var pedal = Pedal(ui);
+        pedal.Owner.Hide();
+        ui.Key(Key.W, true);
+        pedal.Owner.Show();
+        ui.Step(3);
+        Assert.Empty(ui.Calls.Calls);
+        ui.Key(Key.W, false);
+        ui.Key(Key.W, true);
+        Assert.Equal(["Pedal 1"], ui.Calls.Calls);
+    }
+
+    [Fact]
+    public void A_key_tapped_within_one_frame_still_presses_and_releases()
+    {
+        using var ui = new UIWorld();
+        Pedal(ui);
+        ui.Input.SetKey(Key.W, true);
+        ui.Input.SetKey(Key.W, false);
+        ui.Step();
+        Assert.Equal(["Pedal 1"], ui.Calls.Calls);
+        ui.Step();
+        Assert.Equal(["Pedal 1", "Pedal 0"], ui.Calls.Calls);
+    }
+}
