@@ -20,13 +20,37 @@ public sealed class Session : IDisposable
 
     public Engine Engine { get; }
 
+    InputScriptRunner? script;
+
     /// <summary>Script steps that named nothing shown.</summary>
-    public int ScriptProblems { get; private set; }
+    public int ScriptProblems => script?.MissedSteps ?? 0;
 
     /// <summary>Sets everything up; on bad input returns null and a one-line message.</summary>
     public static Session? Create(AppOptions options, IReadOnlyList<ILogSink> sinks, TextWriter stderr, out string? error)
     {
         error = null;
+        InputScript? script = null;
+        if (options.ScriptFile is not null)
+        {
+            try
+            {
+                script = InputScript.Load(options.ScriptFile);
+            }
+            catch (InputScriptException e)
+            {
+                // Every malformed line is worth knowing at once; the last one goes out as the error.
+                foreach (var line in e.Errors.Take(e.Errors.Count - 1))
+                    stderr.WriteLine($"steelshift: --script {line}");
+                error = $"--script {e.Errors[^1]}";
+                return null;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                error = $"--script cannot read {options.ScriptFile}: {e.Message}";
+                return null;
+            }
+        }
+
         var engine = new Engine(new EngineOptions
         {
             Seed = options.Seed ?? Environment.TickCount,
@@ -54,7 +78,14 @@ public sealed class Session : IDisposable
         foreach (var (key, value) in options.Sets)
             engine.Store.Write(key, value);
 
+        GameSetup.Configure(engine);
+
         var session = new Session(options, engine, stderr);
+        if (script is not null)
+        {
+            session.script = new InputScriptRunner(script, stderr);
+            session.observers.Add(session.script);
+        }
         session.observers.Add(session.stats);
         engine.LoadFirstScene(first);
         return session;
