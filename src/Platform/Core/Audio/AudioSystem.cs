@@ -276,6 +276,24 @@ public sealed class AudioSystem : EngineSystem
         }
     }
 
+    /// <summary>Starts making, in the background, the samples of every clip that a source of the live objects holds.</summary>
+    public void PrepareSceneClips()
+    {
+        foreach (var o in Engine.Objects)
+        {
+            var comps = o.Components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is SoundSource { Clip: { } clip })
+                    clip.PrepareInBackground();
+        }
+    }
+
+    protected internal override void OnSceneLoaded(SceneHandle scene)
+    {
+        if (Output is not null)
+            PrepareSceneClips();
+    }
+
     protected internal override void OnShutdown()
     {
         Array.Clear(voices);
