@@ -104,3 +104,21 @@ public class BreakablePaneTests
         Assert.DoesNotContain(world.Engine.Objects, o => o.Name == "Glass shards");
     }
 }
+
+public class RemoveWhenSpentTests
+{
+    [Fact]
+    public void A_one_shot_effect_leaves_once_its_particles_and_sounds_are_done()
+    {
+        using var world = new TestWorld();
+        var splash = world.Create("Splash");
+        splash.Add<ParticleEmitter>(e => { e.StartBurst = 10; e.Duration = 0.01f; e.Lifetime = 0.5f; e.LifetimeSpread = 0f; });
+        splash.Add<SoundSource>(s => { s.Clip = TestClips.Level(1f); s.PlaysWhenShown = true; });
+        splash.Add<RemoveWhenSpent>();
+
+        world.StepSeconds(0.8f);
+        Assert.False(splash.IsRemoved, "the sound still plays");
+        world.StepSeconds(0.3f);
+        Assert.True(splash.IsRemoved);
+    }
+}
