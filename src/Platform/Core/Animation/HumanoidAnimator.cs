@@ -121,6 +121,11 @@ public sealed partial class HumanoidAnimator : ProceduralAnimation
         deathWatch.Bind(c);
     }
 
+    private protected override int ListenedSettings() => HashCode.Combine(
+        HashCode.Combine(Identity(ForwardParameter), Identity(SideParameter), Identity(SpeedParameter), Identity(WalkParameters)),
+        HashCode.Combine(Identity(Punches), Identity(HitParameters), Identity(FireParameters), Identity(JumpParameters)),
+        HashCode.Combine(Identity(DeathParameters), Identity(DeathStates)));
+
     private protected override void ForgetRuntimeState()
     {
         hasLastPosition = false;
@@ -131,8 +136,6 @@ public sealed partial class HumanoidAnimator : ProceduralAnimation
 
     private protected override void Animate(float dt, float unscaledDt)
     {
-        if (controller is not null && punches.Count != Punches.Length)
-            BindParameters(controller);
         UpdateLocomotion(dt);
         UpdateMotions(dt);
         ClearRig();

@@ -37,6 +37,8 @@ public sealed class ParameterEase : ProceduralAnimation
     private protected override void BindParameters(AnimationController? controller) =>
         parameter = ParameterGroup.Of(controller, Parameter);
 
+    private protected override int ListenedSettings() => Identity(Parameter);
+
     private protected override void ForgetRuntimeState()
     {
         level = 0f;

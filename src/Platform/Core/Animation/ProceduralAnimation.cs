@@ -17,6 +17,7 @@ public abstract class ProceduralAnimation : Component
 
     AnimationController? boundController;
     bool parametersBound;
+    int boundSettings;
     bool rigBound;
     private protected RigJoint[] Rig = [];
 
@@ -29,6 +30,7 @@ public abstract class ProceduralAnimation : Component
         // Listening from now on catches pulses raised before the first animated frame.
         parametersBound = true;
         boundController = Controller;
+        boundSettings = ListenedSettings();
         BindParameters(Controller);
     }
 
@@ -62,10 +64,12 @@ public abstract class ProceduralAnimation : Component
         var c = Controller;
         if (c is { IsDestroyed: true })
             c = Controller = null;
-        if (!parametersBound || c != boundController)
+        int settings = ListenedSettings();
+        if (!parametersBound || c != boundController || settings != boundSettings)
         {
             parametersBound = true;
             boundController = c;
+            boundSettings = settings;
             BindParameters(c);
         }
         if (!rigBound)
@@ -82,6 +86,15 @@ public abstract class ProceduralAnimation : Component
 
     /// <summary>Resolves the parameter names this animation listens to on <paramref name="controller"/> (null: none).</summary>
     private protected abstract void BindParameters(AnimationController? controller);
+
+    /// <summary>
+    /// Identifies the parameter names this animation listens to (by reference, so it is cheap to
+    /// ask every frame): when a setting is replaced after the animation started, it listens anew.
+    /// </summary>
+    private protected virtual int ListenedSettings() => 0;
+
+    /// <summary>An identity of one setting object for <see cref="ListenedSettings"/>.</summary>
+    private protected static int Identity(object? setting) => System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(setting);
 
     /// <summary>Finds the joints this animation poses and takes their rest pose; runs before the first frame it animates.</summary>
     private protected virtual RigJoint[] BindRig() => [];

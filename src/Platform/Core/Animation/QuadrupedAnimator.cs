@@ -38,6 +38,9 @@ public sealed class QuadrupedAnimator : ProceduralAnimation
     public float AttackTime = 0.8f;
 
     public float StrideRate = 1.3f;
+
+    /// <summary>Units per second the walk carries the creature forward along its heading (0: the walk moves nothing, something else moves it).</summary>
+    public float WalkSpeed;
     public float FallTime = 0.7f;
 
     const int Body = 0, Head = 1, Jaw = 2, Tail = 3, LegFL = 4, LegFR = 5, LegBL = 6, LegBR = 7;
@@ -74,6 +77,9 @@ public sealed class QuadrupedAnimator : ProceduralAnimation
         deathWatch.Bind(c);
     }
 
+    private protected override int ListenedSettings() => HashCode.Combine(
+        Identity(WalkParameters), Identity(SpeedParameter), Identity(Attacks), Identity(DeathParameters), Identity(DeathStates));
+
     private protected override void ForgetRuntimeState()
     {
         hasLastPosition = false;
@@ -98,7 +104,8 @@ public sealed class QuadrupedAnimator : ProceduralAnimation
     void UpdateWalk(float dt)
     {
         float wanted = Math.Max(speed.FirstFloat, walk.AnyOn ? 1f : 0f);
-        if (MeasuresOwnMotion)
+        // A creature that walks itself would only measure its own stride.
+        if (MeasuresOwnMotion && WalkSpeed <= 0f)
         {
             var position = Owner.Position;
             if (hasLastPosition && dt > 0f)
@@ -112,6 +119,13 @@ public sealed class QuadrupedAnimator : ProceduralAnimation
         }
         wanted = deathWatch.Dead ? 0f : Ease.Clamp01(wanted);
         move = Ease.Toward(move, wanted, dt, 0.15f);
+        if (WalkSpeed > 0f && move > 0.001f)
+        {
+            var ahead = Owner.Forward;
+            ahead.Y = 0f;
+            if (ahead.LengthSquared() > 1e-6f)
+                Owner.TranslateWorld(Vector3.Normalize(ahead) * (WalkSpeed * move * dt));
+        }
         if (move > 0.01f)
         {
             float previous = stride;

@@ -34,6 +34,8 @@ public sealed class SpinAnimation : ProceduralAnimation
     private protected override void BindParameters(AnimationController? controller) =>
         speed = ParameterGroup.Of(controller, SpeedParameter);
 
+    private protected override int ListenedSettings() => Identity(SpeedParameter);
+
     private protected override void ForgetRuntimeState() => turns = 0f;
 
     private protected override void Animate(float dt, float unscaledDt)

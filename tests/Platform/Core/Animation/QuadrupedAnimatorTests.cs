@@ -76,4 +76,36 @@ public class QuadrupedAnimatorTests
         Assert.True(a.IsDead);
         Assert.True(MathF.Abs(Rigs.UpDirection(rig, "Body").X) > 0.95f);
     }
+
+    [Fact]
+    public void A_creature_with_a_walk_speed_walks_itself_forward_and_stops_with_the_walk()
+    {
+        using var world = new TestWorld();
+        var (rig, c, a) = Crocodile(world);
+        a.WalkSpeed = 2f;
+        rig.Rotation = Axes.LookRotation(Vector3.UnitX);
+        c.SetBool("Iswalk", true);
+        world.StepSeconds(2f);
+        Assert.InRange(rig.Position.X, 3f, 4.1f);
+        Assert.Equal(0f, rig.Position.Z, 3);
+
+        c.SetBool("Iswalk", false);
+        world.StepSeconds(1f);
+        float stopped = rig.Position.X;
+        world.StepSeconds(1f);
+        Assert.Equal(stopped, rig.Position.X, 3);
+    }
+
+    [Fact]
+    public void Attack_names_replaced_after_the_start_are_listened_to()
+    {
+        using var world = new TestWorld();
+        var (_, c, a) = Crocodile(world);
+        world.Step();
+        a.Attacks = [new("Bite", CreatureAttackKind.Bite)];
+        world.Step();
+        c.SetBool("Bite", true);
+        world.Step();
+        Assert.Equal(CreatureAttackKind.Bite, a.CurrentAttack);
+    }
 }
