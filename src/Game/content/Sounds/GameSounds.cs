@@ -9,7 +9,11 @@ namespace Steelshift.Game;
 /// </summary>
 public static class GameSounds
 {
+    /// <summary>Samples per second of the sound effects.</summary>
     public const int SampleRate = 22050;
+
+    /// <summary>Samples per second of the music: soft pieces with nothing above 8 kHz, so a lower rate halves the work of making them.</summary>
+    public const int MusicRate = 16000;
 
     public static readonly AudioClip Click = Make("Click", 0.08f, EffectSounds.Click);
     public static readonly AudioClip Shot = Make("Shot", 0.45f, EffectSounds.Shot);
@@ -37,6 +41,21 @@ public static class GameSounds
     /// <summary>The clips meant to loop (their ends join their starts without a seam).</summary>
     public static IReadOnlyList<AudioClip> Loops { get; } = [Motor, BackgroundMusic, WinMusic, LossMusic];
 
+    /// <summary>New, unmade clips of every sound (for tools and measurements: the shared ones above are made once).</summary>
+    public static IReadOnlyList<AudioClip> CreateFreshSet() =>
+    [
+        Make(Click.Name, Click.Duration, EffectSounds.Click),
+        Make(Shot.Name, Shot.Duration, EffectSounds.Shot),
+        Make(Explosion.Name, Explosion.Duration, EffectSounds.Explosion),
+        Make(Transformation.Name, Transformation.Duration, EffectSounds.Transformation),
+        Make(Motor.Name, Motor.Duration, EffectSounds.Motor),
+        Make(Bump.Name, Bump.Duration, EffectSounds.Bump),
+        Make(Splash.Name, Splash.Duration, EffectSounds.Splash),
+        Make(BackgroundMusic.Name, BackgroundMusic.Duration, MusicPieces.Background),
+        Make(WinMusic.Name, WinMusic.Duration, MusicPieces.Win),
+        Make(LossMusic.Name, LossMusic.Duration, MusicPieces.Loss),
+    ];
+
     /// <summary>Makes every clip's samples on worker threads, so none is made during play.</summary>
     public static void PrepareAllInBackground()
     {
@@ -44,9 +63,11 @@ public static class GameSounds
             clip.PrepareInBackground();
     }
 
-    static AudioClip Make(string name, float seconds, Action<SoundSketch> recipe) =>
-        AudioClip.Synthesized(name, SampleRate, seconds, samples =>
-            recipe(new SoundSketch(samples, SampleRate, loops: IsLoop(name))));
-
-    static bool IsLoop(string name) => name is "Motor" or "Background music" or "Win music" or "Loss music";
+    static AudioClip Make(string name, float seconds, Action<SoundSketch> recipe)
+    {
+        bool music = name.EndsWith(" music", StringComparison.Ordinal);
+        int rate = music ? MusicRate : SampleRate;
+        return AudioClip.Synthesized(name, rate, seconds, samples =>
+            recipe(new SoundSketch(samples, rate, loops: music || name == "Motor")));
+    }
 }

@@ -41,7 +41,7 @@ public class GameSoundsTests
         else
         {
             // A rise over at least a couple of milliseconds: no click at the start.
-            int halfMillisecond = GameSounds.SampleRate / 2000;
+            int halfMillisecond = clip.SampleRate / 2000;
             for (int i = 0; i < halfMillisecond; i++)
                 Assert.True(MathF.Abs(samples[i]) <= 0.3f * peak, $"sample {i} jumps in");
             Assert.True(MathF.Abs(samples[^1]) < 0.01f);

@@ -39,30 +39,24 @@ public sealed class SoundSketch
         float attack = 0.005f, float decay = 0f, float release = 0.05f, float vibratoHz = 0f, float vibratoDepth = 0f)
     {
         int start = (int)(at * SampleRate), n = (int)(length * SampleRate);
-        if (n <= 0 || hz <= 0f)
+        if (n <= 0 || hz <= 0f || start < 0)
             return this;
-        float glide = toHz > 0f ? MathF.Pow(toHz / hz, 1f / n) : 1f;
-        int partials = wave switch { Wave.Sine => 1, Wave.Triangle => 0, _ => 8 };
-        float f = hz, phase = 0f, vibratoPhase = 0f;
-        float dt = 1f / SampleRate, nyquist = SampleRate * 0.45f;
-        for (int k = 0; k < n; k++)
+        var tone = new ToneState(hz, toHz, n, SampleRate, vibratoHz, vibratoDepth);
+        var envelope = new Envelope(length, attack, decay, release, 1f / SampleRate);
+        float softening = OnePole(Math.Min(SampleRate * 0.4f, 5000f));
+        // Walk the tone in runs that do not cross the end of the buffer (a loop carries on at its start).
+        for (int done = 0; done < n;)
         {
-            int index = Place(start + k);
+            int index = Place(start + done);
             if (index < 0)
                 break;
-            float freq = f * (1f + vibratoDepth * MathF.Sin(vibratoPhase));
-            float value = wave switch
-            {
-                Wave.Sine => MathF.Sin(phase),
-                Wave.Triangle => Triangle(phase),
-                _ => Additive(phase, freq, partials, nyquist, odd: wave == Wave.Square),
-            };
-            Samples[index] += value * volume * Envelope(k * dt, length, attack, decay, release);
-            phase += MathF.Tau * freq * dt;
-            if (phase > MathF.Tau)
-                phase -= MathF.Tau;
-            vibratoPhase += MathF.Tau * vibratoHz * dt;
-            f *= glide;
+            int run = Math.Min(n - done, Samples.Length - index);
+            var span = Samples.AsSpan(index, run);
+            if (wave == Wave.Sine)
+                tone.AddSine(span, volume, ref envelope);
+            else
+                tone.AddShape(span, volume, wave, softening, ref envelope);
+            done += run;
         }
         return this;
     }
@@ -83,6 +77,8 @@ public sealed class SoundSketch
         float cutoff = cutoffHz, glide = toCutoffHz > 0f ? MathF.Pow(toCutoffHz / cutoffHz, 1f / n) : 1f;
         float highCoefficient = highPassHz > 0f ? OnePole(highPassHz) : 0f;
         float low1 = 0f, low2 = 0f, high = 0f, dt = 1f / SampleRate;
+        var envelope = new Envelope(length, attack, decay, release, dt);
+        float a = OnePole(cutoff);
         for (int k = 0; k < n; k++)
         {
             int index = Place(start + k);
@@ -92,7 +88,8 @@ public sealed class SoundSketch
             state ^= state >> 17;
             state ^= state << 5;
             float white = state / (float)uint.MaxValue * 2f - 1f;
-            float a = OnePole(cutoff);
+            if (glide != 1f && (k & 15) == 0)
+                a = OnePole(cutoff);
             low1 += a * (white - low1);
             low2 += a * (low1 - low2);
             float value = low2;
@@ -101,7 +98,7 @@ public sealed class SoundSketch
                 high += highCoefficient * (value - high);
                 value -= high;
             }
-            Samples[index] += value * volume * Envelope(k * dt, length, attack, decay, release);
+            Samples[index] += value * volume * envelope.Next();
             cutoff *= glide;
         }
         return this;
@@ -109,16 +106,15 @@ public sealed class SoundSketch
 
     /// <summary>A plucked note: a bright triangle with an octave overtone, dying away with time constant <paramref name="decay"/>.</summary>
     public SoundSketch Pluck(float at, float hz, float volume, float decay = 0.25f) =>
-        Tone(at, decay * 5f, hz, volume, Wave.Triangle, attack: 0.004f, decay: decay, release: decay)
+        Tone(at, decay * 4f, hz, volume, Wave.Triangle, attack: 0.004f, decay: decay, release: decay)
             .Tone(at, decay * 3f, hz * 2f, volume * 0.3f, Wave.Sine, attack: 0.004f, decay: decay * 0.5f, release: decay * 0.5f);
 
-    /// <summary>A soft sustained note: two slightly detuned sines and a quiet octave below, swelling in and out.</summary>
+    /// <summary>A soft sustained note: two slightly detuned sines swelling in and out.</summary>
     public SoundSketch Pad(float at, float length, float hz, float volume)
     {
         float swell = Math.Min(0.35f, length * 0.3f);
         return Tone(at, length, hz * 0.9977f, volume * 0.5f, Wave.Sine, attack: swell, release: swell * 1.5f)
-            .Tone(at, length, hz * 1.0023f, volume * 0.5f, Wave.Sine, attack: swell, release: swell * 1.5f)
-            .Tone(at, length, hz * 0.5f, volume * 0.25f, Wave.Triangle, attack: swell, release: swell * 1.5f);
+            .Tone(at, length, hz * 1.0023f, volume * 0.5f, Wave.Sine, attack: swell, release: swell * 1.5f);
     }
 
     /// <summary>Scales the sketch so its loudest sample is <paramref name="peak"/> (a silent sketch stays silent).</summary>
@@ -160,33 +156,185 @@ public sealed class SoundSketch
 
     float OnePole(float hz) => 1f - MathF.Exp(-MathF.Tau * Math.Clamp(hz, 1f, SampleRate * 0.45f) / SampleRate);
 
-    static float Envelope(float t, float length, float attack, float decay, float release)
-    {
-        float e = attack > 0f && t < attack ? t / attack : 1f;
-        if (decay > 0f)
-            e *= MathF.Exp(-t / decay);
-        float left = length - t;
-        if (release > 0f && left < release)
-            e *= MathF.Max(0f, left / release);
-        return e;
-    }
+    static float Wrap(float cycles) => cycles >= 1f ? cycles - 1f : cycles;
 
-    static float Triangle(float phase)
+    // The classic polynomial band-limited step: smooths the jump of a saw or square over one sample each side.
+    static float PolyBlep(float t, float step)
     {
-        float x = phase / MathF.Tau;
-        return 4f * MathF.Abs(x - MathF.Floor(x + 0.5f)) - 1f;
-    }
-
-    static float Additive(float phase, float freq, int partials, float nyquist, bool odd)
-    {
-        float sum = 0f;
-        for (int k = 1, used = 0; used < partials && k * freq < nyquist; k++)
+        if (t < step)
         {
-            if (odd && (k & 1) == 0)
-                continue;
-            sum += MathF.Sin(phase * k) / k;
-            used++;
+            t /= step;
+            return t + t - t * t - 1f;
         }
-        return sum * 0.6f;
+        if (t > 1f - step)
+        {
+            t = (t - 1f) / step;
+            return t * t + t + t + 1f;
+        }
+        return 0f;
+    }
+
+    /// <summary>The running state of one tone: its frequency glide, vibrato, phase and oscillators.</summary>
+    struct ToneState
+    {
+        readonly float glide, vibratoStep, vibratoDepth, dt;
+        readonly bool steady;
+        float frequency, phase, vibratoPhase, soft;
+        SineOscillator sine;
+        int k;
+
+        public ToneState(float hz, float toHz, int n, int sampleRate, float vibratoHz, float vibratoDepth)
+        {
+            dt = 1f / sampleRate;
+            glide = toHz > 0f ? MathF.Pow(toHz / hz, 1f / n) : 1f;
+            vibratoStep = MathF.Tau * vibratoHz * dt;
+            this.vibratoDepth = vibratoDepth;
+            steady = glide == 1f && vibratoDepth == 0f;
+            frequency = hz;
+            phase = vibratoPhase = soft = 0f;
+            sine = new SineOscillator(hz * dt);
+            k = 0;
+        }
+
+        float Step()
+        {
+            float f = frequency;
+            if (vibratoDepth != 0f)
+            {
+                f *= 1f + vibratoDepth * MathF.Sin(vibratoPhase);
+                vibratoPhase += vibratoStep;
+            }
+            frequency *= glide;
+            return f * dt;
+        }
+
+        public void AddSine(Span<float> into, float volume, ref Envelope envelope)
+        {
+            if (!steady)
+            {
+                for (int i = 0; i < into.Length; i++, k++)
+                {
+                    // Retuning the rotation every 16 samples is plenty for a glide.
+                    float step = Step();
+                    if ((k & 15) == 0)
+                        sine.Retune(step);
+                    into[i] += sine.Next() * volume * envelope.Next();
+                }
+                return;
+            }
+            // The common case (pads, overtones) with the oscillator held in registers.
+            var osc = sine;
+            float c = osc.C, s = osc.S, rc = osc.Rc, rs = osc.Rs;
+            for (int i = 0; i < into.Length; i++)
+            {
+                into[i] += s * volume * envelope.Next();
+                float nc = c * rc - s * rs;
+                s = s * rc + c * rs;
+                c = nc;
+                if ((i & 255) == 255)
+                {
+                    float m = 1f / MathF.Sqrt(c * c + s * s);
+                    c *= m;
+                    s *= m;
+                }
+            }
+            sine = new SineOscillator(c, s, rc, rs);
+            k += into.Length;
+        }
+
+        public void AddShape(Span<float> into, float volume, Wave wave, float softening, ref Envelope envelope)
+        {
+            for (int i = 0; i < into.Length; i++, k++)
+            {
+                float step = Step();
+                float value = wave switch
+                {
+                    Wave.Triangle => 4f * MathF.Abs(phase - MathF.Floor(phase + 0.5f)) - 1f,
+                    Wave.Saw => 2f * phase - 1f - PolyBlep(phase, step),
+                    _ => (phase < 0.5f ? 1f : -1f) + PolyBlep(phase, step) - PolyBlep(Wrap(phase + 0.5f), step),
+                };
+                if (wave != Wave.Triangle)
+                {
+                    // Round off the brightest edge so the bright waves stay soft.
+                    soft += softening * (value - soft);
+                    value = soft * 0.6f;
+                }
+                into[i] += value * volume * envelope.Next();
+                phase = Wrap(phase + step);
+            }
+        }
+    }
+
+    /// <summary>A sine made by turning a unit vector a fixed angle each sample: no sine function per sample.</summary>
+    struct SineOscillator
+    {
+        public float C, S, Rc, Rs;
+        int sinceNormalized;
+
+        public SineOscillator(float cyclesPerSample)
+        {
+            C = 1f;
+            S = 0f;
+            Rc = Rs = 0f;
+            sinceNormalized = 0;
+            Retune(cyclesPerSample);
+        }
+
+        public SineOscillator(float c, float s, float rc, float rs)
+        {
+            (C, S, Rc, Rs) = (c, s, rc, rs);
+            sinceNormalized = 0;
+        }
+
+        public void Retune(float cyclesPerSample)
+        {
+            float w = MathF.Tau * cyclesPerSample;
+            Rc = MathF.Cos(w);
+            Rs = MathF.Sin(w);
+        }
+
+        public float Next()
+        {
+            float value = S;
+            (C, S) = (C * Rc - S * Rs, S * Rc + C * Rs);
+            if (++sinceNormalized == 256)
+            {
+                sinceNormalized = 0;
+                float m = 1f / MathF.Sqrt(C * C + S * S);
+                C *= m;
+                S *= m;
+            }
+            return value;
+        }
+    }
+
+    /// <summary>A linear rise, an exponential decay and a linear fade at the end, stepped sample by sample.</summary>
+    struct Envelope
+    {
+        readonly float attackStep, decayFactor, releaseStart, release, dt;
+        float rise, fall, t;
+
+        public Envelope(float length, float attack, float decay, float release, float dt)
+        {
+            this.dt = dt;
+            this.release = release;
+            attackStep = attack > 0f ? dt / attack : 1f;
+            decayFactor = decay > 0f ? MathF.Exp(-dt / decay) : 1f;
+            releaseStart = release > 0f ? length - release : float.PositiveInfinity;
+            rise = attack > 0f ? 0f : 1f;
+            fall = 1f;
+            t = 0f;
+        }
+
+        public float Next()
+        {
+            float value = rise * fall;
+            if (t >= releaseStart)
+                value *= MathF.Max(0f, 1f - (t - releaseStart) / release);
+            rise = MathF.Min(1f, rise + attackStep);
+            fall *= decayFactor;
+            t += dt;
+            return value;
+        }
     }
 }
