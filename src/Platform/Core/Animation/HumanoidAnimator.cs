@@ -63,6 +63,9 @@ public sealed partial class HumanoidAnimator : ProceduralAnimation
     /// <summary>Seconds one punch takes from wind-up to guard.</summary>
     public float PunchTime = 0.45f;
 
+    /// <summary>Seconds the fire pose holds after a raise, however short the pulse (a spit, a shot).</summary>
+    public float FireHoldTime = 0.4f;
+
     /// <summary>Seconds the fall takes.</summary>
     public float FallTime = 0.8f;
 
@@ -240,7 +243,7 @@ public sealed partial class HumanoidAnimator : ProceduralAnimation
 
         bool hitOn = hit.AnyOn || hitMotion.IsRunning(0.25f);
         hitWeight = Ease.Toward(hitWeight, hitOn ? 1f : 0f, dt, hitOn ? 0.04f : 0.18f);
-        bool fireOn = fire.AnyOn;
+        bool fireOn = fire.AnyOn || fireMotion.IsRunning(FireHoldTime);
         fireWeight = Ease.Toward(fireWeight, fireOn ? 1f : 0f, dt, fireOn ? 0.1f : 0.2f);
         bool jumpOn = jump.AnyOn || jumpMotion.IsRunning(0.35f);
         jumpWeight = Ease.Toward(jumpWeight, jumpOn ? 1f : 0f, dt, jumpOn ? 0.06f : 0.15f);

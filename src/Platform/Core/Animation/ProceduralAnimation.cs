@@ -64,6 +64,8 @@ public abstract class ProceduralAnimation : Component
         var c = Controller;
         if (c is { IsDestroyed: true })
             c = Controller = null;
+        // A controller added after the animation is found as soon as it exists.
+        c ??= Controller = Owner.FindInParents<AnimationController>();
         int settings = ListenedSettings();
         if (!parametersBound || c != boundController || settings != boundSettings)
         {

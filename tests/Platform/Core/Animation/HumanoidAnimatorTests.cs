@@ -259,4 +259,31 @@ public class HumanoidAnimatorTests
         Assert.True(MathF.Abs(Rigs.UpDirection(copy, "Torso").Z) < 0.05f, "the clone stands at its rest pose");
         Assert.Same(copyController, copy.Get<HumanoidAnimator>().Controller);
     }
+
+    [Fact]
+    public void A_short_fire_pulse_still_raises_the_arms_fully()
+    {
+        using var world = new TestWorld();
+        var (rig, c, _) = Robot(world);
+        c.SetBool("isfire", true);
+        world.StepSeconds(0.05f);
+        c.SetBool("isfire", false);
+        world.StepSeconds(0.3f);
+        Assert.True(Rigs.LimbDirection(rig, "ArmR").Z > 0.9f);
+        world.StepSeconds(1f);
+        Assert.True(Rigs.LimbDirection(rig, "ArmR").Z < 0.1f);
+    }
+
+    [Fact]
+    public void A_controller_added_after_the_animation_is_picked_up()
+    {
+        using var world = new TestWorld();
+        var rig = Rigs.Humanoid(world, "Gangster");
+        rig.Add<HumanoidAnimator>(a => a.DeathParameters = ["isdeath"]);
+        world.Step();
+        var c = rig.Add<AnimationController>();
+        c.SetBool("isdeath", true);
+        world.StepSeconds(1.5f);
+        Assert.True(rig.Get<HumanoidAnimator>().IsDead);
+    }
 }
