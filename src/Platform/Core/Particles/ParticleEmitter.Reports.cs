@@ -1,0 +1,101 @@
+namespace Steelshift.Platform;
+
+public sealed partial class ParticleEmitter
+{
+    ParticleCollisionRecord[]? records;
+    int[]? recordStruck;
+    int recordCount;
+    List<SceneObject> struck = new();
+    int[]? struckCounts;
+
+    /// <summary>
+    /// A buffer length that holds every collision record of this frame for any one struck
+    /// object: ask for it before <see cref="GetCollisionRecords(SceneObject, ParticleCollisionRecord[])"/>.
+    /// </summary>
+    public int SafeRecordCount
+    {
+        get
+        {
+            int most = 0;
+            for (int i = 0; i < struck.Count; i++)
+                most = Math.Max(most, struckCounts![i]);
+            return most;
+        }
+    }
+
+    /// <summary>The objects struck this frame, in the order they were first struck.</summary>
+    public IReadOnlyList<SceneObject> StruckObjects => struck;
+
+    /// <summary>Copies this frame's records against <paramref name="target"/> into <paramref name="into"/>; returns how many (never more than its length).</summary>
+    public int GetCollisionRecords(SceneObject target, ParticleCollisionRecord[] into) =>
+        GetCollisionRecords(target, into.AsSpan());
+
+    public int GetCollisionRecords(SceneObject target, Span<ParticleCollisionRecord> into)
+    {
+        int index = struck.IndexOf(target);
+        if (index < 0 || records is null)
+            return 0;
+        int n = 0;
+        for (int i = 0; i < recordCount && n < into.Length; i++)
+            if (recordStruck![i] == index)
+                into[n++] = records[i];
+        return n;
+    }
+
+    void ClearRecords()
+    {
+        recordCount = 0;
+        struck.Clear();
+    }
+
+    void AddRecord(in ParticleCollisionRecord record, SceneObject target)
+    {
+        records ??= new ParticleCollisionRecord[32];
+        recordStruck ??= new int[32];
+        struckCounts ??= new int[8];
+        if (recordCount == records.Length)
+        {
+            Array.Resize(ref records, recordCount * 2);
+            Array.Resize(ref recordStruck, recordCount * 2);
+        }
+        int index = struck.IndexOf(target);
+        if (index < 0)
+        {
+            index = struck.Count;
+            struck.Add(target);
+            if (index == struckCounts.Length)
+                Array.Resize(ref struckCounts, index * 2);
+            struckCounts[index] = 0;
+        }
+        records[recordCount] = record;
+        recordStruck[recordCount] = index;
+        recordCount++;
+        struckCounts[index]++;
+    }
+
+    /// <summary>Tells the receivers on this object about each object struck this frame.</summary>
+    internal void Report()
+    {
+        if (struck.Count == 0)
+            return;
+        var comps = Owner.Components;
+        // A receiver may hide or remove things; the struck list stays as it was for this frame.
+        for (int s = 0; s < struck.Count && IsActive; s++)
+        {
+            var target = struck[s];
+            for (int i = 0; i < comps.Count; i++)
+            {
+                if (comps[i] is not IParticleHitReceiver receiver || !comps[i].IsActive)
+                    continue;
+                try
+                {
+                    receiver.OnParticleHit(this, target);
+                }
+                catch (Exception e)
+                {
+                    Engine.ReportFailure(comps[i], nameof(IParticleHitReceiver.OnParticleHit), e);
+                }
+            }
+        }
+    }
+}

@@ -1,0 +1,69 @@
+using Steelshift.Platform;
+
+namespace Steelshift.Game.Tests;
+
+public class GameSoundsTests
+{
+    public static TheoryData<string> Names => new(GameSounds.All.Select(c => c.Name));
+
+    static AudioClip Clip(string name) => GameSounds.All.Single(c => c.Name == name);
+
+    [Theory]
+    [MemberData(nameof(Names))]
+    public void Every_sound_is_audible_and_never_clips(string name)
+    {
+        var samples = Clip(name).Samples.ToArray();
+        Assert.Null(Clip(name).Error);
+        Assert.NotEmpty(samples);
+        float peak = samples.Max(MathF.Abs);
+        Assert.InRange(peak, 0.3f, 0.85f);
+        double rms = Math.Sqrt(samples.Average(v => (double)v * v));
+        Assert.InRange(rms, 0.01, 0.4);
+    }
+
+    [Theory]
+    [MemberData(nameof(Names))]
+    public void One_shots_start_softly_and_end_in_silence_and_loops_join_without_a_seam(string name)
+    {
+        var clip = Clip(name);
+        var samples = clip.Samples;
+        float peak = 0f, biggestStep = 0f;
+        for (int i = 0; i < samples.Length; i++)
+        {
+            peak = MathF.Max(peak, MathF.Abs(samples[i]));
+            if (i > 0)
+                biggestStep = MathF.Max(biggestStep, MathF.Abs(samples[i] - samples[i - 1]));
+        }
+        if (GameSounds.Loops.Contains(clip))
+        {
+            Assert.True(MathF.Abs(samples[0] - samples[^1]) <= biggestStep * 1.5f + 1e-3f, "the end runs into the start like any other step");
+        }
+        else
+        {
+            // A rise over at least a couple of milliseconds: no click at the start.
+            int halfMillisecond = clip.SampleRate / 2000;
+            for (int i = 0; i < halfMillisecond; i++)
+                Assert.True(MathF.Abs(samples[i]) <= 0.3f * peak, $"sample {i} jumps in");
+            Assert.True(MathF.Abs(samples[^1]) < 0.01f);
+        }
+    }
+
+    [Fact]
+    public void The_pieces_of_music_last_whole_bars()
+    {
+        Assert.Equal(19.2f, GameSounds.BackgroundMusic.Duration, 2);
+        Assert.Equal(8f, GameSounds.WinMusic.Duration, 2);
+        Assert.Equal(16 * 60f / 70f, GameSounds.LossMusic.Duration, 2);
+        Assert.All(GameSounds.Loops, c => Assert.True(c.Duration >= 1f));
+    }
+
+    [Fact]
+    public void Declaring_the_sounds_makes_no_samples_and_preparing_them_makes_all()
+    {
+        var fresh = AudioClip.Synthesized("probe", GameSounds.SampleRate, 0.1f, s => new SoundSketch(s, GameSounds.SampleRate).Tone(0f, 0.1f, 220f, 0.5f));
+        Assert.False(fresh.IsReady);
+        GameSounds.PrepareAllInBackground();
+        SpinWait.SpinUntil(() => GameSounds.All.All(c => c.IsReady), TimeSpan.FromSeconds(20));
+        Assert.All(GameSounds.All, c => Assert.True(c.IsReady));
+    }
+}
