@@ -88,7 +88,11 @@ internal ref struct MoverSolver
         end.Y += lift;
         Slide(ref end, side, sideways: true);
         float drop = lift + MathF.Max(-vertical, 0f);
-        if (!Sweep(end, -Vector3.UnitY, drop + skin, out var ground) || ground.Normal.Y < minWalkableY)
+        if (!Sweep(end, -Vector3.UnitY, drop + skin, out var ground) || !StandsOn(ground, end))
+            return false;
+        // What it lands on must be within a step of where its feet were (a perch on a taller edge is no step).
+        float feet = center.Y - halfLength - radius;
+        if (ground.Point.Y - feet > mover.StepHeight + skin)
             return false;
         end.Y -= MathF.Max(ground.Distance - skin, 0f);
         Touch(ground);
@@ -98,7 +102,7 @@ internal ref struct MoverSolver
 
     void SnapDown(ref Vector3 center, float reach)
     {
-        if (!Sweep(center, -Vector3.UnitY, reach + skin, out var ground) || ground.Normal.Y < minWalkableY)
+        if (!Sweep(center, -Vector3.UnitY, reach + skin, out var ground) || !StandsOn(ground, center))
             return;
         center.Y -= MathF.Max(ground.Distance - skin, 0f);
         Touch(ground);
@@ -127,7 +131,7 @@ internal ref struct MoverSolver
 
             var n = hit.Normal;
             bool walkable = n.Y >= minWalkableY;
-            if (!sideways && dir.Y < 0f && walkable)
+            if (!sideways && dir.Y < 0f && StandsOn(hit, center))
             {
                 Land(n); // falling onto walkable ground stops the fall; no sliding down gentle slopes
                 break;
@@ -155,6 +159,26 @@ internal ref struct MoverSolver
                 break;
         }
         return blocked;
+    }
+
+    /// <summary>
+    /// Whether the capsule, at <paramref name="center"/>, can stand where a downward sweep met
+    /// something. The rounded bottom meets a ledge's edge with a slanted normal; then the face
+    /// just past the edge decides, as the player sees it: the top of a step holds, a steep slope does not.
+    /// </summary>
+    bool StandsOn(in SweepHit hit, Vector3 center)
+    {
+        if (hit.Normal.Y >= minWalkableY)
+            return true;
+        if (hit.Normal.Y <= 0f || hit.Point.Y > center.Y - halfLength)
+            return false; // met with the capsule's side, not its bottom
+        var across = new Vector3(hit.Normal.X, 0f, hit.Normal.Z);
+        if (across.LengthSquared() < 1e-10f)
+            return false;
+        const float Probe = 0.05f;
+        var from = hit.Point - Vector3.Normalize(across) * 0.01f + Vector3.UnitY * Probe;
+        return world.RayCast(from, -Vector3.UnitY, Probe * 2f, out var face, PhysicsLayers.All, mover.Owner)
+               && face.Normal.Y >= minWalkableY;
     }
 
     void Land(Vector3 normal)

@@ -80,14 +80,18 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
-    /// <summary>Pushes an upright capsule out of every solid shape it overlaps; returns the corrected center.</summary>
+    /// <summary>
+    /// Pushes an upright capsule out of every solid shape it overlaps or comes closer to than
+    /// <paramref name="clearance"/>, so that sweeps from there start free; returns the corrected center.
+    /// </summary>
     internal Vector3 PushOut(PhysicsHost ignore, Vector3 center, float radius, float halfLength, float clearance)
     {
         var capsule = SupportPrimitives.CreateCapsule(radius, halfLength);
         var identity = JQuaternion.Identity;
         for (int pass = 0; pass < 4; pass++)
         {
-            var extent = new Vector3(radius, halfLength + radius, radius);
+            // Reach past the capsule by the clearance: what is that close must be found too.
+            var extent = new Vector3(radius, halfLength + radius, radius) + new Vector3(clearance * 2f);
             var box = new JBoundingBox(center - extent, center + extent);
             proxyScratch.Clear();
             var sink = new ProxySink(proxyScratch);
@@ -100,11 +104,13 @@ public sealed partial class PhysicsWorld
                 var body = shape.RigidBody;
                 JQuaternion ob = body.Orientation;
                 JVector pa = center, pb = body.Position;
+                // Depth is negative while the two are apart.
                 if (!NarrowPhase.Collision(capsule, shape, identity, ob, pa, pb, out _, out _, out var normal, out float depth))
                     continue;
-                if (depth <= 0f)
+                float push = depth + clearance;
+                if (push <= 1e-5f)
                     continue;
-                center -= (Vector3)normal * (depth + clearance);
+                center -= (Vector3)normal * push;
                 pushed = true;
             }
             proxyScratch.Clear();
