@@ -22,7 +22,7 @@ public sealed partial class PhysicsWorld
         rayFilter = proxy => proxy is IColliderShape { Collider: var c }
                              && !c.ActsAsTrigger
                              && (rayMask & (1 << c.Layer)) != 0
-                             && (rayIgnore is null || c.BodyObject != rayIgnore);
+                             && (rayIgnore is null || !IsWithin(c.BodyObject, rayIgnore));
         sweepFilter = proxy => proxy is IColliderShape { Collider: var c } && !c.ActsAsTrigger && c.Host != sweepIgnore;
     }
 
@@ -30,7 +30,7 @@ public sealed partial class PhysicsWorld
     /// The first collider along the ray from <paramref name="origin"/> in <paramref name="direction"/>,
     /// closer than <paramref name="maxDistance"/>. Triggers are never hit, nor colliders outside
     /// <paramref name="layerMask"/> (by default every layer but <see cref="PhysicsLayers.SkippedByRays"/>),
-    /// nor the colliders of the body or object <paramref name="ignore"/>. A ray of length 0 hits nothing.
+    /// nor the colliders of <paramref name="ignore"/>, its body and everything below it. A ray of length 0 hits nothing.
     /// </summary>
     public bool RayCast(Vector3 origin, Vector3 direction, float maxDistance, out RayHit hit,
         int layerMask = PhysicsLayers.RayDefault, SceneObject? ignore = null)
@@ -135,6 +135,8 @@ public sealed partial class PhysicsWorld
         JVector pa = ba.Position, pb = bb.Position;
         return NarrowPhase.Overlap(a, b, oa, ob, pa, pb);
     }
+
+    static bool IsWithin(SceneObject o, SceneObject root) => o == root || o.IsDescendantOf(root);
 
     static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
