@@ -79,20 +79,16 @@ public partial class WalkingCharacter : Component
         {
             Engine.ReportFailure(this, nameof(Died), e);
         }
-        var components = Owner.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i] is not ICharacterDeathReceiver receiver || !components[i].IsActive)
-                continue;
-            try
-            {
-                receiver.OnCharacterDied(this);
-            }
-            catch (Exception e)
-            {
-                Engine.ReportFailure(components[i], nameof(ICharacterDeathReceiver.OnCharacterDied), e);
-            }
-        }
+        ReportDelivery.TellAll<ICharacterDeathReceiver, DeathTeller>(Owner, new DeathTeller(this));
+    }
+
+    readonly struct DeathTeller(WalkingCharacter character) : IReportTeller<ICharacterDeathReceiver>
+    {
+        public bool StillValid => true;
+
+        public string What => nameof(ICharacterDeathReceiver.OnCharacterDied);
+
+        public void Tell(ICharacterDeathReceiver receiver) => receiver.OnCharacterDied(character);
     }
 
     /// <summary>Called once, when the character dies, before anyone is told.</summary>

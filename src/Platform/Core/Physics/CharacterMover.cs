@@ -47,6 +47,8 @@ public sealed class CharacterMover : Collider
     internal Vector3 WorldCenterOffset;
 
     readonly List<MoverContact> touched = new();
+    // A receiver that moves the mover again while hearing about a move gets no reports of that move.
+    readonly List<MoverContact> unreported = new();
     bool reporting;
 
     /// <summary>
@@ -60,7 +62,7 @@ public sealed class CharacterMover : Collider
             return MoverSides.None;
         var world = Engine.Physics;
         var start = Owner.Position;
-        var solver = new MoverSolver(world, this, touched);
+        var solver = new MoverSolver(world, this, reporting ? unreported : touched);
         var end = solver.Move(start + WorldCenterOffset, displacement) - WorldCenterOffset;
 
         IsGrounded = solver.Grounded;
@@ -76,36 +78,18 @@ public sealed class CharacterMover : Collider
 
     void Report(Vector3 displacement)
     {
+        unreported.Clear();
         if (touched.Count == 0 || reporting)
-        {
-            touched.Clear();
             return;
-        }
         reporting = true;
         try
         {
             float length = displacement.Length();
             var direction = length > 1e-9f ? displacement / length : Vector3.Zero;
-            var components = Owner.Components;
-            for (int t = 0; t < touched.Count; t++)
+            foreach (var contact in touched)
             {
-                var contact = touched[t];
-                if (contact.Collider.Serial != contact.Serial || !IsRegistered)
-                    continue;
                 var hit = new MoverHit(this, contact.Collider, contact.Point, contact.Normal, direction, length);
-                for (int i = 0; i < components.Count; i++)
-                {
-                    if (components[i] is not IMoverHitReceiver receiver || !components[i].IsActive)
-                        continue;
-                    try
-                    {
-                        receiver.OnMoverHit(hit);
-                    }
-                    catch (Exception e)
-                    {
-                        Engine.ReportFailure(components[i], nameof(IMoverHitReceiver.OnMoverHit), e);
-                    }
-                }
+                ReportDelivery.TellAll<IMoverHitReceiver, HitTeller>(Owner, new HitTeller(hit, contact.Serial));
             }
         }
         finally
@@ -113,6 +97,15 @@ public sealed class CharacterMover : Collider
             touched.Clear();
             reporting = false;
         }
+    }
+
+    readonly struct HitTeller(MoverHit hit, long serial) : IReportTeller<IMoverHitReceiver>
+    {
+        public bool StillValid => hit.Collider.Serial == serial && hit.Mover.IsRegistered;
+
+        public string What => nameof(IMoverHitReceiver.OnMoverHit);
+
+        public void Tell(IMoverHitReceiver receiver) => receiver.OnMoverHit(hit);
     }
 
     internal override RigidBodyShape CreateConvex(Vector3 scale, Collider? tag)
@@ -134,6 +127,7 @@ public sealed class CharacterMover : Collider
         Velocity = Vector3.Zero;
         LastSides = MoverSides.None;
         touched.Clear();
+        unreported.Clear();
         reporting = false;
     }
 }

@@ -100,73 +100,54 @@ public sealed partial class PhysicsWorld
 
     void TellTrigger(TriggerCall call, Collider self, Collider other, long otherSerial, bool otherMayBeGone)
     {
-        var report = new TriggerReport(self, other);
-        long selfSerial = self.Serial;
-        TellTrigger(self.Owner, call, report, selfSerial, otherSerial, otherMayBeGone);
+        var teller = new TriggerTeller(call, new TriggerReport(self, other), self.Serial, otherSerial, otherMayBeGone);
+        ReportDelivery.TellAll<ITriggerReceiver, TriggerTeller>(self.Owner, teller);
         var bodyObject = self.BodyObject;
         if (bodyObject != self.Owner)
-            TellTrigger(bodyObject, call, report, selfSerial, otherSerial, otherMayBeGone);
-    }
-
-    void TellTrigger(SceneObject target, TriggerCall call, in TriggerReport report, long selfSerial, long otherSerial, bool otherMayBeGone)
-    {
-        var components = target.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i] is not ITriggerReceiver receiver || !components[i].IsActive)
-                continue;
-            // A receiver may have removed or hidden either side: then nobody hears more of the pair.
-            if (report.Collider.Serial != selfSerial || (!otherMayBeGone && report.OtherCollider.Serial != otherSerial))
-                return;
-            try
-            {
-                switch (call)
-                {
-                    case TriggerCall.Entered: receiver.OnTriggerEntered(report); break;
-                    case TriggerCall.Staying: receiver.OnTriggerStaying(report); break;
-                    default: receiver.OnTriggerLeft(report); break;
-                }
-            }
-            catch (Exception e)
-            {
-                Engine.ReportFailure(components[i], call switch
-                {
-                    TriggerCall.Entered => nameof(ITriggerReceiver.OnTriggerEntered),
-                    TriggerCall.Staying => nameof(ITriggerReceiver.OnTriggerStaying),
-                    _ => nameof(ITriggerReceiver.OnTriggerLeft),
-                }, e);
-            }
-        }
+            ReportDelivery.TellAll<ITriggerReceiver, TriggerTeller>(bodyObject, teller);
     }
 
     void TellContact(Collider self, long selfSerial, Collider other, long otherSerial, Vector3 point, Vector3 normal, Vector3 relativeVelocity)
     {
-        if (self.Serial != selfSerial || other.Serial != otherSerial)
+        var teller = new ContactTeller(new ContactReport(self, other, point, normal, relativeVelocity), selfSerial, otherSerial);
+        if (!teller.StillValid)
             return;
-        var report = new ContactReport(self, other, point, normal, relativeVelocity);
-        TellContact(self.Owner, report, selfSerial, otherSerial);
+        ReportDelivery.TellAll<IContactReceiver, ContactTeller>(self.Owner, teller);
         var bodyObject = self.BodyObject;
         if (bodyObject != self.Owner)
-            TellContact(bodyObject, report, selfSerial, otherSerial);
+            ReportDelivery.TellAll<IContactReceiver, ContactTeller>(bodyObject, teller);
     }
 
-    void TellContact(SceneObject target, in ContactReport report, long selfSerial, long otherSerial)
+    readonly struct TriggerTeller(TriggerCall call, TriggerReport report, long selfSerial, long otherSerial, bool otherMayBeGone)
+        : IReportTeller<ITriggerReceiver>
     {
-        var components = target.Components;
-        for (int i = 0; i < components.Count; i++)
+        // A receiver may have removed or hidden either side: then nobody hears more of the pair.
+        public bool StillValid => report.Collider.Serial == selfSerial && (otherMayBeGone || report.OtherCollider.Serial == otherSerial);
+
+        public string What => call switch
         {
-            if (components[i] is not IContactReceiver receiver || !components[i].IsActive)
-                continue;
-            if (report.Collider.Serial != selfSerial || report.OtherCollider.Serial != otherSerial)
-                return;
-            try
+            TriggerCall.Entered => nameof(ITriggerReceiver.OnTriggerEntered),
+            TriggerCall.Staying => nameof(ITriggerReceiver.OnTriggerStaying),
+            _ => nameof(ITriggerReceiver.OnTriggerLeft),
+        };
+
+        public void Tell(ITriggerReceiver receiver)
+        {
+            switch (call)
             {
-                receiver.OnContactBegan(report);
-            }
-            catch (Exception e)
-            {
-                Engine.ReportFailure(components[i], nameof(IContactReceiver.OnContactBegan), e);
+                case TriggerCall.Entered: receiver.OnTriggerEntered(report); break;
+                case TriggerCall.Staying: receiver.OnTriggerStaying(report); break;
+                default: receiver.OnTriggerLeft(report); break;
             }
         }
+    }
+
+    readonly struct ContactTeller(ContactReport report, long selfSerial, long otherSerial) : IReportTeller<IContactReceiver>
+    {
+        public bool StillValid => report.Collider.Serial == selfSerial && report.OtherCollider.Serial == otherSerial;
+
+        public string What => nameof(IContactReceiver.OnContactBegan);
+
+        public void Tell(IContactReceiver receiver) => receiver.OnContactBegan(report);
     }
 }

@@ -172,6 +172,28 @@ public class MoverTests
         Assert.Equal(4.5f, hit.Distance, 2);
     }
 
+    sealed class PushBack : Component, IMoverHitReceiver
+    {
+        public int Heard;
+
+        public void OnMoverHit(in MoverHit hit)
+        {
+            Heard++;
+            hit.Mover.Move(hit.Normal * 0.1f); // a recoil; its own touches go unreported
+        }
+    }
+
+    [Fact]
+    public void A_receiver_may_move_the_mover_again_while_it_hears_of_a_hit()
+    {
+        var (w, o, mover, _) = Walker(new Vector3(0f, 0.5f, 0f));
+        using var _w = w;
+        var recoil = o.Add<PushBack>();
+        Walk(w, mover, Vector3.Zero, 10);
+        Assert.True(recoil.Heard > 0);
+        Assert.Empty(w.Engine.Failures);
+    }
+
     [Fact]
     public void A_hidden_mover_does_not_move_and_is_not_hit()
     {

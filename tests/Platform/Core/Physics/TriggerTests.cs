@@ -152,6 +152,26 @@ public class TriggerTests
         Assert.Empty(crateJournal.Lines);
     }
 
+    [Fact]
+    public void A_receiver_that_throws_loses_only_its_own_call()
+    {
+        var (w, zone, zoneJournal) = Zone();
+        using var _w = w;
+        zone.Add<Throws>();
+        zone.Add<PhysicsJournal>(j => j.Label = "second");
+        w.StaticBox("Crate", new Vector3(0f, 1f, 0f), Vector3.One);
+        w.Physics(2);
+        Assert.Equal(2, zoneJournal.Lines.Count);
+        Assert.Equal(2, zone.Components.OfType<PhysicsJournal>().Last().Lines.Count);
+        Assert.Single(w.Engine.Failures);
+        Assert.Equal(nameof(ITriggerReceiver.OnTriggerEntered), w.Engine.Failures[0].Call);
+    }
+
+    sealed class Throws : Component, ITriggerReceiver
+    {
+        public void OnTriggerEntered(in TriggerReport report) => throw new InvalidOperationException("boom");
+    }
+
     sealed class HideWhatEnters : Component, ITriggerReceiver
     {
         public void OnTriggerEntered(in TriggerReport report) => report.OtherObject.Hide();
