@@ -56,6 +56,9 @@ public abstract class Collider : Component
     /// <summary>Registration number; 0 while the collider takes no part. Changes on every registration.</summary>
     internal long Serial;
 
+    /// <summary>The body or character this collider is part of; colliders of one never report each other.</summary>
+    internal SceneObject? Entity;
+
     /// <summary>Marks the collider as already paired during one overlap query.</summary>
     internal int QueryStamp;
 
@@ -88,6 +91,7 @@ public abstract class Collider : Component
     protected internal override void OnClonedFrom(Component original)
     {
         Host = null;
+        Entity = null;
         Shapes = new();
         Serial = 0;
         QueryStamp = 0;

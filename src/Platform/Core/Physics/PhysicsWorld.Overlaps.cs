@@ -31,7 +31,8 @@ public sealed partial class PhysicsWorld
                 QueryBox(shape.WorldBoundingBox, proxyScratch);
                 foreach (var proxy in proxyScratch)
                 {
-                    if (proxy is not IColliderShape { Collider: var other } || other.Host == host || other.QueryStamp == stamp)
+                    if (proxy is not IColliderShape { Collider: var other } || other.Host == host || other.QueryStamp == stamp
+                        || SameThing(trigger, other))
                         continue;
                     bool overlap = CanReuse(trigger, other)
                         ? triggerPairs.Contains(trigger, other)
@@ -68,7 +69,7 @@ public sealed partial class PhysicsWorld
                         if (proxy is not IColliderShape { Collider: var other } || other.QueryStamp == stamp || other.ActsAsTrigger)
                             continue;
                         var otherHost = other.Host!;
-                        if (otherHost == host || otherHost.IsDynamic)
+                        if (otherHost == host || otherHost.IsDynamic || SameThing(mine, other))
                             continue;
                         var otherShape = (RigidBodyShape)proxy;
                         bool known = kinematicPairs.Contains(mine, other);

@@ -23,7 +23,9 @@ public sealed partial class PhysicsWorld
                              && !c.ActsAsTrigger
                              && (rayMask & (1 << c.Layer)) != 0
                              && (rayIgnore is null || !IsWithin(c.BodyObject, rayIgnore));
-        sweepFilter = proxy => proxy is IColliderShape { Collider: var c } && !c.ActsAsTrigger && c.Host != sweepIgnore;
+        // A mover passes through the other colliders of its own character (a weapon, a sensor).
+        sweepFilter = proxy => proxy is IColliderShape { Collider: var c } && !c.ActsAsTrigger && c.Host != sweepIgnore
+                               && c.Entity != sweepIgnore!.Object;
     }
 
     /// <summary>
@@ -99,7 +101,8 @@ public sealed partial class PhysicsWorld
             bool pushed = false;
             foreach (var proxy in proxyScratch)
             {
-                if (proxy is not RigidBodyShape shape || proxy is not IColliderShape { Collider: var c } || c.ActsAsTrigger || c.Host == ignore)
+                if (proxy is not RigidBodyShape shape || proxy is not IColliderShape { Collider: var c } || c.ActsAsTrigger
+                    || c.Host == ignore || c.Entity == ignore.Object)
                     continue;
                 var body = shape.RigidBody;
                 JQuaternion ob = body.Orientation;
@@ -137,6 +140,9 @@ public sealed partial class PhysicsWorld
     }
 
     static bool IsWithin(SceneObject o, SceneObject root) => o == root || o.IsDescendantOf(root);
+
+    /// <summary>Both belong to one body or one character, like a character's capsule and its sensor: they never report each other.</summary>
+    static bool SameThing(Collider a, Collider b) => a.Entity is not null && a.Entity == b.Entity;
 
     static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 

@@ -69,6 +69,7 @@ public sealed partial class PhysicsWorld
         var host = existing ?? CreateHost(kind, hostObject, null);
         collider.Serial = serial;
         collider.Host = host;
+        collider.Entity = EntityOf(collider, host);
         host.Colliders.Add(collider);
         foreach (var shape in shapeScratch)
         {
@@ -120,6 +121,17 @@ public sealed partial class PhysicsWorld
             return (HostKind.Body, body.Owner, body);
         }
         return (HostKind.Static, collider.Owner, null);
+    }
+
+    /// <summary>The body or character a collider is part of: its body's object, else the nearest object up its chain with a mover.</summary>
+    static SceneObject? EntityOf(Collider collider, PhysicsHost host)
+    {
+        if (host.Kind != HostKind.Static)
+            return host.Object;
+        for (var o = collider.Owner; o is not null; o = o.Parent)
+            if (o.Find<CharacterMover>() is not null)
+                return o;
+        return null;
     }
 
     static PhysicsBody? NearestActiveBody(Collider collider)

@@ -4,7 +4,8 @@ namespace Steelshift.Platform;
 // component of the collider's own object and, when the collider sits on a child of a physics
 // body, of the body's object as well. Reports are delivered after each physics step, in the
 // order the colliders joined the world; a report never mentions a collider that was removed or
-// hidden before it was delivered.
+// hidden before it was delivered. The colliders of one body, or of one character (an object with
+// a CharacterMover and everything below it), never report each other.
 
 /// <summary>Told when one of the object's colliders begins touching another (solid) collider.</summary>
 public interface IContactReceiver

@@ -195,6 +195,31 @@ public class MoverTests
     }
 
     [Fact]
+    public void Its_own_child_colliders_neither_block_it_nor_trigger_on_it()
+    {
+        var (w, o, mover, journal) = Walker(Vector3.Zero);
+        using var _w = w;
+        var fist = w.Create("Fist", o);
+        fist.LocalPosition = new Vector3(0f, 1f, 0.5f);
+        fist.Add<SphereCollider>(c => c.Radius = 0.3f);
+        var reach = w.Create("Reach", o);
+        reach.LocalPosition = new Vector3(0f, 0.8f, 1f);
+        reach.Add<SphereCollider>(c =>
+        {
+            c.Radius = 1f;
+            c.IsTrigger = true;
+        });
+        var reachJournal = reach.Add<PhysicsJournal>(j => j.Label = "reach");
+
+        Walk(w, mover, new Vector3(0f, 0f, 3f), 60);
+
+        Assert.InRange(o.Position.Z, 2.9f, 3.1f);
+        Assert.DoesNotContain(journal.Lines, l => l.Contains("Fist") || l.Contains("Reach"));
+        Assert.DoesNotContain(reachJournal.Lines, l => l.Contains("Walker") || l.Contains("Fist"));
+        Assert.Contains("reach:Enter:Ground", reachJournal.Lines);
+    }
+
+    [Fact]
     public void A_hidden_mover_does_not_move_and_is_not_hit()
     {
         var (w, o, mover, _) = Walker(Vector3.Zero);
