@@ -120,6 +120,32 @@ public class BodyTests
     }
 
     [Fact]
+    public void A_body_added_later_takes_over_its_colliders_and_gives_them_back_when_it_goes()
+    {
+        using var w = new TestWorld();
+        var crate = w.StaticBox("Crate", new Vector3(0f, 5f, 0f), Vector3.One);
+        var lid = w.Create("Lid", crate);
+        lid.LocalPosition = new Vector3(0f, 0.6f, 0f);
+        var lidShape = lid.Add<BoxCollider>(c => c.Size = new Vector3(1f, 0.2f, 1f));
+        w.Physics(5);
+        Assert.Equal(5f, crate.Position.Y, 4);
+
+        var body = crate.Add<PhysicsBody>();
+        Assert.Same(body, lidShape.Body);
+        w.Physics(10);
+        Assert.True(crate.Position.Y < 5f);
+
+        body.Enabled = false;
+        Assert.Null(lidShape.Body);
+        Assert.Equal(lid, lidShape.BodyObject);
+        float y = crate.Position.Y;
+        w.Physics(10);
+        Assert.Equal(y, crate.Position.Y, 4);
+        Assert.True(w.Engine.Physics.RayCast(new Vector3(0f, 20f, 0f), -Vector3.UnitY, 30f, out var hit));
+        Assert.Equal(lid, hit.Object);
+    }
+
+    [Fact]
     public void Bad_settings_are_refused_and_bad_forces_ignored()
     {
         var (w, _, body) = Floating();
