@@ -59,7 +59,6 @@ public sealed partial class PhysicsWorld
                 TellTrigger(TriggerCall.Entered, p.B, p.A, p.SerialA, false);
             }
         }
-        pairs = triggerPairs.Current;
         for (int i = 0; i < pairs.Length; i++)
         {
             ref var p = ref pairs[i];
@@ -83,7 +82,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < pairs.Length; i++)
         {
             var p = pairs[i];
-            if (!p.IsNew)
+            if (!p.IsNew || !p.AIsCurrent || !p.BIsCurrent)
                 continue;
             var relative = p.A.Host!.EffectiveVelocity - p.B.Host!.EffectiveVelocity;
             TellContact(p.A, p.SerialA, p.B, p.SerialB, p.Point, -p.Normal, relative);
