@@ -13,6 +13,7 @@ public sealed class Input
     const int KeyCount = (int)Key.Grave + 1;
     const int PadButtonCount = (int)GamepadButton.RightStick + 1;
     const int PadAxisCount = (int)GamepadAxis.RightTrigger + 1;
+    const int MouseButtonCount = (int)MouseButton.Middle + 1;
 
     readonly Engine engine;
 
@@ -23,6 +24,8 @@ public sealed class Input
     readonly bool[] padRaw = new bool[PadButtonCount];
     readonly bool[] padPressedSince = new bool[PadButtonCount];
     readonly float[] padAxisRaw = new float[PadAxisCount];
+    readonly bool[] mouseRaw = new bool[MouseButtonCount];
+    readonly bool[] mousePressedSince = new bool[MouseButtonCount];
 
     // This frame's view.
     readonly bool[] keyDown = new bool[KeyCount];
@@ -31,6 +34,7 @@ public sealed class Input
     readonly bool[] padDown = new bool[PadButtonCount];
     readonly bool[] padWentDown = new bool[PadButtonCount];
     readonly float[] padAxis = new float[PadAxisCount];
+    readonly bool[] mouseDown = new bool[MouseButtonCount];
 
     readonly Queue<PointerEvent> pointerEvents = new();
     readonly List<Finger> fingers = new();
@@ -82,6 +86,16 @@ public sealed class Input
     public Vector2 MousePosition { get; set; }
 
     public bool GamepadConnected { get; set; }
+
+    /// <summary>A mouse button other than the primary one went down or up (the primary one is finger 0).</summary>
+    public void SetMouseButton(MouseButton button, bool down)
+    {
+        int b = (int)button;
+        if (mouseRaw[b] == down)
+            return;
+        mouseRaw[b] = down;
+        if (down) mousePressedSince[b] = true;
+    }
 
     public void SetGamepadButton(GamepadButton button, bool down)
     {
@@ -146,6 +160,8 @@ public sealed class Input
     public bool WentDown(GamepadButton button) => padWentDown[(int)button];
 
     public float Gamepad(GamepadAxis axis) => padAxis[(int)axis];
+
+    public bool IsDown(MouseButton button) => mouseDown[(int)button];
 
     /// <summary>This frame's fingers, in the order they came down.</summary>
     public IReadOnlyList<Touch> Touches => touches;
@@ -229,6 +245,11 @@ public sealed class Input
             padPressedSince[b] = false;
         }
         Array.Copy(padAxisRaw, padAxis, PadAxisCount);
+        for (int b = 0; b < MouseButtonCount; b++)
+        {
+            mouseDown[b] = mouseRaw[b] || mousePressedSince[b];
+            mousePressedSince[b] = false;
+        }
 
         published.Clear();
         foreach (var (k, v) in publishedThisFrame)
