@@ -55,6 +55,8 @@ public sealed partial class PhysicsWorld : EngineSystem
         };
         tree = world.DynamicTree;
         MakeQueryFilters();
+        // Particles strike the same colliders that bodies and rays meet.
+        Engine.System<ParticleWorld>().Colliders ??= new ParticleRays(this);
     }
 
     protected internal override void OnShutdown() => world.Dispose();
