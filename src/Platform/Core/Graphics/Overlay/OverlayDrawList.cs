@@ -58,11 +58,14 @@ public struct OverlayCommand
     /// <summary>Corner radius, ring or line thickness.</summary>
     public float Thickness;
     public Texture? Texture;
+    /// <summary>The part of <see cref="Texture"/> to show, in its pixels; an empty rectangle shows all of it.</summary>
+    public ScreenRect Source;
     public FillMethod Fill;
     public float FillAmount;
     public string? Text;
     public float FontSize;
     public TextAlign Align;
+    public bool Bold;
     public Vector2 From;
     public Vector2 To;
 }
@@ -142,8 +145,11 @@ public sealed class OverlayDrawList
         c.Pivot = rect.Center;
     }
 
-    /// <summary>Text laid out inside <paramref name="box"/>, vertically centred, aligned as asked.</summary>
-    public void Text(string text, ScreenRect box, float fontSize, Color color, TextAlign align = TextAlign.Center)
+    /// <summary>
+    /// Text laid out inside <paramref name="box"/>, vertically centred, aligned as asked; lines
+    /// break at "\n" and, where a line is wider than the box, between words.
+    /// </summary>
+    public void Text(string text, ScreenRect box, float fontSize, Color color, TextAlign align = TextAlign.Center, bool bold = false)
     {
         ref var c = ref Add();
         c.Shape = OverlayShape.Text;
@@ -152,6 +158,14 @@ public sealed class OverlayDrawList
         c.FontSize = fontSize;
         c.Color = color;
         c.Align = align;
+        c.Bold = bold;
+    }
+
+    /// <summary>The part <paramref name="source"/> (texture pixels) of a picture, stretched over <paramref name="rect"/>.</summary>
+    public void ImagePart(Texture texture, ScreenRect source, ScreenRect rect, Color tint, float rotation = 0f)
+    {
+        Image(texture, rect, tint, FillMethod.None, 1f, rotation);
+        items[Count - 1].Source = source;
     }
 }
 
