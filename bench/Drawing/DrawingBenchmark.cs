@@ -1,0 +1,6 @@
+namespace Steelshift.Bench.Drawing;
+
+public static class DrawingBenchmark
+{
+    public static int Run(string[] args) => 0;
+}
