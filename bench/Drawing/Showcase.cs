@@ -13,12 +13,12 @@ public static class Showcase
 {
     static readonly (string Name, Vector3 Eye, Vector3 Target, bool Blur)[] Views =
     [
-        ("lineup", new Vector3(0, 4.5f, -14), new Vector3(0, 1.5f, 2), false),
-        ("robots", new Vector3(4, 2.6f, -4), new Vector3(4, 1.6f, 4), false),
+        ("lineup", new Vector3(-30, 5f, -201), new Vector3(-30, 1.5f, -182), false),
+        ("robots", new Vector3(-34, 2.4f, -189), new Vector3(-34, 1.5f, -179), false),
         ("city", new Vector3(-60, 38, -150), new Vector3(0, 0, 20), false),
         ("street", new Vector3(-6, 2.2f, -80), new Vector3(-6, 4, 20), false),
         ("harbour", new Vector3(40, 12, -215), new Vector3(0, 0, -160), false),
-        ("blur", new Vector3(0, 4.5f, -14), new Vector3(0, 1.5f, 2), true),
+        ("blur", new Vector3(-30, 5f, -201), new Vector3(-30, 1.5f, -182), true),
     ];
 
     public static int Run(string[] args)
@@ -51,8 +51,8 @@ public static class Showcase
     {
         var layout = CityGenerator.Build(engine, null, new CityPlan());
         var c = engine.Content;
-        // The line-up stands in the street south of the centre.
-        var at = new Vector3(-6, 0, 0);
+        // The line-up stands on the quay, the city behind it.
+        var at = new Vector3(-30, 0, -188);
         for (int i = 0; i < 4; i++)
         {
             var car = PlayerVehicles.BuildCar(engine, null, i);
@@ -68,19 +68,19 @@ public static class Showcase
         enemy.Position = at + new Vector3(9, 0, 3);
         enemy.Euler = new Vector3(0, 160, 0);
         var heli = EnemyModels.BuildHelicopter(engine, null);
-        heli.Position = at + new Vector3(-4, 6, 16);
+        heli.Position = at + new Vector3(-4, 7, 14);
         heli.Euler = new Vector3(0, 150, 0);
         for (int i = 0; i < 3; i++)
         {
             var g = EnemyModels.BuildGangster(engine, null, $"Gangster{i}", i);
-            g.Position = at + new Vector3(9 + i * 1.2f, 0.15f, 9);
+            g.Position = at + new Vector3(9 + i * 1.2f, 0f, 9);
             g.Euler = new Vector3(0, 180, 0);
         }
         var gr = EnemyModels.BuildGangRobot(engine, null);
-        gr.Position = at + new Vector3(13, 0.15f, 10);
+        gr.Position = at + new Vector3(13, 0f, 10);
         gr.Euler = new Vector3(0, 200, 0);
         var sub = SubmarineModel.Build(engine, null);
-        sub.Position = new Vector3(-30, -1.2f, layout.Quay.Z - 24);
+        sub.Position = new Vector3(-16, -1.2f, -200);
         sub.Euler = new Vector3(0, 60, 0);
 
         var cam = engine.Create("Camera");

@@ -35,10 +35,15 @@ public sealed class DesktopHost
             throw new ArgumentException("the engine was made for the headless host; set EngineOptions.Headless to false for a window", nameof(engine));
         if (options.QuietLibraryLog)
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(options.Width, options.Height, options.Title);
-        if (!Raylib.IsWindowReady())
-            throw new InvalidOperationException("the window could not be opened (is there a display?)");
+        // A window someone else opened (a benchmark comparing loops) is used as it is and left open.
+        bool ownsWindow = !Raylib.IsWindowReady();
+        if (ownsWindow)
+        {
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+            Raylib.InitWindow(options.Width, options.Height, options.Title);
+            if (!Raylib.IsWindowReady())
+                throw new InvalidOperationException("the window could not be opened (is there a display?)");
+        }
         // Escape belongs to the game (back, pause); the window closes from its close button.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.Uncapped ? 0 : options.TargetFps);
@@ -91,7 +96,8 @@ public sealed class DesktopHost
             for (int i = started.Count - 1; i >= 0; i--)
                 Guard(engine, started[i], "stop", static (s, e) => s.Stop(e));
             renderer?.Dispose();
-            Raylib.CloseWindow();
+            if (ownsWindow)
+                Raylib.CloseWindow();
         }
         return frames;
     }

@@ -48,11 +48,11 @@ public sealed class SceneEnvironment
 
     public void Reset()
     {
-        SunDirection = Vector3.Normalize(new Vector3(-0.45f, -0.8f, 0.4f));
-        SunColor = new Color(255, 246, 228);
-        SunIntensity = 1f;
-        AmbientSky = new Color(150, 170, 200);
-        AmbientGround = new Color(95, 90, 85);
+        SunDirection = Vector3.Normalize(new Vector3(-0.5f, -0.72f, 0.48f));
+        SunColor = new Color(255, 244, 226);
+        SunIntensity = 0.78f;
+        AmbientSky = new Color(118, 128, 146);
+        AmbientGround = new Color(74, 70, 66);
         FogEnabled = true;
         FogColor = new Color(196, 218, 236);
         FogStart = 90f;
