@@ -66,7 +66,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawOpaqueRuns();
         Rlgl.DisableVertexArray();
 
-        sky.Draw(plan.ViewProjection, plan.CameraPosition, env, gpu);
+        sky.Draw(plan.ViewProjection, plan.CameraPosition, env, gpu, camera.Far);
         DrawCalls++;
         Rlgl.SetCullFace(CullFront);
 
@@ -96,11 +96,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var batches = plan.StaticOpaque;
         if (batches.Count == 0)
             return;
-        lit.SetTransform(Matrix4x4.Identity);
         for (int i = 0; i < batches.Count; i++)
         {
             var b = batches[i];
             lit.SetMaterial(b.Material, gpu);
+            lit.SetTransform(Matrix4x4.Identity);
             var mesh = gpu.Mesh(b.Mesh);
             mesh.Bind();
             mesh.Draw();

@@ -31,6 +31,7 @@ public sealed class FramePlan
     DrawItem[] transparent = new DrawItem[64];
     DrawRun[] runs = new DrawRun[256];
     readonly List<StaticBatches.Batch> staticOpaque = new();
+    readonly List<(float Distance, StaticBatches.Batch Batch)> staticSort = new();
 
     public int OpaqueCount { get; private set; }
     public int TransparentCount { get; private set; }
@@ -61,6 +62,7 @@ public sealed class FramePlan
         ChunksSkipped = 0;
         RenderersSkipped = 0;
         staticOpaque.Clear();
+        staticSort.Clear();
 
         View = camera.View;
         Projection = camera.ProjectionFor(aspect);
@@ -87,9 +89,13 @@ public sealed class FramePlan
                 if (b.Material.IsTransparent)
                     AddTransparent(b.Mesh, b.Material, Matrix4x4.Identity, b.Bounds.Center);
                 else
-                    staticOpaque.Add(b);
+                    staticSort.Add((DistanceSquared(b.Bounds, CameraPosition), b));
             }
         }
+        // Near chunks first: what they cover is rejected by the depth test before it is shaded.
+        staticSort.Sort(NearFirst);
+        foreach (var (_, b) in staticSort)
+            staticOpaque.Add(b);
 
         var moving = graphics.MovingRenderers;
         for (int i = 0; i < moving.Count; i++)
@@ -118,6 +124,8 @@ public sealed class FramePlan
 
         SortAndGroup();
     }
+
+    static readonly Comparison<(float Distance, StaticBatches.Batch Batch)> NearFirst = static (a, b) => a.Distance.CompareTo(b.Distance);
 
     static float DistanceSquared(in Bounds b, Vector3 p)
     {

@@ -40,17 +40,26 @@ public sealed class Material
     /// <summary>Unique per process; orders draws so that equal materials stand together.</summary>
     public int Id { get; }
 
-    public Color Color { get; set; }
+    Color color;
+    Color emission = Color.Black;
+    Texture? texture;
+    BlendMode blend;
+    bool unlit;
+
+    public Color Color { get => color; set { color = value; Version++; } }
 
     /// <summary>Light the surface gives off by itself; black for none.</summary>
-    public Color EmissionColor { get; set; } = Color.Black;
+    public Color EmissionColor { get => emission; set { emission = value; Version++; } }
 
-    public Texture? Texture { get; set; }
+    public Texture? Texture { get => texture; set { texture = value; Version++; } }
 
-    public BlendMode Blend { get; set; } = BlendMode.Opaque;
+    public BlendMode Blend { get => blend; set { blend = value; Version++; } }
 
     /// <summary>Ignores the sun and the ambient light (signs, glows, the sky).</summary>
-    public bool Unlit { get; set; }
+    public bool Unlit { get => unlit; set { unlit = value; Version++; } }
+
+    /// <summary>Bumped by every change, so merged static geometry that baked this material's colour is merged again.</summary>
+    public int Version { get; private set; }
 
     /// <summary>Drawn after the opaque pass: alpha-blended or additive.</summary>
     public bool IsTransparent => Blend != BlendMode.Opaque;
@@ -85,7 +94,7 @@ public sealed class Material
         {
             case ColorProperty: Color = color; break;
             case EmissionProperty: EmissionColor = color; break;
-            default: (extraColors ??= new(StringComparer.Ordinal))[property] = color; break;
+            default: (extraColors ??= new(StringComparer.Ordinal))[property] = color; Version++; break;
         }
     }
 

@@ -152,6 +152,15 @@ public sealed class MeshRenderer : Component
         }
     }
 
+    /// <summary>Changes whenever one of the materials changes.</summary>
+    internal int MaterialVersionSum()
+    {
+        int sum = 0;
+        foreach (var p in parts)
+            sum += p.Material.Version * 17 + p.Material.Id;
+        return sum;
+    }
+
     /// <summary>Changes whenever one of the meshes changes.</summary>
     internal int MeshVersionSum()
     {

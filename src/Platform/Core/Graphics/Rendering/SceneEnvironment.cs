@@ -61,7 +61,7 @@ public sealed class SceneEnvironment
         SkyHorizon = new Color(196, 218, 236);
         SkyGround = new Color(120, 128, 136);
         ShowSunDisc = true;
-        ChunkSize = 64f;
+        ChunkSize = 100f;
     }
 
     /// <summary>The sun direction, normalised; straight down when it was set to zero.</summary>

@@ -1,10 +1,12 @@
 namespace Steelshift.Platform;
 
 /// <summary>
-/// Static geometry merged into one world-space mesh per material and per square chunk of the
-/// world, so that a city is a few dozen draw calls and whole chunks can be skipped when out of
-/// view. A chunk is merged again only when one of its static renderers appears, disappears,
-/// moves, or changes its meshes or materials.
+/// Static geometry merged into world-space meshes per square chunk of the world and per kind of
+/// material, so that a city is a few dozen draw calls and whole chunks can be skipped when out
+/// of view. Materials that differ only in colour are one kind: their colours are baked into the
+/// merged vertices. A chunk is merged again only when one of its static renderers appears,
+/// disappears, moves, or changes its meshes or materials (a repainted material included).
+/// Merged meshes stay under 65,536 vertices, so they draw with 16-bit indices.
 /// </summary>
 public sealed class StaticBatches
 {
@@ -57,7 +59,7 @@ public sealed class StaticBatches
         public Bounds Bounds { get; internal set; } = Bounds.Empty;
     }
 
-    /// <summary>One merged mesh in world space, drawn with one material.</summary>
+    /// <summary>One merged mesh in world space, drawn with the white material of its kind.</summary>
     public sealed class Batch(Material material, Mesh mesh)
     {
         public Material Material { get; } = material;
@@ -66,6 +68,22 @@ public sealed class StaticBatches
         /// <summary>How many renderer parts were merged into it.</summary>
         public int SourceCount { get; internal set; }
     }
+
+    /// <summary>What materials must share to be merged: everything but the main colour.</summary>
+    readonly record struct Kind(Texture? Texture, BlendMode Blend, bool Unlit, Color Emission)
+    {
+        public static Kind Of(Material m) => new(m.Texture, m.Blend, m.Unlit, m.EmissionColor);
+
+        public Material MakeMaterial() => new($"merged {Blend}", Color.White)
+        {
+            Texture = Texture,
+            Blend = Blend,
+            Unlit = Unlit,
+            EmissionColor = Emission,
+        };
+    }
+
+    public const int MaxBatchVertices = 65535;
 
     /// <summary>Brings the batches up to date with the active static renderers.</summary>
     public void Update(SceneGraphics graphics)
@@ -89,7 +107,7 @@ public sealed class StaticBatches
         foreach (var e in entries.Values)
         {
             var r = e.Renderer;
-            int version = r.Version * 7919 + r.MeshVersionSum();
+            int version = r.Version * 7919 + r.MeshVersionSum() * 31 + r.MaterialVersionSum();
             if (r.Owner.PoseVersion == e.Pose && version == e.Version)
                 continue;
             var key = KeyOf(r);
@@ -183,27 +201,28 @@ public sealed class StaticBatches
             c.Dirty = true;
     }
 
-    readonly List<Material> materialOrder = new();
-    readonly Dictionary<Material, int> materialCounts = new(ReferenceEqualityComparer.Instance);
+    readonly List<Kind> kindOrder = new();
+    readonly HashSet<Kind> kindSeen = new();
+    readonly Dictionary<Kind, Material> kindMaterials = new();
 
     void Rebuild(Chunk chunk)
     {
         chunk.Dirty = false;
-        materialOrder.Clear();
-        materialCounts.Clear();
+        kindOrder.Clear();
+        kindSeen.Clear();
         foreach (var r in chunk.Members)
             foreach (var p in r.Parts)
-            {
-                if (!materialCounts.TryGetValue(p.Material, out int n))
-                    materialOrder.Add(p.Material);
-                materialCounts[p.Material] = n + 1;
-            }
+                if (kindSeen.Add(Kind.Of(p.Material)))
+                    kindOrder.Add(Kind.Of(p.Material));
 
-        var old = chunk.Batches.ToArray();
+        // Old batches are reused in order, so their meshes keep their uploaded buffers' slots.
+        var old = new Queue<Batch>(chunk.Batches);
         chunk.Batches.Clear();
         var bounds = Bounds.Empty;
-        foreach (var material in materialOrder)
+        foreach (var kind in kindOrder)
         {
+            if (!kindMaterials.TryGetValue(kind, out var drawWith))
+                kindMaterials[kind] = drawWith = kind.MakeMaterial();
             builder.Clear();
             int sources = 0;
             foreach (var r in chunk.Members)
@@ -211,24 +230,35 @@ public sealed class StaticBatches
                 var world = r.Owner.WorldMatrix;
                 foreach (var p in r.Parts)
                 {
-                    if (!ReferenceEquals(p.Material, material))
+                    if (Kind.Of(p.Material) != kind)
                         continue;
-                    builder.Append(p.Mesh, world, Color.White);
+                    if (builder.VertexCount > 0 && builder.VertexCount + p.Mesh.VertexCount > MaxBatchVertices)
+                    {
+                        bounds = bounds.Encapsulate(Flush(chunk, old, drawWith, sources));
+                        sources = 0;
+                    }
+                    builder.Append(p.Mesh, world, p.Material.Color);
                     sources++;
                 }
             }
-            // Reuse the batch (and its uploaded buffers' slot) of the same material when there was one.
-            Batch? batch = null;
-            foreach (var b in old)
-                if (ReferenceEquals(b.Material, material))
-                    batch = b;
-            batch ??= new Batch(material, new Mesh($"static {chunk.Key.X},{chunk.Key.Z} {material.Name}"));
-            builder.Fill(batch.Mesh);
-            batch.SourceCount = sources;
-            chunk.Batches.Add(batch);
-            bounds = bounds.Encapsulate(batch.Bounds);
+            if (builder.VertexCount > 0)
+                bounds = bounds.Encapsulate(Flush(chunk, old, drawWith, sources));
         }
         chunk.Bounds = bounds;
+    }
+
+    Bounds Flush(Chunk chunk, Queue<Batch> old, Material drawWith, int sources)
+    {
+        Batch batch;
+        if (old.Count > 0 && ReferenceEquals(old.Peek().Material, drawWith))
+            batch = old.Dequeue();
+        else
+            batch = new Batch(drawWith, new Mesh($"static {chunk.Key.X},{chunk.Key.Z} {drawWith.Name}"));
+        builder.Fill(batch.Mesh);
+        builder.Clear();
+        batch.SourceCount = sources;
+        chunk.Batches.Add(batch);
+        return batch.Bounds;
     }
 
     /// <summary>Forgets everything (a new scene); the next update merges from scratch.</summary>
