@@ -13,19 +13,21 @@ public static class DrawingBenchmark
 
     public static int Run(string[] args)
     {
-        int frames = args.Length > 0 && int.TryParse(args[0], out int f) ? f : 600;
+        int frames = args.Length > 0 && int.TryParse(args[0], out int f) ? f : 500;
         const int warmup = 60;
-        const int rounds = 3;
+        const int rounds = 5;
         Console.WriteLine($"scene: {BenchCity.StaticBoxes} standing boxes, {BenchCity.MovingBoxes} moving boxes, {BenchCity.UiElements} UI elements, {BenchCity.Labels} labels; {frames} frames a run, best of {rounds}");
         double bestBare = double.MaxValue, bestEngine = double.MaxValue;
+        var ratios = new List<double>();
         int drawCalls = 0;
         BareLoop.OpenWindow();
         for (int round = 1; round <= rounds; round++)
         {
             double bare = BareLoop.Run(warmup, frames);
-            var (engine, calls) = EngineLoop.Run(warmup, frames);
+            var (engine, calls, bytes) = EngineLoop.Run(warmup, frames);
             drawCalls = calls;
-            Console.WriteLine($"round {round}: bare {bare:F2} ms ({1000 / bare:F0} fps), engine {engine:F2} ms ({1000 / engine:F0} fps), ratio {engine / bare:F2}");
+            Console.WriteLine($"round {round}: bare {bare:F2} ms ({1000 / bare:F0} fps), engine {engine:F2} ms ({1000 / engine:F0} fps), ratio {engine / bare:F2}, {bytes:F0} bytes allocated a frame");
+            ratios.Add(engine / bare);
             bestBare = Math.Min(bestBare, bare);
             bestEngine = Math.Min(bestEngine, engine);
         }
@@ -34,7 +36,8 @@ public static class DrawingBenchmark
         double ratio = bestEngine / bestBare;
         Console.WriteLine($"bare loop:  {bestBare:F2} ms/frame ({1000 / bestBare:F0} fps)");
         Console.WriteLine($"engine:     {bestEngine:F2} ms/frame ({fps:F0} fps), {drawCalls} draw calls");
-        Console.WriteLine($"ratio:      {ratio:F2} (engine / bare)");
+        ratios.Sort();
+        Console.WriteLine($"ratio:      {ratio:F2} (best engine / best bare; median of the rounds {ratios[ratios.Count / 2]:F2})");
         bool ok = fps >= TargetFps && ratio <= TargetRatio;
         Console.WriteLine(ok ? $"targets met (>= {TargetFps} fps, ratio <= {TargetRatio})" : $"TARGETS MISSED (>= {TargetFps} fps, ratio <= {TargetRatio})");
         return ok ? 0 : 1;

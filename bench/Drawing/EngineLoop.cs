@@ -8,7 +8,7 @@ namespace Steelshift.Bench.Drawing;
 /// <summary>The bench scene run through the engine and the desktop host, as the game runs.</summary>
 internal static class EngineLoop
 {
-    public static (double MsPerFrame, int DrawCalls) Run(int warmup, int frames)
+    public static (double MsPerFrame, int DrawCalls, double BytesPerFrame) Run(int warmup, int frames)
     {
         using var engine = new Engine(new EngineOptions { Seed = 1, Headless = false });
         engine.Scenes.Register(0, "Bench", Build);
@@ -17,7 +17,7 @@ internal static class EngineLoop
         var timer = new FrameTimer(warmup);
         var host = new DesktopHost(new DesktopOptions { Uncapped = true, ShowFrameRate = false });
         host.Run(engine, new HostRunOptions { MaxFrames = warmup + frames, Observers = [timer] });
-        return (timer.Elapsed.TotalMilliseconds / frames, engine.Graphics.LastDrawCalls);
+        return (timer.Elapsed.TotalMilliseconds / frames, engine.Graphics.LastDrawCalls, timer.Allocated / (double)frames);
     }
 
     static void Build(Engine engine)
@@ -83,17 +83,28 @@ internal static class EngineLoop
     {
         readonly Stopwatch watch = new();
         int seen;
+        long allocatedAtStart;
 
         public TimeSpan Elapsed => watch.Elapsed;
+
+        /// <summary>Bytes allocated on the frame loop's thread while measuring.</summary>
+        public long Allocated { get; private set; }
 
         public void BeforeFrame(Engine engine) { }
 
         public void AfterFrame(Engine engine)
         {
             if (++seen == warmup)
+            {
+                allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
                 watch.Start();
+            }
         }
 
-        public void Finished(Engine engine) => watch.Stop();
+        public void Finished(Engine engine)
+        {
+            watch.Stop();
+            Allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
+        }
     }
 }

@@ -70,8 +70,9 @@ public sealed class DesktopHost
                     Raylib.ToggleBorderlessWindowed();
                 engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 input.Read(engine.Input);
-                foreach (var o in run.Observers)
-                    o.BeforeFrame(engine);
+                var observers = run.Observers;
+                for (int i = 0; i < observers.Count; i++)
+                    observers[i].BeforeFrame(engine);
                 engine.Step(first ? HeadlessHost.FrameTime : Raylib.GetFrameTime());
                 renderer.DrawFrame(engine);
                 frames++;
@@ -83,8 +84,8 @@ public sealed class DesktopHost
                 }
                 foreach (var s in started)
                     Guard(engine, s, "frame", static (s, e) => s.Frame(e));
-                foreach (var o in run.Observers)
-                    o.AfterFrame(engine);
+                for (int i = 0; i < observers.Count; i++)
+                    observers[i].AfterFrame(engine);
             }
             if (options.ScreenshotOnExit is { } path)
                 renderer.DrawFrame(engine, path);

@@ -209,8 +209,9 @@ internal sealed unsafe class OverlayRenderer : IDisposable
         float lineHeight = OverlayFont.LineHeight(size);
         var lines = layout.Lines;
         float y = c.Rect.Y + (c.Rect.Height - lines.Count * lineHeight) * 0.5f;
-        foreach (var (start, length, width) in lines)
+        for (int i = 0; i < lines.Count; i++)
         {
+            var (start, length, width) = lines[i];
             float x = c.Align switch
             {
                 TextAlign.Left => c.Rect.X,

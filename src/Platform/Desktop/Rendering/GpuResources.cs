@@ -54,23 +54,18 @@ internal sealed unsafe class GpuResources : IDisposable
 
     void Sweep()
     {
-        for (int i = meshes.Count - 1; i >= 0; i--)
+        Sweep(meshes, static m => m.Gpu.LastUsedFrame, static m => { m.Gpu.Release(); m.Mesh.BackendData = null; });
+        Sweep(textures, static t => t.Gpu.LastUsedFrame, static t => { t.Gpu.Release(); t.Texture.BackendData = null; });
+    }
+
+    void Sweep<T>(List<T> items, Func<T, long> lastUsed, Action<T> release)
+    {
+        for (int i = items.Count - 1; i >= 0; i--)
         {
-            var (m, g) = meshes[i];
-            if (frame - g.LastUsedFrame < UnusedFramesBeforeRelease)
+            if (frame - lastUsed(items[i]) < UnusedFramesBeforeRelease)
                 continue;
-            g.Release();
-            m.BackendData = null;
-            meshes.RemoveAt(i);
-        }
-        for (int i = textures.Count - 1; i >= 0; i--)
-        {
-            var (t, g) = textures[i];
-            if (frame - g.LastUsedFrame < UnusedFramesBeforeRelease)
-                continue;
-            g.Release();
-            t.BackendData = null;
-            textures.RemoveAt(i);
+            release(items[i]);
+            items.RemoveAt(i);
         }
     }
 

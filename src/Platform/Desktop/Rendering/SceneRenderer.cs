@@ -97,15 +97,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (batches.Count == 0)
             return;
         for (int i = 0; i < batches.Count; i++)
-        {
-            var b = batches[i];
-            lit.SetMaterial(b.Material, gpu);
-            lit.SetTransform(Matrix4x4.Identity);
-            var mesh = gpu.Mesh(b.Mesh);
-            mesh.Bind();
-            mesh.Draw();
-            DrawCalls++;
-        }
+            DrawOne(batches[i].Mesh, batches[i].Material, Matrix4x4.Identity);
+    }
+
+    void DrawOne(Mesh mesh, Material material, in Matrix4x4 world)
+    {
+        lit.SetMaterial(material, gpu);
+        lit.SetTransform(world);
+        var gpuMesh = gpu.Mesh(mesh);
+        gpuMesh.Bind();
+        gpuMesh.Draw();
+        DrawCalls++;
     }
 
     void DrawOpaqueRuns()
@@ -113,17 +115,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var items = plan.Opaque;
         foreach (var run in plan.OpaqueRuns)
         {
-            var first = items[run.Start];
+            ref readonly var first = ref items[run.Start];
+            if (!run.Instanced)
+            {
+                DrawOne(first.Mesh, first.Material, first.World);
+                continue;
+            }
             lit.SetMaterial(first.Material, gpu);
             var mesh = gpu.Mesh(first.Mesh);
             mesh.Bind();
-            if (!run.Instanced)
-            {
-                lit.SetTransform(first.World);
-                mesh.Draw();
-                DrawCalls++;
-                continue;
-            }
             for (int start = 0; start < run.Count; start += ShaderSources.MaxInstances)
             {
                 int n = Math.Min(ShaderSources.MaxInstances, run.Count - start);
@@ -144,12 +144,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 blend = item.Material.Blend;
                 Rlgl.SetBlendMode(blend == BlendMode.Additive ? RlBlend.Additive : RlBlend.Alpha);
             }
-            lit.SetMaterial(item.Material, gpu);
-            lit.SetTransform(item.World);
-            var mesh = gpu.Mesh(item.Mesh);
-            mesh.Bind();
-            mesh.Draw();
-            DrawCalls++;
+            DrawOne(item.Mesh, item.Material, item.World);
         }
     }
 

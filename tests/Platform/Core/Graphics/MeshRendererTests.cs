@@ -4,12 +4,7 @@ namespace Steelshift.Platform.Tests.Graphics;
 
 public class MeshRendererTests
 {
-    static Mesh Box()
-    {
-        var b = new MeshBuilder();
-        b.AddBox(Matrix4x4.Identity, Vector3.One, Color.White);
-        return b.Build("box");
-    }
+    static Mesh Box() => TestMeshes.Box();
 
     [Fact]
     public void Own_materials_turn_one_renderer_black_and_leave_the_others_sharing_the_asset()

@@ -4,14 +4,7 @@ namespace Steelshift.Platform.Tests.Graphics;
 
 public class StaticBatchTests
 {
-    static readonly Mesh Box = MakeBox();
-
-    static Mesh MakeBox()
-    {
-        var b = new MeshBuilder();
-        b.AddBox(Matrix4x4.Identity, Vector3.One, Color.White);
-        return b.Build("box");
-    }
+    static readonly Mesh Box = TestMeshes.Box();
 
     static SceneObject Wall(TestWorld w, Vector3 at, Material m)
     {

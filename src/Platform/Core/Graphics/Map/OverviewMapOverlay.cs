@@ -15,40 +15,28 @@ public sealed class OverviewMapOverlay : EngineSystem, IOverlayProducer
 
     public IReadOnlyList<MapMarker> Markers => markers;
 
-    internal void Register(OverviewMap m)
+    internal void Register(OverviewMap m) => Join(maps, m, ref m.Registered);
+
+    internal void Unregister(OverviewMap m) => Leave(maps, m, ref m.Registered);
+
+    internal void Register(MapMarker m) => Join(markers, m, ref m.Registered);
+
+    internal void Unregister(MapMarker m) => Leave(markers, m, ref m.Registered);
+
+    static void Join<T>(List<T> list, T item, ref bool registered)
     {
-        if (!m.Registered)
-        {
-            m.Registered = true;
-            maps.Add(m);
-        }
+        if (registered)
+            return;
+        registered = true;
+        list.Add(item);
     }
 
-    internal void Unregister(OverviewMap m)
+    static void Leave<T>(List<T> list, T item, ref bool registered)
     {
-        if (m.Registered)
-        {
-            m.Registered = false;
-            maps.Remove(m);
-        }
-    }
-
-    internal void Register(MapMarker m)
-    {
-        if (!m.Registered)
-        {
-            m.Registered = true;
-            markers.Add(m);
-        }
-    }
-
-    internal void Unregister(MapMarker m)
-    {
-        if (m.Registered)
-        {
-            m.Registered = false;
-            markers.Remove(m);
-        }
+        if (!registered)
+            return;
+        registered = false;
+        list.Remove(item);
     }
 
     public void BuildOverlay(OverlayDrawList list)

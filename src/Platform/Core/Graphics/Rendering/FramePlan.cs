@@ -74,8 +74,10 @@ public sealed class FramePlan
         float reach = env.FogEnabled ? env.FogEnd : float.PositiveInfinity;
         float reachSq = reach * reach;
 
-        foreach (var chunk in statics.Chunks)
+        var chunks = statics.Chunks;
+        for (int c = 0; c < chunks.Count; c++)
         {
+            var chunk = chunks[c];
             if (!frustum.Intersects(chunk.Bounds) || DistanceSquared(chunk.Bounds, CameraPosition) > reachSq)
             {
                 ChunksSkipped++;
@@ -135,21 +137,19 @@ public sealed class FramePlan
 
     void AddOpaque(Mesh mesh, Material material, in Matrix4x4 world, Vector3 center)
     {
-        if (OpaqueCount == opaque.Length)
-            Array.Resize(ref opaque, opaque.Length * 2);
-        ref var item = ref opaque[OpaqueCount++];
-        item.Mesh = mesh;
-        item.Material = material;
-        item.World = world;
-        item.DistanceSquared = Vector3.DistanceSquared(center, CameraPosition);
-        item.Key = ((long)material.Id << 32) | (uint)mesh.Id;
+        int i = OpaqueCount++;
+        Add(ref opaque, i, mesh, material, world, center);
+        opaque[i].Key = ((long)material.Id << 32) | (uint)mesh.Id;
     }
 
-    void AddTransparent(Mesh mesh, Material material, in Matrix4x4 world, Vector3 center)
+    void AddTransparent(Mesh mesh, Material material, in Matrix4x4 world, Vector3 center) =>
+        Add(ref transparent, TransparentCount++, mesh, material, world, center);
+
+    void Add(ref DrawItem[] items, int index, Mesh mesh, Material material, in Matrix4x4 world, Vector3 center)
     {
-        if (TransparentCount == transparent.Length)
-            Array.Resize(ref transparent, transparent.Length * 2);
-        ref var item = ref transparent[TransparentCount++];
+        if (index == items.Length)
+            Array.Resize(ref items, items.Length * 2);
+        ref var item = ref items[index];
         item.Mesh = mesh;
         item.Material = material;
         item.World = world;
@@ -159,8 +159,9 @@ public sealed class FramePlan
 
     void SortAndGroup()
     {
-        Array.Sort(opaque, 0, OpaqueCount, ByKey.Instance);
-        Array.Sort(transparent, 0, TransparentCount, FarFirst.Instance);
+        // Span sorts with a cached comparison allocate nothing (an IComparer would be wrapped in a new delegate each call).
+        opaque.AsSpan(0, OpaqueCount).Sort(ByKey);
+        transparent.AsSpan(0, TransparentCount).Sort(FarFirst);
         int i = 0;
         while (i < OpaqueCount)
         {
@@ -184,22 +185,12 @@ public sealed class FramePlan
         runs[RunCount++] = run;
     }
 
-    sealed class ByKey : IComparer<DrawItem>
+    // Equal meshes and materials together; near first within them, so the depth test rejects more.
+    static readonly Comparison<DrawItem> ByKey = static (a, b) =>
     {
-        public static readonly ByKey Instance = new();
+        int c = a.Key.CompareTo(b.Key);
+        return c != 0 ? c : a.DistanceSquared.CompareTo(b.DistanceSquared);
+    };
 
-        // Equal meshes and materials together; near first within them, so the depth test rejects more.
-        public int Compare(DrawItem a, DrawItem b)
-        {
-            int c = a.Key.CompareTo(b.Key);
-            return c != 0 ? c : a.DistanceSquared.CompareTo(b.DistanceSquared);
-        }
-    }
-
-    sealed class FarFirst : IComparer<DrawItem>
-    {
-        public static readonly FarFirst Instance = new();
-
-        public int Compare(DrawItem a, DrawItem b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
-    }
+    static readonly Comparison<DrawItem> FarFirst = static (a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
 }
