@@ -31,11 +31,13 @@ public static class DrawingBenchmark
             bestBare = Math.Min(bestBare, bare);
             bestEngine = Math.Min(bestEngine, engine);
         }
+        var (blurred, _, _) = EngineLoop.Run(warmup, frames, blur: true);
         Raylib_cs.Raylib.CloseWindow();
         double fps = 1000 / bestEngine;
         double ratio = bestEngine / bestBare;
         Console.WriteLine($"bare loop:  {bestBare:F2} ms/frame ({1000 / bestBare:F0} fps)");
         Console.WriteLine($"engine:     {bestEngine:F2} ms/frame ({fps:F0} fps), {drawCalls} draw calls");
+        Console.WriteLine($"  with motion blur on: {blurred:F2} ms/frame ({1000 / blurred:F0} fps)");
         ratios.Sort();
         Console.WriteLine($"ratio:      {ratio:F2} (best engine / best bare; median of the rounds {ratios[ratios.Count / 2]:F2})");
         bool ok = fps >= TargetFps && ratio <= TargetRatio;

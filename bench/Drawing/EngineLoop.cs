@@ -8,12 +8,14 @@ namespace Steelshift.Bench.Drawing;
 /// <summary>The bench scene run through the engine and the desktop host, as the game runs.</summary>
 internal static class EngineLoop
 {
-    public static (double MsPerFrame, int DrawCalls, double BytesPerFrame) Run(int warmup, int frames)
+    public static (double MsPerFrame, int DrawCalls, double BytesPerFrame) Run(int warmup, int frames, bool blur = false)
     {
         using var engine = new Engine(new EngineOptions { Seed = 1, Headless = false });
         engine.Scenes.Register(0, "Bench", Build);
         engine.LoadFirstScene("Bench");
         engine.System<BenchOverlay>();
+        if (blur)
+            engine.FindByName("Camera")!.Add<MotionBlur>();
         var timer = new FrameTimer(warmup);
         var host = new DesktopHost(new DesktopOptions { Uncapped = true, ShowFrameRate = false });
         host.Run(engine, new HostRunOptions { MaxFrames = warmup + frames, Observers = [timer] });

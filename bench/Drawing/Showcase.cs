@@ -32,7 +32,11 @@ public static class Showcase
             engine.Scenes.Register(0, "Showcase", e => cam = Build(e, view.Eye, view.Target));
             engine.LoadFirstScene("Showcase");
             if (view.Blur)
+            {
                 cam!.Add<MotionBlur>(b => b.Strength = 0.8f);
+                CameraEffects.SpeedLines(engine, cam).Show();
+                CameraEffects.Vignette(engine, cam).Show();
+            }
             var host = new DesktopHost(new DesktopOptions { Uncapped = true, ScreenshotOnExit = Path.Combine(dir, view.Name + ".png") });
             host.Run(engine, new HostRunOptions { MaxFrames = view.Blur ? 40 : 3, Observers = view.Blur ? [new Pan(cam!)] : [] });
             Console.WriteLine($"{view.Name}: {engine.Graphics.LastDrawCalls} draw calls");
