@@ -10,18 +10,11 @@ namespace Steelshift.Platform.Desktop.Tests;
 [Collection("window")]
 public sealed class WindowTests
 {
-    // Set STEELSHIFT_SHOTS to a folder to keep the pictures for a look.
-    static readonly string? KeepIn = Environment.GetEnvironmentVariable("STEELSHIFT_SHOTS");
+    static string ShotPath(string name) => Picture.PathFor(name);
 
-    static string ShotPath(string name) => Path.Combine(KeepIn ?? Path.GetTempPath(), $"steelshift-{name}-{Environment.ProcessId}.png");
+    static void Discard(string path) => Picture.Discard(path);
 
-    static void Discard(string path)
-    {
-        if (KeepIn is null)
-            Discard(path);
-    }
-
-    static void RequireDisplay() =>
+    internal static void RequireDisplay() =>
         Assert.True(!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")),
             "the window tests need a display: run them under xvfb-run -a -s \"-screen 0 1280x720x24\"");
 
@@ -93,6 +86,17 @@ public sealed class WindowTests
 /// <summary>Reads a PNG back through raylib and counts pixels.</summary>
 internal static unsafe class Picture
 {
+    // Set STEELSHIFT_SHOTS to a folder to keep the pictures for a look.
+    static readonly string? KeepIn = Environment.GetEnvironmentVariable("STEELSHIFT_SHOTS");
+
+    public static string PathFor(string name) => Path.Combine(KeepIn ?? Path.GetTempPath(), $"steelshift-{name}-{Environment.ProcessId}.png");
+
+    public static void Discard(string path)
+    {
+        if (KeepIn is null)
+            File.Delete(path);
+    }
+
     public static Color[] Load(string path)
     {
         Assert.True(File.Exists(path), $"no picture at {path}");
@@ -122,4 +126,51 @@ internal static unsafe class Picture
     }
 
     public static int DistinctColours(Color[] pixels) => pixels.Select(c => c with { A = 255 }).Distinct().Count();
+}
+
+/// <summary>The overlay's shapes and fills, drawn over an empty screen (no camera) and read back.</summary>
+[Collection("window")]
+public sealed class OverlayWindowTests
+{
+    sealed class Panel : EngineSystem, IOverlayProducer
+    {
+        public int OverlayOrder => 0;
+
+        public void BuildOverlay(OverlayDrawList list)
+        {
+            // A radial fill of one half: the right half of the square, from 12 o'clock to 6.
+            list.Image(null, new ScreenRect(100, 100, 200, 200), new Color(255, 0, 0), FillMethod.Radial, 0.5f);
+            // A vertical fill of a quarter: the bottom quarter.
+            list.Image(null, new ScreenRect(400, 100, 200, 200), new Color(0, 255, 0), FillMethod.Vertical, 0.25f);
+            // A rounded panel with a long text that must wrap inside it.
+            list.Rect(new ScreenRect(700, 100, 300, 200), new Color(0, 0, 255), 0f, 20f);
+            list.Text("A long objective text that cannot fit on one line of this panel", new ScreenRect(700, 100, 300, 200), 28f, Color.White, TextAlign.Center, bold: true);
+        }
+    }
+
+    [Fact]
+    public void Fills_and_wrapped_text_land_where_they_should()
+    {
+        WindowTests.RequireDisplay();
+        var path = Picture.PathFor("overlay");
+        using var engine = new Engine(new EngineOptions { Headless = false });
+        engine.Scenes.Register(0, "Empty", _ => { });
+        engine.LoadFirstScene("Empty");
+        engine.System<Panel>();
+        new DesktopHost(new DesktopOptions { ScreenshotOnExit = path, ShowFrameRate = false }).Run(engine, new HostRunOptions { MaxFrames = 2 });
+        var p = Picture.Load(path);
+        Color At(int x, int y) => p[y * 1280 + x];
+
+        Assert.Equal(new Color(255, 0, 0), At(250, 150));      // right half filled
+        Assert.Equal(new Color(255, 0, 0), At(290, 290));      // out to the corner
+        Assert.Equal(Color.Black, At(150, 150));               // left half empty
+        Assert.Equal(new Color(0, 255, 0), At(500, 280));      // bottom quarter filled
+        Assert.Equal(Color.Black, At(500, 200));               // above it empty
+        Assert.Equal(Color.Black, At(702, 102));               // the panel's corner is rounded off
+        // The text wraps onto several lines: white pixels above and below the panel's middle.
+        int Whites(int top, int bottom) => Enumerable.Range(top, bottom - top).Sum(y => Enumerable.Range(705, 290).Count(x => At(x, y).R > 200 && At(x, y).B > 200 && At(x, y).G > 200));
+        Assert.True(Whites(110, 190) > 100, "no text in the upper half");
+        Assert.True(Whites(210, 290) > 100, "no text in the lower half");
+        Picture.Discard(path);
+    }
 }
