@@ -47,6 +47,19 @@ internal static class SampleScene
         pane.LocalScale = new Vector3(2.5f, 3f, 0.1f);
         pane.Add<MeshRenderer>(r => r.Add(box, glass));
 
+        // A checkered crate: a texture through the full program.
+        var checks = new Texture("checks", 8, 8) { Smooth = false };
+        for (int y = 0; y < 8; y++)
+            for (int x = 0; x < 8; x++)
+                checks[x, y] = (x + y) % 2 == 0 ? Color.White : new Color(240, 180, 20);
+        checks.MarkChanged();
+        var crateMesh = new MeshBuilder();
+        crateMesh.AddQuad(new Vector3(-1, -1, 0), new Vector3(-1, 1, 0), new Vector3(1, 1, 0), new Vector3(1, -1, 0), Color.White,
+            new Vector2(0, 1), new Vector2(0, 0), new Vector2(1, 0), new Vector2(1, 1));
+        var crate = engine.Create("Sign");
+        crate.Position = new Vector3(4.5f, 1.6f, 5f);
+        crate.Add<MeshRenderer>(r => r.Add(crateMesh.Build("sign"), new Material("sign", Color.White) { Texture = checks }));
+
         var tracer = engine.Create("Tracer");
         tracer.Add<LineDrawer>(l => { l.SetPoints(new Vector3(3, 1, 3), new Vector3(-1, 2, 30)); l.StartWidth = l.EndWidth = 0.15f; });
 

@@ -45,6 +45,7 @@ public sealed class WindowTests
         Assert.True(Picture.Count(pixels, c => c.R > 120 && c.R > c.G * 2 && c.R > c.B * 2) > 2_000, "no red boxes");
         Assert.True(Picture.Count(pixels, c => c.B > 120 && c.B > c.R * 2) > 2_000, "no blue boxes");
         Assert.True(Picture.DistinctColours(pixels) > 50, "the picture is nearly flat");
+        Assert.True(Picture.Count(pixels, c => c.R > 150 && c.G > 100 && c.G < c.R && c.B < 60) > 300, "no checkered sign");
         // Static boxes were merged: far fewer draw calls than objects.
         Assert.InRange(engine.Graphics.LastDrawCalls, 1, 12);
         Discard(path);
