@@ -19,9 +19,7 @@ public static class CameraEffects
     public static SceneObject SpeedLines(Engine engine, SceneObject camera, string name = "SpeedLines")
     {
         var c = engine.Content;
-        var material = c.Material("SpeedLines", new Color(255, 255, 255, 70));
-        material.Blend = BlendMode.Additive;
-        material.Unlit = true;
+        var material = Glow(c, "SpeedLines", new Color(255, 255, 255, 70), BlendMode.Additive);
         var mesh = c.Model("effects/speedlines", m =>
         {
             var r = new Random(5);
@@ -44,9 +42,7 @@ public static class CameraEffects
     public static SceneObject Vignette(Engine engine, SceneObject camera, string name = "Vignette")
     {
         var c = engine.Content;
-        var material = c.Material("Vignette", new Color(0, 0, 0, 90));
-        material.Blend = BlendMode.Alpha;
-        material.Unlit = true;
+        var material = Glow(c, "Vignette", new Color(0, 0, 0, 90), BlendMode.Alpha);
         var mesh = c.Model("effects/vignette", m =>
         {
             // From beyond the view's edge to a little inside it.
@@ -60,6 +56,10 @@ public static class CameraEffects
         });
         return Attach(engine, camera, name, mesh, material);
     }
+
+    /// <summary>An unlit see-through material, made once.</summary>
+    static Material Glow(ContentLibrary c, string name, Color color, BlendMode blend) =>
+        c.Material(name, () => new Material(name, color) { Blend = blend, Unlit = true });
 
     static SceneObject Attach(Engine engine, SceneObject camera, string name, Model model, Material material)
     {
