@@ -5,6 +5,17 @@ namespace Steelshift.Platform.Desktop.Tests;
 /// <summary>A small lit scene: a green ground, red and blue boxes, a glass pane, a tracer, a map.</summary>
 internal static class SampleScene
 {
+    /// <summary>Stands in for a particle emitter: one batch of glowing squares above the spinner.</summary>
+    internal sealed class Sparks : EngineSystem, IBillboardProducer
+    {
+        public void BuildBillboards(BillboardList list, Vector3 cameraPosition)
+        {
+            list.BeginBatch(null, BlendMode.Additive);
+            for (int i = 0; i < 12; i++)
+                list.Add(new Billboard { Position = new Vector3(-1.5f + i * 0.25f, 3.2f + (i % 3) * 0.2f, 6f), Size = 0.18f, Rotation = i * 15f, Color = new Color(255, 140, 40, 230) });
+        }
+    }
+
     public static readonly Color Ground = new(70, 150, 60);
     public static readonly Color RedBox = new(220, 40, 40);
     public static readonly Color BlueBox = new(40, 90, 220);
@@ -67,6 +78,8 @@ internal static class SampleScene
         cam.Position = new Vector3(0, 5, -6);
         cam.LookAt(new Vector3(0, 1.5f, 14));
         cam.Add<Camera>();
+
+        engine.System<Sparks>();
 
         var map = engine.Create("Map");
         map.Add<OverviewMap>(m => m.Followed = cam);

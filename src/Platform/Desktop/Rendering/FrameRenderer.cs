@@ -32,7 +32,8 @@ internal sealed class FrameRenderer : IDisposable
         int h = Raylib.GetScreenHeight();
         Raylib.BeginDrawing();
         var camera = Camera.Main(engine);
-        if (camera is not null)
+        // A minimised window has no pixels to draw into.
+        if (camera is not null && w > 0 && h > 0)
         {
             float strength = MotionBlur.StrengthFor(camera);
             if (strength > 0f)
