@@ -4,5 +4,14 @@ namespace Steelshift.Bench;
 
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static int Main(string[] args)
+    {
+        // The drawing measurements need a window, which BenchmarkDotNet's runner is not made for.
+        if (args.Length > 0 && args[0] == "drawing")
+            return Drawing.DrawingBenchmark.Run(args[1..]);
+        if (args.Length > 0 && args[0] == "showcase")
+            return Drawing.Showcase.Run(args[1..]);
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
+    }
 }

@@ -48,8 +48,8 @@ public sealed partial class Engine
             MergeJoining();
             Clock.BeginFrame(unscaledDelta);
             Input.BeginFrame();
-            foreach (var s in systemOrder)
-                s.OnBeginFrame();
+            for (int si = 0; si < systemOrder.Count; si++)
+                systemOrder[si].OnBeginFrame();
 
             StartPending();
 
@@ -59,8 +59,8 @@ public sealed partial class Engine
                 try
                 {
                     RunHooks(physicsHooks, HookKind.PhysicsStep);
-                    foreach (var s in systemOrder)
-                        s.OnPhysicsStep(Clock.PhysicsStep);
+                    for (int si = 0; si < systemOrder.Count; si++)
+                        systemOrder[si].OnPhysicsStep(Clock.PhysicsStep);
                 }
                 finally
                 {
@@ -72,12 +72,12 @@ public sealed partial class Engine
             NamedCalls.RunDue();
             Routines.RunDue();
             ProcessTimedRemovals();
-            foreach (var s in systemOrder)
-                s.OnAfterFrame();
+            for (int si = 0; si < systemOrder.Count; si++)
+                systemOrder[si].OnAfterFrame();
 
             RunHooks(lateHooks, HookKind.LateFrame);
-            foreach (var s in systemOrder)
-                s.OnLateFrame();
+            for (int si = 0; si < systemOrder.Count; si++)
+                systemOrder[si].OnLateFrame();
 
             EndFrame();
         }
@@ -140,8 +140,8 @@ public sealed partial class Engine
     void EndFrame()
     {
         ProcessRemovals();
-        foreach (var s in systemOrder)
-            s.OnEndFrame();
+        for (int si = 0; si < systemOrder.Count; si++)
+            systemOrder[si].OnEndFrame();
 
         var request = Scenes.TakeRequest();
         if (request is not null)
@@ -191,8 +191,8 @@ public sealed partial class Engine
         CompactLiveObjects();
         MergeJoining();
         if (old != SceneHandle.None)
-            foreach (var s in systemOrder)
-                s.OnSceneUnloaded(old);
+            for (int si = 0; si < systemOrder.Count; si++)
+                systemOrder[si].OnSceneUnloaded(old);
 
         var scene = Scenes.Begin(def);
         building.Clear();
@@ -211,8 +211,8 @@ public sealed partial class Engine
             if (root.Role == ObjectRole.Pending && root.Parent is null)
                 GoLive(root, scene);
         MergeJoining();
-        foreach (var s in systemOrder)
-            s.OnSceneLoaded(scene);
+        for (int si = 0; si < systemOrder.Count; si++)
+            systemOrder[si].OnSceneLoaded(scene);
     }
 }
 

@@ -84,8 +84,8 @@ public sealed partial class Engine : IDisposable
         if (disposed)
             return;
         disposed = true;
-        foreach (var s in systemOrder)
-            s.OnShutdown();
+        for (int si = 0; si < systemOrder.Count; si++)
+            systemOrder[si].OnShutdown();
         Store.Dispose();
         Log.Dispose();
     }

@@ -19,17 +19,43 @@ public sealed class Camera : Component
     public static Camera? Main(Engine engine)
     {
         Camera? best = null;
-        foreach (var o in engine.Objects)
+        var cams = engine.Graphics.Cameras;
+        for (int i = 0; i < cams.Count; i++)
         {
-            if (o.IsRemoved || !o.IsShown)
+            var c = cams[i];
+            if (!c.IsActive)
                 continue;
-            var cams = o.Components;
-            for (int i = 0; i < cams.Count; i++)
-                if (cams[i] is Camera { IsActive: true } c && (best is null || c.Depth > best.Depth))
-                    best = c;
+            if (best is null || c.Depth > best.Depth || (c.Depth == best.Depth && c.Owner.Id < best.Owner.Id))
+                best = c;
         }
         return best;
     }
+
+    protected override void OnEnabled() => Engine.Graphics.Register(this);
+
+    protected override void OnDisabled() => Engine.Graphics.Unregister(this);
+
+    /// <summary>
+    /// View space to clip space for an OpenGL-style clip volume. Our view space looks along +Z
+    /// with +X right and +Y up, so the projection divides by +z; this is the one place where the
+    /// left-handed numbers meet the right-handed drawing library, and no mirroring is needed.
+    /// </summary>
+    public Matrix4x4 ProjectionFor(float aspect)
+    {
+        float near = Math.Max(Near, 1e-3f);
+        float far = Math.Max(Far, near * 1.001f);
+        float f = 1f / MathF.Tan(Math.Clamp(FieldOfView, 1f, 179f) * Axes.DegToRad * 0.5f);
+        return new Matrix4x4(
+            f / aspect, 0, 0, 0,
+            0, f, 0, 0,
+            0, 0, (far + near) / (far - near), 1,
+            0, 0, -2f * far * near / (far - near), 0);
+    }
+
+    public Matrix4x4 Projection => ProjectionFor(Aspect);
+
+    /// <summary>World to clip space (row vectors: <c>clip = world * ViewProjection</c>).</summary>
+    public Matrix4x4 ViewProjection => View * Projection;
 
     public float Aspect => (float)Engine.Screen.Width / Engine.Screen.Height;
 

@@ -24,7 +24,13 @@ public sealed class Texture
     /// <summary>Smooth (bilinear) sampling; off gives crisp pixels.</summary>
     public bool Smooth { get; set; } = true;
 
+    /// <summary>Tiles beyond the 0..1 texture coordinates (ground, walls); off stretches the edge pixels.</summary>
+    public bool Repeat { get; set; }
+
     public int Version { get; private set; }
+
+    /// <summary>Whatever the drawing backend keeps for this picture (its GPU texture).</summary>
+    internal object? BackendData;
 
     public Color this[int x, int y]
     {

@@ -65,6 +65,8 @@ public struct OverlayCommand
     /// <summary>Corner radius, ring or line thickness.</summary>
     public float Thickness;
     public Texture? Texture;
+    /// <summary>The part of <see cref="Texture"/> to show, in its pixels; an empty rectangle shows all of it.</summary>
+    public ScreenRect Source;
     public FillMethod Fill;
     public float FillAmount;
     public string? Text;
@@ -170,6 +172,13 @@ public sealed class OverlayDrawList
         c.Bold = bold;
         c.Wrap = wrap;
         c.Pivot = box.Center;
+    }
+
+    /// <summary>The part <paramref name="source"/> (texture pixels) of a picture, stretched over <paramref name="rect"/>.</summary>
+    public void ImagePart(Texture texture, ScreenRect source, ScreenRect rect, Color tint, float rotation = 0f)
+    {
+        Image(texture, rect, tint, FillMethod.None, 1f, rotation);
+        items[Count - 1].Source = source;
     }
 
     /// <summary>Clips what follows to <paramref name="rect"/> until <see cref="EndClip"/>.</summary>

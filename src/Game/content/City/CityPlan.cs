@@ -1,0 +1,57 @@
+using System.Numerics;
+using Steelshift.Platform;
+
+namespace Steelshift.Game;
+
+/// <summary>What kind of city to make. The same plan and seed always make the same city.</summary>
+public sealed record CityPlan
+{
+    public int Seed { get; init; } = 7;
+    public int BlocksX { get; init; } = 7;
+    public int BlocksZ { get; init; } = 6;
+    public float BlockSize { get; init; } = 44f;
+    public float StreetWidth { get; init; } = 12f;
+    public float SidewalkWidth { get; init; } = 3f;
+    /// <summary>Share of blocks that are parks.</summary>
+    public float ParkShare { get; init; } = 0.14f;
+    /// <summary>A harbour with a quay, water and boats along the south edge.</summary>
+    public bool Harbour { get; init; } = true;
+    public float HarbourDepth { get; init; } = 110f;
+}
+
+/// <summary>A building's footprint and height, for colliders and spawn logic.</summary>
+public readonly record struct BuildingLot(Vector3 Center, Vector3 Size, SceneObject Object);
+
+/// <summary>What the generator made: where things are, and a picture of it from above for the overview map.</summary>
+public sealed class CityLayout
+{
+    /// <summary>World X and Z of the city's south-west corner (harbour included).</summary>
+    public Vector2 Origin { get; internal set; }
+
+    /// <summary>World width (X) and depth (Z).</summary>
+    public Vector2 Size { get; internal set; }
+
+    public List<BuildingLot> Buildings { get; } = new();
+
+    /// <summary>The middle of every crossing, at street level.</summary>
+    public List<Vector3> Crossings { get; } = new();
+
+    /// <summary>Places in the middle of a street, between two crossings, facing along it.</summary>
+    public List<(Vector3 Position, Quaternion Rotation)> StreetSpots { get; } = new();
+
+    public List<Vector3> ParkCenters { get; } = new();
+
+    /// <summary>A point on the quay by the water; the city's centre when there is no harbour.</summary>
+    public Vector3 Quay { get; internal set; }
+
+    /// <summary>The city seen from above, north up, one pixel a metre or so.</summary>
+    public Texture Map { get; internal set; } = null!;
+
+    /// <summary>Sets an overview map's background to this city.</summary>
+    public void ApplyTo(OverviewMap map)
+    {
+        map.Background = Map;
+        map.BackgroundOrigin = Origin;
+        map.BackgroundSize = Size;
+    }
+}

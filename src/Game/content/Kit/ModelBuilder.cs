@@ -1,0 +1,129 @@
+using System.Numerics;
+using Steelshift.Platform;
+
+namespace Steelshift.Game;
+
+/// <summary>
+/// Puts a model together from the kit's solids, each placed by a local position, rotation
+/// (Euler degrees) and size, in a material slot and an optional tint. <see cref="Build"/> merges
+/// everything of one slot into one mesh, so a model is a handful of draws however many parts it has.
+/// </summary>
+public sealed class ModelBuilder
+{
+    readonly SortedDictionary<int, MeshBuilder> slots = new();
+
+    MeshBuilder Slot(int slot)
+    {
+        if (!slots.TryGetValue(slot, out var b))
+            slots[slot] = b = new MeshBuilder();
+        return b;
+    }
+
+    static Matrix4x4 Place(Vector3 position, Vector3 euler) =>
+        Matrix4x4.CreateFromQuaternion(Axes.FromEuler(euler)) * Matrix4x4.CreateTranslation(position);
+
+    public ModelBuilder Box(int slot, Vector3 position, Vector3 size, Vector3 euler = default, Color? tint = null)
+    {
+        Shapes.Box(Slot(slot), Place(position, euler), size, tint ?? Color.White);
+        return this;
+    }
+
+    /// <summary>An upright cylinder of <paramref name="sides"/> faces; turn it with <paramref name="euler"/> (a wheel is (0, 0, 90)).</summary>
+    public ModelBuilder Cylinder(int slot, Vector3 position, float radius, float height, int sides = 10, Vector3 euler = default, Color? tint = null)
+    {
+        Shapes.Cylinder(Slot(slot), Place(position, euler), radius, radius, height, sides, tint ?? Color.White);
+        return this;
+    }
+
+    /// <summary>A cone, or a frustum when <paramref name="topRadius"/> is above 0.</summary>
+    public ModelBuilder Cone(int slot, Vector3 position, float radius, float height, float topRadius = 0f, int sides = 8, Vector3 euler = default, Color? tint = null)
+    {
+        Shapes.Cylinder(Slot(slot), Place(position, euler), radius, topRadius, height, sides, tint ?? Color.White);
+        return this;
+    }
+
+    public ModelBuilder Sphere(int slot, Vector3 position, float radius, int segments = 8, int bands = 5, Vector3 scale = default, Color? tint = null)
+    {
+        var m = Matrix4x4.CreateScale(scale == default ? Vector3.One : scale) * Matrix4x4.CreateTranslation(position);
+        Shapes.Sphere(Slot(slot), m, radius, segments, bands, tint ?? Color.White);
+        return this;
+    }
+
+    /// <summary>A wedge sloping down toward its +Z end.</summary>
+    public ModelBuilder Wedge(int slot, Vector3 position, Vector3 size, Vector3 euler = default, Color? tint = null)
+    {
+        Shapes.Wedge(Slot(slot), Place(position, euler), size, tint ?? Color.White);
+        return this;
+    }
+
+    /// <summary>A block whose top slopes from full height at -Z to <paramref name="frontHeight"/> of it at +Z.</summary>
+    public ModelBuilder Ramp(int slot, Vector3 position, Vector3 size, float frontHeight, Vector3 euler = default, Color? tint = null)
+    {
+        Shapes.Ramp(Slot(slot), Place(position, euler), size, frontHeight, tint ?? Color.White);
+        return this;
+    }
+
+    /// <summary>A flat quad a-b-c-d, its front the side that <c>Cross(b - a, c - a)</c> points to.</summary>
+    public ModelBuilder Quad(int slot, Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color? tint = null)
+    {
+        Slot(slot).AddQuad(a, b, c, d, tint ?? Color.White);
+        return this;
+    }
+
+    /// <summary>
+    /// An upright rectangle facing along <paramref name="facing"/> (+X, -X, +Z or -Z), centred on
+    /// <paramref name="center"/>: windows and signs on a wall.
+    /// </summary>
+    public ModelBuilder Panel(int slot, Vector3 center, Vector3 facing, float width, float height, Color? tint = null)
+    {
+        var side = Vector3.Normalize(Vector3.Cross(facing, Vector3.UnitY)) * (width * 0.5f);
+        var up = new Vector3(0, height * 0.5f, 0);
+        // Round the front: bottom-left, top-left, top-right, bottom-right as seen from outside.
+        return Quad(slot, center - side - up, center - side + up, center + side + up, center + side - up, tint);
+    }
+
+    /// <summary>Both sides of the model alike: adds the part at +x and its mirror image at -x.</summary>
+    public ModelBuilder Pair(Action<ModelBuilder, float> part, float x)
+    {
+        part(this, x);
+        part(this, -x);
+        return this;
+    }
+
+    public bool IsEmpty => slots.Count == 0;
+
+    /// <summary>One mesh per slot used.</summary>
+    public Model Build(string name)
+    {
+        var parts = new List<(int, Mesh)>();
+        foreach (var (slot, b) in slots)
+            if (b.TriangleCount > 0)
+                parts.Add((slot, b.Build($"{name} #{slot}")));
+        return new Model(name, parts);
+    }
+}
+
+/// <summary>A built model: its meshes by material slot, ready to be drawn by any number of objects.</summary>
+public sealed class Model(string name, IReadOnlyList<(int Slot, Mesh Mesh)> parts)
+{
+    public string Name { get; } = name;
+
+    public IReadOnlyList<(int Slot, Mesh Mesh)> Parts { get; } = parts;
+
+    public int TriangleCount => Parts.Sum(p => p.Mesh.TriangleCount);
+
+    /// <summary>Adds a renderer to <paramref name="target"/> drawing each slot with <paramref name="materials"/>[slot].</summary>
+    public MeshRenderer AttachTo(SceneObject target, IReadOnlyList<Material> materials, bool isStatic = false)
+    {
+        return target.Add<MeshRenderer>(r =>
+        {
+            r.Static = isStatic;
+            foreach (var (slot, mesh) in Parts)
+            {
+                if ((uint)slot >= (uint)materials.Count)
+                    throw new ArgumentException($"model \"{Name}\" uses material slot {slot} but only {materials.Count} materials were given");
+                r.Add(mesh, materials[slot]);
+            }
+        });
+    }
+}

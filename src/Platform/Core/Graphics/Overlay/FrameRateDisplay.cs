@@ -1,0 +1,47 @@
+namespace Steelshift.Platform;
+
+/// <summary>Shows the frame rate in the top-left corner, averaged over half a second.</summary>
+public sealed class FrameRateDisplay : EngineSystem, IOverlayProducer
+{
+    const float Window = 0.5f;
+    static readonly string[] Labels = new string[1000];
+
+    float elapsed;
+    int frames;
+
+    public bool Visible { get; set; } = true;
+
+    /// <summary>Frames per second over the last half-second window; 0 until the first window ends.</summary>
+    public float FramesPerSecond { get; private set; }
+
+    public int OverlayOrder => OverlayOrders.FrameRate;
+
+    protected internal override void OnBeginFrame()
+    {
+        elapsed += Engine.Clock.UnscaledFrameTime;
+        frames++;
+        if (elapsed >= Window)
+        {
+            FramesPerSecond = frames / elapsed;
+            elapsed = 0f;
+            frames = 0;
+        }
+    }
+
+    public void BuildOverlay(OverlayDrawList list)
+    {
+        if (!Visible)
+            return;
+        float ui = OverviewMap.UiScale(Engine.Screen);
+        var box = new ScreenRect(8f * ui, 8f * ui, 92f * ui, 26f * ui);
+        list.Rect(box, new Color(0, 0, 0, 140), 0f, 6f * ui);
+        list.Text(Label((int)MathF.Round(FramesPerSecond)), box, 16f * ui, new Color(180, 255, 170), TextAlign.Center, bold: true);
+    }
+
+    /// <summary>"N fps", made once per value so a steady frame allocates nothing.</summary>
+    static string Label(int fps)
+    {
+        fps = Math.Clamp(fps, 0, Labels.Length - 1);
+        return Labels[fps] ??= $"{fps} fps";
+    }
+}

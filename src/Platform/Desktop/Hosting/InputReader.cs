@@ -1,0 +1,127 @@
+using System.Numerics;
+using Raylib_cs;
+using RlAxis = Raylib_cs.GamepadAxis;
+using RlMouse = Raylib_cs.MouseButton;
+
+namespace Steelshift.Platform.Desktop;
+
+/// <summary>
+/// Feeds the window's keyboard, mouse (finger 0), touch points and first gamepad into the
+/// engine's input once a frame, before the frame runs.
+/// </summary>
+internal sealed class InputReader
+{
+    const float StickDeadZone = 0.15f;
+    // Touch points get ids clear of the mouse's finger 0.
+    const int TouchIdBase = 100;
+
+    readonly HashSet<int> touchesDown = new();
+    readonly HashSet<int> touchesNow = new();
+    readonly Dictionary<int, Vector2> touchPositions = new();
+    Vector2 lastMouse;
+    bool mouseDown;
+
+    public void Read(Input input)
+    {
+        // Keys pressed and released between two frames still count as a press.
+        for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed())
+            if (KeyMap.TryMap(k, out var key))
+                input.SetKey(key, true);
+        foreach (var (from, to) in KeyMap.Keys)
+            input.SetKey(to, Raylib.IsKeyDown(from));
+
+        ReadMouse(input);
+        ReadTouches(input);
+        ReadGamepad(input);
+    }
+
+    void ReadMouse(Input input)
+    {
+        var pos = Raylib.GetMousePosition();
+        input.MousePosition = pos;
+        bool down = Raylib.IsMouseButtonDown(RlMouse.Left);
+        if (Raylib.IsMouseButtonPressed(RlMouse.Left) || (down && !mouseDown))
+        {
+            input.PointerDown(0, pos);
+            mouseDown = true;
+        }
+        else if (mouseDown && down && pos != lastMouse)
+        {
+            input.PointerMove(0, pos);
+        }
+        if (mouseDown && (!down || Raylib.IsMouseButtonReleased(RlMouse.Left)))
+        {
+            input.PointerUp(0, pos);
+            mouseDown = false;
+        }
+        lastMouse = pos;
+        // The other buttons are not fingers; the follow camera orbits on a right-button drag.
+        input.SetMouseButton(MouseButton.Right, Raylib.IsMouseButtonDown(RlMouse.Right));
+        input.SetMouseButton(MouseButton.Middle, Raylib.IsMouseButtonDown(RlMouse.Middle));
+    }
+
+    void ReadTouches(Input input)
+    {
+        touchesNow.Clear();
+        int count = Raylib.GetTouchPointCount();
+        for (int i = 0; i < count; i++)
+        {
+            int id = Raylib.GetTouchPointId(i);
+            var pos = Raylib.GetTouchPosition(i);
+            // On a desktop the window library reports the held mouse as touch 0: that is finger 0 already.
+            if (id == 0 && mouseDown)
+                continue;
+            int finger = TouchIdBase + id;
+            touchesNow.Add(finger);
+            if (touchesDown.Add(finger))
+                input.PointerDown(finger, pos);
+            else if (touchPositions.TryGetValue(finger, out var old) && old != pos)
+                input.PointerMove(finger, pos);
+            touchPositions[finger] = pos;
+        }
+        if (touchesDown.Count == touchesNow.Count)
+            return;
+        foreach (int finger in touchesDown)
+        {
+            if (touchesNow.Contains(finger))
+                continue;
+            input.PointerUp(finger, touchPositions[finger]);
+            touchPositions.Remove(finger);
+        }
+        touchesDown.IntersectWith(touchesNow);
+    }
+
+    static void ReadGamepad(Input input)
+    {
+        bool connected = Raylib.IsGamepadAvailable(0);
+        input.GamepadConnected = connected;
+        if (!connected)
+        {
+            foreach (var (_, to) in KeyMap.Buttons)
+                input.SetGamepadButton(to, false);
+            for (var a = GamepadAxis.LeftX; a <= GamepadAxis.RightTrigger; a++)
+                input.SetGamepadAxis(a, 0f);
+            return;
+        }
+        foreach (var (from, to) in KeyMap.Buttons)
+            input.SetGamepadButton(to, Raylib.IsGamepadButtonDown(0, from));
+        var left = DeadZone(new Vector2(Raylib.GetGamepadAxisMovement(0, RlAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, RlAxis.LeftY)));
+        var right = DeadZone(new Vector2(Raylib.GetGamepadAxisMovement(0, RlAxis.RightX), -Raylib.GetGamepadAxisMovement(0, RlAxis.RightY)));
+        input.SetGamepadAxis(GamepadAxis.LeftX, left.X);
+        input.SetGamepadAxis(GamepadAxis.LeftY, left.Y);
+        input.SetGamepadAxis(GamepadAxis.RightX, right.X);
+        input.SetGamepadAxis(GamepadAxis.RightY, right.Y);
+        // Triggers rest at -1 and go to 1 when pulled.
+        input.SetGamepadAxis(GamepadAxis.LeftTrigger, (Raylib.GetGamepadAxisMovement(0, RlAxis.LeftTrigger) + 1f) * 0.5f);
+        input.SetGamepadAxis(GamepadAxis.RightTrigger, (Raylib.GetGamepadAxisMovement(0, RlAxis.RightTrigger) + 1f) * 0.5f);
+    }
+
+    static Vector2 DeadZone(Vector2 v)
+    {
+        float len = v.Length();
+        if (len < StickDeadZone)
+            return Vector2.Zero;
+        float scaled = MathF.Min(1f, (len - StickDeadZone) / (1f - StickDeadZone));
+        return v / len * scaled;
+    }
+}
