@@ -1,5 +1,6 @@
 using Steelshift.Game;
 using Steelshift.Platform;
+using Steelshift.Platform.Desktop;
 
 namespace Steelshift.App;
 
@@ -97,12 +98,28 @@ public sealed class Session : IDisposable
         if (options.Headless)
             new HeadlessHost().Run(Engine, run);
         else
-            throw new NotSupportedException("the desktop host is not built yet; use --headless");
+            RunDesktop(run);
 
         if (options.DumpSceneFile is not null)
             SceneDump.Write(Engine, options.DumpSceneFile);
         if (options.StatsFile is not null)
             stats.Write(options.StatsFile);
+    }
+
+    void RunDesktop(HostRunOptions run)
+    {
+        var host = new DesktopHost(new DesktopOptions
+        {
+            Uncapped = options.Uncapped,
+            ScreenshotOnExit = options.ScreenshotFile,
+        });
+        host.Services.Add(new RaylibAudioService());
+        host.FirstFramePresented += _ => stats.FirstFramePresented();
+        if (script is not null)
+            script.ScreenshotHandler = path => Engine.Graphics.RequestScreenshot(path);
+        // Music is long to make; let worker threads have it ready by the time a scene plays it.
+        GameSounds.PrepareAllInBackground();
+        host.Run(Engine, run);
     }
 
     public void Dispose() => Engine.Dispose();

@@ -145,7 +145,7 @@ public sealed class OverlayWindowTests
             list.Image(null, new ScreenRect(400, 100, 200, 200), new Color(0, 255, 0), FillMethod.Vertical, 0.25f);
             // A rounded panel with a long text that must wrap inside it.
             list.Rect(new ScreenRect(700, 100, 300, 200), new Color(0, 0, 255), 0f, 20f);
-            list.Text("A long objective text that cannot fit on one line of this panel", new ScreenRect(700, 100, 300, 200), 28f, Color.White, TextAlign.Center, bold: true);
+            list.Text("A long objective text that cannot fit on one line of this panel", new ScreenRect(700, 100, 300, 200), 28f, Color.White, TextAlign.Center, bold: true, wrap: true);
         }
     }
 
@@ -172,6 +172,61 @@ public sealed class OverlayWindowTests
         int Whites(int top, int bottom) => Enumerable.Range(top, bottom - top).Sum(y => Enumerable.Range(705, 290).Count(x => At(x, y).R > 200 && At(x, y).B > 200 && At(x, y).G > 200));
         Assert.True(Whites(110, 190) > 100, "no text in the upper half");
         Assert.True(Whites(210, 290) > 100, "no text in the lower half");
+        Picture.Discard(path);
+    }
+}
+
+/// <summary>Real particle emitters reach the window as one batch each, and clipped overlay stays inside its box.</summary>
+[Collection("window")]
+public sealed class ParticleAndClipWindowTests
+{
+    sealed class ClippedBar : EngineSystem, IOverlayProducer
+    {
+        public int OverlayOrder => 0;
+
+        public void BuildOverlay(OverlayDrawList list)
+        {
+            list.BeginClip(new ScreenRect(0, 600, 200, 100));
+            list.Rect(new ScreenRect(0, 600, 1280, 100), new Color(0, 255, 0));
+            list.EndClip();
+        }
+    }
+
+    [Fact]
+    public void Emitters_glow_in_the_view_and_a_clip_keeps_the_overlay_in_its_box()
+    {
+        WindowTests.RequireDisplay();
+        var path = Picture.PathFor("particles");
+        using var engine = new Engine(new EngineOptions { Headless = false, Seed = 3 });
+        engine.Scenes.Register(0, "Sparks", e =>
+        {
+            var cam = e.Create("Camera");
+            cam.Add<Camera>();
+            var fire = e.Create("Fire");
+            fire.Position = new System.Numerics.Vector3(0, 0, 6);
+            fire.Add<ParticleEmitter>(p =>
+            {
+                p.EmissionRate = 400f;
+                p.StartSpeed = 1f;
+                p.Lifetime = 2f;
+                p.Gravity = 0f;
+                p.Look = ParticleLook.Glow;
+                p.StartSize = 0.6f;
+                p.EndSize = 0.6f;
+                p.Colors = ColorRamp.Constant(new Color(255, 120, 20));
+            });
+        });
+        engine.LoadFirstScene("Sparks");
+        engine.System<ClippedBar>();
+        new DesktopHost(new DesktopOptions { ScreenshotOnExit = path, ShowFrameRate = false }).Run(engine, new HostRunOptions { MaxFrames = 30 });
+        var p = Picture.Load(path);
+        Color At(int x, int y) => p[y * 1280 + x];
+
+        // Hundreds of orange glows add up to a bright spot; nothing else on screen is that bright.
+        int glowing = Picture.CountNear(p, 200, 520, c => c.R > 245 && c.G > 235);
+        Assert.True(glowing > 500, $"only {glowing} glowing pixels");
+        Assert.Equal(new Color(0, 255, 0), At(100, 650));
+        Assert.NotEqual(new Color(0, 255, 0), At(600, 650));
         Picture.Discard(path);
     }
 }

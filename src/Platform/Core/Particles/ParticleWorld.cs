@@ -6,7 +6,7 @@ namespace Steelshift.Platform;
 /// time is game time: at time scale 0 particles hang still. Collision tests share a fixed
 /// budget of rays per frame; particles beyond it fly on untested that frame.
 /// </summary>
-public sealed class ParticleWorld : EngineSystem
+public sealed partial class ParticleWorld : EngineSystem, IBillboardProducer
 {
     /// <summary>No emitter holds more particles than this, whatever its setting.</summary>
     public const int MaxParticlesPerEmitter = 8192;

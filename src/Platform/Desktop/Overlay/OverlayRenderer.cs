@@ -43,6 +43,23 @@ internal sealed unsafe class OverlayRenderer : IDisposable
             p.BuildOverlay(list);
         foreach (ref readonly var c in list.Commands)
             DrawCommand(c);
+        if (clipping)
+        {
+            Raylib.EndScissorMode();
+            clipping = false;
+        }
+    }
+
+    bool clipping;
+
+    void Clip(in OverlayCommand c)
+    {
+        if (clipping)
+            Raylib.EndScissorMode();
+        clipping = c.Shape == OverlayShape.ClipBegin;
+        if (clipping)
+            Raylib.BeginScissorMode((int)MathF.Floor(c.Rect.X), (int)MathF.Floor(c.Rect.Y),
+                Math.Max(0, (int)MathF.Ceiling(c.Rect.Width)), Math.Max(0, (int)MathF.Ceiling(c.Rect.Height)));
     }
 
     // Insertion sort: stable, allocation-free, and the list is nearly always sorted already.
@@ -63,6 +80,11 @@ internal sealed unsafe class OverlayRenderer : IDisposable
 
     void DrawCommand(in OverlayCommand c)
     {
+        if (c.Shape is OverlayShape.ClipBegin or OverlayShape.ClipEnd)
+        {
+            Clip(c);
+            return;
+        }
         bool rotated = c.Rotation != 0f && c.Shape != OverlayShape.Line;
         if (rotated)
         {
@@ -205,7 +227,7 @@ internal sealed unsafe class OverlayRenderer : IDisposable
             return;
         var font = c.Bold ? bold : regular;
         float size = c.FontSize;
-        layout.Layout(c.Text, font, size, c.Rect.Width);
+        layout.Layout(c.Text, font, size, c.Wrap ? c.Rect.Width : float.PositiveInfinity);
         float lineHeight = OverlayFont.LineHeight(size);
         var lines = layout.Lines;
         float y = c.Rect.Y + (c.Rect.Height - lines.Count * lineHeight) * 0.5f;
