@@ -205,11 +205,9 @@ public sealed partial class Engine
         {
             isBuilding = false;
         }
-        var roots = building.ToArray();
+        var roots = building.Where(r => r.Role == ObjectRole.Pending && r.Parent is null).ToArray();
         building.Clear();
-        foreach (var root in roots)
-            if (root.Role == ObjectRole.Pending && root.Parent is null)
-                GoLive(root, scene);
+        GoLive(roots, scene);
         MergeJoining();
         for (int si = 0; si < systemOrder.Count; si++)
             systemOrder[si].OnSceneLoaded(scene);

@@ -150,8 +150,22 @@ public sealed partial class Engine
 
     void GoLive(SceneObject root, SceneHandle scene)
     {
+        goingLive.Clear();
+        goingLive.Add(root);
+        GoLive(goingLive, scene);
+    }
+
+    readonly List<SceneObject> goingLive = new();
+
+    /// <summary>
+    /// Hands whole trees to the frame loop together: every object is live before the first
+    /// component hook runs, so a hook can find any object of the same scene or clone.
+    /// </summary>
+    void GoLive(IReadOnlyList<SceneObject> roots, SceneHandle scene)
+    {
         treeScratch.Clear();
-        root.CollectTree(treeScratch);
+        foreach (var root in roots)
+            root.CollectTree(treeScratch);
         // Copy: hooks below may create or go live with other trees and reuse the scratch list.
         var nodes = treeScratch.ToArray();
         foreach (var o in nodes)
@@ -164,6 +178,21 @@ public sealed partial class Engine
         foreach (var o in nodes)
             foreach (var c in o.Components)
                 Register(c);
+        // Every shown component is created before any is enabled, so enabling may rely on
+        // what the others set up when they were created.
+        foreach (var o in nodes)
+        {
+            if (!o.IsShown)
+                continue;
+            for (int i = 0; i < o.Components.Count; i++)
+            {
+                var c = o.Components[i];
+                if (c.Created || c.IsDestroyed)
+                    continue;
+                c.Created = true;
+                Guard(c, HookKind.Created);
+            }
+        }
         foreach (var o in nodes)
             for (int i = 0; i < o.Components.Count; i++)
                 ComponentActivityChanged(o.Components[i]);

@@ -46,6 +46,25 @@ public class LifecycleTests
         Assert.Equal(["created:set by builder"], seen);
     }
 
+    [Fact]
+    public void A_scene_is_wholly_live_before_any_of_its_hooks_run()
+    {
+        SceneObject? found = null;
+        using var world = new TestWorld(engine =>
+        {
+            engine.Create("Early").Add<Finder>(f => f.Found = o => found = o);
+            engine.Create("Late").Tag = "Wanted";
+        });
+        Assert.NotNull(found);
+        Assert.Equal("Late", found!.Name);
+    }
+
+    sealed class Finder : Component
+    {
+        public Action<SceneObject?> Found = null!;
+        protected override void OnCreated() => Found(Engine.FindWithTag("Wanted"));
+    }
+
     sealed class FieldReader : Component
     {
         public List<string> Seen = null!;

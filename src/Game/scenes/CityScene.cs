@@ -1,0 +1,9 @@
+using Steelshift.Platform;
+
+namespace Steelshift.Game;
+
+/// <summary>Builds the scene. (Not built yet: a stand-in.)</summary>
+public static class CityScene
+{
+    public static void Build(Engine engine) => GameScenes.Placeholder(engine);
+}

@@ -1,0 +1,154 @@
+using System.Numerics;
+using Steelshift.Platform;
+
+namespace Steelshift.Game;
+
+/// <summary>
+/// Builds the pieces every screen of the game is made of, in one look: the canvas, titles,
+/// labels, buttons, dialogs, the loading screen, the click sound and the event dispatcher.
+/// Positions and sizes are pixels of the 1280x720 reference screen, y up from the anchor.
+/// </summary>
+public static class ScreenKit
+{
+    /// <summary>A user-interface layer covering the screen.</summary>
+    public static SceneObject Canvas(Engine engine, string name = "Canvas", int order = 0, SceneObject? parent = null) =>
+        UIFactory.CreateLayer(engine, name, order, parent);
+
+    /// <summary>The object every scene's buttons need: a dispatcher, and the check that there is one.</summary>
+    public static SceneObject EventSystem(Engine engine)
+    {
+        var o = engine.Create(UIEventDispatcher.DefaultObjectName);
+        o.Add<UIEventDispatcher>();
+        o.Add<EventSystemChecker>();
+        return o;
+    }
+
+    /// <summary>The one object tagged "ButtonClick": its sound source plays the click, also while paused.</summary>
+    public static SceneObject ClickSound(Engine engine)
+    {
+        var o = engine.Create("ButtonClickSound");
+        o.Tag = Tags.ButtonClick;
+        o.Add<SoundSource>(s =>
+        {
+            s.Clip = GameSounds.Click;
+            s.Volume = 0.8f;
+            s.IgnoresPause = true;
+        });
+        return o;
+    }
+
+    /// <summary>A big title with a soft shadow, centred at the top.</summary>
+    public static UILabel Title(SceneObject parent, string text, float fromTop = 70f, float size = ScreenStyle.TitleSize)
+    {
+        var area = new Vector2(1100, size * 1.4f);
+        UIFactory.CreateLabel(parent, "TitleShadow", text, UIAnchor.Top, new Vector2(4, -fromTop - 4), area, size, TextAlign.Center, ScreenStyle.Shadow, bold: true);
+        return UIFactory.CreateLabel(parent, "Title", text, UIAnchor.Top, new Vector2(0, -fromTop), area, size, TextAlign.Center, ScreenStyle.Amber, bold: true);
+    }
+
+    public static UILabel Label(SceneObject parent, string name, string text, UIAnchor anchor, Vector2 position, Vector2 size,
+        float fontSize = ScreenStyle.BodySize, TextAlign align = TextAlign.Center, Color? color = null, bool bold = false, bool wrap = false)
+    {
+        var label = UIFactory.CreateLabel(parent, name, text, anchor, position, size, fontSize, align, color ?? ScreenStyle.Text, bold);
+        label.Wrap = wrap;
+        return label;
+    }
+
+    /// <summary>
+    /// A button whose object is named <paramref name="name"/> (by the game's rule, the operation
+    /// it calls, followed by its argument when it passes one).
+    /// </summary>
+    public static UIButton Button(SceneObject parent, string name, string text, UIAnchor anchor, Vector2 position,
+        Component? target, string? operation, object? argument = null, ButtonKind kind = ButtonKind.Secondary,
+        Vector2? size = null, params Key[] keys)
+    {
+        var b = UIFactory.CreateButton(parent, name, text, anchor, position, size ?? ScreenStyle.Button, target, operation, argument, keys);
+        Paint(b.Owner, kind);
+        return b;
+    }
+
+    /// <summary>A button that calls <paramref name="operation"/> with 1 while held and 0 when let go.</summary>
+    public static UIHoldButton PressStateButton(SceneObject parent, string name, string text, UIAnchor anchor, Vector2 position,
+        Component target, string operation, ButtonKind kind = ButtonKind.Secondary, Vector2? size = null, params Key[] keys)
+    {
+        var b = UIFactory.CreatePressStateButton(parent, name, text, anchor, position, size ?? ScreenStyle.RoundButton, target, operation, keys);
+        Paint(b.Owner, kind);
+        return b;
+    }
+
+    /// <summary>Gives a button made by the factory the colours of its kind.</summary>
+    public static void Paint(SceneObject button, ButtonKind kind)
+    {
+        var (fill, text) = kind switch
+        {
+            ButtonKind.Primary => (ScreenStyle.Amber, ScreenStyle.AmberText),
+            ButtonKind.Danger => (ScreenStyle.Danger, ScreenStyle.Text),
+            ButtonKind.Go => (ScreenStyle.Go, ScreenStyle.Text),
+            ButtonKind.Quiet => (ScreenStyle.Muted, ScreenStyle.Text),
+            _ => (ScreenStyle.Steel, ScreenStyle.Text),
+        };
+        if (button.Find<UIPanel>() is { } panel)
+            panel.Color = fill;
+        if (button.FindChild("Label")?.Find<UILabel>() is { } label)
+        {
+            label.Color = text;
+            label.FontSize = ScreenStyle.ButtonTextSize;
+        }
+    }
+
+    /// <summary>
+    /// A dialog: a dimmed full-screen backdrop named <paramref name="name"/> that takes every
+    /// touch, holding a framed window (an object named "Window") with a heading and an optional
+    /// body. Add the buttons to the window. The dialog starts hidden.
+    /// </summary>
+    public static SceneObject Dialog(SceneObject canvas, string name, string heading, string? body, Vector2 windowSize)
+    {
+        var backdrop = UIFactory.CreatePanel(canvas, name, UIAnchor.Stretch, Vector2.Zero, Vector2.Zero, ScreenStyle.Dim).Owner;
+        var edge = UIFactory.CreatePanel(backdrop, "Frame", UIAnchor.Center, Vector2.Zero, windowSize + new Vector2(6, 6), ScreenStyle.PanelEdge, 22f);
+        edge.BlocksTouches = false;
+        var window = UIFactory.CreatePanel(backdrop, "Window", UIAnchor.Center, Vector2.Zero, windowSize, ScreenStyle.PanelFill, 20f).Owner;
+        Label(window, "Heading", heading, UIAnchor.Top, new Vector2(0, -22), new Vector2(windowSize.X - 40, 52), ScreenStyle.HeadingSize, bold: true, color: ScreenStyle.Amber);
+        if (body is not null)
+            Label(window, "Body", body, UIAnchor.Top, new Vector2(0, -84), new Vector2(windowSize.X - 60, windowSize.Y - 190), ScreenStyle.BodySize, wrap: true, color: ScreenStyle.Text);
+        backdrop.Hide();
+        return backdrop;
+    }
+
+    /// <summary>A plain panel in the look of the dialogs, for heads-up elements and screen cards.</summary>
+    public static UIPanel Card(SceneObject parent, string name, UIAnchor anchor, Vector2 position, Vector2 size) =>
+        UIFactory.CreatePanel(parent, name, anchor, position, size, ScreenStyle.PanelFill, 18f);
+
+    /// <summary>
+    /// The loading screen: a full-screen image and a text above everything else on its canvas,
+    /// both hidden until a screen moves on.
+    /// </summary>
+    public static (SceneObject Image, SceneObject Text) Loading(SceneObject canvas, string imageName = "LoadingImage", string textName = "LoadingText")
+    {
+        var image = UIFactory.CreateImage(canvas, imageName, UIAnchor.Stretch, Vector2.Zero, Vector2.Zero, LoadingPicture, Color.White).Owner;
+        var text = Label(canvas, textName, "Loading...", UIAnchor.Bottom, new Vector2(0, 90), new Vector2(600, 60), ScreenStyle.HeadingSize, bold: true, color: ScreenStyle.Amber);
+        image.Hide();
+        text.Owner.Hide();
+        return (image, text.Owner);
+    }
+
+    static Texture? loadingPicture;
+
+    /// <summary>A dark steel gradient with amber stripes along the bottom, made once.</summary>
+    static Texture LoadingPicture => loadingPicture ??= MakeLoadingPicture();
+
+    static Texture MakeLoadingPicture()
+    {
+        const int w = 64, h = 36;
+        var t = new Texture("loading", w, h);
+        for (int y = 0; y < h; y++)
+        {
+            for (int x = 0; x < w; x++)
+            {
+                float v = (float)y / (h - 1);
+                var c = Color.Lerp(new Color(22, 30, 46), new Color(8, 10, 16), v);
+                bool stripe = y >= h - 4 && ((x + y) / 3) % 2 == 0;
+                t[x, y] = stripe ? ScreenStyle.Amber : c;
+            }
+        }
+        return t;
+    }
+}

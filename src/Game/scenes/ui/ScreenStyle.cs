@@ -1,0 +1,40 @@
+using Steelshift.Platform;
+
+namespace Steelshift.Game;
+
+/// <summary>The colours and sizes every screen of the game shares.</summary>
+public static class ScreenStyle
+{
+    public static readonly Color Amber = new(255, 178, 36);
+    public static readonly Color AmberText = new(34, 24, 6);
+    public static readonly Color Steel = new(52, 104, 170);
+    public static readonly Color Danger = new(196, 56, 56);
+    public static readonly Color Go = new(46, 150, 84);
+    public static readonly Color Muted = new(78, 86, 100);
+    public static readonly Color PanelFill = new(16, 22, 34, 238);
+    public static readonly Color PanelEdge = new(255, 178, 36, 200);
+    public static readonly Color Dim = new(0, 0, 0, 170);
+    public static readonly Color Text = new(240, 242, 246);
+    public static readonly Color SoftText = new(176, 184, 198);
+    public static readonly Color Shadow = new(0, 0, 0, 150);
+
+    public const float TitleSize = 76f;
+    public const float HeadingSize = 38f;
+    public const float BodySize = 24f;
+    public const float ButtonTextSize = 26f;
+
+    public static readonly System.Numerics.Vector2 WideButton = new(340, 72);
+    public static readonly System.Numerics.Vector2 Button = new(240, 64);
+    public static readonly System.Numerics.Vector2 SmallButton = new(180, 56);
+    public static readonly System.Numerics.Vector2 RoundButton = new(84, 84);
+}
+
+/// <summary>How a button looks: the main action, another action, a risky one, or a quiet one.</summary>
+public enum ButtonKind
+{
+    Primary,
+    Secondary,
+    Danger,
+    Go,
+    Quiet,
+}
