@@ -1,10 +1,86 @@
+using System.Globalization;
 using Steelshift.Platform;
 
 namespace Steelshift.Game;
 
-/// <summary>The level selection screen. (Being built: only the shared level number so far.)</summary>
+/// <summary>
+/// The level selection screen: shows which of the ten levels are open and starts the chosen one
+/// through the briefing. Level 1 is always open; each win unlocks the next one.
+/// </summary>
 public sealed class LevelSelectionManager : Component
 {
+    /// <summary>The lock overlays over the buttons of levels 2 to 10, in level order.</summary>
+    public List<SceneObject> LevelLocked = new();
+
+    /// <summary>How many overlays are taken off (levels open beyond the first).</summary>
+    public int Levelcount;
+
+    public SceneObject LoadingImage = null!;
+    public SceneObject LoadingText = null!;
+
     /// <summary>The level being played, 1 to 10; 0 until a level is chosen. Shared by every screen.</summary>
     public static int levelnumber;
+
+    /// <summary>The object tagged "ButtonClick", found when the scene starts.</summary>
+    public SceneObject ButtonClickSound = null!;
+
+    const float LoadDelay = 5f;
+    const int BriefingScene = 4;
+
+    protected override void OnStarted()
+    {
+        ButtonClickSound = Engine.FindWithTag(Tags.ButtonClick)!;
+        Engine.Audio.Paused = false;
+        Clock.TimeScale = 1f;
+
+        int requested = Store.Read(StoreKeys.LevelRequested);
+        int seen = Store.Read(StoreKeys.Level);
+        Levelcount = seen;
+        if (requested >= seen)
+        {
+            Levelcount = requested;
+            Store.Write(StoreKeys.Level, requested);
+        }
+
+        foreach (var overlay in LevelLocked)
+            overlay.Show();
+        // More unlocks than overlays (a store written elsewhere) simply opens them all.
+        for (int i = 0; i < Levelcount && i < LevelLocked.Count; i++)
+            LevelLocked[i].Hide();
+    }
+
+    /// <summary>A level button: <paramref name="Level"/> is its number as text, "1" to "10".</summary>
+    public void LoadLevel(string Level)
+    {
+        Engine.Ads.ShowRewardedVideo(CompleteMethod1);
+        Click();
+        if (!int.TryParse(Level, NumberStyles.Integer, CultureInfo.InvariantCulture, out int number))
+        {
+            Log.Warning($"{Owner.Path}: LoadLevel was given \"{Level}\", which is not a level number; nothing is loaded");
+            return;
+        }
+        levelnumber = number;
+        LoadingImage.Show();
+        LoadingText.Show();
+        Schedule(nameof(LoadScene), LoadDelay);
+    }
+
+    void LoadScene() => Engine.Scenes.Load(BriefingScene);
+
+    /// <summary>The back button: to the mode selection screen.</summary>
+    public void Back()
+    {
+        Engine.Ads.ShowInterstitial();
+        Click();
+        LoadingImage.Show();
+        LoadingText.Show();
+        Schedule(nameof(LoadScene2), LoadDelay);
+    }
+
+    void LoadScene2() => Engine.Scenes.Load(Engine.Scenes.CurrentIndex - 1);
+
+    // The level screen does not care whether the video was watched.
+    void CompleteMethod1(bool completed, string advertiser) { }
+
+    void Click() => ButtonClickSound.Get<SoundSource>().Play();
 }

@@ -1,0 +1,36 @@
+using Steelshift.Platform;
+
+namespace Steelshift.Game.Tests.Flow.Levels;
+
+/// <summary>What the level selection and briefing tests do over and over.</summary>
+static class LevelRunExtensions
+{
+    public const int ModeSelectionIndex = 2;
+    public const int LevelSelectionIndex = 3;
+    public const int BriefingIndex = 4;
+    public const int PlayIndex = 5;
+
+    /// <summary>
+    /// Starts the app in <paramref name="scene"/> with the advertising service initialised, as
+    /// the main menu leaves it, and <paramref name="level"/> as the level last chosen.
+    /// </summary>
+    public static GameRun Start(string scene, IReadOnlyDictionary<string, int>? saved = null, int level = 0, bool ads = true)
+    {
+        var run = new GameRun(scene, saved, ads, beforeStart: () => LevelSelectionManager.levelnumber = level);
+        run.Engine.Ads.Initialise();
+        run.Step();
+        return run;
+    }
+
+    /// <summary>A key pressed in one frame and let go in the next, as a keyboard player would.</summary>
+    public static void PressKey(this GameRun run, Key key)
+    {
+        run.Engine.Input.SetKey(key, true);
+        run.Step();
+        run.Engine.Input.SetKey(key, false);
+        run.Step();
+    }
+
+    public static Dictionary<string, int> Saved(params (string Key, int Value)[] values) =>
+        values.ToDictionary(v => v.Key, v => v.Value);
+}
