@@ -27,7 +27,7 @@ public static class ConsentPanel
     {
         var panel = FrontScreens.Modal(ScreenKit.Dialog(canvas, "Panel", Heading, null, WindowSize), FrontScreens.ConsentOrder);
         var window = panel.FindChild("Window")!;
-        ScreenKit.Label(window, "Body", Text, UIAnchor.Top, new Vector2(0, -92), new Vector2(WindowSize.X - 80, 200), ScreenStyle.BodySize, wrap: true);
+        ScreenKit.Label(window, "Body", Text, UIAnchor.Top, new Vector2(0, -92), new Vector2(WindowSize.X - 130, 200), ScreenStyle.BodySize, wrap: true);
 
         // The whole row is the accept box: the box itself, or its line, ticks it.
         var row = UIFactory.CreateButton(window, "Iaccept", "", UIAnchor.Bottom, new Vector2(0, 136), new Vector2(560, 64), manager, nameof(MainscreenManager.Iaccept), null, Key.Space, Key.T);

@@ -95,6 +95,8 @@ public class FrontScreensConsentTests
         run.PressKey(Key.Enter);
         Assert.False(run.IsElementShown("Panel"));
         Assert.Equal(1, run.Read(StoreKeys.Once));
+        // The Enter that confirmed the panel does not also start the game.
+        Assert.False(run.IsElementShown("LoadingImage"));
     }
 
     [Fact]

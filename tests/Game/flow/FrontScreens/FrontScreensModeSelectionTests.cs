@@ -58,6 +58,8 @@ public class FrontScreensModeSelectionTests
         Assert.NotEqual(before.Serial, after.Serial);
         Assert.NotSame(screen, run.Component<ModeSelection>());
         Assert.Equal(ads ? 1 : 0, run.Engine.Ads.RewardedVideosShown);
+        // The video plays on over the fresh screen.
+        Assert.Equal(ads, run.IsElementShown("SkipAd"));
         Assert.Equal(5, run.Read(StoreKeys.Mode));
         run.AssertNothingFailed();
     }
