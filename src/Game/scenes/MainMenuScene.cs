@@ -1,9 +1,85 @@
+using System.Numerics;
 using Steelshift.Platform;
 
 namespace Steelshift.Game;
 
-/// <summary>Builds the scene. (Not built yet: a stand-in.)</summary>
+/// <summary>
+/// The main menu, where the app starts: the game's name over a slow flight across the city at
+/// the end of the afternoon, the menu's buttons, and the panels that open over it (the consent
+/// panel of the first start, how to play, the quit question, the loading screen).
+/// </summary>
 public static class MainMenuScene
 {
-    public static void Build(Engine engine) => GameScenes.Placeholder(engine);
+    public const string Subtitle = "Transform. Drive. Take back the city.";
+
+    public const string LoadingTip = "Tip: in robot form, punch while an enemy is in reach to land a power hit.";
+
+    static readonly Vector2 MenuButton = new(360, 62);
+    static readonly Vector2 HalfButton = new(174, 58);
+
+    public static void Build(Engine engine)
+    {
+        FrontScreens.GoldenHour(engine.Graphics.Environment);
+        FrontScreens.CityBackdrop(engine, new CityPlan { Seed = 11, BlocksX = 6, BlocksZ = 5 }, radius: 150f, height: 62f, startDegrees: 200f);
+
+        ScreenKit.EventSystem(engine);
+        ScreenKit.ClickSound(engine);
+        FrontScreens.Music(engine);
+
+        var managers = engine.Create("Managers");
+        var menu = managers.Add<MainMenuManager>(m =>
+        {
+            m.MoreAppsURL = StoreLinks.MoreApps;
+            m.RateUsURL = StoreLinks.RateUs;
+        });
+        var consent = managers.Add<MainscreenManager>();
+
+        var canvas = ScreenKit.Canvas(engine);
+        Menu(canvas, menu);
+        ConsentPanel.Build(canvas, consent);
+        menu.HowToGUI = HowToPanel.Build(canvas, menu);
+        menu.exit = QuitPanel(canvas, menu);
+        (menu.LoadingImage, menu.LoadingText) = FrontScreens.Loading(engine, LoadingTip, 5f);
+    }
+
+    static void Menu(SceneObject canvas, MainMenuManager menu)
+    {
+        // A shade over the top and the bottom of the picture keeps the title and the buttons easy to read.
+        FrontScreens.EdgeShade(canvas, "TopShade", top: true, height: 300f, alpha: 190);
+        FrontScreens.EdgeShade(canvas, "BottomShade", top: false, height: 140f, alpha: 210);
+        ScreenKit.Title(canvas, "STEELSHIFT", fromTop: 62f, size: 96f);
+        ScreenKit.Label(canvas, "Subtitle", Subtitle, UIAnchor.Top, new Vector2(0, -178), new Vector2(900, 40), 28f, color: ScreenStyle.Text, bold: true);
+
+        var column = UIFactory.CreatePanel(canvas, "MenuCard", UIAnchor.Center, new Vector2(0, -86), new Vector2(420, 384), new Color(12, 16, 26, 190), 22f).Owner;
+        var play = ScreenKit.Button(column, "PlayGame", "PLAY", UIAnchor.Top, new Vector2(0, -26), menu, nameof(MainMenuManager.PlayGame),
+            kind: ButtonKind.Primary, size: new Vector2(360, 84), keys: Key.Enter);
+        play.PadButtons = [GamepadButton.South, GamepadButton.Start];
+        play.HelpLabel = "Play";
+        if (play.Owner.FindChild("Label")?.Find<UILabel>() is { } playLabel)
+            playLabel.FontSize = 40f;
+
+        var howTo = ScreenKit.Button(column, "HowTo", "How to play", UIAnchor.Top, new Vector2(0, -126), menu, nameof(MainMenuManager.HowTo), size: MenuButton, keys: Key.H);
+        howTo.PadButtons = [GamepadButton.North];
+        ScreenKit.Button(column, "MoreApps", "More games", UIAnchor.Top, new Vector2(-93, -204), menu, nameof(MainMenuManager.MoreApps), kind: ButtonKind.Quiet, size: HalfButton, keys: Key.M);
+        ScreenKit.Button(column, "RateUs", "Rate us", UIAnchor.Top, new Vector2(93, -204), menu, nameof(MainMenuManager.RateUs), kind: ButtonKind.Quiet, size: HalfButton, keys: Key.R);
+        var exit = ScreenKit.Button(column, "exitbtn", "Exit", UIAnchor.Top, new Vector2(0, -280), menu, nameof(MainMenuManager.exitbtn), kind: ButtonKind.Quiet, size: MenuButton, keys: Key.Escape);
+        exit.PadButtons = [GamepadButton.East];
+
+        ScreenKit.Label(canvas, "KeyHints", "Enter  Play     H  How to play     Esc  Exit     F1  All keys", UIAnchor.Bottom, new Vector2(0, 18), new Vector2(900, 30), 18f, color: ScreenStyle.Text);
+        ScreenKit.Label(canvas, "Studio", "Steelshift Studios", UIAnchor.BottomLeft, new Vector2(24, 18), new Vector2(300, 30), 18f, TextAlign.Left, ScreenStyle.SoftText);
+    }
+
+    static SceneObject QuitPanel(SceneObject canvas, MainMenuManager menu)
+    {
+        var panel = FrontScreens.Modal(ScreenKit.Dialog(canvas, "exit", "Leave Steelshift?", "Your cash, your vehicles and the levels you unlocked are saved. See you soon!", new Vector2(600, 340)),
+            FrontScreens.QuitOrder);
+        var window = panel.FindChild("Window")!;
+        var quit = ScreenKit.Button(window, "exitaction1", "Quit", UIAnchor.Bottom, new Vector2(-135, 32), menu, nameof(MainMenuManager.exitaction), 1,
+            kind: ButtonKind.Danger, keys: [Key.Enter, Key.Q]);
+        quit.PadButtons = [GamepadButton.South];
+        var stay = ScreenKit.Button(window, "exitaction0", "Stay", UIAnchor.Bottom, new Vector2(135, 32), menu, nameof(MainMenuManager.exitaction), 0,
+            kind: ButtonKind.Go, keys: [Key.Escape, Key.Backspace]);
+        stay.PadButtons = [GamepadButton.East];
+        return panel;
+    }
 }

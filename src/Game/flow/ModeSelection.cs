@@ -1,0 +1,33 @@
+using Steelshift.Platform;
+
+namespace Steelshift.Game;
+
+/// <summary>The mode selection screen: free mode goes straight to the briefing, level mode through level selection.</summary>
+public sealed class ModeSelection : Component
+{
+    public void FreeMode()
+    {
+        Engine.Ads.ShowInterstitial();
+        Store.Write(StoreKeys.Mode, PlayMode.Free);
+        Engine.Scenes.Load(Engine.Scenes.CurrentIndex + 2);
+    }
+
+    public void LevelMode()
+    {
+        Engine.Ads.ShowInterstitial();
+        Store.Write(StoreKeys.Mode, PlayMode.Levels);
+        Engine.Scenes.Load(Engine.Scenes.CurrentIndex + 1);
+    }
+
+    /// <summary>Shows a video and starts this screen afresh.</summary>
+    public void Backbtn()
+    {
+        Engine.Ads.ShowRewardedVideo(CompleteMethod1);
+        Engine.Scenes.Reload();
+    }
+
+    /// <summary>The back button's advert pays nothing.</summary>
+    void CompleteMethod1(bool completed, string advertiser)
+    {
+    }
+}

@@ -1,0 +1,87 @@
+using System.Numerics;
+using Steelshift.Platform;
+
+namespace Steelshift.Game;
+
+/// <summary>
+/// The how-to-play panel, on its own layer above the menu: the goal of the game in a few lines,
+/// the controls for the keyboard, for mouse and touch and for a gamepad, and the F1 help.
+/// </summary>
+public static class HowToPanel
+{
+    public const string Goal =
+        "Pick a vehicle, roam the city in free mode or clear ten levels one by one. Destroy enemies, " +
+        "put out fires and rescue people; every win pays 200$ towards new vehicles.";
+
+    public const string HelpLine = "Press F1 on any screen to see the keys and pad buttons of every button on it.";
+
+    static readonly (string Control, string Action)[] Keyboard =
+    [
+        ("WASD, arrows", "Drive and walk"),
+        ("Space", "Jump"),
+        ("Shift", "Sprint as the robot"),
+        ("Enter", "Confirm, play"),
+        ("Esc", "Back, close"),
+        ("1 to 9", "Choose from a list"),
+        ("F1", "All keys of a screen"),
+    ];
+
+    static readonly (string Control, string Action)[] Pointer =
+    [
+        ("Click, tap", "Press a button"),
+        ("Wheel", "Drag it to steer"),
+        ("Pedals", "Hold to race, reverse"),
+        ("Stick", "Drag it to walk"),
+        ("Fire buttons", "Shoot, punch, spray"),
+        ("Flight buttons", "Take off, fly, land"),
+        ("Transform", "Car to robot and back"),
+    ];
+
+    static readonly (string Control, string Action)[] Gamepad =
+    [
+        ("Left stick", "Drive and walk"),
+        ("A", "Jump, confirm"),
+        ("B", "Back, close"),
+        ("Stick press", "Sprint as the robot"),
+        ("X", "Tick a box"),
+        ("Y", "This panel"),
+        ("Others", "Listed in the F1 help"),
+    ];
+
+    static readonly Vector2 WindowSize = new(1200, 640);
+    static readonly Vector2 CardSize = new(376, 340);
+    const float RowHeight = 38f;
+    const float ControlShare = 0.42f;
+
+    public static SceneObject Build(SceneObject canvas, MainMenuManager manager)
+    {
+        var panel = FrontScreens.Modal(ScreenKit.Dialog(canvas, "HowToGUI", "How to play", null, WindowSize), FrontScreens.HowToOrder);
+        var window = panel.FindChild("Window")!;
+        ScreenKit.Label(window, "Goal", Goal, UIAnchor.Top, new Vector2(0, -78), new Vector2(WindowSize.X - 100, 64), ScreenStyle.BodySize, color: ScreenStyle.SoftText, wrap: true);
+
+        float gap = CardSize.X + 14f;
+        Card(window, "Keyboard", "Keyboard", new Vector2(-gap, 4), Keyboard);
+        Card(window, "MouseAndTouch", "Mouse and touch", new Vector2(0, 4), Pointer);
+        Card(window, "GamepadControls", "Gamepad", new Vector2(gap, 4), Gamepad);
+
+        ScreenKit.Label(window, "HelpLine", HelpLine, UIAnchor.Bottom, new Vector2(0, 106), new Vector2(WindowSize.X - 100, 32), ScreenStyle.BodySize, color: ScreenStyle.Amber);
+        var back = ScreenKit.Button(window, "HowToBack", "Got it", UIAnchor.Bottom, new Vector2(0, 28), manager, nameof(MainMenuManager.HowToBack),
+            kind: ButtonKind.Primary, keys: [Key.Escape, Key.Enter, Key.Backspace]);
+        back.PadButtons = [GamepadButton.East, GamepadButton.South];
+        return panel;
+    }
+
+    static void Card(SceneObject window, string name, string heading, Vector2 position, (string Control, string Action)[] rows)
+    {
+        var card = UIFactory.CreatePanel(window, name, UIAnchor.Center, position, CardSize, new Color(255, 255, 255, 14), 16f).Owner;
+        ScreenKit.Label(card, "Heading", heading, UIAnchor.Top, new Vector2(0, -14), new Vector2(CardSize.X - 30, 40), 28f, bold: true, color: ScreenStyle.Amber);
+        float inner = CardSize.X - 36f;
+        float control = inner * ControlShare;
+        for (int i = 0; i < rows.Length; i++)
+        {
+            float y = -60f - i * RowHeight;
+            ScreenKit.Label(card, "Control", rows[i].Control, UIAnchor.TopLeft, new Vector2(18, y), new Vector2(control, RowHeight), 20f, TextAlign.Left, ScreenStyle.Text, bold: true);
+            ScreenKit.Label(card, "Action", rows[i].Action, UIAnchor.TopLeft, new Vector2(18 + control, y), new Vector2(inner - control, RowHeight), 20f, TextAlign.Left, ScreenStyle.SoftText);
+        }
+    }
+}

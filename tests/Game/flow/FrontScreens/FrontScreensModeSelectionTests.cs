@@ -1,0 +1,87 @@
+using Steelshift.Platform;
+
+namespace Steelshift.Game.Tests.Flow.FrontScreens;
+
+public class FrontScreensModeSelectionTests
+{
+    /// <summary>The mode screen reached from the main menu, which has started the advertising service.</summary>
+    static GameRun ModeScreen(bool ads = true, int mode = -1, int selected = 0)
+    {
+        var saved = new Dictionary<string, int> { [StoreKeys.Once] = 1, [StoreKeys.Mode] = mode, [StoreKeys.SelectedPlayer] = selected };
+        var run = new GameRun(GameScenes.MainMenu, saved, ads: ads);
+        run.Step();
+        run.Engine.Scenes.Load(GameScenes.ModeSelection);
+        run.Step(2);
+        return run;
+    }
+
+    [Theory]
+    [InlineData("FreeMode", PlayMode.Free, 4, true)]
+    [InlineData("LevelMode", PlayMode.Levels, 3, true)]
+    [InlineData("FreeMode", PlayMode.Free, 4, false)]
+    [InlineData("LevelMode", PlayMode.Levels, 3, false)]
+    public void A_mode_card_writes_the_mode_shows_an_interstitial_and_moves_on(string card, int mode, int lands, bool ads)
+    {
+        using var run = ModeScreen(ads);
+        run.Tap(card);
+        Assert.Equal(lands, run.SceneIndex);
+        Assert.Equal(mode, run.Read(StoreKeys.Mode));
+        Assert.Equal(ads ? 1 : 0, run.Engine.Ads.InterstitialsShown);
+        Assert.Equal(0, run.Engine.Ads.RewardedVideosShown);
+        run.AssertNothingFailed();
+    }
+
+    [Theory]
+    [InlineData(Key.D1, PlayMode.Free, 4)]
+    [InlineData(Key.D2, PlayMode.Levels, 3)]
+    public void The_cards_answer_their_digit_keys(Key key, int mode, int lands)
+    {
+        using var run = ModeScreen();
+        run.PressKey(key);
+        Assert.Equal(lands, run.SceneIndex);
+        Assert.Equal(mode, run.Read(StoreKeys.Mode));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Back_shows_a_video_and_starts_the_mode_screen_afresh(bool ads)
+    {
+        using var run = ModeScreen(ads, mode: 5);
+        var before = run.Engine.Scenes.Current;
+        var screen = run.Component<ModeSelection>();
+        run.Tap("Backbtn");
+        run.Step();
+
+        var after = run.Engine.Scenes.Current;
+        Assert.Equal(2, after.BuildIndex);
+        Assert.NotEqual(before.Serial, after.Serial);
+        Assert.NotSame(screen, run.Component<ModeSelection>());
+        Assert.Equal(ads ? 1 : 0, run.Engine.Ads.RewardedVideosShown);
+        // The video plays on over the fresh screen.
+        Assert.Equal(ads, run.IsElementShown("SkipAd"));
+        Assert.Equal(5, run.Read(StoreKeys.Mode));
+        run.AssertNothingFailed();
+    }
+
+    [Fact]
+    public void The_main_menu_button_leads_home()
+    {
+        using var run = ModeScreen();
+        run.Tap("BackToMain");
+        Assert.Equal(GameScenes.MainMenu, run.Scene);
+        Assert.Equal(0, run.Engine.Ads.InterstitialsShown + run.Engine.Ads.RewardedVideosShown);
+    }
+
+    [Theory]
+    [InlineData(2, "off-roader")]
+    [InlineData(7, "sports car")]
+    [InlineData(-1, "sports car")]
+    public void The_screen_shows_the_chosen_vehicle_and_copes_with_a_stray_number(int selected, string named)
+    {
+        using var run = ModeScreen(selected: selected);
+        Assert.Contains(named, run.Element("Vehicle").Get<UILabel>().Text);
+        Assert.True(run.IsElementShown("FreeMode"));
+        run.AssertNothingFailed();
+    }
+}
