@@ -2,9 +2,209 @@ using Steelshift.Platform;
 
 namespace Steelshift.Game;
 
-/// <summary>Decides how a level ends. (Being built: only the shared target so far.)</summary>
+/// <summary>
+/// Decides how a level or a free-mode run ends: every frame it compares the progress count with
+/// the target and watches the robot's health and the car. A win shows the win panel with its
+/// music, pays 200 cash and may unlock the next level; a loss shows the loss panel with its
+/// music. It also owns the pause, resume, restart, next-level and leave buttons of the play scene.
+/// </summary>
 public sealed class GameControllerMain : Component
 {
+    public const int WinReward = 200;
+    public const int LastLevel = 10;
+    const float OutcomeDelay = 2f;
+    const float LeaveDelay = 2f;
+    const float NextDelay = 4f;
+    // Restart and the next level go back through the briefing, which shows the objective again.
+    const int BriefingScene = 4;
+
+    public SceneObject LevelCompleteGUI = null!;
+    public SceneObject LevelLoseGUI = null!;
+    public SceneObject PauseGUI = null!;
+    public SceneObject ExitGUI = null!;
+
     /// <summary>The progress count that wins the current level or free-mode run. Shared.</summary>
     public static int TotalEnemies;
+
+    /// <summary>The robot's health, found when the scene starts.</summary>
+    public WalkingCharacter? PlayerHealth;
+
+    public SceneObject sprinthandl = null!;
+    public SoundSource BGMusic = null!;
+    public AudioClip levelFailCLip = null!;
+    public AudioClip LevelCompleteClip = null!;
+
+    /// <summary>This frame's copy of "EnemiesCount".</summary>
+    public int EnemiesCount;
+
+    /// <summary>A loss has begun.</summary>
+    public bool IsGameOver;
+
+    /// <summary>A win has begun.</summary>
+    public bool isGameColpleted;
+
+    /// <summary>This frame's copy of "PlayersCarDestroys".</summary>
+    public int PlayerCarsStatus;
+
+    public SceneObject loadingImage = null!;
+    public SceneObject LoadingText = null!;
+    public SceneObject Map = null!;
+
+    protected override void OnStarted()
+    {
+        Engine.Audio.Paused = false;
+        Clock.TimeScale = 1f;
+        Store.Write(StoreKeys.PlayersCarDestroys, 0);
+        PlayerHealth = Engine.FindWithTag(Tags.Player)?.Find<WalkingCharacter>();
+        if (PlayerHealth is null)
+            Log.Warning($"{Owner.Path}: no shown object tagged \"{Tags.Player}\" with a walking character; this run can be neither won nor lost");
+        Store.Write(StoreKeys.EnemiesCount, 0);
+        Clock.TimeScale = 1f;
+    }
+
+    protected override void OnFrame()
+    {
+        // Without the robot there is no health to watch, and the level cannot end.
+        if (PlayerHealth is null)
+            return;
+        PlayerCarsStatus = Store.Read(StoreKeys.PlayersCarDestroys);
+        EnemiesCount = Store.Read(StoreKeys.EnemiesCount);
+        if (!(PlayerHealth.CurrentHealth > 0f) && !IsGameOver)
+        {
+            sprinthandl.Hide();
+            Wait();
+        }
+        if (PlayerCarsStatus == 1 && !IsGameOver)
+        {
+            sprinthandl.Hide();
+            Wait();
+        }
+        // Equality, not "at least": a count that jumps past the target does not win.
+        if (EnemiesCount == TotalEnemies && !isGameColpleted)
+            Wait2();
+    }
+
+    public void PauseMenu()
+    {
+        Engine.Audio.Paused = true;
+        PauseGUI.Show();
+        Clock.TimeScale = 0f;
+    }
+
+    public void Resume()
+    {
+        Clock.TimeScale = 1f;
+        Engine.Audio.Paused = false;
+        PauseGUI.Hide();
+    }
+
+    public void Menu()
+    {
+        Engine.Ads.ShowRewardedVideo(CompleteMethod1);
+        ExitGUI.Show();
+    }
+
+    public void Yes()
+    {
+        Clock.TimeScale = 1f;
+        ShowLoading();
+        Schedule(nameof(WaitForMenu), LeaveDelay);
+    }
+
+    public void No()
+    {
+        Engine.Ads.ShowInterstitial();
+        ExitGUI.Hide();
+    }
+
+    public void Restart()
+    {
+        Clock.TimeScale = 1f;
+        Map.Hide();
+        Engine.Ads.ShowInterstitial();
+        ShowLoading();
+        Schedule(nameof(WaitForRestart), LeaveDelay);
+    }
+
+    public void Next()
+    {
+        Clock.TimeScale = 1f;
+        Engine.Ads.ShowRewardedVideo(CompleteMethod1);
+        ShowLoading();
+        Schedule(nameof(WaitForNext), NextDelay);
+    }
+
+    void ShowLoading()
+    {
+        loadingImage.Show();
+        LoadingText.Show();
+    }
+
+    void Wait()
+    {
+        IsGameOver = true;
+        Schedule(nameof(LevelLose), OutcomeDelay);
+    }
+
+    void Wait2()
+    {
+        isGameColpleted = true;
+        Schedule(nameof(LevelComplete), OutcomeDelay);
+    }
+
+    void LevelComplete()
+    {
+        Clock.TimeScale = 0f;
+        PlayLooping(LevelCompleteClip);
+        LevelCompleteGUI.Show();
+        int n = LevelSelectionManager.levelnumber;
+        int unlocked = Store.Read(StoreKeys.LevelRequested);
+        if (n != LastLevel && n > unlocked)
+            Store.Write(StoreKeys.LevelRequested, unlocked + 1);
+        Store.Write(StoreKeys.PlayerCash, Store.Read(StoreKeys.PlayerCash) + WinReward);
+    }
+
+    void LevelLose()
+    {
+        Clock.TimeScale = 0f;
+        PlayLooping(levelFailCLip);
+        LevelLoseGUI.Show();
+    }
+
+    void PlayLooping(AudioClip clip)
+    {
+        BGMusic.Clip = clip;
+        BGMusic.Loop = true;
+        BGMusic.Play();
+    }
+
+    void WaitForMenu()
+    {
+        Clock.TimeScale = 1f;
+        Map.Hide();
+        Engine.Scenes.Load(GameScenes.MainMenu);
+    }
+
+    void WaitForRestart()
+    {
+        Clock.TimeScale = 1f;
+        Engine.Scenes.Load(BriefingScene);
+    }
+
+    void WaitForNext()
+    {
+        Clock.TimeScale = 1f;
+        if (LevelSelectionManager.levelnumber == LastLevel)
+        {
+            Engine.Scenes.Load(GameScenes.MainMenu);
+            return;
+        }
+        LevelSelectionManager.levelnumber++;
+        Engine.Scenes.Load(BriefingScene);
+    }
+
+    /// <summary>The rewarded video's completion: nothing depends on it here.</summary>
+    public void CompleteMethod1(bool completed, string advertiser)
+    {
+    }
 }

@@ -1,9 +1,133 @@
+using System.Numerics;
 using Steelshift.Platform;
 
 namespace Steelshift.Game;
 
-/// <summary>Builds the scene. (Not built yet: a stand-in.)</summary>
+/// <summary>
+/// The play scene: the city, the selected vehicle's robot with its follow camera, the heads-up
+/// display and overview map, the outcome controller with its panels and music, and the mode and
+/// level set-up. The level contents (enemies, missions) stand in the children of the level
+/// manager and of the free-mode holder.
+/// <para>
+/// Objects are made in the order their starts must run: the outcome controller first (it sets
+/// the time scale to 1 and clears the counters), then the mode switch, which shows the level or
+/// free-mode content in the same start pass, so that their set-up (the target, the start pause)
+/// comes after it and before the first per-frame check.
+/// </para>
+/// </summary>
 public static class CityScene
 {
-    public static void Build(Engine engine) => GameScenes.Placeholder(engine);
+    public const int LevelCount = 10;
+
+    public static void Build(Engine engine)
+    {
+        var store = engine.Store;
+        int mode = store.Read(StoreKeys.Mode);
+        int level = LevelManager.LevelToPlay(LevelSelectionManager.levelnumber);
+
+        var controllerObject = engine.Create("GameControllerMain");
+        var controller = controllerObject.Add<GameControllerMain>();
+        var music = engine.Create("BGMusic", controllerObject).Add<SoundSource>(s =>
+        {
+            s.Clip = GameSounds.BackgroundMusic;
+            s.Loop = true;
+            s.Volume = 0.55f;
+            s.PlaysWhenShown = true;
+        });
+        controller.BGMusic = music;
+        controller.levelFailCLip = GameSounds.LossMusic;
+        controller.LevelCompleteClip = GameSounds.WinMusic;
+
+        var modes = engine.Create("ModeManager").Add<ModeManager>();
+        var levels = LevelContent(engine);
+        var freeMode = FreeModeContent(engine);
+        modes.Levels = levels.Owner.Parent!;
+        modes.Freemode = freeMode.Owner.Parent!;
+        Paint(engine);
+
+        var layout = CityWorld.Build(engine);
+        var (start, facing) = StartSpot(layout);
+        var robots = PlayerRobots.Build(engine, store.Read(StoreKeys.SelectedPlayer), start, facing);
+        modes.player = robots.Character;
+        CityWorld.Rescue(engine, layout, robots.Bodies, robots.Camera);
+        engine.Audio.Listener = robots.CameraObject;
+
+        var map = engine.Create("Map");
+        var overview = map.Add<OverviewMap>(m =>
+        {
+            m.Follow(robots.Body);
+            m.Range = 110f;
+            m.Size = 220f;
+            m.Corner = ScreenCorner.TopRight;
+        });
+        layout.ApplyTo(overview);
+        modes.minimap = map;
+        controller.Map = map;
+
+        var run = Describe(mode, level);
+        controller.sprinthandl = CityHud.Build(engine, controller, robots.Character, run.Title, overview.Size + overview.Margin);
+        CityPanels.Build(engine, controller, levels, freeMode, run);
+        ScreenKit.EventSystem(engine);
+        ScreenKit.ClickSound(engine);
+    }
+
+    /// <summary>The level-mode holder with the level manager and its ten level places, all hidden.</summary>
+    static LevelManager LevelContent(Engine engine)
+    {
+        var holder = engine.Create("Levels");
+        var managerObject = engine.Create("LevelManager", holder);
+        var manager = managerObject.Add<LevelManager>();
+        for (int n = 1; n <= LevelCount; n++)
+            engine.Create($"Level{n}", managerObject).Hide();
+        holder.Hide();
+        return manager;
+    }
+
+    /// <summary>The free-mode holder with its manager and the place of its content, hidden.</summary>
+    static FreeModeManager FreeModeContent(Engine engine)
+    {
+        var holder = engine.Create("Freemode");
+        var manager = engine.Create("FreeModeManager", holder).Add<FreeModeManager>();
+        engine.Create("FreeModeContent", holder);
+        holder.Hide();
+        return manager;
+    }
+
+    static void Paint(Engine engine)
+    {
+        var c = engine.Content;
+        engine.Create("charactermanager").Add<charactermanager>(m =>
+        {
+            m.mainmatrl = GameMaterials.PlayerBody(c);
+            m.mainmatrl1 = GameMaterials.PlayerAccent(c);
+            m.matrl11 = GameMaterials.VehicleBody(c, 0);
+            m.matrl23 = GameMaterials.VehicleAccent(c, 0);
+            m.matrl22 = GameMaterials.VehicleBody(c, 1);
+            m.matrl24 = GameMaterials.VehicleAccent(c, 1);
+            m.matrl33 = GameMaterials.VehicleBody(c, 2);
+            m.matrl25 = GameMaterials.VehicleAccent(c, 2);
+        });
+    }
+
+    /// <summary>The middle of the street nearest the city's centre, facing along it.</summary>
+    static (Vector3, Quaternion) StartSpot(CityLayout layout)
+    {
+        var center = layout.LandMin + layout.LandSize * 0.5f;
+        var best = layout.StreetSpots[0];
+        float bestDistance = float.MaxValue;
+        foreach (var spot in layout.StreetSpots)
+        {
+            float d = Vector2.DistanceSquared(new Vector2(spot.Position.X, spot.Position.Z), center);
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = spot;
+            }
+        }
+        return (best.Position + new Vector3(0f, 0.05f, 0f), best.Rotation);
+    }
+
+    static RunText Describe(int mode, int level) => mode == PlayMode.Free
+        ? new RunText("Free mode", LevelObjectives.FreeMode, FreeMode: true, LastLevel: false)
+        : new RunText($"Level {level}", LevelObjectives.Levels[level - 1], FreeMode: false, LastLevel: level == GameControllerMain.LastLevel);
 }

@@ -29,6 +29,8 @@ public static class CityGenerator
         float south = z0 - (plan.Harbour ? quayDepth + plan.HarbourDepth : 0f);
         layout.Origin = new Vector2(x0, south);
         layout.Size = new Vector2(width, depth + (z0 - south));
+        layout.LandMin = new Vector2(x0, z0);
+        layout.LandSize = new Vector2(width, depth);
         var map = new CityMapPainter(layout.Origin, layout.Size);
         map.Fill(new Vector2(x0, z0), new Vector2(width, depth), Palette.Asphalt);
 
@@ -47,7 +49,7 @@ public static class CityGenerator
                 block.Tag = Tag;
                 float downtown = 1f - Math.Clamp(Vector2.Distance(new Vector2(i, j), center) / (center.Length() + 0.5f), 0f, 1f);
                 bool park = random.NextSingle() < plan.ParkShare && !(i == (int)center.X && j == (int)center.Y);
-                Sidewalk(engine, block, materials, plan, min, random, map);
+                Sidewalk(engine, block, materials, plan, min, layout, map);
                 if (park)
                     CityParks.Park(engine, block, materials, plan, min, random, layout, map);
                 else
@@ -110,7 +112,7 @@ public static class CityGenerator
         }
     }
 
-    static void Sidewalk(Engine engine, SceneObject block, Material[] materials, CityPlan plan, Vector2 min, Random random, CityMapPainter map)
+    static void Sidewalk(Engine engine, SceneObject block, Material[] materials, CityPlan plan, Vector2 min, CityLayout layout, CityMapPainter map)
     {
         var o = engine.Create("Sidewalk", block);
         o.Tag = Tag;
@@ -123,7 +125,11 @@ public static class CityGenerator
         // Street lamps on the four corners, leaning out over the road.
         float inset = 0.9f;
         foreach (var (cx, cz, yaw) in (ReadOnlySpan<(float, float, float)>)[(inset, inset, 225f), (s - inset, inset, 135f), (inset, s - inset, 315f), (s - inset, s - inset, 45f)])
-            Lamp(m, new Vector3(min.X + cx, 0.15f, min.Y + cz), yaw);
+        {
+            var foot = new Vector3(min.X + cx, 0.15f, min.Y + cz);
+            Lamp(m, foot, yaw);
+            layout.Obstacles.Add((foot + new Vector3(0, 3f, 0), new Vector3(0.24f, 6f, 0.24f)));
+        }
         m.Build(o.Name).AttachTo(o, materials, isStatic: true);
         map.Fill(min, new Vector2(s, s), Palette.Sidewalk);
     }

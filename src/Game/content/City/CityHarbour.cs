@@ -7,6 +7,7 @@ namespace Steelshift.Game;
 internal static class CityHarbour
 {
     const float WaterLevel = -1.2f;
+    const float SeaBed = -7f;
 
     public static void Build(Engine engine, SceneObject root, Material[] materials, CityPlan plan, Vector2 cityMin, float width, float quayDepth,
         Random random, CityLayout layout, CityMapPainter map)
@@ -27,21 +28,24 @@ internal static class CityHarbour
             m.Box(CitySlot.Paint, new Vector3(x + w * 0.5f, -2f, (z0 + z1) * 0.5f), new Vector3(w, 4f, quayDepth), tint: Palette.Concrete);
             m.Box(CitySlot.Paint, new Vector3(x + w * 0.5f, 0.02f, z0 + 1.2f), new Vector3(w, 0.04f, 0.3f), tint: Palette.LaneYellow);
             for (float b = x + 4f; b < x + w; b += 8f)
+            {
                 m.Cylinder(CitySlot.Paint, new Vector3(b, 0.35f, z0 + 0.6f), 0.25f, 0.7f, 8, tint: Palette.DarkMetal);
+                layout.Obstacles.Add((new Vector3(b, 0.35f, z0 + 0.6f), new Vector3(0.5f, 0.7f, 0.5f)));
+            }
             m.Build("quay").AttachTo(o, materials, isStatic: true);
 
             var water = engine.Create("Water", harbour);
             var wm = new ModelBuilder();
             float depth = plan.HarbourDepth;
             wm.Box(CitySlot.Water, new Vector3(x + w * 0.5f, WaterLevel - 0.05f, z0 - depth * 0.5f), new Vector3(w, 0.1f, depth));
-            wm.Box(CitySlot.Paint, new Vector3(x + w * 0.5f, -7f, z0 - depth * 0.5f), new Vector3(w, 0.5f, depth), tint: new Color(58, 92, 104));
+            wm.Box(CitySlot.Paint, new Vector3(x + w * 0.5f, SeaBed, z0 - depth * 0.5f), new Vector3(w, 0.5f, depth), tint: new Color(58, 92, 104));
             wm.Build("water").AttachTo(water, materials, isStatic: true);
         }
         map.Fill(new Vector2(x0, z0), new Vector2(width, quayDepth), Palette.Concrete);
         map.Fill(new Vector2(x0, z0 - plan.HarbourDepth), new Vector2(width, plan.HarbourDepth), Palette.Water with { A = 255 });
 
-        Containers(engine, harbour, materials, new Vector3(x0 + width * 0.25f, 0, (z0 + z1) * 0.5f + 2f), random, map);
-        Crane(engine, harbour, materials, new Vector3(x0 + width * 0.6f, 0, z0 + 4f));
+        Containers(engine, harbour, materials, new Vector3(x0 + width * 0.25f, 0, (z0 + z1) * 0.5f + 2f), random, layout, map);
+        Crane(engine, harbour, materials, new Vector3(x0 + width * 0.6f, 0, z0 + 4f), layout);
         for (int i = 0; i < 4; i++)
         {
             var at = new Vector3(x0 + width * (0.15f + 0.22f * i) + random.NextSingle() * 8f, WaterLevel, z0 - 9f - random.NextSingle() * 10f);
@@ -49,9 +53,13 @@ internal static class CityHarbour
             map.Fill(new Vector2(at.X - 4f, at.Z - 4f), new Vector2(8f, 8f), new Color(240, 240, 240));
         }
         layout.Quay = new Vector3(x0 + width * 0.5f, 0, (z0 + z1) * 0.5f);
+        layout.QuayMin = new Vector2(x0, z0);
+        layout.QuaySize = new Vector2(width, quayDepth);
+        layout.WaterLevel = WaterLevel;
+        layout.SeaBedLevel = SeaBed + 0.25f;
     }
 
-    static void Containers(Engine engine, SceneObject parent, Material[] materials, Vector3 at, Random r, CityMapPainter map)
+    static void Containers(Engine engine, SceneObject parent, Material[] materials, Vector3 at, Random r, CityLayout layout, CityMapPainter map)
     {
         var o = engine.Create("Containers", parent);
         o.Tag = CityGenerator.Tag;
@@ -62,6 +70,7 @@ internal static class CityHarbour
             for (int col = 0; col < 6; col++)
             {
                 int stack = 1 + r.Next(3);
+                layout.Obstacles.Add((at + new Vector3(col * 2.7f, stack * 1.3f, row * 6.4f), new Vector3(2.4f, stack * 2.6f, 6.0f)));
                 for (int level = 0; level < stack; level++)
                 {
                     var c = colours[r.Next(colours.Length)];
@@ -75,14 +84,17 @@ internal static class CityHarbour
         map.Fill(new Vector2(at.X - 1.2f, at.Z - 3f), new Vector2(6 * 2.7f, 12.8f), new Color(170, 110, 70));
     }
 
-    static void Crane(Engine engine, SceneObject parent, Material[] materials, Vector3 at)
+    static void Crane(Engine engine, SceneObject parent, Material[] materials, Vector3 at, CityLayout layout)
     {
         var o = engine.Create("Crane", parent);
         o.Tag = CityGenerator.Tag;
         var m = new ModelBuilder();
         var yellow = new Color(240, 186, 30);
         foreach (var (dx, dz) in (ReadOnlySpan<(float, float)>)[(-4f, -3f), (4f, -3f), (-4f, 3f), (4f, 3f)])
+        {
             m.Box(CitySlot.Paint, at + new Vector3(dx, 9f, dz), new Vector3(0.8f, 18f, 0.8f), tint: yellow);
+            layout.Obstacles.Add((at + new Vector3(dx, 9f, dz), new Vector3(0.8f, 18f, 0.8f)));
+        }
         m.Pair((b, dx) => b.Box(CitySlot.Paint, at + new Vector3(dx, 6f, 0), new Vector3(0.5f, 0.5f, 6.8f), tint: yellow), 4f);
         m.Box(CitySlot.Paint, at + new Vector3(0, 18.5f, -6f), new Vector3(9.6f, 1.2f, 26f), tint: yellow);
         m.Box(CitySlot.Paint, at + new Vector3(0, 20f, 1.5f), new Vector3(4f, 2.4f, 4f), tint: new Color(60, 64, 72));

@@ -36,7 +36,9 @@ internal static class CityParks
             if (pond && Vector2.Distance(q, new Vector2(inner * 0.25f)) < 8f)
                 continue;
             float h = 5f + random.NextSingle() * 4f;
-            CityGenerator.Tree(m, new Vector3(mid.X + q.X, 0.25f, mid.Y + q.Y), h, random.NextSingle() < 0.35f, leaves[random.Next(leaves.Length)]);
+            var foot = new Vector3(mid.X + q.X, 0.25f, mid.Y + q.Y);
+            CityGenerator.Tree(m, foot, h, random.NextSingle() < 0.35f, leaves[random.Next(leaves.Length)]);
+            layout.Obstacles.Add((foot + new Vector3(0, h * 0.25f, 0), new Vector3(h * 0.08f, h * 0.5f, h * 0.08f)));
         }
         foreach (var (dx, dz) in (ReadOnlySpan<(float, float)>)[(-6f, 2.4f), (6f, -2.4f), (2.4f, 6f), (-2.4f, -6f)])
         {
@@ -44,6 +46,7 @@ internal static class CityParks
             var p = new Vector3(mid.X + dx, 0.55f, mid.Y + dz);
             m.Box(CitySlot.Paint, p, alongX ? new Vector3(1.8f, 0.1f, 0.5f) : new Vector3(0.5f, 0.1f, 1.8f), tint: Palette.Wood);
             m.Box(CitySlot.Paint, p + new Vector3(0, -0.2f, 0), alongX ? new Vector3(1.6f, 0.3f, 0.1f) : new Vector3(0.1f, 0.3f, 1.6f), tint: Palette.DarkMetal);
+            layout.Obstacles.Add((p + new Vector3(0, -0.125f, 0), alongX ? new Vector3(1.8f, 0.35f, 0.5f) : new Vector3(0.5f, 0.35f, 1.8f)));
         }
         m.Build(o.Name).AttachTo(o, materials, isStatic: true);
         layout.ParkCenters.Add(new Vector3(mid.X, 0.25f, mid.Y));

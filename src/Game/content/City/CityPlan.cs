@@ -31,6 +31,21 @@ public sealed class CityLayout
     /// <summary>World width (X) and depth (Z).</summary>
     public Vector2 Size { get; internal set; }
 
+    /// <summary>World X and Z of the south-west corner of the streets and blocks, and their width and depth.</summary>
+    public Vector2 LandMin { get; internal set; }
+
+    public Vector2 LandSize { get; internal set; }
+
+    /// <summary>The quay along the harbour (its top at street level): south-west corner and size; zero without a harbour.</summary>
+    public Vector2 QuayMin { get; internal set; }
+
+    public Vector2 QuaySize { get; internal set; }
+
+    /// <summary>Heights of the harbour's water surface and of the sea bed's top.</summary>
+    public float WaterLevel { get; internal set; }
+
+    public float SeaBedLevel { get; internal set; }
+
     public List<BuildingLot> Buildings { get; } = new();
 
     /// <summary>The middle of every crossing, at street level.</summary>
@@ -40,6 +55,9 @@ public sealed class CityLayout
     public List<(Vector3 Position, Quaternion Rotation)> StreetSpots { get; } = new();
 
     public List<Vector3> ParkCenters { get; } = new();
+
+    /// <summary>Solid props as boxes (centre, size): lamp posts, tree trunks, benches, bollards, containers, crane legs.</summary>
+    public List<(Vector3 Center, Vector3 Size)> Obstacles { get; } = new();
 
     /// <summary>A point on the quay by the water; the city's centre when there is no harbour.</summary>
     public Vector3 Quay { get; internal set; }

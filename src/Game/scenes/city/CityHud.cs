@@ -1,0 +1,84 @@
+using System.Numerics;
+using Steelshift.Platform;
+
+namespace Steelshift.Game;
+
+/// <summary>
+/// The heads-up display of the play scene: the status card (level or free mode, progress, the
+/// robot's health) top left, the pause button beside the overview map top right, the walking
+/// stick bottom left, the sprint control bottom right and a help hint that fades once play is
+/// under way.
+/// </summary>
+public static class CityHud
+{
+    static readonly Color BarBack = new(0, 0, 0, 140);
+
+    /// <summary>Builds the display on its own layer and returns the sprint control (the outcome controller hides it on a loss).</summary>
+    public static SceneObject Build(Engine engine, GameControllerMain controller, PlayerCharacter robot, string runTitle, float mapReach)
+    {
+        var hud = ScreenKit.Canvas(engine, "HUD", CityLayers.Hud);
+        StatusCard(hud, robot, runTitle);
+
+        var pause = ScreenKit.Button(hud, "PauseMenu", "II", UIAnchor.TopRight, new Vector2(-mapReach - 16f, -16f), controller, nameof(GameControllerMain.PauseMenu),
+            null, ButtonKind.Quiet, new Vector2(68, 68), Key.Escape, Key.P);
+        pause.PadButtons = [GamepadButton.Start];
+        pause.HelpLabel = "Pause";
+
+        var stick = UIFactory.CreateJoystick(hud, "Joystick", UIAnchor.BottomLeft, new Vector2(56, 56), 210f);
+        stick.Owner.Find<UIPanel>()!.Color = new Color(255, 255, 255, 52);
+
+        var sprint = hud.Add<SprintButton>(s => s.Robot = robot);
+        // Keyboard and gamepad players sprint through the robot's own "Sprint" button (Shift, left stick press).
+        var sprintControl = ScreenKit.PressStateButton(hud, "sprinthandl", "SPRINT", UIAnchor.BottomRight, new Vector2(-56, 64), sprint, nameof(SprintButton.Sprint),
+            ButtonKind.Primary, new Vector2(132, 132));
+        sprintControl.Owner.Get<UIPanel>().CornerRadius = 66f;
+
+        Hint(hud);
+        return sprintControl.Owner;
+    }
+
+    static void StatusCard(SceneObject hud, PlayerCharacter robot, string runTitle)
+    {
+        // Below the frame-rate counter the desktop build shows in the corner.
+        var card = ScreenKit.Card(hud, "Status", UIAnchor.TopLeft, new Vector2(16, -44), new Vector2(352, 112)).Owner;
+        ScreenKit.Label(card, "RunTitle", runTitle, UIAnchor.TopLeft, new Vector2(18, -10), new Vector2(200, 40), 30f, TextAlign.Left, ScreenStyle.Amber, bold: true);
+        ScreenKit.Label(card, "ProgressCaption", "TARGETS", UIAnchor.TopRight, new Vector2(-18, -8), new Vector2(120, 20), 15f, TextAlign.Right, ScreenStyle.SoftText, bold: true);
+        var progress = ScreenKit.Label(card, "Progress", "0 / 0", UIAnchor.TopRight, new Vector2(-18, -26), new Vector2(130, 30), 26f, TextAlign.Right, ScreenStyle.Text, bold: true);
+        card.Add<ProgressDisplay>(p => p.Label = progress);
+
+        ScreenKit.Label(card, "HealthCaption", "ROBOT", UIAnchor.TopLeft, new Vector2(18, -62), new Vector2(120, 20), 15f, TextAlign.Left, ScreenStyle.SoftText, bold: true);
+        var value = ScreenKit.Label(card, "HealthValue", "100", UIAnchor.TopRight, new Vector2(-18, -58), new Vector2(120, 24), 18f, TextAlign.Right, ScreenStyle.Text, bold: true);
+        var back = UIFactory.CreatePanel(card, "HealthBack", UIAnchor.TopLeft, new Vector2(18, -84), new Vector2(316, 16), BarBack, 8f);
+        back.BlocksTouches = false;
+        var fill = UIFactory.CreateImage(back.Owner, "HealthFill", UIAnchor.Stretch, Vector2.Zero, new Vector2(-4, -4), null);
+        fill.Fill = FillMethod.Horizontal;
+        fill.BlocksTouches = false;
+        card.Add<HealthBar>(h =>
+        {
+            h.Character = robot;
+            h.Fill = fill;
+            h.Value = value;
+        });
+    }
+
+    static void Hint(SceneObject hud)
+    {
+        var hint = ScreenKit.Card(hud, "Hint", UIAnchor.Bottom, new Vector2(0, 20), new Vector2(760, 44)).Owner;
+        hint.Find<UIPanel>()!.BlocksTouches = false;
+        ScreenKit.Label(hint, "HintText", "WASD or arrows: walk   Shift: sprint   Space: jump   Right mouse: look   Esc: pause   F1: keys",
+            UIAnchor.Stretch, Vector2.Zero, new Vector2(-24, 0), 17f, TextAlign.Center, ScreenStyle.SoftText);
+        var group = hint.Add<UIGroup>(g => g.BlocksTouches = false);
+        hint.Add<HintFade>(f => f.Group = group);
+    }
+}
+
+/// <summary>Drawing orders of the play scene's layers: the display, then banners, panels, the leave question and the loading screen.</summary>
+public static class CityLayers
+{
+    public const int Hud = 0;
+    public const int Banner = 5;
+    public const int Objective = 10;
+    public const int Panels = 20;
+    public const int Question = 30;
+    public const int Loading = 40;
+}

@@ -1,0 +1,74 @@
+using System.Numerics;
+using Steelshift.Platform;
+
+namespace Steelshift.Game;
+
+/// <summary>
+/// A walker that goes off the quay falls into the harbour with a splash; once it has sunk under
+/// the surface it is put back on the quay where it last stood safely, and its camera jumps
+/// along, so the sea is never a dead end.
+/// </summary>
+public sealed class HarbourRescue : Component
+{
+    /// <summary>The walkers watched; hidden ones are skipped.</summary>
+    public List<SceneObject> Bodies = new();
+
+    /// <summary>The camera that follows them; snapped back with the body.</summary>
+    public FollowCamera? Camera;
+
+    public float WaterLevel = -1.2f;
+
+    /// <summary>World Z of the quay's edge over the water: spots closer to it than <see cref="SafeMargin"/> are not kept.</summary>
+    public float QuayEdge;
+
+    public float SafeMargin = 1.5f;
+
+    /// <summary>How far under the surface a body sinks before it is fished out.</summary>
+    public float SinkDepth = 1.2f;
+
+    public SoundSource? Splash;
+
+    Vector3[] safe = [];
+    bool[] inWater = [];
+
+    protected override void OnStarted()
+    {
+        safe = new Vector3[Bodies.Count];
+        inWater = new bool[Bodies.Count];
+        for (int i = 0; i < Bodies.Count; i++)
+            safe[i] = Bodies[i].Position;
+    }
+
+    protected override void OnLateFrame()
+    {
+        for (int i = 0; i < Bodies.Count; i++)
+        {
+            var body = Bodies[i];
+            if (!body.IsShown)
+                continue;
+            var p = body.Position;
+            if (p.Y >= WaterLevel)
+            {
+                inWater[i] = false;
+                if (p.Z >= QuayEdge + SafeMargin && body.Find<CharacterMover>() is { IsGrounded: true })
+                    safe[i] = p;
+                continue;
+            }
+            if (!inWater[i])
+            {
+                inWater[i] = true;
+                Splash?.PlayOnce(GameSounds.Splash);
+            }
+            if (p.Y < WaterLevel - SinkDepth)
+                PutBack(i, body);
+        }
+    }
+
+    void PutBack(int i, SceneObject body)
+    {
+        body.Position = safe[i] + new Vector3(0f, 0.05f, 0f);
+        inWater[i] = false;
+        if (Camera is not null && Camera.Target == body)
+            Camera.Follow(Camera.TargetIndex);
+    }
+}
