@@ -1,0 +1,48 @@
+using Steelshift.Platform;
+
+namespace Steelshift.Game.Tests;
+
+/// <summary>Steps a player takes through the whole chain of screens, adverts included.</summary>
+internal static class Journey
+{
+    /// <summary>Closes or skips the advert on screen, if any, as a player would.</summary>
+    public static void DismissAdvert(this GameRun run)
+    {
+        if (run.IsElementShown("CloseAd"))
+            run.Tap("CloseAd");
+        else if (run.IsElementShown("SkipAd"))
+            run.Tap("SkipAd");
+    }
+
+    /// <summary>Taps a button after getting an advert out of its way.</summary>
+    public static void TapPast(this GameRun run, string name)
+    {
+        run.DismissAdvert();
+        run.Tap(name);
+    }
+
+    public static void WaitForScene(this GameRun run, string scene, float maxSeconds = 8f) =>
+        run.StepUntil(() => run.Scene == scene, maxSeconds, $"scene {scene}");
+
+    /// <summary>From the main menu of a fresh installation to the briefing of level <paramref name="level"/>.</summary>
+    public static void FromMenuToBriefing(this GameRun run, int level)
+    {
+        if (run.IsElementShown("Iaccept"))
+        {
+            run.Tap("Iaccept");
+            run.Tap("okbttn");
+        }
+        run.Tap("PlayGame");
+        run.WaitForScene(GameScenes.PlayerSelection);
+        run.Step(2);
+        run.TapPast("SelectPlayer");
+        run.WaitForScene(GameScenes.ModeSelection);
+        run.Step(2);
+        run.TapPast("LevelMode");
+        run.WaitForScene(GameScenes.LevelSelection);
+        run.Step(2);
+        run.TapPast("LoadLevel" + level);
+        run.WaitForScene(GameScenes.Briefing);
+        run.Step(2);
+    }
+}
