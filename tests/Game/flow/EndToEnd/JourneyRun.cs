@@ -24,8 +24,8 @@ internal static class Journey
     public static void WaitForScene(this GameRun run, string scene, float maxSeconds = 8f) =>
         run.StepUntil(() => run.Scene == scene, maxSeconds, $"scene {scene}");
 
-    /// <summary>From the main menu of a fresh installation to the briefing of level <paramref name="level"/>.</summary>
-    public static void FromMenuToBriefing(this GameRun run, int level)
+    /// <summary>From the main menu (past the consent panel if it shows) to the level selection screen.</summary>
+    public static void FromMenuToLevelSelection(this GameRun run)
     {
         if (run.IsElementShown("Iaccept"))
         {
@@ -41,8 +41,25 @@ internal static class Journey
         run.TapPast("LevelMode");
         run.WaitForScene(GameScenes.LevelSelection);
         run.Step(2);
+        run.DismissAdvert();
+    }
+
+    /// <summary>From the main menu to the briefing of level <paramref name="level"/>.</summary>
+    public static void FromMenuToBriefing(this GameRun run, int level)
+    {
+        run.FromMenuToLevelSelection();
         run.TapPast("LoadLevel" + level);
         run.WaitForScene(GameScenes.Briefing);
         run.Step(2);
+    }
+
+    /// <summary>The briefing's OK, into the play scene, with its advert out of the way.</summary>
+    public static void FromBriefingIntoPlay(this GameRun run)
+    {
+        run.TapPast("oktbn");
+        run.WaitForScene(GameScenes.City);
+        run.Step(3);
+        run.DismissAdvert();
+        run.Step(3);
     }
 }

@@ -20,11 +20,7 @@ public class JourneyTests
         Assert.Equal(1, LevelSelectionManager.levelnumber);
         Assert.Equal(LevelObjectives.Levels[0], run.Object("objecttext").Get<UILabel>().Text);
 
-        run.TapPast("oktbn");
-        run.WaitForScene(GameScenes.City);
-        run.Step(3);
-        run.DismissAdvert();
-        run.Step(3);
+        run.FromBriefingIntoPlay();
 
         Assert.Equal(5, run.SceneIndex);
         Assert.Equal(2, GameControllerMain.TotalEnemies);
@@ -41,10 +37,7 @@ public class JourneyTests
     {
         using var run = new GameRun(GameScenes.MainMenu, new Dictionary<string, int> { [StoreKeys.Once] = 1 });
         run.FromMenuToBriefing(level: 1);
-        run.TapPast("oktbn");
-        run.WaitForScene(GameScenes.City);
-        run.Step(3);
-        run.DismissAdvert();
+        run.FromBriefingIntoPlay();
 
         run.Write(StoreKeys.EnemiesCount, 2);
         run.StepUntil(() => run.IsElementShown("LevelCompleteGUI"), 4f, "the win panel");
@@ -58,10 +51,7 @@ public class JourneyTests
         run.WaitForScene(GameScenes.Briefing, maxSeconds: 6f);
         run.Step(2);
         Assert.Equal(2, LevelSelectionManager.levelnumber);
-        run.TapPast("oktbn");
-        run.WaitForScene(GameScenes.City);
-        run.Step(3);
-        run.DismissAdvert();
+        run.FromBriefingIntoPlay();
         Assert.True(run.IsElementShown("Objective"));
         Assert.Equal(0f, run.Engine.Clock.TimeScale);
         run.Tap("okbtn");
@@ -74,16 +64,7 @@ public class JourneyTests
         run.Tap("Yes");
         run.WaitForScene(GameScenes.MainMenu, maxSeconds: 6f);
         run.Step(2);
-        run.Tap("PlayGame");
-        run.WaitForScene(GameScenes.PlayerSelection);
-        run.Step(2);
-        run.TapPast("SelectPlayer");
-        run.WaitForScene(GameScenes.ModeSelection);
-        run.Step(2);
-        run.TapPast("LevelMode");
-        run.WaitForScene(GameScenes.LevelSelection);
-        run.Step(2);
-        run.DismissAdvert();
+        run.FromMenuToLevelSelection();
         Assert.False(run.Object("LevelLocked2").IsShown);
         Assert.True(run.Object("LevelLocked3").IsShown);
         Assert.Equal(1, run.Read(StoreKeys.Level));
@@ -105,10 +86,7 @@ public class JourneyTests
         run.WaitForScene(GameScenes.Briefing);
         run.Step(2);
         Assert.Equal(LevelObjectives.FreeMode, run.Object("objecttext").Get<UILabel>().Text);
-        run.TapPast("oktbn");
-        run.WaitForScene(GameScenes.City);
-        run.Step(3);
-        run.DismissAdvert();
+        run.FromBriefingIntoPlay();
 
         Assert.Equal(2, run.Read(StoreKeys.SelectedPlayer));
         Assert.Equal(37, GameControllerMain.TotalEnemies);
