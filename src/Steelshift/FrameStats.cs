@@ -6,7 +6,8 @@ namespace Steelshift.App;
 
 /// <summary>
 /// Measures what <c>--stats</c> reports: frames run, start-up time, wall time and managed
-/// allocation per frame after the first 60 frames.
+/// allocation per frame after the first 60 frames, and, in the window, the median frame's
+/// drawing work (draw calls, triangles, chunks drawn and skipped, overlay commands, flushes).
 /// </summary>
 public sealed class FrameStats : IFrameObserver
 {
@@ -15,11 +16,13 @@ public sealed class FrameStats : IFrameObserver
     readonly Stopwatch clock = Stopwatch.StartNew();
     readonly List<double> frameMs = new(capacity: 4096);
     readonly List<long> frameBytes = new(capacity: 4096);
+    readonly List<FrameDrawReport> drawn = new(capacity: 4096);
     readonly DateTime processStart;
     long frames;
     double frameStartMs;
     long frameStartBytes;
     double? startupMs;
+    bool headless = true;
 
     public FrameStats()
     {
@@ -48,10 +51,12 @@ public sealed class FrameStats : IFrameObserver
         frames++;
         if (frames == 1 && engine.Options.Headless)
             FirstFramePresented();
+        headless = engine.Options.Headless;
         if (frames > WarmUpFrames)
         {
             frameMs.Add(ms);
             frameBytes.Add(bytes);
+            drawn.Add(engine.Graphics.LastFrame);
         }
     }
 
@@ -69,7 +74,25 @@ public sealed class FrameStats : IFrameObserver
         w.WriteNumber("frame_ms_median", Math.Round(Percentile(sorted, 0.5), 3));
         w.WriteNumber("frame_ms_p99", Math.Round(Percentile(sorted, 0.99), 3));
         w.WriteNumber("alloc_bytes_per_frame", frameBytes.Count == 0 ? 0 : Math.Round(frameBytes.Average(), 1));
+        if (!headless)
+        {
+            w.WriteNumber("draw_calls", Median(r => r.DrawCalls));
+            w.WriteNumber("triangles", Median(r => r.Triangles));
+            w.WriteNumber("chunks_drawn", Median(r => r.ChunksDrawn));
+            w.WriteNumber("chunks_skipped", Median(r => r.ChunksSkipped));
+            w.WriteNumber("overlay_commands", Median(r => r.OverlayCommands));
+            w.WriteNumber("flushes", Median(r => r.Flushes));
+        }
         w.WriteEndObject();
+    }
+
+    int Median(Func<FrameDrawReport, int> of)
+    {
+        if (drawn.Count == 0)
+            return 0;
+        var values = drawn.Select(of).ToArray();
+        Array.Sort(values);
+        return values[values.Length / 2];
     }
 
     static double Percentile(double[] sorted, double q)

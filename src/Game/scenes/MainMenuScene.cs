@@ -19,7 +19,13 @@ public static class MainMenuScene
 
     public static void Build(Engine engine)
     {
-        FrontScreens.GoldenHour(engine.Graphics.Environment);
+        var env = engine.Graphics.Environment;
+        FrontScreens.GoldenHour(env);
+        // From this high the haze swallows the far side of the city, which is then not drawn at
+        // all; smaller areas of it are dropped as they sink into the haze.
+        env.FogStart = 50f;
+        env.FogEnd = 260f;
+        env.ChunkSize = 70f;
         FrontScreens.CityBackdrop(engine, new CityPlan { Seed = 11, BlocksX = 6, BlocksZ = 5 }, radius: 150f, height: 62f, startDegrees: 200f);
 
         ScreenKit.EventSystem(engine);

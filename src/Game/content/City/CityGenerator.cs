@@ -72,12 +72,14 @@ public static class CityGenerator
         float w = plan.StreetWidth;
         float pitch = plan.BlockSize + w;
         float sx = hasEast ? pitch : w;
-        float sz = hasNorth ? pitch : w;
         var o = engine.Create($"Street {i},{j}", parent);
         o.Tag = Tag;
         var model = new ModelBuilder();
-        // The asphalt under this tile's street corner and the two streets leaving it (east and north).
-        model.Box(CitySlot.Paint, new Vector3(x + sx * 0.5f, -0.1f, z + sz * 0.5f), new Vector3(sx, 0.2f, sz), tint: Palette.Asphalt);
+        // The asphalt of this tile's crossing and the two streets leaving it (east and north);
+        // none under the block, which the sidewalk covers whole.
+        model.Box(CitySlot.Paint, new Vector3(x + sx * 0.5f, -0.1f, z + w * 0.5f), new Vector3(sx, 0.2f, w), tint: Palette.Asphalt);
+        if (hasNorth)
+            model.Box(CitySlot.Paint, new Vector3(x + w * 0.5f, -0.1f, z + w + plan.BlockSize * 0.5f), new Vector3(w, 0.2f, plan.BlockSize), tint: Palette.Asphalt);
         layout.Crossings.Add(new Vector3(x + w * 0.5f, 0, z + w * 0.5f));
         if (hasEast)
         {
@@ -92,23 +94,25 @@ public static class CityGenerator
         model.Build(o.Name).AttachTo(o, materials, isStatic: true);
     }
 
-    /// <summary>A dashed centre line and a zebra crossing at each end of one street between two crossings.</summary>
+    /// <summary>
+    /// A dashed centre line and a zebra crossing at each end of one street between two crossings:
+    /// flat paint a few centimetres above the asphalt (a quad each, not a box: there are thousands).
+    /// </summary>
     static void StreetMarkings(ModelBuilder m, Vector3 start, float length, float streetWidth, bool alongX)
     {
-        const float y = 0.02f;
-        const float h = 0.04f;
+        const float y = 0.04f;
         Vector3 Along(float t, float across) => alongX ? start + new Vector3(t, 0, across) : start + new Vector3(across, 0, t);
-        Vector3 Size(float along, float across) => alongX ? new Vector3(along, h, across) : new Vector3(across, h, along);
+        Vector2 Size(float along, float across) => alongX ? new Vector2(along, across) : new Vector2(across, along);
         for (float t = 4.5f; t < length - 4.5f; t += 4.5f)
         {
             var p = Along(t + 1.2f, 0);
-            m.Box(CitySlot.Paint, p with { Y = y }, Size(2.4f, 0.2f), tint: Palette.LaneYellow);
+            m.Marking(CitySlot.Paint, p with { Y = y }, Size(2.4f, 0.2f), Palette.LaneYellow);
         }
         for (int end = 0; end < 2; end++)
         {
             float t = end == 0 ? 1.6f : length - 1.6f;
             for (float a = -streetWidth * 0.5f + 0.9f; a < streetWidth * 0.5f - 0.5f; a += 1.2f)
-                m.Box(CitySlot.Paint, Along(t, a) with { Y = y }, Size(2.4f, 0.6f), tint: Palette.LaneWhite);
+                m.Marking(CitySlot.Paint, Along(t, a) with { Y = y }, Size(2.4f, 0.6f), Palette.LaneWhite);
         }
     }
 

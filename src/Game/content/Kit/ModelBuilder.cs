@@ -82,6 +82,16 @@ public sealed class ModelBuilder
         return Quad(slot, center - side - up, center - side + up, center + side + up, center + side - up, tint);
     }
 
+    /// <summary>
+    /// A flat rectangle facing up, centred on <paramref name="center"/>, <paramref name="size"/>
+    /// metres along X and Z: paint on a road, which is only ever seen from above.
+    /// </summary>
+    public ModelBuilder Marking(int slot, Vector3 center, Vector2 size, Color? tint = null)
+    {
+        float hx = size.X * 0.5f, hz = size.Y * 0.5f;
+        return Quad(slot, center + new Vector3(-hx, 0, -hz), center + new Vector3(-hx, 0, hz), center + new Vector3(hx, 0, hz), center + new Vector3(hx, 0, -hz), tint);
+    }
+
     /// <summary>Both sides of the model alike: adds the part at +x and its mirror image at -x.</summary>
     public ModelBuilder Pair(Action<ModelBuilder, float> part, float x)
     {

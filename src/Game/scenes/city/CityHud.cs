@@ -39,8 +39,7 @@ public static class CityHud
 
     static void StatusCard(SceneObject hud, PlayerCharacter robot, string runTitle)
     {
-        // Below the frame-rate counter the desktop build shows in the corner.
-        var card = ScreenKit.Card(hud, "Status", UIAnchor.TopLeft, new Vector2(16, -44), new Vector2(352, 112)).Owner;
+        var card = ScreenKit.Card(hud, "Status", UIAnchor.TopLeft, new Vector2(16, -16), new Vector2(352, 112)).Owner;
         ScreenKit.Label(card, "RunTitle", runTitle, UIAnchor.TopLeft, new Vector2(18, -10), new Vector2(200, 40), 30f, TextAlign.Left, ScreenStyle.Amber, bold: true);
         ScreenKit.Label(card, "ProgressCaption", "TARGETS", UIAnchor.TopRight, new Vector2(-18, -8), new Vector2(120, 20), 15f, TextAlign.Right, ScreenStyle.SoftText, bold: true);
         var progress = ScreenKit.Label(card, "Progress", "0 / 0", UIAnchor.TopRight, new Vector2(-18, -26), new Vector2(130, 30), 26f, TextAlign.Right, ScreenStyle.Text, bold: true);

@@ -137,7 +137,8 @@ public static class ScreenKit
 
     static Texture MakeLoadingPicture()
     {
-        const int w = 64, h = 36;
+        // Fine enough that the diagonal stripes stay sharp when stretched over the screen.
+        const int w = 256, h = 144;
         var t = new Texture("loading", w, h);
         for (int y = 0; y < h; y++)
         {
@@ -145,7 +146,7 @@ public static class ScreenKit
             {
                 float v = (float)y / (h - 1);
                 var c = Color.Lerp(new Color(22, 30, 46), new Color(8, 10, 16), v);
-                bool stripe = y >= h - 4 && ((x + y) / 3) % 2 == 0;
+                bool stripe = y >= h - 10 && ((x + y) / 10) % 2 == 0;
                 t[x, y] = stripe ? ScreenStyle.Amber : c;
             }
         }

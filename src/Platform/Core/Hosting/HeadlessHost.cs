@@ -12,14 +12,16 @@ public sealed class HeadlessHost
     public long Run(Engine engine, HostRunOptions options)
     {
         long frames = 0;
+        // Indexed loops: a foreach over the interface would allocate an enumerator every frame.
+        var observers = options.Observers;
         while (!engine.QuitRequested && (options.MaxFrames is not { } max || frames < max))
         {
-            foreach (var o in options.Observers)
-                o.BeforeFrame(engine);
+            for (int i = 0; i < observers.Count; i++)
+                observers[i].BeforeFrame(engine);
             engine.Step(FrameTime);
             frames++;
-            foreach (var o in options.Observers)
-                o.AfterFrame(engine);
+            for (int i = 0; i < observers.Count; i++)
+                observers[i].AfterFrame(engine);
         }
         foreach (var o in options.Observers)
             o.Finished(engine);

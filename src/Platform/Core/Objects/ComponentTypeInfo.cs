@@ -17,6 +17,9 @@ internal sealed class ComponentTypeInfo
         HasLateFrame = Overrides(type, "OnLateFrame");
         HasPhysicsStep = Overrides(type, "OnPhysicsStep");
         ReferenceFields = FindReferenceFields(type);
+        // Made with the type's first component, while a scene is built, so that the first named
+        // call, button press or message of a running game does not stop to reflect and allocate.
+        Operations = new OperationTable(type);
     }
 
     public Type Type { get; }
@@ -27,8 +30,7 @@ internal sealed class ComponentTypeInfo
     /// <summary>Instance fields whose values may point at objects or components and so need remapping in a clone.</summary>
     public FieldInfo[] ReferenceFields { get; }
 
-    public OperationTable Operations => operations ??= new OperationTable(Type);
-    OperationTable? operations;
+    public OperationTable Operations { get; }
 
     static bool Overrides(Type type, string hook)
     {
@@ -60,13 +62,31 @@ internal sealed class ComponentTypeInfo
     }
 }
 
-/// <summary>A component type's operations by name, each turned into a delegate the first time it is asked for.</summary>
+/// <summary>
+/// A component type's operations by name. The methods the type itself declares (below
+/// <see cref="Component"/>) are looked up and made into delegates up front; any other name is
+/// looked up the first time it is asked for.
+/// </summary>
 internal sealed class OperationTable
 {
     readonly Type type;
     readonly Dictionary<string, Operation?> byName = new(StringComparer.Ordinal);
 
-    public OperationTable(Type type) => this.type = type;
+    public OperationTable(Type type)
+    {
+        this.type = type;
+        for (var t = type; t is not null && t != typeof(Component) && t != typeof(object); t = t.BaseType)
+        {
+            foreach (var m in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (m.IsSpecialName || m.IsGenericMethodDefinition || m.IsAbstract || m.GetParameters().Length > 1 || byName.ContainsKey(m.Name))
+                    continue;
+                var op = Operation.Resolve(type, m.Name);
+                op?.Prepare();
+                byName[m.Name] = op;
+            }
+        }
+    }
 
     public Operation? Find(string name)
     {
@@ -122,6 +142,24 @@ internal sealed class Operation
         return none is null && one is null ? null : new Operation(name, none, one);
     }
 
+    /// <summary>
+    /// Makes the delegates now rather than at the first call. A signature they cannot be made
+    /// for (a span, say) is left for the first call to report, as it would have been.
+    /// </summary>
+    public void Prepare()
+    {
+        try
+        {
+            if (NoArgMethod is not null)
+                noArg ??= BuildNoArg(NoArgMethod);
+            if (OneArgMethod is not null)
+                oneArg ??= BuildOneArg(OneArgMethod);
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException or TargetInvocationException)
+        {
+        }
+    }
+
     /// <summary>Calls the operation; an argument goes to the one-parameter form when there is one.</summary>
     public void Invoke(Component target, object? argument, bool hasArgument)
     {
@@ -132,7 +170,7 @@ internal sealed class Operation
         }
         else if (NoArgMethod is not null)
         {
-            noArg ??= (Action<Component>)BuildNoArg(NoArgMethod);
+            noArg ??= BuildNoArg(NoArgMethod);
             noArg(target);
         }
         else
@@ -150,14 +188,69 @@ internal sealed class Operation
         return System.Convert.ChangeType(value, to, System.Globalization.CultureInfo.InvariantCulture);
     }
 
-    static Delegate BuildNoArg(MethodInfo m)
+    // Typed open delegates wrapped to take any component: quick to make (nothing is compiled),
+    // and a virtual method still calls the override. Signatures that cannot be type arguments
+    // (spans, pointers) are compiled from an expression instead.
+    static readonly MethodInfo NoArgFactory = Factory(nameof(NoArgFor));
+    static readonly MethodInfo NoArgResultFactory = Factory(nameof(NoArgResultFor));
+    static readonly MethodInfo OneArgFactory = Factory(nameof(OneArgFor));
+    static readonly MethodInfo OneArgResultFactory = Factory(nameof(OneArgResultFor));
+
+    static MethodInfo Factory(string name) => typeof(Operation).GetMethod(name, BindingFlags.NonPublic | BindingFlags.Static)!;
+
+    static bool Typable(Type t) => !t.IsByRefLike && !t.IsPointer && !t.IsByRef && !t.ContainsGenericParameters;
+
+    static Action<Component> BuildNoArg(MethodInfo m)
+    {
+        var result = m.ReturnType;
+        if (result != typeof(void) && !Typable(result))
+            return CompileNoArg(m);
+        var factory = result == typeof(void) ? NoArgFactory.MakeGenericMethod(m.DeclaringType!) : NoArgResultFactory.MakeGenericMethod(m.DeclaringType!, result);
+        return (Action<Component>)factory.Invoke(null, [m])!;
+    }
+
+    static Action<Component, object?> BuildOneArg(MethodInfo m)
+    {
+        var result = m.ReturnType;
+        var arg = m.GetParameters()[0].ParameterType;
+        if (!Typable(arg) || result != typeof(void) && !Typable(result))
+            return CompileOneArg(m);
+        var factory = result == typeof(void) ? OneArgFactory.MakeGenericMethod(m.DeclaringType!, arg) : OneArgResultFactory.MakeGenericMethod(m.DeclaringType!, arg, result);
+        return (Action<Component, object?>)factory.Invoke(null, [m])!;
+    }
+
+    static Action<Component> NoArgFor<T>(MethodInfo m) where T : Component
+    {
+        var call = m.CreateDelegate<Action<T>>();
+        return c => call((T)c);
+    }
+
+    static Action<Component> NoArgResultFor<T, TResult>(MethodInfo m) where T : Component
+    {
+        var call = m.CreateDelegate<Func<T, TResult>>();
+        return c => call((T)c);
+    }
+
+    static Action<Component, object?> OneArgFor<T, TArg>(MethodInfo m) where T : Component
+    {
+        var call = m.CreateDelegate<Action<T, TArg>>();
+        return (c, a) => call((T)c, (TArg)a!);
+    }
+
+    static Action<Component, object?> OneArgResultFor<T, TArg, TResult>(MethodInfo m) where T : Component
+    {
+        var call = m.CreateDelegate<Func<T, TArg, TResult>>();
+        return (c, a) => call((T)c, (TArg)a!);
+    }
+
+    static Action<Component> CompileNoArg(MethodInfo m)
     {
         var p = System.Linq.Expressions.Expression.Parameter(typeof(Component), "c");
         var call = System.Linq.Expressions.Expression.Call(System.Linq.Expressions.Expression.Convert(p, m.DeclaringType!), m);
         return System.Linq.Expressions.Expression.Lambda<Action<Component>>(call, p).Compile();
     }
 
-    static Action<Component, object?> BuildOneArg(MethodInfo m)
+    static Action<Component, object?> CompileOneArg(MethodInfo m)
     {
         var c = System.Linq.Expressions.Expression.Parameter(typeof(Component), "c");
         var a = System.Linq.Expressions.Expression.Parameter(typeof(object), "a");

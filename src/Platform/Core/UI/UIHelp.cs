@@ -10,7 +10,11 @@ namespace Steelshift.Platform;
 /// </summary>
 internal sealed class UIHelp
 {
-    const float Width = 760f;
+    const float Width = 880f;
+    // Key lists run longer than action names: they get the wider column.
+    const float NameShare = 0.36f;
+    // About what the keys column holds at body size; longer lists drop to the small size.
+    const int KeysFitChars = 44;
     const float LineHeight = 30f;
     const int MaxLines = 18;
     const float HintSeconds = 10f;
@@ -134,7 +138,8 @@ internal sealed class UIHelp
         {
             if (engine.Clock.UnscaledTime < HintSeconds)
             {
-                var hint = new ScreenRect(screen.Width - 190f * s, screen.Height - 40f * s, 180f * s, 30f * s);
+                // Snug round its text, so that it keeps clear of panels along the bottom edge.
+                var hint = new ScreenRect(screen.Width - 140f * s, screen.Height - 38f * s, 130f * s, 28f * s);
                 list.Rect(hint, new Color(0, 0, 0, 120), 0f, 8f * s);
                 list.Text(HintText, hint, UITheme.SmallSize * s, UITheme.DimText);
             }
@@ -148,14 +153,17 @@ internal sealed class UIHelp
         list.Rect(box, UITheme.Panel, 0f, UITheme.PanelCorner * s);
         float y = box.Y + 12f * s;
         float pad = 24f * s;
-        float half = (box.Width - 2f * pad) * 0.5f;
+        float inner = box.Width - 2f * pad;
+        float nameWidth = inner * NameShare;
+        float keysWidth = inner - nameWidth;
         list.Text(Title, new ScreenRect(box.X + pad, y, box.Width - 2f * pad, LineHeight * s), UITheme.HeadingSize * s, UITheme.Accent, TextAlign.Left, bold: true);
         y += LineHeight * 1.4f * s;
         for (int i = 0; i < shown; i++)
         {
             var (name, keys) = lines[i];
-            list.Text(name, new ScreenRect(box.X + pad, y, half, LineHeight * s), UITheme.BodySize * s, UITheme.Text, TextAlign.Left);
-            list.Text(keys, new ScreenRect(box.X + pad + half, y, half, LineHeight * s), UITheme.BodySize * s, UITheme.DimText, TextAlign.Left);
+            float keysSize = keys.Length > KeysFitChars ? UITheme.SmallSize : UITheme.BodySize;
+            list.Text(name, new ScreenRect(box.X + pad, y, nameWidth, LineHeight * s), UITheme.BodySize * s, UITheme.Text, TextAlign.Left);
+            list.Text(keys, new ScreenRect(box.X + pad + nameWidth, y, keysWidth, LineHeight * s), keysSize * s, UITheme.DimText, TextAlign.Left);
             y += LineHeight * s;
         }
         if (hiddenCount > 0)

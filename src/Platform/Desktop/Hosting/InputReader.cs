@@ -7,7 +7,8 @@ namespace Steelshift.Platform.Desktop;
 
 /// <summary>
 /// Feeds the window's keyboard, mouse (finger 0), touch points and first gamepad into the
-/// engine's input once a frame, before the frame runs.
+/// engine's input once a frame, before the frame runs. Keys and buttons are handed over only
+/// when they change (see <see cref="DeviceChanges"/>), so they mix with an input script's.
 /// </summary>
 internal sealed class InputReader
 {
@@ -18,6 +19,9 @@ internal sealed class InputReader
     readonly HashSet<int> touchesDown = new();
     readonly HashSet<int> touchesNow = new();
     readonly Dictionary<int, Vector2> touchPositions = new();
+    readonly DeviceChanges changes = new();
+    // Per engine key: is any window key that maps to it down (Enter and keypad Enter are one key).
+    readonly bool[] keysDown = new bool[(int)Key.Grave + 1];
     Vector2 lastMouse;
     bool mouseDown;
 
@@ -26,9 +30,12 @@ internal sealed class InputReader
         // Keys pressed and released between two frames still count as a press.
         for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed())
             if (KeyMap.TryMap(k, out var key))
-                input.SetKey(key, true);
+                changes.KeyPressed(input, key);
+        Array.Clear(keysDown);
         foreach (var (from, to) in KeyMap.Keys)
-            input.SetKey(to, Raylib.IsKeyDown(from));
+            keysDown[(int)to] |= Raylib.IsKeyDown(from);
+        foreach (var (_, to) in KeyMap.Keys)
+            changes.KeyState(input, to, keysDown[(int)to]);
 
         ReadMouse(input);
         ReadTouches(input);
@@ -56,8 +63,8 @@ internal sealed class InputReader
         }
         lastMouse = pos;
         // The other buttons are not fingers; the follow camera orbits on a right-button drag.
-        input.SetMouseButton(MouseButton.Right, Raylib.IsMouseButtonDown(RlMouse.Right));
-        input.SetMouseButton(MouseButton.Middle, Raylib.IsMouseButtonDown(RlMouse.Middle));
+        changes.MouseState(input, MouseButton.Right, Raylib.IsMouseButtonDown(RlMouse.Right));
+        changes.MouseState(input, MouseButton.Middle, Raylib.IsMouseButtonDown(RlMouse.Middle));
     }
 
     void ReadTouches(Input input)
@@ -91,20 +98,21 @@ internal sealed class InputReader
         touchesDown.IntersectWith(touchesNow);
     }
 
-    static void ReadGamepad(Input input)
+    void ReadGamepad(Input input)
     {
         bool connected = Raylib.IsGamepadAvailable(0);
         input.GamepadConnected = connected;
         if (!connected)
         {
+            // A pad pulled out lets go of what it held.
             foreach (var (_, to) in KeyMap.Buttons)
-                input.SetGamepadButton(to, false);
+                changes.PadState(input, to, false);
             for (var a = GamepadAxis.LeftX; a <= GamepadAxis.RightTrigger; a++)
                 input.SetGamepadAxis(a, 0f);
             return;
         }
         foreach (var (from, to) in KeyMap.Buttons)
-            input.SetGamepadButton(to, Raylib.IsGamepadButtonDown(0, from));
+            changes.PadState(input, to, Raylib.IsGamepadButtonDown(0, from));
         var left = DeadZone(new Vector2(Raylib.GetGamepadAxisMovement(0, RlAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, RlAxis.LeftY)));
         var right = DeadZone(new Vector2(Raylib.GetGamepadAxisMovement(0, RlAxis.RightX), -Raylib.GetGamepadAxisMovement(0, RlAxis.RightY)));
         input.SetGamepadAxis(GamepadAxis.LeftX, left.X);

@@ -7,7 +7,8 @@ namespace Steelshift.Platform.Desktop;
 /// <summary>
 /// Asks every overlay producer of the engine for its commands, lowest order first, and draws
 /// them over the 3D view: rectangles (rounded or not), circles, rings, lines, pictures with
-/// horizontal, vertical or radial fill, and text in DejaVu Sans or DejaVu Sans Bold.
+/// horizontal, vertical or radial fill, and text in DejaVu Sans or DejaVu Sans Bold. Text,
+/// shapes and plain-colour pictures all come from one atlas, so they batch into few draw calls.
 /// </summary>
 internal sealed unsafe class OverlayRenderer : IDisposable
 {
@@ -15,13 +16,16 @@ internal sealed unsafe class OverlayRenderer : IDisposable
     readonly OverlayDrawList list = new();
     readonly List<IOverlayProducer> producers = new();
     readonly TextLayout layout = new();
-    readonly OverlayFont regular = new("Steelshift.Fonts.DejaVuSans.ttf");
-    readonly OverlayFont bold = new("Steelshift.Fonts.DejaVuSans-Bold.ttf");
+    readonly OverlayAtlas atlas = new();
     readonly Vector2[] fan = new Vector2[8];
     int systemsSeen = -1;
     Engine? engineSeen;
 
     public OverlayRenderer(GpuResources gpu) => this.gpu = gpu;
+
+    OverlayFont Regular => atlas.Regular;
+
+    OverlayFont Bold => atlas.Bold;
 
     /// <summary>The commands of the last frame drawn.</summary>
     public OverlayDrawList List => list;
@@ -41,6 +45,7 @@ internal sealed unsafe class OverlayRenderer : IDisposable
         list.Clear();
         foreach (var p in producers)
             p.BuildOverlay(list);
+        atlas.UseForShapes();
         foreach (ref readonly var c in list.Commands)
             DrawCommand(c);
         if (clipping)
@@ -48,6 +53,7 @@ internal sealed unsafe class OverlayRenderer : IDisposable
             Raylib.EndScissorMode();
             clipping = false;
         }
+        atlas.RestoreShapes();
     }
 
     bool clipping;
@@ -141,8 +147,9 @@ internal sealed unsafe class OverlayRenderer : IDisposable
         }
         else
         {
-            tex = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            src = new Rectangle(0, 0, 1, 1);
+            // Plain colour from the atlas's white, in the same batch as the text and shapes.
+            tex = atlas.Texture;
+            src = atlas.WhiteSource;
         }
         var dst = new Rectangle(c.Rect.X, c.Rect.Y, c.Rect.Width, c.Rect.Height);
         float a = c.FillAmount;
@@ -225,7 +232,7 @@ internal sealed unsafe class OverlayRenderer : IDisposable
     {
         if (string.IsNullOrEmpty(c.Text) || c.FontSize <= 0f)
             return;
-        var font = c.Bold ? bold : regular;
+        var font = c.Bold ? Bold : Regular;
         float size = c.FontSize;
         layout.Layout(c.Text, font, size, c.Wrap ? c.Rect.Width : float.PositiveInfinity);
         float lineHeight = OverlayFont.LineHeight(size);
@@ -248,9 +255,5 @@ internal sealed unsafe class OverlayRenderer : IDisposable
 
     static RlColor ToRaylib(Color c) => new(c.R, c.G, c.B, c.A);
 
-    public void Dispose()
-    {
-        regular.Dispose();
-        bold.Dispose();
-    }
+    public void Dispose() => atlas.Dispose();
 }

@@ -28,6 +28,7 @@ internal sealed class FrameRenderer : IDisposable
     public void DrawFrame(Engine engine, string? screenshot = null)
     {
         gpu.BeginFrame();
+        var view = default(FrameDrawReport);
         int w = Raylib.GetScreenWidth();
         int h = Raylib.GetScreenHeight();
         Raylib.BeginDrawing();
@@ -45,13 +46,14 @@ internal sealed class FrameRenderer : IDisposable
             scene.Draw(engine, camera, w, h);
             if (strength > 0f)
                 blur.End(strength);
+            view = new FrameDrawReport(scene.DrawCalls, scene.Triangles, scene.Plan.ChunksDrawn, scene.Plan.ChunksSkipped, 0, scene.Flushes);
         }
         else
         {
             Raylib.ClearBackground(RlColor.Black);
-            engine.Graphics.LastDrawCalls = 0;
         }
         overlay.Draw(engine);
+        engine.Graphics.LastFrame = view with { OverlayCommands = overlay.List.Count };
         while (engine.Graphics.TryTakeScreenshotRequest(out var path))
             Screenshots.Save(path, engine.Log);
         if (screenshot is not null)

@@ -15,9 +15,9 @@ internal sealed unsafe class LitShader : IDisposable
         public readonly int ViewProj, Rows, ColDiffuse, Emission, Unlit, CameraPos, ToSun, SunColor, AmbientSky, AmbientGround, FogColor, FogRange, Texture0;
         public long FrameSet = -1;
 
-        public Program(bool full)
+        public Program(bool full, bool worldSpace)
         {
-            Shader = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex(full), ShaderSources.LitFragment(full));
+            Shader = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex(full, worldSpace), ShaderSources.LitFragment(full));
             if (Shader.Id == 0 || Shader.Id == Rlgl.GetShaderIdDefault())
                 throw new InvalidOperationException("the scene shader did not compile (see the log above)");
             ViewProj = Loc("viewProj");
@@ -38,8 +38,11 @@ internal sealed unsafe class LitShader : IDisposable
         int Loc(string name) => Raylib.GetShaderLocation(Shader, name);
     }
 
-    readonly Program plain = new(full: false);
-    readonly Program full = new(full: true);
+    readonly Program plain = new(full: false, worldSpace: false);
+    readonly Program full = new(full: true, worldSpace: false);
+    // Merged static geometry is already in world space: its vertices skip the transform.
+    readonly Program plainWorld = new(full: false, worldSpace: true);
+    readonly Program fullWorld = new(full: true, worldSpace: true);
     readonly Vector4[] rowData = new Vector4[ShaderSources.MaxInstances * ShaderSources.RowsPerInstance];
     Program? active;
     Material? current;
@@ -95,10 +98,11 @@ internal sealed unsafe class LitShader : IDisposable
         }
     }
 
-    public void SetMaterial(Material m, GpuResources gpu)
+    /// <summary>Uses <paramref name="m"/>; <paramref name="worldSpace"/> for meshes already in world space, which take no transform.</summary>
+    public void SetMaterial(Material m, GpuResources gpu, bool worldSpace = false)
     {
         bool needsFull = m.Texture is not null || m.Unlit;
-        var program = needsFull ? full : plain;
+        var program = worldSpace ? (needsFull ? fullWorld : plainWorld) : (needsFull ? full : plain);
         Use(program);
         if (ReferenceEquals(m, current) && m.Version == currentVersion)
             return;
@@ -157,5 +161,7 @@ internal sealed unsafe class LitShader : IDisposable
     {
         Raylib.UnloadShader(plain.Shader);
         Raylib.UnloadShader(full.Shader);
+        Raylib.UnloadShader(plainWorld.Shader);
+        Raylib.UnloadShader(fullWorld.Shader);
     }
 }

@@ -7,7 +7,8 @@ namespace Steelshift.Platform.Desktop;
 /// <summary>
 /// Draws what one camera sees: the merged static chunks and the moving meshes (repeats
 /// instanced) lit by the sun with ambient light and fog, then the sky in the pixels left empty,
-/// then the transparent meshes back to front, the lines and the billboard batches.
+/// then the transparent meshes back to front, the lines and the billboard batches. The work is
+/// handed to the driver in pieces as it goes (see <see cref="WorkSubmitter"/>).
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -21,6 +22,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     readonly StaticBatches statics = new();
     readonly BillboardList billboards = new();
     readonly List<IBillboardProducer> billboardProducers = new();
+    readonly WorkSubmitter submitter = new();
     int systemsSeen = -1;
     Engine? engineSeen;
 
@@ -33,9 +35,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Draw calls of the last <see cref="Draw"/>.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Triangles of the meshes drawn by the last <see cref="Draw"/> (sky, lines and billboards aside).</summary>
+    public int Triangles { get; private set; }
+
+    /// <summary>Times the last <see cref="Draw"/> handed its work to the driver.</summary>
+    public int Flushes => submitter.Flushes;
+
     public void Draw(Engine engine, Camera camera, int width, int height)
     {
         DrawCalls = 0;
+        Triangles = 0;
+        submitter.BeginFrame();
         if (!ReferenceEquals(engine, engineSeen))
         {
             engineSeen = engine;
@@ -88,7 +98,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetMatrixProjection(saved2dProjection);
         Rlgl.SetMatrixModelView(saved2dModelview);
-        graphics.LastDrawCalls = DrawCalls;
+        // The view is done: the workers fill it while the overlay is being put together.
+        submitter.Flush();
     }
 
     void DrawStatic()
@@ -97,17 +108,33 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (batches.Count == 0)
             return;
         for (int i = 0; i < batches.Count; i++)
-            DrawOne(batches[i].Mesh, batches[i].Material, Matrix4x4.Identity);
+        {
+            // Merged chunks are already in world space: no transform to upload.
+            lit.SetMaterial(batches[i].Material, gpu, worldSpace: true);
+            Draw(batches[i].Mesh, instances: 0);
+        }
     }
 
     void DrawOne(Mesh mesh, Material material, in Matrix4x4 world)
     {
         lit.SetMaterial(material, gpu);
         lit.SetTransform(world);
+        Draw(mesh, instances: 0);
+    }
+
+    /// <summary>One draw call of <paramref name="mesh"/>; <paramref name="instances"/> above 0 draws it instanced.</summary>
+    void Draw(Mesh mesh, int instances)
+    {
         var gpuMesh = gpu.Mesh(mesh);
         gpuMesh.Bind();
-        gpuMesh.Draw();
+        if (instances > 0)
+            gpuMesh.DrawInstanced(instances);
+        else
+            gpuMesh.Draw();
+        int triangles = mesh.TriangleCount * Math.Max(1, instances);
         DrawCalls++;
+        Triangles += triangles;
+        submitter.Drew(triangles);
     }
 
     void DrawOpaqueRuns()
@@ -122,14 +149,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
             lit.SetMaterial(first.Material, gpu);
-            var mesh = gpu.Mesh(first.Mesh);
-            mesh.Bind();
             for (int start = 0; start < run.Count; start += ShaderSources.MaxInstances)
             {
                 int n = Math.Min(ShaderSources.MaxInstances, run.Count - start);
                 lit.SetTransforms(items.Slice(run.Start + start, n));
-                mesh.DrawInstanced(n);
-                DrawCalls++;
+                Draw(first.Mesh, n);
             }
         }
     }

@@ -2,48 +2,68 @@ namespace Steelshift.Platform.Desktop;
 
 /// <summary>
 /// The GLSL of the scene renderer. Attribute names are the ones raylib binds to its fixed
-/// attribute slots. Every mesh draw is instanced: a plain draw is one instance, so moving
-/// renderers, repeats and merged static chunks share one program. Each instance is six vec4s
+/// attribute slots. Every moving mesh draw is instanced: a plain draw is one instance, so moving
+/// renderers and repeats share one program. Each instance is six vec4s
 /// uploaded as plain floats: the three rows of its affine transform, then the three rows of its
 /// normal matrix (worked out once on the CPU, so the vertex stage stays cheap: under software
-/// GL it runs on one thread). The lit program comes in two variants: a plain one for the usual
-/// untextured lit surface, and a full one that also samples a texture and can skip the lighting;
-/// software GL pays for every varying and every instruction per pixel.
+/// GL it runs on one thread). Merged static geometry is already in world space and skips the
+/// transform. The sun and ambient light are worked out per vertex (every face is flat, so that
+/// is exact) and only fog per pixel: software GL pays for every varying and every instruction
+/// per pixel. The lit program comes in a plain variant for the usual untextured lit surface and
+/// a full one that also samples a texture and can skip the lighting.
 /// </summary>
 internal static class ShaderSources
 {
     public const int MaxInstances = 64;
     public const int RowsPerInstance = 6;
 
-    public static string LitVertex(bool full) => $$"""
+    public static string LitVertex(bool full, bool worldSpace) => $$"""
         #version 330
         {{(full ? "#define FULL 1" : "")}}
+        {{(worldSpace ? "#define WORLD 1" : "")}}
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
         #ifdef FULL
         in vec2 vertexTexCoord;
         out vec2 fragUv;
+        uniform float unlit;
         #endif
 
         uniform mat4 viewProj;
         uniform vec4 instanceRows[{{MaxInstances * RowsPerInstance}}];
+        uniform vec3 toSun;
+        uniform vec3 sunColor;
+        uniform vec3 ambientSky;
+        uniform vec3 ambientGround;
 
         out vec3 fragWorld;
-        out vec3 fragNormal;
-        out vec4 fragColor;
+        out vec4 fragShade;
 
         void main()
         {
+        #ifdef WORLD
+            vec3 world = vertexPosition;
+            vec3 normal = vertexNormal;
+        #else
             int base = gl_InstanceID * {{RowsPerInstance}};
             vec4 p = vec4(vertexPosition, 1.0);
             vec3 world = vec3(dot(instanceRows[base], p), dot(instanceRows[base + 1], p), dot(instanceRows[base + 2], p));
-            fragNormal = vec3(dot(instanceRows[base + 3].xyz, vertexNormal), dot(instanceRows[base + 4].xyz, vertexNormal), dot(instanceRows[base + 5].xyz, vertexNormal));
-            fragWorld = world;
-            fragColor = vertexColor;
+            vec3 normal = vec3(dot(instanceRows[base + 3].xyz, vertexNormal), dot(instanceRows[base + 4].xyz, vertexNormal), dot(instanceRows[base + 5].xyz, vertexNormal));
+        #endif
+            // Faces are flat, so light worked out at the corners is the light of the whole face.
+        #ifdef WORLD
+            vec3 n = normal; // merged normals are unit length already
+        #else
+            vec3 n = normalize(normal);
+        #endif
+            vec3 light = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5) + sunColor * max(dot(n, toSun), 0.0);
         #ifdef FULL
+            light = mix(light, vec3(1.0), unlit);
             fragUv = vertexTexCoord;
         #endif
+            fragShade = vec4(vertexColor.rgb * light, vertexColor.a);
+            fragWorld = world;
             gl_Position = viewProj * vec4(world, 1.0);
         }
         """;
@@ -52,21 +72,15 @@ internal static class ShaderSources
         #version 330
         {{(full ? "#define FULL 1" : "")}}
         in vec3 fragWorld;
-        in vec3 fragNormal;
-        in vec4 fragColor;
+        in vec4 fragShade;
         #ifdef FULL
         in vec2 fragUv;
         uniform sampler2D texture0;
-        uniform float unlit;
         #endif
 
         uniform vec4 colDiffuse;
         uniform vec3 emission;
         uniform vec3 cameraPos;
-        uniform vec3 toSun;
-        uniform vec3 sunColor;
-        uniform vec3 ambientSky;
-        uniform vec3 ambientGround;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
 
@@ -74,21 +88,13 @@ internal static class ShaderSources
 
         void main()
         {
-            vec4 base = fragColor * colDiffuse;
+            vec4 color = fragShade * colDiffuse;
         #ifdef FULL
-            base *= texture(texture0, fragUv);
+            color *= texture(texture0, fragUv);
         #endif
-            vec3 n = normalize(fragNormal);
-            float direct = max(dot(n, toSun), 0.0);
-            vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
-            vec3 color = base.rgb * (ambient + sunColor * direct);
-        #ifdef FULL
-            color = mix(color, base.rgb, unlit);
-        #endif
-            color += emission;
             // fogRange is (start, 1 / (end - start)); a zero scale turns fog off.
             float fog = clamp((distance(fragWorld, cameraPos) - fogRange.x) * fogRange.y, 0.0, 1.0);
-            finalColor = vec4(mix(color, fogColor, fog), base.a);
+            finalColor = vec4(mix(color.rgb + emission, fogColor, fog), color.a);
         }
         """;
 

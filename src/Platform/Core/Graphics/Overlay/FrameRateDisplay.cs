@@ -1,6 +1,9 @@
 namespace Steelshift.Platform;
 
-/// <summary>Shows the frame rate in the top-left corner, averaged over half a second.</summary>
+/// <summary>
+/// Shows the frame rate, averaged over half a second, small and dim in the bottom-left corner:
+/// screens put their buttons along the top and beside the bottom corners, never in it.
+/// </summary>
 public sealed class FrameRateDisplay : EngineSystem, IOverlayProducer
 {
     const float Window = 0.5f;
@@ -33,9 +36,9 @@ public sealed class FrameRateDisplay : EngineSystem, IOverlayProducer
         if (!Visible)
             return;
         float ui = OverviewMap.UiScale(Engine.Screen);
-        var box = new ScreenRect(8f * ui, 8f * ui, 92f * ui, 26f * ui);
-        list.Rect(box, new Color(0, 0, 0, 140), 0f, 6f * ui);
-        list.Text(Label((int)MathF.Round(FramesPerSecond)), box, 16f * ui, new Color(180, 255, 170), TextAlign.Center, bold: true);
+        var box = new ScreenRect(4f * ui, Engine.Screen.Height - 22f * ui, 64f * ui, 18f * ui);
+        list.Rect(box, new Color(0, 0, 0, 90), 0f, 4f * ui);
+        list.Text(Label((int)MathF.Round(FramesPerSecond)), box, 13f * ui, new Color(190, 230, 180, 170), TextAlign.Center);
     }
 
     /// <summary>"N fps", made once per value so a steady frame allocates nothing.</summary>

@@ -23,7 +23,8 @@ public sealed class BillboardList
 
     public int Count { get; private set; }
 
-    public IReadOnlyList<BillboardBatch> Batches => batches;
+    // A span, so that walking the batches every frame makes no enumerator.
+    public ReadOnlySpan<BillboardBatch> Batches => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(batches);
 
     public ReadOnlySpan<Billboard> Items => items.AsSpan(0, Count);
 

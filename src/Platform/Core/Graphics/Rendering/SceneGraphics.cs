@@ -31,8 +31,11 @@ public sealed class SceneGraphics : EngineSystem
     /// <summary>Active cameras, in the order they became active.</summary>
     public IReadOnlyList<Camera> Cameras => cameras;
 
-    /// <summary>Set by the desktop renderer: draw calls of the last drawn frame (0 headless).</summary>
-    public int LastDrawCalls { get; set; }
+    /// <summary>Draw calls of the 3D view of the last drawn frame (0 headless).</summary>
+    public int LastDrawCalls => LastFrame.DrawCalls;
+
+    /// <summary>Set by the desktop renderer: what the last drawn frame took (all zero headless).</summary>
+    public FrameDrawReport LastFrame { get; set; }
 
     internal void Register(MeshRenderer r)
     {
@@ -114,6 +117,13 @@ public sealed class SceneGraphics : EngineSystem
 
     protected internal override void OnSceneUnloaded(SceneHandle scene) => Environment.Reset();
 }
+
+/// <summary>
+/// What one drawn frame took: the 3D view's draw calls, mesh triangles, static chunks drawn and
+/// skipped (out of view or beyond the fog), the overlay's commands, and the times the renderer
+/// handed its work to the driver.
+/// </summary>
+public readonly record struct FrameDrawReport(int DrawCalls, int Triangles, int ChunksDrawn, int ChunksSkipped, int OverlayCommands, int Flushes);
 
 public static class GraphicsAccess
 {
