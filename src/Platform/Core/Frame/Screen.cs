@@ -12,6 +12,9 @@ public sealed class Screen
     public int Width { get; private set; }
     public int Height { get; private set; }
 
+    /// <summary>Screen pixels per reference pixel: the whole 1280x720 layout fits, aspect kept.</summary>
+    public float UiScale => MathF.Min(Width / (float)ReferenceWidth, Height / (float)ReferenceHeight);
+
     public void Resize(int width, int height)
     {
         Width = Math.Max(1, width);

@@ -133,7 +133,7 @@ internal sealed class UIHelp
     public void Draw(OverlayDrawList list, UINodeList nodes)
     {
         var screen = engine.Screen;
-        float s = UILayout.Scale(screen);
+        float s = screen.UiScale;
         if (!IsShown)
         {
             if (engine.Clock.UnscaledTime < HintSeconds)

@@ -12,21 +12,17 @@ namespace Steelshift.Platform;
 /// </summary>
 internal static class UILayout
 {
-    /// <summary>Screen pixels per reference pixel.</summary>
-    public static float Scale(Screen screen) =>
-        MathF.Min(screen.Width / (float)Screen.ReferenceWidth, screen.Height / (float)Screen.ReferenceHeight);
-
     /// <summary>The layer's size in reference pixels: at least 1280x720.</summary>
     public static Vector2 CanvasSize(Screen screen)
     {
-        float k = Scale(screen);
+        float k = screen.UiScale;
         return new Vector2(screen.Width / k, screen.Height / k);
     }
 
     /// <summary>From a layer's frame (bottom-left origin, y up) to screen pixels (top-left origin, y down).</summary>
     public static Matrix3x2 CanvasToScreen(Screen screen)
     {
-        float k = Scale(screen);
+        float k = screen.UiScale;
         return new Matrix3x2(k, 0f, 0f, -k, 0f, screen.Height);
     }
 

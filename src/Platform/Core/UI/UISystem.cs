@@ -34,7 +34,7 @@ public sealed partial class UISystem : EngineSystem, IOverlayProducer
     public bool TouchesOverUIReachJoysticks { get; set; }
 
     /// <summary>Screen pixels per reference pixel: min(width / 1280, height / 720).</summary>
-    public float Scale => UILayout.Scale(Engine.Screen);
+    public float Scale => Engine.Screen.UiScale;
 
     /// <summary>The canvas in reference pixels.</summary>
     public Vector2 CanvasSize => UILayout.CanvasSize(Engine.Screen);

@@ -24,8 +24,11 @@ internal static class Journey
     public static void WaitForScene(this GameRun run, string scene, float maxSeconds = 8f) =>
         run.StepUntil(() => run.Scene == scene, maxSeconds, $"scene {scene}");
 
-    /// <summary>From the main menu (past the consent panel if it shows) to the level selection screen.</summary>
-    public static void FromMenuToLevelSelection(this GameRun run)
+    /// <summary>
+    /// From the main menu (past the consent panel if it shows) through the garage, picking the
+    /// vehicle <paramref name="nextVehicles"/> steps on from the one shown, to the mode selection screen.
+    /// </summary>
+    public static void FromMenuToModeSelection(this GameRun run, int nextVehicles = 0)
     {
         if (run.IsElementShown("Iaccept"))
         {
@@ -35,9 +38,17 @@ internal static class Journey
         run.Tap("PlayGame");
         run.WaitForScene(GameScenes.PlayerSelection);
         run.Step(2);
+        for (int i = 0; i < nextVehicles; i++)
+            run.Tap("NextPlayer");
         run.TapPast("SelectPlayer");
         run.WaitForScene(GameScenes.ModeSelection);
         run.Step(2);
+    }
+
+    /// <summary>From the main menu (past the consent panel if it shows) to the level selection screen.</summary>
+    public static void FromMenuToLevelSelection(this GameRun run)
+    {
+        run.FromMenuToModeSelection();
         run.TapPast("LevelMode");
         run.WaitForScene(GameScenes.LevelSelection);
         run.Step(2);

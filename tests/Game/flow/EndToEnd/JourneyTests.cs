@@ -74,14 +74,7 @@ public class JourneyTests
     public void Free_mode_plays_with_500_health_no_map_and_a_target_of_37()
     {
         using var run = new GameRun(GameScenes.MainMenu, new Dictionary<string, int> { [StoreKeys.Once] = 1, [StoreKeys.SelectedPlayer] = 2, [StoreKeys.Player3Active] = 1 });
-        run.Tap("PlayGame");
-        run.WaitForScene(GameScenes.PlayerSelection);
-        run.Step(2);
-        run.Tap("NextPlayer");
-        run.Tap("NextPlayer");
-        run.TapPast("SelectPlayer");
-        run.WaitForScene(GameScenes.ModeSelection);
-        run.Step(2);
+        run.FromMenuToModeSelection(nextVehicles: 2);
         run.TapPast("FreeMode");
         run.WaitForScene(GameScenes.Briefing);
         run.Step(2);

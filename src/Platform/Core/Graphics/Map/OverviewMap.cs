@@ -54,14 +54,10 @@ public sealed class OverviewMap : Component
     /// <summary>Makes the map centre on <paramref name="target"/>.</summary>
     public void Follow(SceneObject? target) => Followed = target;
 
-    /// <summary>Pixels per reference pixel at the current screen size.</summary>
-    public static float UiScale(Screen screen) =>
-        MathF.Min(screen.Width / (float)Screen.ReferenceWidth, screen.Height / (float)Screen.ReferenceHeight);
-
     /// <summary>The map's square on a screen of the given size.</summary>
     public ScreenRect RectOn(Screen screen)
     {
-        float s = UiScale(screen);
+        float s = screen.UiScale;
         float side = Size * s;
         float m = Margin * s;
         float x = Corner is ScreenCorner.TopLeft or ScreenCorner.BottomLeft ? m : screen.Width - m - side;

@@ -49,7 +49,7 @@ public sealed class OverviewMapOverlay : EngineSystem, IOverlayProducer
     {
         var screen = Engine.Screen;
         var rect = map.RectOn(screen);
-        float ui = OverviewMap.UiScale(screen);
+        float ui = screen.UiScale;
         float corner = 10f * ui;
         list.Rect(rect, map.PanelColor, 0f, corner);
         if (map.Followed is { IsRemoved: false } followed)

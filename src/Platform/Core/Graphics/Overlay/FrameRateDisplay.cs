@@ -35,7 +35,7 @@ public sealed class FrameRateDisplay : EngineSystem, IOverlayProducer
     {
         if (!Visible)
             return;
-        float ui = OverviewMap.UiScale(Engine.Screen);
+        float ui = Engine.Screen.UiScale;
         var box = new ScreenRect(4f * ui, Engine.Screen.Height - 22f * ui, 64f * ui, 18f * ui);
         list.Rect(box, new Color(0, 0, 0, 90), 0f, 4f * ui);
         list.Text(Label((int)MathF.Round(FramesPerSecond)), box, 13f * ui, new Color(190, 230, 180, 170), TextAlign.Center);
