@@ -8,7 +8,7 @@ namespace Steelshift.Game;
 /// music, pays 200 cash and may unlock the next level; a loss shows the loss panel with its
 /// music. It also owns the pause, resume, restart, next-level and leave buttons of the play scene.
 /// </summary>
-public sealed class GameControllerMain : Component
+public sealed partial class GameControllerMain : Component
 {
     public const int WinReward = 200;
     public const int LastLevel = 10;
@@ -23,8 +23,6 @@ public sealed class GameControllerMain : Component
     public SceneObject PauseGUI = null!;
     public SceneObject ExitGUI = null!;
 
-    /// <summary>The progress count that wins the current level or free-mode run. Shared.</summary>
-    public static int TotalEnemies;
 
     /// <summary>The robot's health, found when the scene starts.</summary>
     public WalkingCharacter? PlayerHealth;

@@ -7,7 +7,7 @@ namespace Steelshift.Game;
 /// The level selection screen: shows which of the ten levels are open and starts the chosen one
 /// through the briefing. Level 1 is always open; each win unlocks the next one.
 /// </summary>
-public sealed class LevelSelectionManager : Component
+public sealed partial class LevelSelectionManager : Component
 {
     /// <summary>The lock overlays over the buttons of levels 2 to 10, in level order.</summary>
     public List<SceneObject> LevelLocked = new();
@@ -18,8 +18,6 @@ public sealed class LevelSelectionManager : Component
     public SceneObject LoadingImage = null!;
     public SceneObject LoadingText = null!;
 
-    /// <summary>The level being played, 1 to 10; 0 until a level is chosen. Shared by every screen.</summary>
-    public static int levelnumber;
 
     /// <summary>The object tagged "ButtonClick", found when the scene starts.</summary>
     public SceneObject ButtonClickSound = null!;

@@ -7,7 +7,7 @@ namespace Steelshift.Game;
 /// back in an endless preview; steps through them; sells the locked ones; pays 250 cash for a
 /// watched video; and stores the chosen vehicle before moving on to the mode selection.
 /// </summary>
-public sealed class PlayerSelectionTranformation : Component
+public sealed partial class PlayerSelectionTranformation : Component
 {
     /// <summary>The object tagged "ButtonClick", found when the scene starts.</summary>
     public SceneObject ButtonClickSound = null!;
@@ -29,8 +29,6 @@ public sealed class PlayerSelectionTranformation : Component
     public int Player3cost = 1500;
     public int Player4cost = 2500;
 
-    /// <summary>Mirror of the saved cash balance, refreshed every frame of the shop. Shared.</summary>
-    public static int PlayerCash;
 
     /// <summary>The price of the vehicle on screen.</summary>
     public int CurrentPlayerCash;

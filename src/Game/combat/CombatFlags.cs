@@ -1,0 +1,18 @@
+namespace Steelshift.Game;
+
+// The class-wide values of combat, declared on the classes that own them.
+
+public partial class SpiderAttackHandler
+{
+    /// <summary>An enemy of a known tag stands inside the player's melee reach.</summary>
+    public static bool istrigenter;
+}
+
+/// <summary>Sets combat's shared values back to their start values.</summary>
+static class CombatFlags
+{
+    internal static void Reset()
+    {
+        SpiderAttackHandler.istrigenter = false;
+    }
+}
