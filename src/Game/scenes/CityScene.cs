@@ -50,6 +50,7 @@ public static class CityScene
         var robots = PlayerRobots.Build(engine, store.Read(StoreKeys.SelectedPlayer), start, facing);
         modes.player = robots.Character;
         CityWorld.Rescue(engine, layout, robots.Bodies, robots.Camera);
+        FreeModeEnemies.Place(engine, freeMode.Owner.Parent!.FindChild("FreeModeContent")!, layout, robots, start);
         engine.Audio.Listener = robots.CameraObject;
 
         var map = engine.Create("Map");
