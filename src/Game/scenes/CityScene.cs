@@ -68,6 +68,7 @@ public static class CityScene
         var run = Describe(mode, level);
         controller.sprinthandl = CityHud.Build(engine, controller, robots.Character, run.Title, overview.Size + overview.Margin);
         CityPanels.Build(engine, controller, levels, freeMode, run);
+        CrocodileHud.Build(engine, robots.Body);
         ScreenKit.EventSystem(engine);
         ScreenKit.ClickSound(engine);
     }
