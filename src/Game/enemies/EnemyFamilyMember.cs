@@ -81,8 +81,7 @@ public abstract class EnemyFamilyMember : Component, IEnemyVitals
     {
         var to = target.Position - Owner.Position;
         to.Y = 0f;
-        if (to.LengthSquared() > 1e-6f)
-            Owner.LookAt(Owner.Position + to);
+        Facing.Turn(Owner, to);
     }
 
     /// <summary>The member's own start step, after its health is set.</summary>

@@ -122,12 +122,13 @@ public sealed class EnemyKinds
             Aim(a);
             a.torpedoSpawns = muzzle;
         });
-        Zone<gangstermanger>(g, z =>
+        // Both zones share one volume: the player comes and goes from both at once.
+        var zone = Zone<gangstermanger>(g, z =>
         {
             z.Player = targets.Robot;
             z.Player1 = targets.Car;
         });
-        Zone<gangstermanger2>(g, z =>
+        zone.Owner.Add<gangstermanger2>(z =>
         {
             z.Player = targets.Robot;
             z.Player1 = targets.Car;
@@ -346,7 +347,7 @@ public sealed class EnemyKinds
         s.Volume = 0.7f;
     });
 
-    void Zone<TZone>(SceneObject gangster, Action<TZone> configure) where TZone : Component, new()
+    TZone Zone<TZone>(SceneObject gangster, Action<TZone> configure) where TZone : Component, new()
     {
         var zone = engine.Create(typeof(TZone).Name, gangster);
         zone.LocalPosition = new Vector3(0f, 1f, 0f);
@@ -355,7 +356,7 @@ public sealed class EnemyKinds
             c.Radius = ZoneRadius;
             c.IsTrigger = true;
         });
-        zone.Add(configure);
+        return zone.Add(configure);
     }
 
     SceneObject Weapon(SceneObject arm, string name, float reach, Vector3 size)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Steelshift.Platform;
 
 namespace Steelshift.Game;
@@ -10,6 +11,22 @@ static class GangsterZone
     {
         var target = ShootScript.iscaractive ? car : robot;
         if (target is not null && zone.Parent is { } gangster)
-            gangster.LookAt(target);
+            Facing.Turn(gangster, target.Position - gangster.Position);
+    }
+}
+
+/// <summary>Turning objects to face a direction without touching them when they already do.</summary>
+static class Facing
+{
+    // A turn too small to see; skipping it keeps the object, and the trigger volumes under it, at rest.
+    const float SameRotation = 0.9999999f;
+
+    public static void Turn(SceneObject o, Vector3 direction)
+    {
+        if (direction.LengthSquared() < 1e-12f)
+            return;
+        var wanted = Axes.LookRotation(direction);
+        if (MathF.Abs(Quaternion.Dot(o.Rotation, wanted)) < SameRotation)
+            o.Rotation = wanted;
     }
 }
