@@ -19,6 +19,7 @@ public static class Showcase
         ("street", new Vector3(-6, 2.2f, -80), new Vector3(-6, 4, 20), false),
         ("harbour", new Vector3(40, 12, -215), new Vector3(0, 0, -160), false),
         ("blur", new Vector3(-30, 5f, -201), new Vector3(-30, 1.5f, -182), true),
+        ("enemies", new Vector3(-30, 4f, -207), new Vector3(-30, 1.2f, -196), false),
     ];
 
     public static int Run(string[] args)
@@ -83,6 +84,15 @@ public static class Showcase
         var gr = EnemyModels.BuildGangRobot(engine, null);
         gr.Position = at + new Vector3(13, 0f, 10);
         gr.Euler = new Vector3(0, 200, 0);
+        // The enemies as levels field them, in front of the line-up.
+        var kinds = new EnemyKinds(engine, new EnemyTargets(null, null));
+        var front = Quaternion.CreateFromYawPitchRoll(MathF.PI, 0f, 0f);
+        kinds.Crocodile(null, at + new Vector3(-6, 0, -4.5f), Quaternion.CreateFromYawPitchRoll(MathF.PI * 0.8f, 0f, 0f));
+        kinds.RobotEnemy(null, at + new Vector3(-3, 0, -4), front);
+        kinds.WalkingGangRobot(null, at + new Vector3(-0.5f, 0, -4), front);
+        kinds.StandingGangRobot(null, at + new Vector3(2, 0, -4), front);
+        kinds.FiringGangRobot(null, at + new Vector3(4.5f, 0, -4), front);
+        kinds.Mutant(null, at + new Vector3(7, 0, -3.5f), front);
         var sub = SubmarineModel.Build(engine, null);
         sub.Position = new Vector3(-16, -1.2f, -200);
         sub.Euler = new Vector3(0, 60, 0);

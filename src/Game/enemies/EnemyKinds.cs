@@ -141,17 +141,17 @@ public sealed class EnemyKinds
 
     /// <summary>The walking gang robot tagged "GangsterRobo2" (<see cref="carAi3"/>).</summary>
     public SceneObject WalkingGangRobot(SceneObject? parent, Vector3 position, Quaternion rotation) =>
-        GangRobot<carAi3, gangstermanger>(parent, position, rotation, Tags.GangsterRobo2, 2.5f, muzzles: 1);
+        GangRobot<carAi3, gangstermanger>(parent, position, rotation, Tags.GangsterRobo2, 2.5f, muzzles: 1, new Color(176, 150, 52));
 
     /// <summary>The standing gang robot tagged "GangsterRobo1" (<see cref="carAi4"/>), heavier, with two guns.</summary>
     public SceneObject StandingGangRobot(SceneObject? parent, Vector3 position, Quaternion rotation) =>
-        GangRobot<carAi4, gangstermanger1>(parent, position, rotation, Tags.GangsterRobo1, 3.0f, muzzles: 2);
+        GangRobot<carAi4, gangstermanger1>(parent, position, rotation, Tags.GangsterRobo1, 3.0f, muzzles: 2, new Color(150, 44, 40));
 
     /// <summary>The walking gang robot tagged "GangsterRobo" (<see cref="carAi5"/>), which takes a firing stance near the player.</summary>
     public SceneObject FiringGangRobot(SceneObject? parent, Vector3 position, Quaternion rotation) =>
-        GangRobot<carAi5, gangstermanger>(parent, position, rotation, Tags.GangsterRobo, 2.7f, muzzles: 1);
+        GangRobot<carAi5, gangstermanger>(parent, position, rotation, Tags.GangsterRobo, 2.7f, muzzles: 1, Palette.GangRobot);
 
-    SceneObject GangRobot<TMember, TZone>(SceneObject? parent, Vector3 position, Quaternion rotation, string tag, float height, int muzzles)
+    SceneObject GangRobot<TMember, TZone>(SceneObject? parent, Vector3 position, Quaternion rotation, string tag, float height, int muzzles, Color plates)
         where TMember : GangRobotMember, new()
         where TZone : Component, new()
     {
@@ -163,6 +163,8 @@ public sealed class EnemyKinds
             Weapon(r.FindDescendant("ArmL")!, "Gun", height * 0.42f, new Vector3(0.16f, 0.2f, 0.8f));
         Voice(r);
         var materials = Own(r);
+        // Each gang has its colour: the plates of the robot's own body material.
+        materials.Find(m => m.Name == EnemyModels.GangRobotBody(engine.Content).Name)!.Color = plates;
         var ai = r.Add<TMember>(a =>
         {
             Aim(a);
@@ -195,12 +197,7 @@ public sealed class EnemyKinds
     {
         var r = CreatureModels.BuildRobotEnemy(engine, parent);
         Place(r, position, rotation, null);
-        r.Add<CharacterMover>(m =>
-        {
-            m.Radius = 0.55f;
-            m.Height = 2.5f;
-            m.Center = new Vector3(0f, 1.25f, 0f);
-        });
+        Mover(r, 0.55f, 2.5f);
         r.Add<AnimationController>();
         r.Add<HumanoidAnimator>(a =>
         {
@@ -224,12 +221,7 @@ public sealed class EnemyKinds
     {
         var croc = CreatureModels.BuildCrocodile(engine, parent);
         Place(croc, position, rotation, null);
-        croc.Add<CharacterMover>(m =>
-        {
-            m.Radius = 0.6f;
-            m.Height = 1.2f;
-            m.Center = new Vector3(0f, 0.6f, 0f);
-        });
+        Mover(croc, 0.6f, 1.2f);
         var animator = croc.Add<AnimationController>();
         croc.Add<QuadrupedAnimator>(a =>
         {
@@ -320,14 +312,16 @@ public sealed class EnemyKinds
         a.RotationDamping = 3f;
     }
 
+    static void Mover(SceneObject o, float radius, float height) => o.Add<CharacterMover>(m =>
+    {
+        m.Radius = radius;
+        m.Height = height;
+        m.Center = new Vector3(0f, height * 0.5f, 0f);
+    });
+
     static void Walker(SceneObject o, float radius, float height)
     {
-        o.Add<CharacterMover>(m =>
-        {
-            m.Radius = radius;
-            m.Height = height;
-            m.Center = new Vector3(0f, height * 0.5f, 0f);
-        });
+        Mover(o, radius, height);
         o.Add<AnimationController>();
         o.Add<HumanoidAnimator>(a =>
         {
