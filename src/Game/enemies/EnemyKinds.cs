@@ -24,6 +24,7 @@ public sealed class EnemyKinds
     readonly SceneObject enemyShot;
     readonly SceneObject cannonShot;
     readonly SceneObject hitBurst;
+    readonly SceneObject explosion;
 
     public EnemyKinds(Engine engine, EnemyTargets targets)
     {
@@ -32,6 +33,7 @@ public sealed class EnemyKinds
         enemyShot = ProjectileTemplates.EnemyShot(engine);
         cannonShot = ProjectileTemplates.CannonShot(engine);
         hitBurst = GameEffects.ExplosionTemplate(engine, "MutantHit");
+        explosion = GameEffects.ExplosionTemplate(engine, "EnemyExplosion");
     }
 
     /// <summary>The armoured car with its turret ("EnemyCars", <see cref="carAi"/>), on its wheels.</summary>
@@ -69,6 +71,7 @@ public sealed class EnemyKinds
         });
         car.Add<EnemyCarDriver>();
         Show(car, ai, 3.4f, Own(car));
+        Burst(car, ai, smokeAt: new Vector3(0f, 1.2f, 1.2f));
         return car;
     }
 
@@ -101,6 +104,7 @@ public sealed class EnemyKinds
         var ai = heli.Add<carAi2>(Aim);
         heli.Add<HelicopterHover>(h => h.GroundHeight = groundHeight);
         Show(heli, ai, 4f, Own(heli));
+        Burst(heli, ai, smokeAt: new Vector3(0f, 2.2f, 0f));
         return heli;
     }
 
@@ -189,6 +193,7 @@ public sealed class EnemyKinds
             }
         });
         Show(r, ai, height + 0.5f, materials);
+        Burst(r, ai, smokeAt: null);
         return r;
     }
 
@@ -294,6 +299,17 @@ public sealed class EnemyKinds
         m.Add<MutantThrowCycle>();
         Marker(m);
         return m;
+    }
+
+    void Burst(SceneObject o, IEnemyVitals vitals, Vector3? smokeAt)
+    {
+        var smoke = smokeAt is { } at ? Effect(o, "WreckSmoke", at, GameEffects.Smoke, Axes.Up, 12f) : null;
+        o.Add<DeathBurst>(d =>
+        {
+            d.Vitals = vitals;
+            d.Explosion = explosion;
+            d.WreckSmoke = smoke;
+        });
     }
 
     static void Place(SceneObject o, Vector3 position, Quaternion rotation, string? tag)

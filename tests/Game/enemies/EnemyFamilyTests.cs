@@ -10,7 +10,7 @@ public class EnemyFamilyTests
     /// <summary>One member of the family as a player meets it.</summary>
     public sealed record Member(
         string Name, Func<EnemyKinds, Vector3, Quaternion, SceneObject> Make, string Tag,
-        float StartHealth, int ShotsToKill, int PowerHitsToKill, bool Leaves, bool HealthLineEveryFrame, bool TellsHits, Look Death)
+        float StartHealth, int ShotsToKill, int PowerHitsToKill, bool Leaves, bool HealthLineEveryFrame, bool TellsHits, Look Death, bool Explodes)
     {
         public override string ToString() => Name;
     }
@@ -19,12 +19,12 @@ public class EnemyFamilyTests
 
     public static TheoryData<Member> Members =>
     [
-        new("carAi", (k, p, r) => k.EnemyCar(null, p, r), Tags.EnemyCars, 50f, 6, 11, false, false, false, Look.FirstChildBlack),
-        new("carAi1", (k, p, r) => k.Gangster(null, p, r), Tags.Gangster, 50f, 6, 11, true, true, false, Look.DeathAnimation),
-        new("carAi2", (k, p, r) => k.Helicopter(null, p + new Vector3(0f, 14f, 0f), r, 0f), Tags.Helicopter, 100f, 11, 21, false, false, false, Look.FirstChildBlack),
-        new("carAi3", (k, p, r) => k.WalkingGangRobot(null, p, r), Tags.GangsterRobo2, 60f, 7, 13, true, true, false, Look.BodyColourBlack),
-        new("carAi4", (k, p, r) => k.StandingGangRobot(null, p, r), Tags.GangsterRobo1, 200f, 21, 41, true, true, false, Look.BodyColourBlack),
-        new("carAi5", (k, p, r) => k.FiringGangRobot(null, p, r), Tags.GangsterRobo, 50f, 6, 11, true, true, true, Look.BodyColourAndGlowBlack),
+        new("carAi", (k, p, r) => k.EnemyCar(null, p, r), Tags.EnemyCars, 50f, 6, 11, false, false, false, Look.FirstChildBlack, true),
+        new("carAi1", (k, p, r) => k.Gangster(null, p, r), Tags.Gangster, 50f, 6, 11, true, true, false, Look.DeathAnimation, false),
+        new("carAi2", (k, p, r) => k.Helicopter(null, p + new Vector3(0f, 14f, 0f), r, 0f), Tags.Helicopter, 100f, 11, 21, false, false, false, Look.FirstChildBlack, true),
+        new("carAi3", (k, p, r) => k.WalkingGangRobot(null, p, r), Tags.GangsterRobo2, 60f, 7, 13, true, true, false, Look.BodyColourBlack, true),
+        new("carAi4", (k, p, r) => k.StandingGangRobot(null, p, r), Tags.GangsterRobo1, 200f, 21, 41, true, true, false, Look.BodyColourBlack, true),
+        new("carAi5", (k, p, r) => k.FiringGangRobot(null, p, r), Tags.GangsterRobo, 50f, 6, 11, true, true, true, Look.BodyColourAndGlowBlack, true),
     ];
 
     static int HitsToKill(EnemyFamilyMember member, int val)
@@ -61,6 +61,8 @@ public class EnemyFamilyTests
         Assert.Equal(0f, enemy.Get<MapMarker>().Size);
         Assert.Equal(0f, enemy.Get<MapMarker>().OffScreenSize);
         AssertDeathLook(row.Death, enemy);
+        world.Step();
+        Assert.Equal(row.Explodes ? 1 : 0, world.Engine.Objects.Count(o => o.Name == "EnemyExplosion(Clone)"));
 
         // Further hits on the dead change nothing but the first line.
         float health = member.EnemyHealth;
@@ -162,5 +164,33 @@ public class EnemyFamilyTests
         member.ChangeHealth(val);
         Assert.Equal(dies, member.Dead);
         Assert.Equal(after, member.EnemyHealth);
+    }
+}
+
+public class EnemyCarTests
+{
+    [Fact]
+    public void The_enemy_car_faces_and_drives_at_the_player_and_stops_at_a_wall()
+    {
+        using var world = new EnemyWorld();
+        var car = world.Place((k, p, r) => k.EnemyCar(null, p, r), new Vector3(30f, 0.05f, -20f));
+        var ai = car.Get<carAi>();
+        world.StepSeconds(0.5f);
+        var toPlayer = world.Robot.Position - car.Position;
+        toPlayer.Y = 0f;
+        Assert.True(Vector3.Dot(car.Forward, Vector3.Normalize(toPlayer)) > 0.99f);
+        float first = ai.Distance;
+        world.StepSeconds(2f);
+        Assert.True(ai.Distance < first - 2f, $"the car closes in ({first} -> {ai.Distance})");
+
+        var wall = world.Engine.Create("Block");
+        wall.Tag = Tags.City;
+        wall.Position = Vector3.Lerp(car.Position, world.Robot.Position, 0.5f) with { Y = 3f };
+        wall.Add<BoxCollider>(b => b.Size = new Vector3(40f, 6f, 40f) * new Vector3(1f, 1f, 0.1f));
+        wall.LookAt(world.Robot.Position with { Y = 3f });
+        world.StepSeconds(8f);
+        var side = Vector3.Dot(car.Position - wall.Position, wall.Forward);
+        Assert.True(side < 0f, "the car is still on its own side of the block");
+        Assert.True(car.Position.Y > -0.5f && car.Position.Y < 1f);
     }
 }
