@@ -39,7 +39,8 @@ public static class Showcase
                 CameraEffects.Vignette(engine, cam).Show();
             }
             var host = new DesktopHost(new DesktopOptions { Uncapped = true, ScreenshotOnExit = Path.Combine(dir, view.Name + ".png") });
-            host.Run(engine, new HostRunOptions { MaxFrames = view.Blur ? 40 : 3, Observers = view.Blur ? [new Pan(cam!)] : [] });
+            IFrameObserver[] observers = view.Blur ? [new Pan(cam!)] : view.Name == "enemies" ? [new FirstHits()] : [];
+            host.Run(engine, new HostRunOptions { MaxFrames = view.Blur ? 40 : 3, Observers = observers });
             Console.WriteLine($"{view.Name}: {engine.Graphics.LastDrawCalls} draw calls");
         }
         return 0;
@@ -49,6 +50,26 @@ public static class Showcase
     {
         public void BeforeFrame(Engine engine) => cam.RotateWorld(Vector3.UnitY, 1.2f);
         public void AfterFrame(Engine engine) { }
+        public void Finished(Engine engine) { }
+    }
+
+    /// <summary>Lands a few hits on every enemy after its first frame, so their health bars and hit flashes show.</summary>
+    sealed class FirstHits : IFrameObserver
+    {
+        int frame;
+
+        public void BeforeFrame(Engine engine) { }
+
+        public void AfterFrame(Engine engine)
+        {
+            if (++frame != 1)
+                return;
+            foreach (var o in engine.Objects)
+                if (o.Find<EnemyFamilyMember>() is { } member)
+                    for (int i = 0; i < 1 + (int)(o.Id % 3); i++)
+                        member.ChangeHealth(10);
+        }
+
         public void Finished(Engine engine) { }
     }
 

@@ -17,13 +17,21 @@ public sealed class HitFlash : Component
     public List<Material> Materials = [];
 
     Color[] resting = [];
+    Color[] flashed = [];
     float seenHit = float.NegativeInfinity;
     float endsAt = float.NegativeInfinity;
     bool lit;
 
     public bool IsLit => lit;
 
-    protected override void OnStarted() => resting = new Color[Materials.Count];
+    /// <summary>How far the glow goes toward white.</summary>
+    public float Strength = 0.55f;
+
+    protected override void OnStarted()
+    {
+        resting = new Color[Materials.Count];
+        flashed = new Color[Materials.Count];
+    }
 
     protected override void OnLateFrame()
     {
@@ -44,7 +52,7 @@ public sealed class HitFlash : Component
             for (int i = 0; i < Materials.Count; i++)
                 resting[i] = Materials[i].EmissionColor;
         for (int i = 0; i < Materials.Count; i++)
-            Materials[i].EmissionColor = Glow;
+            Materials[i].EmissionColor = flashed[i] = Color.Lerp(resting[i], Glow, Strength);
         lit = true;
         endsAt = Clock.GameTime + Duration;
     }
@@ -53,7 +61,7 @@ public sealed class HitFlash : Component
     {
         // A death look set meanwhile (a body turned black) is kept.
         for (int i = 0; i < Materials.Count; i++)
-            if (Materials[i].EmissionColor == Glow)
+            if (Materials[i].EmissionColor == flashed[i])
                 Materials[i].EmissionColor = resting[i];
         lit = false;
     }
@@ -61,6 +69,7 @@ public sealed class HitFlash : Component
     protected override void OnClonedFrom(Component original)
     {
         resting = [];
+        flashed = [];
         seenHit = float.NegativeInfinity;
         lit = false;
     }

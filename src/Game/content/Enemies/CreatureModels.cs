@@ -76,10 +76,39 @@ public static class CreatureModels
     public static SceneObject BuildMutant(Engine engine, SceneObject? parent, string name = "Mutant")
     {
         var c = engine.Content;
+        var skin = c.Material("MutantSkin", new Color(96, 150, 70));
+        var bone = c.Material("MutantBone", new Color(226, 218, 190));
         var look = new HumanoidLook("mutant", HumanoidKind.GangRobot, 3.1f,
-            c.Material("MutantSkin", new Color(96, 150, 70)), c.Material("MutantRags", new Color(90, 70, 58)),
+            skin, c.Material("MutantRags", new Color(90, 70, 58)),
             c.Material("MutantDark", new Color(54, 70, 44)), c.Material("MutantEye", new Color(230, 255, 90), new Color(150, 200, 20)), Bulk: 1.35f);
-        return Humanoids.Build(engine, parent, name, look);
+        var root = Humanoids.Build(engine, parent, name, look);
+        Material[] flesh = [skin, bone];
+        // Lumps on the back and shoulders, bone spikes along the spine.
+        Growth(engine, root, "Torso", "mutant/growths", new Vector3(0, 0, 0), flesh, m =>
+        {
+            m.Sphere(0, new Vector3(0, 1.0f, -0.35f), 0.42f, 8, 5, new Vector3(1.2f, 0.9f, 0.8f));
+            m.Pair((b, x) => b.Sphere(0, new Vector3(x, 1.05f, -0.05f), 0.3f, 8, 5), 0.5f);
+            for (int i = 0; i < 4; i++)
+                m.Cone(1, new Vector3(0, 0.45f + i * 0.2f, -0.55f), 0.07f, 0.25f, 0f, 5, new Vector3(-70, 0, 0));
+        });
+        // Claws on both hands and tusks at the jaw.
+        foreach (var arm in (ReadOnlySpan<string>)["ArmL", "ArmR"])
+            Growth(engine, root, arm, "mutant/claw", new Vector3(0, -1.35f, 0), flesh, m =>
+            {
+                m.Sphere(0, Vector3.Zero, 0.24f, 8, 5);
+                for (int i = -1; i <= 1; i++)
+                    m.Cone(1, new Vector3(i * 0.1f, -0.18f, 0.08f), 0.04f, 0.26f, 0f, 4, new Vector3(160, 0, 0));
+            });
+        Growth(engine, root, "Head", "mutant/tusks", new Vector3(0, 0.1f, 0.2f), flesh, m =>
+            m.Pair((b, x) => b.Cone(1, new Vector3(x, 0f, 0f), 0.05f, 0.22f, 0f, 5, new Vector3(-20, 0, 0)), 0.12f));
+        return root;
+    }
+
+    static void Growth(Engine engine, SceneObject root, string joint, string model, Vector3 at, Material[] materials, Action<ModelBuilder> define)
+    {
+        var o = engine.Create("Growth", root.FindDescendant(joint)!);
+        o.LocalPosition = at;
+        engine.Content.Model(model, define).AttachTo(o, materials);
     }
 
     /// <summary>The robot enemy: a steel-blue fighting robot with a white visor.</summary>
