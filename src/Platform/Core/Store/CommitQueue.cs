@@ -6,8 +6,9 @@ namespace Steelshift.Platform;
 /// The saved store's writer thread: takes batches from the game thread and commits them one at
 /// a time, so that a frame never waits for the disk. A batch that fails is kept and tried again
 /// together with the next one (or after <see cref="RetryInterval"/>), so a passing fault — a
-/// full disk, another program holding the file — loses nothing. What goes wrong is queued as
-/// log lines for the game thread, which owns the log.
+/// full disk, another program holding the file — loses nothing. On quit, what is still queued
+/// is tried once more; once an attempt fails after the stop, the rest is given up and named.
+/// What goes wrong is queued as log lines for the game thread, which owns the log.
 /// </summary>
 internal sealed class CommitQueue : IDisposable
 {
@@ -93,32 +94,29 @@ internal sealed class CommitQueue : IDisposable
 
     void Run()
     {
-        // Set once something has been tried after the stop request: what still fails then is given up.
-        bool triedWhileStopping = false;
+        // Set once an attempt has failed after the stop request: the file is still out of reach,
+        // so quitting gives up what is left rather than keep the player waiting. Each attempt
+        // waits at most the busy timeout for another program, so quitting waits about that long.
+        bool failedWhileStopping = false;
         while (true)
         {
             KeyValuePair<string, int>[]? batch;
             lock (gate)
             {
-                while (queue.Count == 0)
+                while (queue.Count == 0 && !stopping)
                 {
-                    if (stopping)
-                    {
-                        if (carried is null || triedWhileStopping)
-                        {
-                            if (carried is not null)
-                                problems.Enqueue((LogLevel.Error,
-                                    $"saved store: {Values(carried.Count)} could not be saved to {where} before quitting"));
-                            return;
-                        }
-                        break;
-                    }
                     if (carried is null)
                         Monitor.Wait(gate);
                     else if (!Monitor.Wait(gate, RetryInterval))
                         break;
                 }
-                triedWhileStopping |= stopping;
+                if (stopping && (queue.Count > 0 || carried is not null) && failedWhileStopping)
+                {
+                    GiveUp();
+                    return;
+                }
+                if (stopping && queue.Count == 0 && carried is null)
+                    return;
                 batch = queue.Count > 0 ? queue.Dequeue() : null;
                 working = true;
             }
@@ -127,11 +125,35 @@ internal sealed class CommitQueue : IDisposable
             {
                 working = false;
                 lastAttemptFailed = !ok;
+                failedWhileStopping |= stopping && !ok;
                 if (batch is not null)
                     settled++;
                 Monitor.PulseAll(gate);
             }
         }
+    }
+
+    /// <summary>Folds whatever is still queued into what failed and says, by key, what is lost. Under gate.</summary>
+    void GiveUp()
+    {
+        carried ??= new Dictionary<string, int>(StringComparer.Ordinal);
+        while (queue.Count > 0)
+        {
+            foreach (var (k, v) in queue.Dequeue())
+                carried[k] = v;
+            settled++;
+        }
+        lastAttemptFailed = true;
+        Monitor.PulseAll(gate);
+        problems.Enqueue((LogLevel.Error,
+            $"saved store: {Values(carried.Count)} could not be saved to {where} before quitting: {Keys(carried)}"));
+    }
+
+    /// <summary>The keys, sorted, the first ten of them.</summary>
+    static string Keys(Dictionary<string, int> values)
+    {
+        var keys = values.Keys.Order(StringComparer.Ordinal).Take(10).Select(k => $"\"{k}\"");
+        return values.Count > 10 ? $"{string.Join(", ", keys)} and {values.Count - 10} more" : string.Join(", ", keys);
     }
 
     /// <summary>Commits <paramref name="batch"/> together with whatever failed before it.</summary>
