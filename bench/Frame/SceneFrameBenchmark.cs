@@ -21,7 +21,7 @@ public class SceneFrameBenchmark
     {
         var saved = new Dictionary<string, int> { ["Mode"] = 1, ["Once"] = 1 };
         engine = new Engine(new EngineOptions { Seed = 1, StoreBackend = new MemoryStoreBackend(saved) });
-        GameScenes.RegisterAll(engine.Scenes);
+        SceneList.RegisterAll(engine.Scenes);
         GameSetup.Configure(engine);
         LevelSelectionManager.levelnumber = 1;
         engine.LoadFirstScene(Scene);

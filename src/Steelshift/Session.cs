@@ -66,7 +66,7 @@ public sealed class Session : IDisposable
             engine.Log.AddSink(new ProblemSink(stderr));
         engine.Store.Open();
 
-        GameScenes.RegisterAll(engine.Scenes);
+        SceneList.RegisterAll(engine.Scenes);
 
         string start = options.StartScene ?? "0";
         if (!engine.Scenes.TryFind(start, allowIndex: true, out var first))

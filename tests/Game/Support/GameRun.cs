@@ -20,7 +20,7 @@ public sealed class GameRun : IDisposable
         Backend = new MemoryStoreBackend(saved);
         Engine = new Engine(new EngineOptions { Seed = seed, StoreBackend = Backend, AdsEnabled = ads });
         Log = Engine.Log.Capture();
-        GameScenes.RegisterAll(Engine.Scenes);
+        SceneList.RegisterAll(Engine.Scenes);
         GameSetup.Configure(Engine);
         beforeStart?.Invoke();
         Engine.LoadFirstScene(startScene);
