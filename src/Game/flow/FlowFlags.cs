@@ -4,7 +4,7 @@ namespace Steelshift.Game;
 
 public sealed partial class LevelSelectionManager
 {
-    /// <summary>The level being played, 1 to 10; 0 until a level is chosen. Shared by every screen.</summary>
+    /// <summary>The level being played, 1 and up; 0 until a level is chosen. Shared by every screen.</summary>
     public static int levelnumber;
 }
 

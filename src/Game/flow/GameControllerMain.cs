@@ -11,7 +11,6 @@ namespace Steelshift.Game;
 public sealed partial class GameControllerMain : Component
 {
     public const int WinReward = 200;
-    public const int LastLevel = 10;
     const float OutcomeDelay = 2f;
     const float LeaveDelay = 2f;
     const float NextDelay = 4f;
@@ -157,7 +156,7 @@ public sealed partial class GameControllerMain : Component
         LevelCompleteGUI.Show();
         int n = LevelSelectionManager.levelnumber;
         int unlocked = Store.Read(StoreKeys.LevelRequested);
-        if (n != LastLevel && n > unlocked)
+        if (n != LevelDefinition.Count && n > unlocked)
             Store.Write(StoreKeys.LevelRequested, unlocked + 1);
         Store.Write(StoreKeys.PlayerCash, Store.Read(StoreKeys.PlayerCash) + WinReward);
     }
@@ -192,7 +191,7 @@ public sealed partial class GameControllerMain : Component
     void WaitForNext()
     {
         Clock.TimeScale = 1f;
-        if (LevelSelectionManager.levelnumber == LastLevel)
+        if (LevelSelectionManager.levelnumber == LevelDefinition.Count)
         {
             Engine.Scenes.Load(GameScenes.MainMenu);
             return;

@@ -4,12 +4,12 @@ using Steelshift.Platform;
 namespace Steelshift.Game;
 
 /// <summary>
-/// The level selection screen: shows which of the ten levels are open and starts the chosen one
+/// The level selection screen: shows which levels are open and starts the chosen one
 /// through the briefing. Level 1 is always open; each win unlocks the next one.
 /// </summary>
 public sealed partial class LevelSelectionManager : Component
 {
-    /// <summary>The lock overlays over the buttons of levels 2 to 10, in level order.</summary>
+    /// <summary>The lock overlays over the buttons of the levels from 2 on, in level order.</summary>
     public List<SceneObject> LevelLocked = new();
 
     /// <summary>How many overlays are taken off (levels open beyond the first).</summary>
@@ -47,7 +47,7 @@ public sealed partial class LevelSelectionManager : Component
             LevelLocked[i].Hide();
     }
 
-    /// <summary>A level button: <paramref name="Level"/> is its number as text, "1" to "10".</summary>
+    /// <summary>A level button: <paramref name="Level"/> is its number as text, "1" for level 1 and so on.</summary>
     public void LoadLevel(string Level)
     {
         Engine.Ads.ShowRewardedVideo(CompleteMethod1);

@@ -25,8 +25,8 @@ public static class BriefingScene
 
         var manager = engine.Create("objectivemanager").Add<objectivemanager>(m =>
         {
-            m.objectives = new List<string>(LevelObjectives.Levels);
-            m.objective = LevelObjectives.FreeMode;
+            m.objectives = [.. LevelDefinition.All.Select(l => l.Objective)];
+            m.objective = LevelDefinition.FreeModeObjective;
         });
         var heading = manager.Owner.Add<BriefingHeading>();
 
