@@ -20,7 +20,7 @@ public static class MainMenuScene
     public static void Build(Engine engine)
     {
         var env = engine.Graphics.Environment;
-        FrontScreens.GoldenHour(env);
+        LightingPresets.GoldenHour(env);
         // From this high the haze swallows the far side of the city, which is then not drawn at
         // all; smaller areas of it are dropped as they sink into the haze.
         env.FogStart = 50f;

@@ -65,24 +65,6 @@ public static class FrontScreens
             s.PlaysWhenShown = true;
         });
 
-    /// <summary>Late-afternoon light: a warm low sun, soft blue shadows and a haze that swallows the far blocks.</summary>
-    public static void GoldenHour(SceneEnvironment env)
-    {
-        env.SunDirection = Vector3.Normalize(new Vector3(0.62f, -0.42f, 0.66f));
-        env.SunColor = new Color(255, 222, 178);
-        env.SunIntensity = 0.85f;
-        env.AmbientSky = new Color(120, 132, 160);
-        env.AmbientGround = new Color(86, 74, 66);
-        env.FogEnabled = true;
-        env.FogColor = new Color(232, 206, 182);
-        env.FogStart = 70f;
-        env.FogEnd = 360f;
-        env.SkyZenith = new Color(64, 104, 178);
-        env.SkyHorizon = new Color(242, 208, 176);
-        env.SkyGround = new Color(120, 110, 104);
-        env.ShowSunDisc = true;
-    }
-
     /// <summary>
     /// A shade that fades from dark at the top (or bottom) edge of <paramref name="parent"/> to
     /// clear, <paramref name="height"/> reference pixels deep: text over the moving city stays easy to read.
