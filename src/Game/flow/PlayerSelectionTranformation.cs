@@ -58,6 +58,9 @@ public sealed partial class PlayerSelectionTranformation : Component
 
     const string Dollar = "$";
 
+    /// <summary>Seconds the loading screen shows before the next scene, after select or back.</summary>
+    public const float LoadDelay = 5f;
+
     protected override void OnStarted()
     {
         ButtonClickSound = Engine.FindWithTag(Tags.ButtonClick)!;
@@ -184,7 +187,7 @@ public sealed partial class PlayerSelectionTranformation : Component
         HideAllVehicles();
         LoadingImage.Show();
         LoadimgText.Show();
-        Schedule(nameof(LoadScene), 5f);
+        Schedule(nameof(LoadScene), LoadDelay);
     }
 
     public void BacktoMenu()
@@ -195,7 +198,7 @@ public sealed partial class PlayerSelectionTranformation : Component
         HideAllVehicles();
         LoadingImage.Show();
         LoadimgText.Show();
-        Schedule(nameof(LoadScene2), 5f);
+        Schedule(nameof(LoadScene2), LoadDelay);
     }
 
     void HideAllVehicles()

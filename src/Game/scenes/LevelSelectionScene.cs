@@ -58,7 +58,7 @@ public static class LevelSelectionScene
             kind: ButtonKind.Secondary, size: ScreenStyle.SmallButton, keys: Key.Escape).PadButtons = [GamepadButton.East];
         ScreenKit.Label(canvas, "Hint", $"Tap a level, or press its number (0 for level {ZeroKeyLevel})", UIAnchor.Bottom, new Vector2(0f, 44f), new Vector2(640f, 30f), 20f, color: ScreenStyle.SoftText);
 
-        var (image, text) = LevelScreens.Loading(canvas, "LoadingImage", "LoadingText", seconds: 5f);
+        var (image, text) = LoadingScreen.Build(engine, new LoadingScreenLook { BarSeconds = 5f });
         manager.LoadingImage = image;
         manager.LoadingText = text;
     }

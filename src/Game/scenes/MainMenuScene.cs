@@ -45,7 +45,7 @@ public static class MainMenuScene
         ConsentPanel.Build(canvas, consent);
         menu.HowToGUI = HowToPanel.Build(canvas, menu);
         menu.exit = QuitPanel(canvas, menu);
-        (menu.LoadingImage, menu.LoadingText) = FrontScreens.Loading(engine, LoadingTip, 5f);
+        (menu.LoadingImage, menu.LoadingText) = LoadingScreen.Build(engine, new LoadingScreenLook { Tip = LoadingTip, BarSeconds = 5f });
     }
 
     static void Menu(SceneObject canvas, MainMenuManager menu)
