@@ -22,7 +22,6 @@ public sealed partial class GameControllerMain : Component
     public SceneObject PauseGUI = null!;
     public SceneObject ExitGUI = null!;
 
-
     /// <summary>The robot's health, found when the scene starts.</summary>
     public WalkingCharacter? PlayerHealth;
 
@@ -97,7 +96,7 @@ public sealed partial class GameControllerMain : Component
 
     public void Menu()
     {
-        Engine.Ads.ShowRewardedVideo(CompleteMethod1);
+        Engine.Ads.ShowRewardedVideo(onFinished: null);
         ExitGUI.Show();
     }
 
@@ -126,7 +125,7 @@ public sealed partial class GameControllerMain : Component
     public void Next()
     {
         Clock.TimeScale = 1f;
-        Engine.Ads.ShowRewardedVideo(CompleteMethod1);
+        Engine.Ads.ShowRewardedVideo(onFinished: null);
         ShowLoading();
         Schedule(nameof(WaitForNext), NextDelay);
     }
@@ -198,10 +197,5 @@ public sealed partial class GameControllerMain : Component
         }
         LevelSelectionManager.levelnumber++;
         Engine.Scenes.Load(BriefingScene);
-    }
-
-    /// <summary>The rewarded video's completion: nothing depends on it here.</summary>
-    public void CompleteMethod1(bool completed, string advertiser)
-    {
     }
 }

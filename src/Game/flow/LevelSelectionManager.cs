@@ -18,7 +18,6 @@ public sealed partial class LevelSelectionManager : Component
     public SceneObject LoadingImage = null!;
     public SceneObject LoadingText = null!;
 
-
     /// <summary>The object tagged "ButtonClick", found when the scene starts.</summary>
     public SceneObject ButtonClickSound = null!;
 
@@ -50,7 +49,7 @@ public sealed partial class LevelSelectionManager : Component
     /// <summary>A level button: <paramref name="Level"/> is its number as text, "1" for level 1 and so on.</summary>
     public void LoadLevel(string Level)
     {
-        Engine.Ads.ShowRewardedVideo(CompleteMethod1);
+        Engine.Ads.ShowRewardedVideo(onFinished: null);
         Click();
         if (!int.TryParse(Level, NumberStyles.Integer, CultureInfo.InvariantCulture, out int number))
         {
@@ -76,9 +75,6 @@ public sealed partial class LevelSelectionManager : Component
     }
 
     void LoadScene2() => Engine.Scenes.Load(Engine.Scenes.CurrentIndex - 1);
-
-    // The level screen does not care whether the video was watched.
-    void CompleteMethod1(bool completed, string advertiser) { }
 
     void Click() => ButtonClickSound.Get<SoundSource>().Play();
 }

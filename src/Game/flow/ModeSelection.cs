@@ -22,12 +22,7 @@ public sealed class ModeSelection : Component
     /// <summary>Shows a video and starts this screen afresh.</summary>
     public void Backbtn()
     {
-        Engine.Ads.ShowRewardedVideo(CompleteMethod1);
+        Engine.Ads.ShowRewardedVideo(onFinished: null);
         Engine.Scenes.Reload();
-    }
-
-    /// <summary>The back button's advert pays nothing.</summary>
-    void CompleteMethod1(bool completed, string advertiser)
-    {
     }
 }

@@ -29,7 +29,6 @@ public sealed partial class PlayerSelectionTranformation : Component
     public int Player3cost = 1500;
     public int Player4cost = 2500;
 
-
     /// <summary>The price of the vehicle on screen.</summary>
     public int CurrentPlayerCash;
 
@@ -76,7 +75,7 @@ public sealed partial class PlayerSelectionTranformation : Component
         ActiveIndex = 0;
         Transformer[0].Show();
         Car[0].Hide();
-        Schedule(nameof(TransformerToCar), 1f);
+        StartRoutine(Preview());
     }
 
     protected override void OnFrame()
@@ -179,7 +178,7 @@ public sealed partial class PlayerSelectionTranformation : Component
 
     public void SelectPlayer()
     {
-        Engine.Ads.ShowRewardedVideo(CompleteMethod1);
+        Engine.Ads.ShowRewardedVideo(onFinished: null);
         Click();
         if (ActiveIndex is >= 0 and <= 3)
             Store.Write(StoreKeys.SelectedPlayer, ActiveIndex);
@@ -256,9 +255,6 @@ public sealed partial class PlayerSelectionTranformation : Component
             Store.Write(StoreKeys.PlayerCash, PlayerCash + 250);
     }
 
-    /// <summary>The video shown on select pays nothing.</summary>
-    public void CompleteMethod1(bool completed, string advertiser) { }
-
     // ---- Scene changes -------------------------------------------------------------------
 
     public void LoadScene() => Engine.Scenes.Load(Engine.Scenes.CurrentIndex + 1);
@@ -267,12 +263,30 @@ public sealed partial class PlayerSelectionTranformation : Component
 
     // ---- Preview cycle: 2 s a robot, 2 s a car, the sound 1 s before each change -----------
 
+    /// <summary>The preview cycle, one step a second, until the player selects or leaves.</summary>
+    IEnumerator<Wait> Preview()
+    {
+        var second = Wait.ForSeconds(1f);
+        while (!IsSelected)
+        {
+            yield return second;
+            TransformerToCar();
+            yield return second;
+            WaitTransformertoCar();
+            yield return second;
+            CartoTransformer();
+            yield return second;
+            WaitCarToTransformer();
+        }
+    }
+
+    // Each step does nothing once the player has selected a vehicle or is leaving.
+
     public void TransformerToCar()
     {
         if (IsSelected)
             return;
         PlayTransformationSound();
-        Schedule(nameof(WaitTransformertoCar), 1f);
     }
 
     public void WaitTransformertoCar()
@@ -281,7 +295,6 @@ public sealed partial class PlayerSelectionTranformation : Component
             return;
         Transformer[ActiveIndex].Hide();
         Car[ActiveIndex].Show();
-        Schedule(nameof(CartoTransformer), 1f);
     }
 
     public void CartoTransformer()
@@ -289,7 +302,6 @@ public sealed partial class PlayerSelectionTranformation : Component
         if (IsSelected)
             return;
         PlayTransformationSound();
-        Schedule(nameof(WaitCarToTransformer), 1f);
     }
 
     public void WaitCarToTransformer()
@@ -298,7 +310,6 @@ public sealed partial class PlayerSelectionTranformation : Component
             return;
         Car[ActiveIndex].Hide();
         Transformer[ActiveIndex].Show();
-        Schedule(nameof(TransformerToCar), 1f);
     }
 
     void PlayTransformationSound() => FadeImage.Get<SoundSource>().Play();

@@ -49,13 +49,11 @@ public sealed class objectivemanager : Component
     /// <summary>The back button: free mode came straight from the mode selection, level mode through the level selection.</summary>
     public void backbtn()
     {
-        Engine.Ads.ShowRewardedVideo(CompleteMethod1);
+        Engine.Ads.ShowRewardedVideo(onFinished: null);
         int mode = Store.Read(StoreKeys.Mode);
         if (mode == PlayMode.Free)
             Engine.Scenes.Load(Engine.Scenes.CurrentIndex - 2);
         else if (mode == PlayMode.Levels)
             Engine.Scenes.Load(Engine.Scenes.CurrentIndex - 1);
     }
-
-    void CompleteMethod1(bool completed, string advertiser) { }
 }
