@@ -14,7 +14,8 @@ public sealed partial class GameControllerMain : Component
     const float OutcomeDelay = 2f;
     const float LeaveDelay = 2f;
     const float NextDelay = 4f;
-    // Restart and the next level go back through the briefing, which shows the objective again.
+    // Build index 4, the briefing: restart and the next level go back through it, so the
+    // objective is shown again.
     const int BriefingScene = 4;
 
     public SceneObject LevelCompleteGUI = null!;
@@ -25,8 +26,10 @@ public sealed partial class GameControllerMain : Component
     /// <summary>The robot's health, found when the scene starts.</summary>
     public WalkingCharacter? PlayerHealth;
 
+    /// <summary>The sprint control of the display, hidden when a loss begins.</summary>
     public SceneObject sprinthandl = null!;
     public SoundSource BGMusic = null!;
+    /// <summary>The music of a loss (so spelt) and of a win, each looped over its panel.</summary>
     public AudioClip levelFailCLip = null!;
     public AudioClip LevelCompleteClip = null!;
 
@@ -136,12 +139,14 @@ public sealed partial class GameControllerMain : Component
         LoadingText.Show();
     }
 
+    /// <summary>Begins a loss: the loss panel follows after the outcome delay.</summary>
     void Wait()
     {
         IsGameOver = true;
         Schedule(nameof(LevelLose), OutcomeDelay);
     }
 
+    /// <summary>Begins a win: the win panel follows after the outcome delay.</summary>
     void Wait2()
     {
         isGameColpleted = true;

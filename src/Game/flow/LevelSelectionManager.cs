@@ -22,6 +22,7 @@ public sealed partial class LevelSelectionManager : Component
     public SceneObject ButtonClickSound = null!;
 
     const float LoadDelay = 5f;
+    // Build index 4: the briefing of the chosen level.
     const int BriefingScene = 4;
 
     protected override void OnStarted()
@@ -74,6 +75,7 @@ public sealed partial class LevelSelectionManager : Component
         Schedule(nameof(LoadScene2), LoadDelay);
     }
 
+    // One scene back: the mode selection.
     void LoadScene2() => Engine.Scenes.Load(Engine.Scenes.CurrentIndex - 1);
 
     void Click() => ButtonClickSound.Get<SoundSource>().Play();

@@ -9,14 +9,14 @@ public sealed class ModeSelection : Component
     {
         Engine.Ads.ShowInterstitial();
         Store.Write(StoreKeys.Mode, PlayMode.Free);
-        Engine.Scenes.Load(Engine.Scenes.CurrentIndex + 2);
+        Engine.Scenes.Load(Engine.Scenes.CurrentIndex + 2); // two on: the briefing, past the level selection
     }
 
     public void LevelMode()
     {
         Engine.Ads.ShowInterstitial();
         Store.Write(StoreKeys.Mode, PlayMode.Levels);
-        Engine.Scenes.Load(Engine.Scenes.CurrentIndex + 1);
+        Engine.Scenes.Load(Engine.Scenes.CurrentIndex + 1); // one on: the level selection
     }
 
     /// <summary>Shows a video and starts this screen afresh.</summary>

@@ -41,6 +41,7 @@ public sealed partial class PlayerSelectionTranformation : Component
     public SceneObject SelectButton = null!;
     public SceneObject BuyButton = null!;
     public SceneObject LoadingImage = null!;
+    /// <summary>The loading screen's text (so spelt).</summary>
     public SceneObject LoadimgText = null!;
 
     /// <summary>The player has selected a vehicle or is leaving: the preview stops.</summary>
@@ -257,6 +258,7 @@ public sealed partial class PlayerSelectionTranformation : Component
 
     // ---- Scene changes -------------------------------------------------------------------
 
+    /// <summary>One scene on: the mode selection.</summary>
     public void LoadScene() => Engine.Scenes.Load(Engine.Scenes.CurrentIndex + 1);
 
     public void LoadScene2() => Engine.Scenes.Load(GameScenes.MainMenu);
