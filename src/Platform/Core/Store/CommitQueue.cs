@@ -5,18 +5,19 @@ namespace Steelshift.Platform;
 /// <summary>
 /// The saved store's writer thread: takes batches from the game thread and commits them one at
 /// a time, so that a frame never waits for the disk. A batch that fails is kept and tried again
-/// together with the next one (or after <see cref="RetryInterval"/>), so a passing fault — a
-/// full disk, another program holding the file — loses nothing. On quit, what is still queued
-/// is tried once more; once an attempt fails after the stop, the rest is given up and named.
+/// together with the next one (or after <see cref="DefaultRetryInterval"/>), so a passing fault — a
+/// full disk, another program holding the file — loses nothing. On quit, a batch not yet tried
+/// is tried once; what still fails then (or had just failed) is given up and named in the log.
 /// What goes wrong is queued as log lines for the game thread, which owns the log.
 /// </summary>
 internal sealed class CommitQueue : IDisposable
 {
-    public static readonly TimeSpan RetryInterval = TimeSpan.FromSeconds(1);
+    public static readonly TimeSpan DefaultRetryInterval = TimeSpan.FromSeconds(1);
 
     readonly Action<IReadOnlyCollection<KeyValuePair<string, int>>> commit;
     readonly Action<IReadOnlyCollection<KeyValuePair<string, int>>>? committed;
     readonly string where;
+    readonly TimeSpan retryInterval;
     readonly object gate = new();
     readonly Queue<KeyValuePair<string, int>[]> queue = new();
     readonly ConcurrentQueue<(LogLevel Level, string Line)> problems = new();
@@ -36,12 +37,14 @@ internal sealed class CommitQueue : IDisposable
     /// <param name="commit">Saves one set of values in one transaction; throws when it could not.</param>
     /// <param name="committed">Told, on the writer thread, what was just saved.</param>
     /// <param name="where">Names the file in log lines.</param>
+    /// <param name="retryInterval">How long a failed batch waits for the next try when nothing new comes.</param>
     public CommitQueue(Action<IReadOnlyCollection<KeyValuePair<string, int>>> commit,
-        Action<IReadOnlyCollection<KeyValuePair<string, int>>>? committed, string where)
+        Action<IReadOnlyCollection<KeyValuePair<string, int>>>? committed, string where, TimeSpan? retryInterval = null)
     {
         this.commit = commit;
         this.committed = committed;
         this.where = where;
+        this.retryInterval = retryInterval ?? DefaultRetryInterval;
         thread = new Thread(Run) { IsBackground = true, Name = "saved store writer" };
         thread.Start();
     }
@@ -95,8 +98,8 @@ internal sealed class CommitQueue : IDisposable
     void Run()
     {
         // Set once an attempt has failed after the stop request: the file is still out of reach,
-        // so quitting gives up what is left rather than keep the player waiting. Each attempt
-        // waits at most the busy timeout for another program, so quitting waits about that long.
+        // so quitting gives up what is left rather than keep the player waiting. An attempt waits
+        // at most the busy timeout for another program, and quitting makes at most one.
         bool failedWhileStopping = false;
         while (true)
         {
@@ -107,16 +110,21 @@ internal sealed class CommitQueue : IDisposable
                 {
                     if (carried is null)
                         Monitor.Wait(gate);
-                    else if (!Monitor.Wait(gate, RetryInterval))
+                    else if (!Monitor.Wait(gate, retryInterval))
                         break;
                 }
-                if (stopping && (queue.Count > 0 || carried is not null) && failedWhileStopping)
+                if (stopping)
                 {
-                    GiveUp();
-                    return;
+                    if (queue.Count == 0 && carried is null)
+                        return;
+                    // Every attempt folds in all that failed before, so with nothing new queued
+                    // what is left has just been tried: quitting waits no longer for it.
+                    if (failedWhileStopping || queue.Count == 0)
+                    {
+                        GiveUp();
+                        return;
+                    }
                 }
-                if (stopping && queue.Count == 0 && carried is null)
-                    return;
                 batch = queue.Count > 0 ? queue.Dequeue() : null;
                 working = true;
             }
