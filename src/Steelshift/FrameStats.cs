@@ -63,7 +63,8 @@ public sealed class FrameStats : IFrameObserver
             frameMs.Add(ms);
             measuredFrames++;
             measuredBytes += bytes;
-            drawn.Add(engine.Graphics.LastFrame);
+            if (!headless)
+                drawn.Add(engine.Graphics.LastFrame);
         }
     }
 

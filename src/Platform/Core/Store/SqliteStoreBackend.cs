@@ -150,7 +150,17 @@ public sealed class SqliteStoreBackend : IStoreBackend
         {
             throw new UnreadableStoreFileException($"it is empty and its write-ahead log could not be replayed: {e.Message}", e);
         }
-        string movedTo = StoreFile.MoveAside(FilePath);
+        string movedTo;
+        try
+        {
+            movedTo = StoreFile.MoveAside(FilePath);
+        }
+        catch
+        {
+            // The originals stay where they are, so the next start can try again.
+            StoreLogRecovery.DeleteCopy(recovered);
+            throw;
+        }
         File.Move(recovered, FilePath);
         log.Warning($"saved store: {FilePath} was empty beside its write-ahead log; recovered {(count == 1 ? "1 value" : $"{count} values")} " +
             $"from the log and kept the old files as {movedTo}");

@@ -55,7 +55,8 @@ internal static class StoreLogRecovery
         }
     }
 
-    static void DeleteCopy(string copy)
+    /// <summary>Deletes a copy made by <see cref="Recover"/>, with its journal files; only ever our own copy.</summary>
+    public static void DeleteCopy(string copy)
     {
         foreach (string suffix in new[] { "", "-wal", "-shm" })
             TryDelete(copy + suffix);
@@ -76,7 +77,6 @@ internal static class StoreLogRecovery
         return pageSize;
     }
 
-    // Only our own half-made copy is ever deleted.
     static void TryDelete(string path)
     {
         try { File.Delete(path); }
