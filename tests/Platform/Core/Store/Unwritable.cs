@@ -36,7 +36,7 @@ public sealed class Unwritable : IDisposable
     /// <summary>Why this machine cannot make an unwritable file, or null when it can.</summary>
     public static string? Unavailable { get; } = Probe();
 
-    static bool IsRoot => !OperatingSystem.IsWindows() && Environment.UserName == "root";
+    static bool IsRoot => !OperatingSystem.IsWindows() && Environment.IsPrivilegedProcess;
 
     static string? Probe()
     {
