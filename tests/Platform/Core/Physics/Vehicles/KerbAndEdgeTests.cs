@@ -1,0 +1,73 @@
+using System.Numerics;
+
+namespace Steelshift.Platform.Tests.Physics.Vehicles;
+
+/// <summary>Kerbs and drops: the car rides over them, lands on its wheels and never sinks into the ground.</summary>
+public class KerbAndEdgeTests
+{
+    public static TheoryData<string, float> Kerbs => new()
+    {
+        { "straight on", 0f },
+        { "at a slant", 35f },
+        { "nearly along it", 70f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Kerbs))]
+    public void Climbing_a_kerb_at_15_neither_flips_the_car_nor_lets_it_sink(string _, float angle)
+    {
+        using var w = new TestWorld();
+        // A raised sidewalk 0.16 high whose edge runs along z, 8 m to the right of the car's line when straight on.
+        w.StaticBox("Sidewalk", new Vector3(0f, 0.08f, 180f), new Vector3(400f, 0.16f, 300f));
+        // Far enough back to reach 15 m/s about 8 m before the kerb.
+        var car = new TestCar(w, new Vector3(0f, 0f, 30f - 32f * MathF.Cos(angle * Axes.DegToRad)), yaw: angle);
+        car.GetUpTo(15f);
+        float maxTilt = 0f, lowest = float.MaxValue;
+        car.Cruise(200, 15f, each: () =>
+        {
+            maxTilt = MathF.Max(maxTilt, car.Tilt);
+            lowest = MathF.Min(lowest, car.Car.Position.Y);
+        });
+        car.Drive(100, brake: 1f);
+        Assert.True(maxTilt < 30f, $"leaned {maxTilt:0.0}°");
+        Assert.True(lowest > -0.1f, $"sank {-lowest:0.00} m into the road");
+        Assert.True(car.Car.Position.Z > 31f, "it got onto the sidewalk");
+        Assert.InRange(car.Car.Position.Y, 0.1f, 0.25f);
+        Assert.Equal(4, car.Vehicle.WheelsOnGround);
+        Assert.True(car.Tilt < 3f);
+    }
+
+    public static TheoryData<string, float, float> Edges => new()
+    {
+        { "straight off at 15", 0f, 15f },
+        { "off at a slant at 15", 40f, 15f },
+        { "rolling off slowly at a slant", 40f, 4f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Edges))]
+    public void Driving_off_a_1_2_m_edge_lands_the_car_on_its_wheels(string _, float angle, float speed)
+    {
+        using var w = new TestWorld();
+        // A quay whose top is 1.2 above the track and whose edge runs across z = 20.
+        w.StaticBox("Quay", new Vector3(0f, 0.6f, -280f), new Vector3(600f, 1.2f, 600f));
+        var car = new TestCar(w, new Vector3(0f, 1.2f, 0f), yaw: angle);
+        car.GetUpTo(speed);
+        float lowest = float.MaxValue, maxTilt = 0f;
+        // Long enough to cover 30 m towards the edge and beyond.
+        int steps = (int)(30f / (speed * MathF.Cos(angle * Axes.DegToRad)) / Clock.PhysicsStep);
+        car.Cruise(steps, speed, each: () =>
+        {
+            lowest = MathF.Min(lowest, car.Car.Position.Y);
+            maxTilt = MathF.Max(maxTilt, car.Tilt);
+        });
+        car.Drive(150, brake: 1f);
+        Assert.True(car.Car.Position.Z > 22f, "it left the quay");
+        // Landing may bottom the springs out, but the body never reaches the track.
+        Assert.True(lowest > -0.25f, $"sank to {lowest:0.00}");
+        Assert.True(maxTilt < 45f, $"tipped {maxTilt:0.0}° going over");
+        Assert.True(car.Tilt < 3f, $"came to rest tilted {car.Tilt:0.0}°");
+        Assert.Equal(4, car.Vehicle.WheelsOnGround);
+        Assert.InRange(car.Car.Position.Y, -0.05f, 0.1f);
+    }
+}
