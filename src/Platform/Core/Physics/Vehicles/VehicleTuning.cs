@@ -33,10 +33,10 @@ public sealed class VehicleTuning
     public float BrakeForce = 64000f;
 
     /// <summary>The handbrake's hold at full pull, shared by the handbraked wheels.</summary>
-    public float HandbrakeForce = 44000f;
+    public float HandbrakeForce = 36000f;
 
     /// <summary>The share of sideways grip a handbraked wheel keeps at full pull, so the tail steps out.</summary>
-    public float HandbrakeSideGrip = 0.3f;
+    public float HandbrakeSideGrip = 0.4f;
 
     // ---- Tyres -----------------------------------------------------------------------------
 
@@ -57,6 +57,12 @@ public sealed class VehicleTuning
 
     /// <summary>Air drag: force = this × speed².</summary>
     public float AirDrag = 14f;
+
+    /// <summary>
+    /// Per second: how quickly a car turning faster than its steering and grip ask for is brought
+    /// back once the handbrake is off (0 = never), so slides end in drifts rather than spins.
+    /// </summary>
+    public float SpinRecovery = 3f;
 
     // ---- Steering --------------------------------------------------------------------------
 

@@ -37,7 +37,8 @@ public sealed partial class WheelVehicle
 
             float hold = brake + t.RollingResistance * w.Load + (w.Handbraked ? handbrakeHold : 0f);
             float stopAlong = wheelMass * MathF.Abs(along) / dt;
-            float longitudinal = (w.Driven && drivenCount > 0 ? pull / drivenCount : 0f) - MathF.Sign(along) * MathF.Min(hold, stopAlong);
+            float drive = w.Driven && drivenCount > 0 ? pull / drivenCount : 0f;
+            float braking = -MathF.Sign(along) * MathF.Min(hold, stopAlong);
 
             float slipAngle = MathF.Atan2(MathF.Abs(across), MathF.Abs(along)) * Axes.RadToDeg;
             float sideShare = TyreCurves.SideGrip(slipAngle, t);
@@ -46,9 +47,12 @@ public sealed partial class WheelVehicle
             float limit = MathF.Max(0f, t.Grip) * w.Load;
             float lateral = -MathF.Sign(across) * MathF.Min(sideShare * limit, wheelMass * MathF.Abs(across) / dt);
 
-            // The friction circle: a tyre that spins, locks or slides has that much less to give the other way.
+            // The engine never spins a tyre loose sideways: it gets what grip the cornering leaves.
+            float lateralRoom = MathF.Sqrt(MathF.Max(0f, limit * limit - lateral * lateral));
+            float longitudinal = braking + Math.Clamp(drive, -lateralRoom, lateralRoom);
+            // The friction circle: a tyre that locks or slides has that much less to give the other way.
             float total = MathF.Sqrt(longitudinal * longitudinal + lateral * lateral);
-            float slide = TyreCurves.SlideShare(slipAngle, t) * MathF.Min(1f, sideShare * limit / MathF.Max(1e-3f, total));
+            float slide = TyreCurves.SlideShare(slipAngle, t);
             if (total > limit && total > 0f)
             {
                 float scale = limit / total;

@@ -87,6 +87,7 @@ public sealed partial class WheelVehicle : Component
             GripWithTyres();
             ActOnLowCentreOfMass();
             SlowByAir();
+            RecoverFromSpin();
         }
         TurnVisuals(step);
     }

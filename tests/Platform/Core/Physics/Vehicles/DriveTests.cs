@@ -110,3 +110,58 @@ public class DriveTests
         Assert.Equal(0f, car.Vehicle.Wheels[2].SteerAngle); // the rear wheels do not steer
     }
 }
+
+/// <summary>Past the tyres' limit the car slides and comes back, rather than snapping round.</summary>
+public class SlideTests
+{
+    [Fact]
+    public void Full_lock_at_30_then_letting_go_leaves_the_car_driving_straight_on()
+    {
+        using var w = new TestWorld();
+        var car = new TestCar(w);
+        car.GetUpTo(30f);
+        car.Drive(50, throttle: 1f, steer: 1f);
+        float turned = car.Heading;
+        car.Drive(100, throttle: 1f);
+        Assert.InRange(turned, 10f, 60f);
+        Assert.True(MathF.Abs(car.YawRate) < 3f, $"still turning at {car.YawRate:0} °/s");
+        Assert.InRange(car.Heading - turned, -5f, 15f); // no spin after letting go
+        Assert.True(car.Speed > 25f);
+        Assert.All(car.Vehicle.Wheels, wheel => Assert.True(wheel.Slide < 0.05f));
+    }
+
+    [Fact]
+    public void Full_throttle_on_full_lock_from_rest_circles_instead_of_spinning_out()
+    {
+        using var w = new TestWorld();
+        var car = new TestCar(w);
+        car.Drive(50);
+        float slowest = float.MaxValue;
+        car.Drive(150, throttle: 1f, steer: 1f);
+        car.Drive(100, throttle: 1f, steer: 1f, each: () => slowest = MathF.Min(slowest, car.Speed));
+        Assert.True(slowest > 7f, $"bogged down to {slowest:0.0} m/s");
+        Assert.InRange(car.YawRate, 40f, 90f);
+        Assert.True(car.Vehicle.Wheels[2].Slide < 0.3f, "the driven wheels keep their grip across");
+    }
+
+    [Fact]
+    public void Turning_in_harder_and_harder_the_front_tyres_slide_by_degrees()
+    {
+        using var w = new TestWorld();
+        var car = new TestCar(w);
+        car.GetUpTo(20f);
+        var slides = new List<float>();
+        float bestYaw = 0f;
+        for (int i = 1; i <= 10; i++)
+        {
+            car.Cruise(10, 20f, steer: i / 10f);
+            slides.Add(car.Vehicle.Wheels[0].Slide);
+            bestYaw = MathF.Max(bestYaw, car.YawRate);
+        }
+        Assert.True(car.YawRate > bestYaw * 0.75f, $"the turn fell off from {bestYaw:0} to {car.YawRate:0} °/s");
+        Assert.Equal(0f, slides[0]);
+        Assert.True(slides[^1] > 0.1f, $"full steer should slide the front: {string.Join(", ", slides)}");
+        for (int i = 1; i < slides.Count; i++)
+            Assert.True(slides[i] - slides[i - 1] < 0.5f, $"the slide jumped: {string.Join(", ", slides)}");
+    }
+}
