@@ -26,11 +26,13 @@ public class DriveTests
         Assert.InRange(car.Car.Position.X, -1f, 1f); // drove straight
     }
 
-    [Fact]
-    public void A_90_degree_corner_at_15_with_full_steer_keeps_the_car_on_its_wheels()
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.9f)] // a body whose own centre sits high, at its roof line
+    public void A_90_degree_corner_at_15_with_full_steer_keeps_the_car_on_its_wheels(float originHeight)
     {
         using var w = new TestWorld();
-        var car = new TestCar(w);
+        var car = new TestCar(w, originHeight: originHeight);
         car.GetUpTo(15f);
         float start = car.Heading, maxTilt = 0f;
         int steps = 0;

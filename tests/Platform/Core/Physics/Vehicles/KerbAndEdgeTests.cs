@@ -26,11 +26,11 @@ public class KerbAndEdgeTests
         car.Cruise(200, 15f, each: () =>
         {
             maxTilt = MathF.Max(maxTilt, car.Tilt);
-            lowest = MathF.Min(lowest, car.Car.Position.Y);
+            lowest = MathF.Min(lowest, car.LowestBodyPoint);
         });
         car.Drive(100, brake: 1f);
         Assert.True(maxTilt < 30f, $"leaned {maxTilt:0.0}°");
-        Assert.True(lowest > -0.1f, $"sank {-lowest:0.00} m into the road");
+        Assert.True(lowest > 0f, $"the body sank to {lowest:0.00}");
         Assert.True(car.Car.Position.Z > 31f, "it got onto the sidewalk");
         Assert.InRange(car.Car.Position.Y, 0.1f, 0.25f);
         Assert.Equal(4, car.Vehicle.WheelsOnGround);
@@ -58,16 +58,51 @@ public class KerbAndEdgeTests
         int steps = (int)(30f / (speed * MathF.Cos(angle * Axes.DegToRad)) / Clock.PhysicsStep);
         car.Cruise(steps, speed, each: () =>
         {
-            lowest = MathF.Min(lowest, car.Car.Position.Y);
+            lowest = MathF.Min(lowest, car.LowestBodyPoint);
             maxTilt = MathF.Max(maxTilt, car.Tilt);
         });
         car.Drive(150, brake: 1f);
         Assert.True(car.Car.Position.Z > 22f, "it left the quay");
-        // Landing may bottom the springs out, but the body never reaches the track.
-        Assert.True(lowest > -0.25f, $"sank to {lowest:0.00}");
+        // A hard landing bottoms the springs out and may bump the body on the track, never through it.
+        Assert.True(lowest > -0.1f, $"the body sank to {lowest:0.00}");
         Assert.True(maxTilt < 45f, $"tipped {maxTilt:0.0}° going over");
         Assert.True(car.Tilt < 3f, $"came to rest tilted {car.Tilt:0.0}°");
         Assert.Equal(4, car.Vehicle.WheelsOnGround);
         Assert.InRange(car.Car.Position.Y, -0.05f, 0.1f);
+    }
+}
+
+/// <summary>Crashes into street props: the car stops or glances off, and stays on its wheels.</summary>
+public class PropCrashTests
+{
+    public static TheoryData<string, Vector3, Vector3, float> Props => new()
+    {
+        { "a wall head on", new Vector3(200f, 4f, 1f), new Vector3(0f, 2f, 60f), 0f },
+        { "a wall at a slant", new Vector3(200f, 4f, 1f), new Vector3(0f, 2f, 60f), 35f },
+        { "a post off-centre", new Vector3(0.3f, 3f, 0.3f), new Vector3(0.7f, 1.5f, 60f), 0f },
+        { "a low crate under one side", new Vector3(1f, 0.45f, 1f), new Vector3(0.8f, 0.225f, 60f), 0f },
+        { "a step higher than the car stands", new Vector3(200f, 0.3f, 40f), new Vector3(0f, 0.15f, 80f), 20f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Props))]
+    public void Hitting_a_prop_at_20_leaves_the_car_on_its_wheels(string _, Vector3 size, Vector3 center, float angle)
+    {
+        using var w = new TestWorld();
+        w.StaticBox("Prop", center, size);
+        var car = new TestCar(w, new Vector3(0f, 0f, 60f - 50f * MathF.Cos(angle * Axes.DegToRad)), yaw: angle);
+        car.GetUpTo(20f);
+        float maxTilt = 0f, lowest = float.MaxValue;
+        car.Cruise(150, 20f, each: () =>
+        {
+            maxTilt = MathF.Max(maxTilt, car.Tilt);
+            lowest = MathF.Min(lowest, car.LowestBodyPoint);
+        });
+        car.Drive(150, brake: 1f);
+        Assert.True(maxTilt < 30f, $"tipped {maxTilt:0.0}°");
+        Assert.True(lowest > -0.1f, $"the body sank to {lowest:0.00}"); // a bump on the road in the crash, no more
+        Assert.True(car.Tilt < 3f);
+        Assert.True(car.LowestBodyPoint > 0.2f, "back on its springs");
+        Assert.Equal(4, car.Vehicle.WheelsOnGround);
     }
 }

@@ -18,31 +18,35 @@ internal sealed class TestCar
     public readonly PhysicsBody Body;
     readonly TestWorld world;
 
-    public TestCar(TestWorld world, Vector3 at = default, float yaw = 0f, bool track = true)
+    /// <param name="originHeight">How high above the ground the car's origin (and so its body's own centre of mass) sits.</param>
+    public TestCar(TestWorld world, Vector3 at = default, float yaw = 0f, bool track = true, float originHeight = 0f)
     {
         this.world = world;
         if (track)
             Track(world);
         Car = world.Create("Car");
-        Car.Position = at;
+        Car.Position = at + new Vector3(0f, originHeight, 0f);
+        var lift = new Vector3(0f, -originHeight, 0f);
         Car.Rotation = Axes.FromEuler(0f, yaw, 0f);
         Body = Car.Add<PhysicsBody>(b => b.Mass = Mass);
+        bodyCentre = new Vector3(0f, 0.6f, 0f) + lift;
+        bodyHalf = new Vector3(1.95f, 0.7f, 4.7f) * 0.5f;
         var shell = world.Create("Body", Car);
         shell.Add<BoxCollider>(c =>
         {
             c.Size = new Vector3(1.95f, 0.7f, 4.7f);
-            c.Center = new Vector3(0f, 0.6f, 0f);
+            c.Center = new Vector3(0f, 0.6f, 0f) + lift;
         });
         shell.Add<BoxCollider>(c =>
         {
             c.Size = new Vector3(1.7f, 0.55f, 1.9f);
-            c.Center = new Vector3(0f, 1.22f, -0.3f);
+            c.Center = new Vector3(0f, 1.22f, -0.3f) + lift;
         });
         var wheels = world.Create("Wheels", Car);
         Vehicle = Car.Add<WheelVehicle>();
         foreach (var (x, z) in (ReadOnlySpan<(float, float)>)[(-0.855f, 1.4f), (0.855f, 1.4f), (-0.855f, -1.4f), (0.855f, -1.4f)])
         {
-            var mount = new Vector3(x, WheelRadius, z);
+            var mount = new Vector3(x, WheelRadius, z) + lift;
             var visual = world.Create(z > 0 ? "Front" : "Rear", wheels);
             visual.LocalPosition = mount;
             bool front = z > 0f;
@@ -63,6 +67,23 @@ internal sealed class TestCar
     }
 
     public float Speed => Vehicle.ForwardSpeed;
+
+    readonly Vector3 bodyCentre, bodyHalf;
+
+    /// <summary>The lowest corner of the car's body box, in world height: below the road, the car has sunk into it.</summary>
+    public float LowestBodyPoint
+    {
+        get
+        {
+            float lowest = float.MaxValue;
+            for (int i = 0; i < 8; i++)
+            {
+                var corner = bodyCentre + bodyHalf * new Vector3((i & 1) == 0 ? -1 : 1, (i & 2) == 0 ? -1 : 1, (i & 4) == 0 ? -1 : 1);
+                lowest = MathF.Min(lowest, Car.TransformPoint(corner).Y);
+            }
+            return lowest;
+        }
+    }
 
     /// <summary>Degrees between the car's up and the world's up: 0 on its wheels, 90 on its side.</summary>
     public float Tilt => MathF.Acos(Math.Clamp(Car.Up.Y, -1f, 1f)) * Axes.RadToDeg;
