@@ -55,7 +55,12 @@ public sealed partial class WheelVehicle : Component
         }
     }
 
-    protected override void OnStarted() => body = Owner.Find<PhysicsBody>();
+    protected override void OnStarted()
+    {
+        body = Owner.Find<PhysicsBody>();
+        if (body is null)
+            Log.Warning($"{Owner.Path}: a {nameof(WheelVehicle)} needs a {nameof(PhysicsBody)} on its own object; this one stays put");
+    }
 
     protected override void OnPhysicsStep() => Drive(Clock.PhysicsStep);
 

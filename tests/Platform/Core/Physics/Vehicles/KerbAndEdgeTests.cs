@@ -22,12 +22,7 @@ public class KerbAndEdgeTests
         // Far enough back to reach 15 m/s about 8 m before the kerb.
         var car = new TestCar(w, new Vector3(0f, 0f, 30f - 32f * MathF.Cos(angle * Axes.DegToRad)), yaw: angle);
         car.GetUpTo(15f);
-        float maxTilt = 0f, lowest = float.MaxValue;
-        car.Cruise(200, 15f, each: () =>
-        {
-            maxTilt = MathF.Max(maxTilt, car.Tilt);
-            lowest = MathF.Min(lowest, car.LowestBodyPoint);
-        });
+        var (maxTilt, lowest) = car.CruiseWatching(200, 15f);
         car.Drive(100, brake: 1f);
         Assert.True(maxTilt < 30f, $"leaned {maxTilt:0.0}°");
         Assert.True(lowest > 0f, $"the body sank to {lowest:0.00}");
@@ -53,14 +48,9 @@ public class KerbAndEdgeTests
         w.StaticBox("Quay", new Vector3(0f, 0.6f, -280f), new Vector3(600f, 1.2f, 600f));
         var car = new TestCar(w, new Vector3(0f, 1.2f, 0f), yaw: angle);
         car.GetUpTo(speed);
-        float lowest = float.MaxValue, maxTilt = 0f;
         // Long enough to cover 30 m towards the edge and beyond.
         int steps = (int)(30f / (speed * MathF.Cos(angle * Axes.DegToRad)) / Clock.PhysicsStep);
-        car.Cruise(steps, speed, each: () =>
-        {
-            lowest = MathF.Min(lowest, car.LowestBodyPoint);
-            maxTilt = MathF.Max(maxTilt, car.Tilt);
-        });
+        var (maxTilt, lowest) = car.CruiseWatching(steps, speed);
         car.Drive(150, brake: 1f);
         Assert.True(car.Car.Position.Z > 22f, "it left the quay");
         // A hard landing bottoms the springs out and may bump the body on the track, never through it.
@@ -92,12 +82,7 @@ public class PropCrashTests
         w.StaticBox("Prop", center, size);
         var car = new TestCar(w, new Vector3(0f, 0f, 60f - 50f * MathF.Cos(angle * Axes.DegToRad)), yaw: angle);
         car.GetUpTo(20f);
-        float maxTilt = 0f, lowest = float.MaxValue;
-        car.Cruise(150, 20f, each: () =>
-        {
-            maxTilt = MathF.Max(maxTilt, car.Tilt);
-            lowest = MathF.Min(lowest, car.LowestBodyPoint);
-        });
+        var (maxTilt, lowest) = car.CruiseWatching(150, 20f);
         car.Drive(150, brake: 1f);
         Assert.True(maxTilt < 30f, $"tipped {maxTilt:0.0}°");
         Assert.True(lowest > -0.1f, $"the body sank to {lowest:0.00}"); // a bump on the road in the crash, no more

@@ -122,4 +122,16 @@ internal sealed class TestCar
         for (int i = 0; i < steps; i++)
             Drive(1, throttle: Math.Clamp((speed - Speed) * 0.5f, 0f, 1f), steer: steer, handbrake: handbrake, each: each);
     }
+
+    /// <summary>Cruises as <see cref="Cruise"/> does and returns the most the car leaned and the lowest its body went.</summary>
+    public (float MaxTilt, float Lowest) CruiseWatching(int steps, float speed)
+    {
+        float maxTilt = 0f, lowest = float.MaxValue;
+        Cruise(steps, speed, each: () =>
+        {
+            maxTilt = MathF.Max(maxTilt, Tilt);
+            lowest = MathF.Min(lowest, LowestBodyPoint);
+        });
+        return (maxTilt, lowest);
+    }
 }

@@ -101,4 +101,19 @@ public class WheelVehicleTests
         Assert.True(vehicle.ForwardSpeed > 3f);
         Assert.True(MathF.Abs(car.Speed) < 0.05f, "the original stays put");
     }
+
+    [Fact]
+    public void A_vehicle_without_a_body_says_so_once_and_stays_put()
+    {
+        using var w = new TestWorld();
+        TestCar.Track(w);
+        var o = w.Create("Cart");
+        var vehicle = o.Add<WheelVehicle>();
+        vehicle.Wheels.Add(new VehicleWheel { Mount = new Vector3(0f, 0.4f, 0f), Driven = true });
+        vehicle.Throttle = 1f;
+        w.Physics(10);
+        Assert.Single(w.Log.Lines, l => l.Contains("Cart") && l.Contains("needs a PhysicsBody"));
+        Assert.Equal(Vector3.Zero, o.Position);
+        Assert.Equal(0f, vehicle.ForwardSpeed);
+    }
 }
