@@ -99,7 +99,7 @@ public sealed partial class WheelVehicle : Component
 
     // ---- What one step works with ----------------------------------------------------------------
 
-    Vector3 up, forward, right, centre, centreShift;
+    Vector3 up, forward, centre, centreShift;
     Vector3 velocity, spin;
     float mass, wheelMass, dt;
     int drivenCount, handbrakedCount;
@@ -110,7 +110,6 @@ public sealed partial class WheelVehicle : Component
         var rotation = Owner.Rotation;
         up = Vector3.Transform(Vector3.UnitY, rotation);
         forward = Vector3.Transform(Vector3.UnitZ, rotation);
-        right = Vector3.Transform(Vector3.UnitX, rotation);
         centre = Owner.Position;
         velocity = body!.Velocity;
         spin = body.AngularVelocity;
