@@ -23,6 +23,9 @@ public sealed class Session : IDisposable
 
     InputScriptRunner? script;
 
+    /// <summary>Files asked for at the end of the run (--dump-scene, --stats) that could not be written.</summary>
+    public int ExitFilesFailed { get; private set; }
+
     /// <summary>Script steps that named nothing shown.</summary>
     public int ScriptProblems => script?.MissedSteps ?? 0;
 
@@ -66,7 +69,7 @@ public sealed class Session : IDisposable
             engine.Log.AddSink(new ProblemSink(stderr));
         engine.Store.Open();
 
-        GameScenes.RegisterAll(engine.Scenes);
+        SceneList.RegisterAll(engine.Scenes);
 
         string start = options.StartScene ?? "0";
         if (!engine.Scenes.TryFind(start, allowIndex: true, out var first))
@@ -78,10 +81,8 @@ public sealed class Session : IDisposable
 
         foreach (var (key, value) in options.Sets)
             engine.Store.Write(key, value);
-        if (options.Level is { } level)
-            LevelSelectionManager.levelnumber = level;
 
-        GameSetup.Configure(engine);
+        GameSetup.Configure(engine, new GameStartOptions { Level = options.Level });
 
         var session = new Session(options, engine, stderr);
         if (script is not null)
@@ -102,10 +103,10 @@ public sealed class Session : IDisposable
         else
             RunDesktop(run);
 
-        if (options.DumpSceneFile is not null)
-            SceneDump.Write(Engine, options.DumpSceneFile);
-        if (options.StatsFile is not null)
-            stats.Write(options.StatsFile);
+        if (options.DumpSceneFile is { } dump && !ExitFiles.TryWrite("--dump-scene", dump, path => SceneDump.Write(Engine, path), stderr))
+            ExitFilesFailed++;
+        if (options.StatsFile is { } statsFile && !ExitFiles.TryWrite("--stats", statsFile, stats.Write, stderr))
+            ExitFilesFailed++;
     }
 
     void RunDesktop(HostRunOptions run)
