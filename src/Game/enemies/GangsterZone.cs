@@ -6,6 +6,12 @@ namespace Steelshift.Game;
 /// <summary>What the gangster zones share: turning the gangster they stand under toward the player.</summary>
 static class GangsterZone
 {
+    public static bool IsPlayer(in TriggerReport report) => report.OtherBodyObject.CompareTag(Tags.Player);
+
+    /// <summary>Sets a bool on the gangster's animation: the first controller on the zone or up its parents.</summary>
+    public static void Animate(SceneObject zone, string parameter, bool value) =>
+        zone.GetInParents<AnimationController>().SetBool(parameter, value);
+
     /// <summary>Turns the zone's parent at once toward the car while the player drives, toward the robot while it walks.</summary>
     public static void TurnParentToPlayer(SceneObject zone, SceneObject? robot, SceneObject? car)
     {

@@ -25,15 +25,15 @@ public partial class gangstermanger : Component, ITriggerReceiver
 
     public void OnTriggerEntered(in TriggerReport report)
     {
-        if (report.OtherBodyObject.CompareTag(Tags.Player))
+        if (GangsterZone.IsPlayer(report))
             islookat = true;
     }
 
     public void OnTriggerLeft(in TriggerReport report)
     {
-        if (!report.OtherBodyObject.CompareTag(Tags.Player))
+        if (!GangsterZone.IsPlayer(report))
             return;
         islookat = false;
-        Owner.GetInParents<AnimationController>().SetBool(EnemyAnimations.IsWalk, false);
+        GangsterZone.Animate(Owner, EnemyAnimations.IsWalk, false);
     }
 }

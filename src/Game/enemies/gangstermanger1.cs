@@ -14,17 +14,17 @@ public partial class gangstermanger1 : Component, ITriggerReceiver
 
     public void OnTriggerEntered(in TriggerReport report)
     {
-        if (!report.OtherBodyObject.CompareTag(Tags.Player))
+        if (!GangsterZone.IsPlayer(report))
             return;
         islookat = true;
-        Owner.GetInParents<AnimationController>().SetBool(EnemyAnimations.IsFire, true);
+        GangsterZone.Animate(Owner, EnemyAnimations.IsFire, true);
     }
 
     public void OnTriggerLeft(in TriggerReport report)
     {
-        if (!report.OtherBodyObject.CompareTag(Tags.Player))
+        if (!GangsterZone.IsPlayer(report))
             return;
         islookat = false;
-        Owner.GetInParents<AnimationController>().SetBool(EnemyAnimations.IsFire, false);
+        GangsterZone.Animate(Owner, EnemyAnimations.IsFire, false);
     }
 }

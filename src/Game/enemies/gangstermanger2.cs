@@ -38,16 +38,16 @@ public partial class gangstermanger2 : Component, ITriggerReceiver
         bazoka?.Hide();
         bazoka1?.Show();
         islookat = true;
-        Owner.GetInParents<AnimationController>().SetBool(EnemyAnimations.IsFire, true);
+        GangsterZone.Animate(Owner, EnemyAnimations.IsFire, true);
     }
 
     public void OnTriggerLeft(in TriggerReport report)
     {
-        if (!report.OtherBodyObject.CompareTag(Tags.Player))
+        if (!GangsterZone.IsPlayer(report))
             return;
         islookat = false;
         bazoka?.Show();
         bazoka1?.Hide();
-        Owner.GetInParents<AnimationController>().SetBool(EnemyAnimations.IsFire, false);
+        GangsterZone.Animate(Owner, EnemyAnimations.IsFire, false);
     }
 }
