@@ -131,3 +131,25 @@ public class CreatureTests
         Assert.True(mutant.IsRemoved);
     }
 }
+
+public class CreatureSoundTests
+{
+    [Fact]
+    public void Each_attack_and_the_mutants_death_sound_once_as_they_start()
+    {
+        using var world = new EnemyWorld();
+        var croc = world.Kinds.Crocodile(null, Vector3.Zero, Quaternion.Identity);
+        var mutant = world.Place((k, p, r) => k.Mutant(null, p, r), new Vector3(20f, 0f, 20f));
+        var voice = croc.Owner.Get<SoundSource>();
+        Assert.Equal(0, voice.SoundingCount);
+        croc.onMattackbtclick();
+        world.Step();
+        Assert.Equal(1, voice.SoundingCount);
+        world.Step(5);
+        Assert.Equal(1, voice.SoundingCount);
+
+        mutant.Get<AnimationController>().Play("Death");
+        world.Step();
+        Assert.Equal(1, mutant.Get<SoundSource>().SoundingCount);
+    }
+}

@@ -25,6 +25,10 @@ public static class GameSounds
 
     public static readonly AudioClip Bump = Make("Bump", 0.35f, EffectSounds.Bump);
     public static readonly AudioClip Splash = Make("Splash", 1f, EffectSounds.Splash);
+    public static readonly AudioClip Snap = Make("Snap", 0.3f, CreatureSounds.Snap);
+    public static readonly AudioClip Roar = Make("Roar", 1.1f, CreatureSounds.Roar);
+    public static readonly AudioClip Whoosh = Make("Whoosh", 0.45f, CreatureSounds.Whoosh);
+    public static readonly AudioClip Clang = Make("Clang", 0.5f, CreatureSounds.Clang);
 
     /// <summary>Eight bars in A minor at 100 beats a minute, seamless as a loop.</summary>
     public static readonly AudioClip BackgroundMusic = Make("Background music", MusicPieces.BackgroundSeconds, MusicPieces.Background);
@@ -36,7 +40,7 @@ public static class GameSounds
     public static readonly AudioClip LossMusic = Make("Loss music", MusicPieces.LossSeconds, MusicPieces.Loss);
 
     public static IReadOnlyList<AudioClip> All { get; } =
-        [Click, Shot, Explosion, Transformation, Motor, Bump, Splash, BackgroundMusic, WinMusic, LossMusic];
+        [Click, Shot, Explosion, Transformation, Motor, Bump, Splash, Snap, Roar, Whoosh, Clang, BackgroundMusic, WinMusic, LossMusic];
 
     /// <summary>The clips meant to loop (their ends join their starts without a seam).</summary>
     public static IReadOnlyList<AudioClip> Loops { get; } = [Motor, BackgroundMusic, WinMusic, LossMusic];
@@ -51,6 +55,10 @@ public static class GameSounds
         Make(Motor.Name, Motor.Duration, EffectSounds.Motor),
         Make(Bump.Name, Bump.Duration, EffectSounds.Bump),
         Make(Splash.Name, Splash.Duration, EffectSounds.Splash),
+        Make(Snap.Name, Snap.Duration, CreatureSounds.Snap),
+        Make(Roar.Name, Roar.Duration, CreatureSounds.Roar),
+        Make(Whoosh.Name, Whoosh.Duration, CreatureSounds.Whoosh),
+        Make(Clang.Name, Clang.Duration, CreatureSounds.Clang),
         Make(BackgroundMusic.Name, BackgroundMusic.Duration, MusicPieces.Background),
         Make(WinMusic.Name, WinMusic.Duration, MusicPieces.Win),
         Make(LossMusic.Name, LossMusic.Duration, MusicPieces.Loss),

@@ -121,6 +121,7 @@ public sealed class EnemyKinds
         var muzzle = engine.Create("Muzzle", g);
         muzzle.LocalPosition = new Vector3(0.2f, 1.3f, 0.8f);
         Voice(g);
+        Sounds(g, new ParameterSound(EnemyAnimations.IsDeath, GameSounds.Bump));
         var ai = g.Add<carAi1>(a =>
         {
             Aim(a);
@@ -212,6 +213,9 @@ public sealed class EnemyKinds
             a.HitParameters = [EnemyAnimations.GetHit];
             a.DeathParameters = [EnemyAnimations.Dead];
         });
+        Voice(r);
+        Sounds(r, new ParameterSound(EnemyAnimations.GetHit, GameSounds.Clang), new ParameterSound(EnemyAnimations.Punch, GameSounds.Whoosh),
+            new ParameterSound(EnemyAnimations.Dead, GameSounds.Bump));
         var ai = r.Add<EnemyAI>(a =>
         {
             a.Speed = 3.5f;
@@ -239,6 +243,9 @@ public sealed class EnemyKinds
             ];
         });
         croc.Add<CrocodileWalker>();
+        Voice(croc);
+        Sounds(croc, new ParameterSound(EnemyAnimations.MoveAttack, GameSounds.Whoosh), new ParameterSound(EnemyAnimations.RoundAttack, GameSounds.Splash),
+            new ParameterSound(EnemyAnimations.MouthAttack, GameSounds.Snap));
         var round = Effect(croc, "RoundSplash", new Vector3(0f, 0.2f, 0f), GameEffects.WaterSpray, Axes.Up, 85f);
         round.Add<Roundattackhandler>();
         var left = Effect(croc, "LungeSprayL", new Vector3(-0.6f, 0.3f, 1.2f), GameEffects.WaterSpray, new Vector3(-0.6f, 0.5f, 1f), 25f);
@@ -290,6 +297,8 @@ public sealed class EnemyKinds
             a.FireHoldTime = 0.6f;
             a.DeathStates = [EnemyAnimations.Death];
         });
+        Voice(m);
+        Sounds(m, new ParameterSound(EnemyAnimations.MutantThrow, GameSounds.Whoosh), new ParameterSound(EnemyAnimations.Death, GameSounds.Roar, IsState: true));
         m.Add<MutantAttack>(a =>
         {
             a.AttackSpawnPoint = hand;
@@ -348,6 +357,8 @@ public sealed class EnemyKinds
             a.DeathParameters = [EnemyAnimations.IsDeath];
         });
     }
+
+    static void Sounds(SceneObject o, params ParameterSound[] sounds) => o.Add<ParameterSounds>(p => p.Sounds = sounds);
 
     static void Voice(SceneObject o) => o.Add<SoundSource>(s =>
     {
