@@ -23,6 +23,7 @@ public sealed class EnemyAI : Component, IMoverHitReceiver, IEnemyVitals
     public float Distance;
     public float RotationDamping;
     public float Speed;
+    // Declared by the design for scene data; this enemy never fires.
     public float maxShotSpawnOffset;
     public SceneObject? shotSpawn;
     public SceneObject? shotPrefab;
@@ -49,7 +50,7 @@ public sealed class EnemyAI : Component, IMoverHitReceiver, IEnemyVitals
 
     public float HealthShare => IsDead ? 0f : 1f - DeadCount / (float)Math.Max(DeadSTate, 1);
 
-    public bool IsDown => IsDead;
+    bool IEnemyVitals.IsDown => IsDead;
 
     /// <summary>Game time of the last hit it reacted to; −∞ before any (the hit flash follows it).</summary>
     public float LastHitTime { get; private set; } = float.NegativeInfinity;

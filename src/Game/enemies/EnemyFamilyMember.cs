@@ -27,9 +27,14 @@ public abstract class EnemyFamilyMember : Component, IEnemyVitals
     /// <summary>The player's robot-form object: the target while the player walks.</summary>
     public SceneObject? robot;
 
+    /// <summary>How far the target is; measured every frame by the members that chase or turn.</summary>
     public float Distance;
     public float RotationDamping;
+
+    /// <summary>Walking speed of the members that walk, per second.</summary>
     public float Speed;
+
+    // Declared by the family's design for scene data; the shots use torpedoPrefab and the muzzles below.
     public float maxShotSpawnOffset;
     public SceneObject? shotPrefab;
     internal float nextFire = 0f;
@@ -51,7 +56,7 @@ public abstract class EnemyFamilyMember : Component, IEnemyVitals
 
     public float HealthShare => StartHealth > 0f ? Math.Clamp(EnemyHealth / StartHealth, 0f, 1f) : 0f;
 
-    public bool IsDown => IsDead;
+    bool IEnemyVitals.IsDown => IsDead;
 
     /// <summary>Game time of the last hit that found it alive; −∞ before any (the hit flash follows it).</summary>
     public float LastHitTime { get; private set; } = float.NegativeInfinity;
