@@ -32,7 +32,10 @@ public sealed class EnemyWorld : IDisposable
                 m.Height = 2.3f;
                 m.Center = new Vector3(0f, 1.15f, 0f);
             });
-            Kinds = new EnemyKinds(e, new EnemyTargets(null, Robot));
+            Car = e.Create("Car");
+            Car.Tag = Tags.Player;
+            Car.Position = new Vector3(-30f, 0f, -30f);
+            Kinds = new EnemyKinds(e, new EnemyTargets(Car, Robot));
         });
         Engine.LoadFirstScene("Yard");
         Engine.Store.Write(StoreKeys.Mode, mode);
@@ -41,6 +44,9 @@ public sealed class EnemyWorld : IDisposable
     public Engine Engine { get; }
     public LogCapture Log { get; }
     public SceneObject Robot { get; private set; } = null!;
+
+    /// <summary>The player's car form: a marker where the car stands (nothing drives it here).</summary>
+    public SceneObject Car { get; private set; } = null!;
     public EnemyKinds Kinds { get; private set; } = null!;
 
     public int Read(string key) => Engine.Store.Read(key);

@@ -40,6 +40,22 @@ public class GangsterZoneTests
     }
 
     [Fact]
+    public void Awake_gangsters_face_the_car_while_the_player_drives_and_the_robot_while_it_walks()
+    {
+        using var world = new EnemyWorld();
+        var gangster = world.Place((k, p, r) => k.Gangster(null, p, r), GangsterSpot);
+        world.WalkRobotTo(new Vector3(10f, 0.05f, -20f));
+        bool Faces(SceneObject target) => Vector3.Dot(gangster.Forward, Vector3.Normalize(target.Position - gangster.Position)) > 0.99f;
+        Assert.True(Faces(world.Robot));
+        ShootScript.iscaractive = true;
+        world.Step();
+        Assert.True(Faces(world.Car));
+        ShootScript.iscaractive = false;
+        world.Step();
+        Assert.True(Faces(world.Robot));
+    }
+
+    [Fact]
     public void Leaving_one_of_two_overlapping_zones_of_a_kind_rests_every_gangster_of_that_kind()
     {
         using var world = new EnemyWorld();
