@@ -113,19 +113,34 @@ public class CreatureTests
     }
 
     [Fact]
-    public void A_mutant_struck_by_the_player_bursts_falls_and_is_gone_4_s_after()
+    public void A_mutant_the_player_walks_into_bursts_falls_and_is_gone_4_s_after_the_first_strike()
     {
         using var world = new EnemyWorld();
-        var mutant = world.Place((k, p, r) => k.Mutant(null, p, r), new Vector3(0f, 0f, 20f));
-        var sword = world.Engine.Create("Sword");
-        sword.Tag = Tags.Player;
-        sword.Position = new Vector3(0f, 1.5f, 20.8f);
-        sword.Add<BoxCollider>(b => b.Size = new Vector3(0.3f, 0.3f, 1.2f));
-        world.Step(3);
+        var mutant = world.Place((k, p, r) => k.Mutant(null, p, r), new Vector3(0f, 0f, -50f));
+        var mover = world.Robot.Get<CharacterMover>();
+        // Walks the robot's capsule forward into the mutant until it strikes again.
+        void WalkInto(int strikes)
+        {
+            world.Robot.Position = new Vector3(0f, 0.05f, -55f);
+            world.Step(3);
+            for (int i = 0; i < 120 && world.Log.Count("Hitted with Sword") < strikes; i++)
+            {
+                mover.Move(new Vector3(0f, -0.01f, 0.1f));
+                world.Step();
+            }
+        }
+        WalkInto(1);
+        float struck = world.Engine.Clock.GameTime;
         Assert.Equal(1, world.Log.Count("Hitted with Sword"));
         Assert.Equal("Death", mutant.Get<AnimationController>().State);
         Assert.Equal(1, world.Engine.Objects.Count(o => o.Name == "MutantHit(Clone)"));
-        world.StepSeconds(3.8f);
+        Assert.True(world.Robot.Position.Z < -51f, "the player stops at the mutant's body");
+
+        // Back off and strike again: the death plays again and the burst repeats.
+        WalkInto(2);
+        Assert.Equal(2, world.Log.Count("Hitted with Sword"));
+        Assert.Equal(2, mutant.Get<AnimationController>().StateStarts);
+        world.StepSeconds(struck + 3.8f - world.Engine.Clock.GameTime);
         Assert.False(mutant.IsRemoved);
         world.StepSeconds(0.3f);
         Assert.True(mutant.IsRemoved);

@@ -304,7 +304,18 @@ public sealed class EnemyKinds
             a.AttackSpawnPoint = hand;
             a.CannonPrefab = cannonShot;
         });
-        m.Add<MutantHitting>(h => h.HitParticles = hitBurst);
+        var skin = engine.Create("Skin", m).Add<CapsuleCollider>(c =>
+        {
+            c.Radius = 1.1f;
+            c.Height = 3.3f;
+            c.Center = new Vector3(0f, 1.6f, 0f);
+            c.IsTrigger = true;
+        });
+        m.Add<MutantHitting>(h =>
+        {
+            h.HitParticles = hitBurst;
+            h.StrikeVolume = skin;
+        });
         m.Add<MutantThrowCycle>();
         Marker(m);
         return m;
