@@ -9,7 +9,7 @@ namespace Steelshift.Game;
 /// player's punch is out ("PlayerHit" 1) is a hit it reacts to; the third hit kills it, and it
 /// stays where it fell. Its death is not counted toward the level's target.
 /// </summary>
-public sealed class EnemyAI : Component, IMoverHitReceiver, IEnemyVitals
+public sealed class EnemyAI : Component, IMoverHitReceiver, ITriggerReceiver, IEnemyVitals
 {
     public const float PunchFrom = 9f;
     public const float ChaseBeyond = 10f;
@@ -38,6 +38,12 @@ public sealed class EnemyAI : Component, IMoverHitReceiver, IEnemyVitals
     int DeadSTate = 3;
     bool IsDead;
     CharacterMover? myController;
+
+    /// <summary>
+    /// A volume just outside its capsule. A walking player stops short of the capsule itself, so
+    /// the player's touch is felt here, every physics step it lasts, as well as in its own moves.
+    /// </summary>
+    public Collider? TouchVolume;
 
     /// <summary>Knocked out by its last hit.</summary>
     public bool Dead => IsDead;
@@ -102,9 +108,24 @@ public sealed class EnemyAI : Component, IMoverHitReceiver, IEnemyVitals
         Owner.Rotation = Quaternion.Slerp(Owner.Rotation, look, Clock.FrameTime * RotationDamping);
     }
 
-    public void OnMoverHit(in MoverHit hit)
+    public void OnMoverHit(in MoverHit hit) => Touched(hit.BodyObject);
+
+    public void OnTriggerEntered(in TriggerReport report)
     {
-        if (!hit.BodyObject.CompareTag(Tags.Player) || playerHits != 1 || IsDead)
+        if (report.Collider == TouchVolume)
+            Touched(report.OtherBodyObject);
+    }
+
+    public void OnTriggerStaying(in TriggerReport report)
+    {
+        if (report.Collider == TouchVolume)
+            Touched(report.OtherBodyObject);
+    }
+
+    /// <summary>A touch of the player while the player's punch is out is a hit.</summary>
+    void Touched(SceneObject other)
+    {
+        if (!other.CompareTag(Tags.Player) || playerHits != 1 || IsDead)
             return;
         MyAnimator?.SetBool(EnemyAnimations.GetHit, true);
         LastHitTime = Clock.GameTime;

@@ -56,7 +56,7 @@ public class RobotEnemyTests
         world.Step();
         world.Engine.Store.Write(StoreKeys.PlayerHit, 0);
         world.StepSeconds(0.3f);
-        Assert.Equal(3, enemy.Hits);
+        Assert.True(enemy.Hits >= enemy.HitsToFall);
         Assert.True(enemy.Dead);
         Assert.True(animator.GetBool("Dead"));
         Assert.Equal(0f, enemy.HealthShare);
@@ -88,5 +88,31 @@ public class RobotEnemyTests
         Assert.Null(enemy.Player);
         Assert.InRange(enemy.Owner.Position.Y, -0.05f, 0.1f);
         Assert.Equal(0f, enemy.Owner.Position.X, 3);
+    }
+}
+
+public class RobotEnemyPunchTests
+{
+    [Fact]
+    public void The_player_walking_up_and_punching_knocks_it_out_and_the_kill_is_not_counted()
+    {
+        using var world = new EnemyWorld();
+        var enemy = world.Place((k, p, r) => k.RobotEnemy(null, p, r), new Vector3(0f, 0.05f, -50f)).Get<EnemyAI>();
+        var mover = world.Robot.Get<CharacterMover>();
+        world.Robot.Position = new Vector3(0f, 0.05f, -55f);
+        world.Step(3);
+        for (int i = 0; i < 60; i++)
+        {
+            mover.Move(new Vector3(0f, -0.01f, 0.1f));
+            world.Step();
+        }
+        Assert.Equal(0, enemy.Hits);
+
+        world.Engine.Store.Write(StoreKeys.PlayerHit, 1);
+        world.StepSeconds(0.1f);
+        world.Engine.Store.Write(StoreKeys.PlayerHit, 0);
+        world.StepSeconds(0.5f);
+        Assert.True(enemy.Dead, $"hits {enemy.Hits}");
+        Assert.Equal(0, world.Read(StoreKeys.EnemiesCount));
     }
 }

@@ -216,10 +216,18 @@ public sealed class EnemyKinds
         Voice(r);
         Sounds(r, new ParameterSound(EnemyAnimations.GetHit, GameSounds.Clang), new ParameterSound(EnemyAnimations.Punch, GameSounds.Whoosh),
             new ParameterSound(EnemyAnimations.Dead, GameSounds.Bump));
+        var skin = r.Add<CapsuleCollider>(c =>
+        {
+            c.Radius = 0.8f;
+            c.Height = 2.7f;
+            c.Center = new Vector3(0f, 1.3f, 0f);
+            c.IsTrigger = true;
+        });
         var ai = r.Add<EnemyAI>(a =>
         {
             a.Speed = 3.5f;
             a.RotationDamping = 4f;
+            a.TouchVolume = skin;
         });
         Show(r, ai, 3f, Own(r));
         return r;
