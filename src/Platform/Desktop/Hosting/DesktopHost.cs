@@ -14,7 +14,6 @@ public sealed class DesktopHost
 {
     readonly DesktopOptions options;
     readonly List<IDesktopService> services = new();
-    readonly InputReader input = new();
 
     public DesktopHost(DesktopOptions? options = null) => this.options = options ?? new DesktopOptions();
 
@@ -50,6 +49,7 @@ public sealed class DesktopHost
         if (options.ShowFrameRate)
             engine.System<FrameRateDisplay>().Visible = true;
 
+        using var input = new InputReader();
         FrameRenderer? renderer = null;
         var started = new List<IDesktopService>();
         long frames = 0;
