@@ -143,6 +143,7 @@ public sealed partial class UISystem : EngineSystem, IOverlayProducer
             help.Toggle();
         AbandonUnreachable();
         RouteTouches();
+        RouteFocus();
         RouteBindings();
         UpdateHover();
         PublishJoysticks();
@@ -181,6 +182,8 @@ public sealed partial class UISystem : EngineSystem, IOverlayProducer
                 clipping = n.HasClip;
                 clip = n.Clip;
             }
+            if (n.Handles)
+                DrawHalo(ref n, list);
             var comps = n.Object.Components;
             for (int c = 0; c < comps.Count; c++)
             {
