@@ -34,6 +34,7 @@ public static class CityHud
         sprintControl.Owner.Get<UIPanel>().CornerRadius = 66f;
 
         Hint(hud);
+        CityHelp.Add(hud);
         return sprintControl.Owner;
     }
 

@@ -29,7 +29,8 @@ public sealed partial class UISystem
             {
                 if (comps[c] is not UIPressable { Enabled: true, IsDestroyed: false } p || !p.HasBindings)
                     continue;
-                bool can = routed && p.Interactable && n.Interactable;
+                // Behind the help's panel nothing is pressed; keys held let go without acting.
+                bool can = routed && p.Interactable && n.Interactable && !help.IsShown && !helpClosedThisFrame;
                 foreach (var key in p.Keys)
                 {
                     bool keyCan = can && !(key == Key.Enter && ConfirmTaken);

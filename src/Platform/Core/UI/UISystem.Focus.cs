@@ -49,7 +49,7 @@ public sealed partial class UISystem
         if (focused is not null && !focusable.Contains(NodeOf(focused)))
             focused = null;
         ReleaseFocusPress(input);
-        if (!menuMode || focusable.Count == 0)
+        if (!menuMode || focusable.Count == 0 || help.IsShown || helpClosedThisFrame)
             return;
 
         var step = NavigationStep(input, out bool tab, out bool back);

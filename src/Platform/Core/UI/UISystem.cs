@@ -25,6 +25,7 @@ public sealed partial class UISystem : EngineSystem, IOverlayProducer
     readonly UINodeList drawNodes = new();
     readonly UINodeList queryNodes = new();
     bool layersUnsorted;
+    bool helpClosedThisFrame;
     long layerSequence;
 
     /// <summary>
@@ -141,10 +142,17 @@ public sealed partial class UISystem : EngineSystem, IOverlayProducer
         inputNodes.Build(Engine.Screen, layers, UILayerFilter.All);
         if (Engine.Input.WentDown(HelpKey))
             help.Toggle();
+        else if (help.IsShown && (Engine.Input.WentDown(Key.Escape) || Engine.Input.WentDown(GamepadButton.East)))
+        {
+            // Closing the help is all that Escape does: nothing beneath goes back as well.
+            help.Hide();
+            helpClosedThisFrame = true;
+        }
         AbandonUnreachable();
         RouteTouches();
         RouteFocus();
         RouteBindings();
+        helpClosedThisFrame = false;
         UpdateHover();
         PublishJoysticks();
     }
