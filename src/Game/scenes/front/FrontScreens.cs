@@ -60,6 +60,7 @@ public static class FrontScreens
         {
             s.Clip = GameSounds.BackgroundMusic;
             s.Loop = true;
+            s.IsMusic = true;
             s.Volume = 0.45f;
             s.PlaysWhenShown = true;
         });

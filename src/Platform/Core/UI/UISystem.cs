@@ -155,6 +155,8 @@ public sealed partial class UISystem : EngineSystem, IOverlayProducer
         helpClosedThisFrame = false;
         UpdateHover();
         PublishJoysticks();
+        // Mouse look only where the arrows steer (a play screen with no panel over it).
+        Engine.Input.MouseCaptureRequested = Engine.Input.MouseLookWanted && !menuMode && !help.IsShown;
     }
 
     protected internal override void OnSceneLoaded(SceneHandle scene) => warnedNoDispatcher = false;

@@ -45,11 +45,12 @@ public sealed class DesktopHost
         }
         // Escape belongs to the game (back, pause); the window closes from its close button.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(options.Uncapped ? 0 : options.TargetFps);
-        if (options.ShowFrameRate)
-            engine.System<FrameRateDisplay>().Visible = true;
+        // Off when asked; otherwise as the game set it (the player's setting).
+        if (!options.ShowFrameRate)
+            engine.System<FrameRateDisplay>().Visible = false;
 
         using var input = new InputReader();
+        var window = new WindowState();
         FrameRenderer? renderer = null;
         var started = new List<IDesktopService>();
         long frames = 0;
@@ -67,7 +68,8 @@ public sealed class DesktopHost
             while (!Raylib.WindowShouldClose() && !engine.QuitRequested && (run.MaxFrames is not { } max || frames < max))
             {
                 if (Raylib.IsKeyPressed(KeyboardKey.F11))
-                    Raylib.ToggleBorderlessWindowed();
+                    engine.Window.Fullscreen = !engine.Window.Fullscreen;
+                window.Apply(engine, options);
                 engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 input.Read(engine.Input);
                 var observers = run.Observers;

@@ -54,6 +54,17 @@ internal sealed class InputReader : IDisposable
     void ReadMouse(Input input)
     {
         var pos = Raylib.GetMousePosition();
+        if (input.MouseCaptured)
+        {
+            // A captured pointer only turns the view: it is no finger, and lets go of any it was.
+            input.MouseDelta = Raylib.GetMouseDelta();
+            if (mouseDown)
+                input.PointerUp(0, input.MousePosition);
+            mouseDown = false;
+            buttonEvents?.Drain(this, static (_, _) => { });
+            return;
+        }
+        input.MouseDelta = System.Numerics.Vector2.Zero;
         input.MousePosition = pos;
         if (buttonEvents is not null)
             ReadPrimaryEvents(input, pos);
