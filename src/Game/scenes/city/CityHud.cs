@@ -80,5 +80,6 @@ public static class CityLayers
     public const int Objective = 10;
     public const int Panels = 20;
     public const int Question = 30;
+    public const int Settings = 34;
     public const int Loading = 40;
 }

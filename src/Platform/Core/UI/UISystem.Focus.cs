@@ -161,17 +161,22 @@ public sealed partial class UISystem
 
     UIButton? Nearest(UIButton from, Vector2 direction)
     {
-        var origin = inputNodes[NodeOf(from)].Frame.Center;
+        var start = inputNodes[NodeOf(from)].Frame.Upright;
+        var across = new Vector2(MathF.Abs(direction.Y), MathF.Abs(direction.X));
         int best = -1;
         float bestScore = float.MaxValue;
         foreach (int i in focusable)
         {
-            var d = inputNodes[i].Frame.Center - origin;
+            var rect = inputNodes[i].Frame.Upright;
+            var d = rect.Center - start.Center;
             float ahead = Vector2.Dot(d, direction);
             if (ahead <= 1f)
                 continue;
-            float sideways = MathF.Abs(d.X * direction.Y - d.Y * direction.X);
-            float score = ahead + sideways * SidewaysWeight;
+            // Sideways counts only the gap between the two buttons: one that overlaps the row or column is straight ahead.
+            float halfWidths = Vector2.Dot(new Vector2(rect.Width + start.Width, rect.Height + start.Height) * 0.5f, across);
+            float sideways = MathF.Max(0f, MathF.Abs(Vector2.Dot(d, across)) - halfWidths);
+            // Among those straight ahead, the one most in line wins.
+            float score = ahead + sideways * SidewaysWeight + MathF.Abs(Vector2.Dot(d, across)) * 0.1f;
             if (score < bestScore)
             {
                 bestScore = score;
