@@ -16,6 +16,11 @@ public sealed class SettingsMenu : Component
     /// <summary>One object per page, in the order of the tabs.</summary>
     public List<SceneObject> Pages = new();
 
+    /// <summary>The tabs' backgrounds, coloured to show which page is open.</summary>
+    public List<UIPanel> Tabs = new();
+    public Color TabColor;
+    public Color OpenTabColor;
+
     /// <summary>The prompt shown while a key is awaited, with its text label.</summary>
     public SceneObject KeyPrompt = null!;
     public UILabel KeyPromptText = null!;
@@ -78,6 +83,8 @@ public sealed class SettingsMenu : Component
             else
                 Pages[i].Hide();
         }
+        for (int i = 0; i < Tabs.Count; i++)
+            Tabs[i].Color = i == page ? OpenTabColor : TabColor;
     }
 
     public void Increase(string setting) => Step(setting, +1);

@@ -56,7 +56,8 @@ public static class LevelSelectionScene
 
         ScreenKit.Button(canvas, "Back", "Back", UIAnchor.BottomLeft, new Vector2(40f, 32f), manager, nameof(LevelSelectionManager.Back),
             kind: ButtonKind.Secondary, size: ScreenStyle.SmallButton, keys: Key.Escape).PadButtons = [GamepadButton.East];
-        ScreenKit.Label(canvas, "Hint", $"Tap a level, or press its number (0 for level {ZeroKeyLevel})", UIAnchor.Bottom, new Vector2(0f, 44f), new Vector2(640f, 30f), 20f, color: ScreenStyle.SoftText);
+        ScreenKit.Label(canvas, "Hint", $"Tap a level, or press its number (0 for level {ZeroKeyLevel})", UIAnchor.Bottom, new Vector2(0f, 44f), new Vector2(640f, 30f), 20f, color: ScreenStyle.SoftText)
+            .HiddenWhenCovered = true;
 
         var (image, text) = LoadingScreen.Build(engine, new LoadingScreenLook { BarSeconds = 5f });
         manager.LoadingImage = image;

@@ -12,14 +12,14 @@ namespace Steelshift.Game;
 /// </summary>
 public static class SettingsScreen
 {
-    static readonly Vector2 WindowSize = new(1040, 620);
+    static readonly Vector2 WindowSize = new(1040, 660);
     static readonly Vector2 TabSize = new(210, 52);
     static readonly Vector2 StepSize = new(56, 46);
     static readonly Vector2 CycleSize = new(230, 46);
-    static readonly Vector2 KeySize = new(190, 42);
-    const float FirstRow = -170f;
+    static readonly Vector2 KeySize = new(190, 38);
+    const float FirstRow = -160f;
     const float RowHeight = 56f;
-    const float KeyRowHeight = 48f;
+    const float KeyRowHeight = 44f;
 
     static readonly string[] Tabs = ["Sound", "Display", "Graphics", "Controls"];
 
@@ -33,11 +33,14 @@ public static class SettingsScreen
         dialog.Show();
         var window = dialog.FindChild("Window")!;
 
+        menu.TabColor = ScreenStyle.Muted;
+        menu.OpenTabColor = ScreenStyle.Steel;
         for (int i = 0; i < Tabs.Length; i++)
         {
             var tab = ScreenKit.Button(window, "SettingsTab" + i, Tabs[i], UIAnchor.Top, new Vector2((i - 1.5f) * (TabSize.X + 16f), -80), menu,
                 nameof(SettingsMenu.SettingsTab), i, ButtonKind.Quiet, TabSize);
             tab.HelpLabel = Tabs[i] + " page";
+            menu.Tabs.Add(tab.Owner.Get<UIPanel>());
         }
         menu.Pages.Add(SoundPage(window, menu));
         menu.Pages.Add(DisplayPage(window, menu));
@@ -121,7 +124,7 @@ public static class SettingsScreen
             nameof(SettingsMenu.Increase), setting, ButtonKind.Secondary, StepSize);
         plus.HelpLabel = "More " + text.ToLowerInvariant();
         var value = ScreenKit.Label(page, "Value" + setting, "", UIAnchor.TopLeft, new Vector2(right - StepSize.X - 120f, y - 6), new Vector2(120, 34), ScreenStyle.BodySize, bold: true);
-        var minus = ScreenKit.Button(page, nameof(SettingsMenu.Decrease) + setting, "−", UIAnchor.TopLeft, new Vector2(right - 2 * StepSize.X - 120f, y), menu,
+        var minus = ScreenKit.Button(page, nameof(SettingsMenu.Decrease) + setting, "–", UIAnchor.TopLeft, new Vector2(right - 2 * StepSize.X - 120f, y), menu,
             nameof(SettingsMenu.Decrease), setting, ButtonKind.Secondary, StepSize);
         minus.HelpLabel = "Less " + text.ToLowerInvariant();
         menu.Values[setting] = value;

@@ -197,7 +197,7 @@ public sealed partial class UISystem : EngineSystem, IOverlayProducer
             var comps = n.Object.Components;
             for (int c = 0; c < comps.Count; c++)
             {
-                if (comps[c] is not UIGraphic { Enabled: true, IsDestroyed: false } g)
+                if (comps[c] is not UIGraphic { Enabled: true, IsDestroyed: false } g || g.HiddenWhenCovered && n.LayerRank < inputNodes.ModalRank)
                     continue;
                 try
                 {
