@@ -200,7 +200,10 @@ public sealed class SettingsMenu : Component
     string Show(string setting)
     {
         if (KeyBindings.Find(setting) is { } binding)
-            return string.Join("  ", KeyBindings.KeysOf(Engine, binding).Select(KeyList.Name).Distinct());
+        {
+            var keys = KeyBindings.KeysOf(Engine, binding);
+            return keys.Length == 0 ? "—" : string.Join("  ", keys.Select(KeyList.Name).Distinct());
+        }
         if (Steps.ContainsKey(setting))
         {
             float v = Prefs.GetNumber(setting);
