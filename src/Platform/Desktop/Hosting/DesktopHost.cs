@@ -43,6 +43,7 @@ public sealed class DesktopHost
             if (!Raylib.IsWindowReady())
                 throw new InvalidOperationException("the window could not be opened (is there a display?)");
         }
+        GamepadMappings.Load(engine);
         // Escape belongs to the game (back, pause); the window closes from its close button.
         Raylib.SetExitKey(KeyboardKey.Null);
         // Off when asked; otherwise as the game set it (the player's setting).
@@ -72,6 +73,8 @@ public sealed class DesktopHost
                 window.Apply(engine, options);
                 engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 input.Read(engine.Input);
+                if (input.ArrivedGamepad is { } pad)
+                    engine.Notices.Show($"Gamepad ready: {pad}");
                 var observers = run.Observers;
                 for (int i = 0; i < observers.Count; i++)
                     observers[i].BeforeFrame(engine);

@@ -152,9 +152,13 @@ internal sealed class InputReader : IDisposable
         touchesDown.IntersectWith(touchesNow);
     }
 
+    /// <summary>The name of a gamepad that was plugged in since the last frame (or was there at the start), else null.</summary>
+    public string? ArrivedGamepad { get; private set; }
+
     void ReadGamepad(Input input)
     {
         bool connected = Raylib.IsGamepadAvailable(0);
+        ArrivedGamepad = connected && !input.GamepadConnected ? Raylib.GetGamepadName_(0) : null;
         input.GamepadConnected = connected;
         if (!connected)
         {
