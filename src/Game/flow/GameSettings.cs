@@ -29,6 +29,8 @@ public sealed class GameSettings : EngineSystem
     public static readonly string[] Levels = ["low", "medium", "high"];
     public const string Custom = "custom";
 
+    public const string DamagedNotice = "Some settings could not be read and are back to their defaults";
+
     /// <summary>What each quality preset sets: draw distance, particle amount, camera effects.</summary>
     static readonly Dictionary<string, (string Draw, string Particles, bool Effects)> Presets = new()
     {
@@ -118,8 +120,16 @@ public sealed class GameSettings : EngineSystem
 
     protected override void OnSceneLoaded(SceneHandle scene) => KeyBindings.ApplyToScene(Engine);
 
+    bool told;
+
     protected override void OnBeginFrame()
     {
+        // Once: the file had something the game could not use (the log has the details).
+        if (!told && settings.LoadReport is not null)
+        {
+            told = true;
+            Engine.Notices.Show(DamagedNotice, 6f);
+        }
         // F11 outside the settings screen: the setting follows the window.
         if (Engine.Window.Fullscreen != settings.GetFlag(Fullscreen))
             settings.SetFlag(Fullscreen, Engine.Window.Fullscreen);
