@@ -13,14 +13,6 @@ public class MenuFocusTests
         return run;
     }
 
-    static void Key(GameRun run, Key key)
-    {
-        run.Engine.Input.SetKey(key, true);
-        run.Step();
-        run.Engine.Input.SetKey(key, false);
-        run.Step();
-    }
-
     static void Pad(GameRun run, GamepadButton button)
     {
         run.Engine.Input.SetGamepadButton(button, true);
@@ -35,14 +27,14 @@ public class MenuFocusTests
     public void Down_from_play_and_enter_open_how_to_play_and_escape_closes_it()
     {
         using var run = Menu();
-        Key(run, Platform.Key.Down);
+        run.PressKey(Platform.Key.Down);
         Assert.Equal("PlayGame", Focused(run));
-        Key(run, Platform.Key.Down);
+        run.PressKey(Platform.Key.Down);
         Assert.Equal("HowTo", Focused(run));
-        Key(run, Platform.Key.Enter);
+        run.PressKey(Platform.Key.Enter);
         Assert.True(run.IsElementShown("HowToGUI"));
         Assert.False(run.IsElementShown("LoadingImage"));
-        Key(run, Platform.Key.Escape);
+        run.PressKey(Platform.Key.Escape);
         Assert.False(run.IsElementShown("HowToGUI"));
     }
 

@@ -1,3 +1,4 @@
+using Steelshift.Game.Tests.Flow.FrontScreens;
 using Steelshift.Platform;
 
 namespace Steelshift.Game.Tests.Scenes;
@@ -13,14 +14,6 @@ public sealed class SettingsScreenTests : IDisposable
         var run = new GameRun(GameScenes.MainMenu, new Dictionary<string, int> { [StoreKeys.Once] = 1 }, ads: false, dataDirectory: dir);
         run.Step();
         return run;
-    }
-
-    static void Key(GameRun run, Key key)
-    {
-        run.Engine.Input.SetKey(key, true);
-        run.Step();
-        run.Engine.Input.SetKey(key, false);
-        run.Step();
     }
 
     static string Shown(GameRun run, string element) => run.Element(element).FindChild("Label")?.Find<UILabel>()?.Text ?? run.Element(element).Get<UILabel>().Text;
@@ -66,22 +59,22 @@ public sealed class SettingsScreenTests : IDisposable
         run.Tap("SettingsTab3");
         run.Tap("Rebindkey.jump");
         Assert.True(run.IsElementShown("KeyPrompt"));
-        Key(run, Platform.Key.J);
+        run.PressKey(Platform.Key.J);
         Assert.False(run.IsElementShown("KeyPrompt"));
         Assert.Equal([Platform.Key.J], run.Engine.Input.ButtonBindings[PlayerCharacter.JumpButton].Keys);
         Assert.Equal("J", Shown(run, "Rebindkey.jump"));
 
         // J again, for sprint: asked, kept, then asked again and moved.
         run.Tap("Rebindkey.sprint");
-        Key(run, Platform.Key.J);
+        run.PressKey(Platform.Key.J);
         Assert.True(run.IsElementShown("KeyClash"));
         Assert.Contains("Jump", run.Element("ClashText").Get<UILabel>().Text);
-        Key(run, Platform.Key.Escape);
+        run.PressKey(Platform.Key.Escape);
         Assert.False(run.IsElementShown("KeyClash"));
         Assert.Equal([Platform.Key.J], run.Engine.Input.ButtonBindings[PlayerCharacter.JumpButton].Keys);
 
         run.Tap("Rebindkey.sprint");
-        Key(run, Platform.Key.J);
+        run.PressKey(Platform.Key.J);
         run.Tap("RebindYes");
         Assert.Equal([Platform.Key.J], run.Engine.Input.ButtonBindings[PlayerCharacter.SprintButton].Keys);
         Assert.Empty(run.Engine.Input.ButtonBindings[PlayerCharacter.JumpButton].Keys);
@@ -98,7 +91,7 @@ public sealed class SettingsScreenTests : IDisposable
         run.Tap("Settings");
         run.Tap("SettingsTab3");
         run.Tap("Rebindkey.pause");
-        Key(run, Platform.Key.Escape);
+        run.PressKey(Platform.Key.Escape);
         Assert.False(run.IsElementShown("KeyPrompt"));
         Assert.True(run.IsElementShown("SettingsScreen"));
         Assert.Equal("Esc  P", Shown(run, "Rebindkey.pause"));
@@ -112,11 +105,11 @@ public sealed class SettingsScreenTests : IDisposable
         using var run = new GameRun("5", new Dictionary<string, int> { [StoreKeys.Once] = 1 }, ads: false, dataDirectory: dir);
         run.Step(30);
         // The player's own pause key pauses.
-        Key(run, Platform.Key.K);
+        run.PressKey(Platform.Key.K);
         Assert.True(run.IsElementShown("PauseGUI"));
         run.Tap("Settings");
         Assert.True(run.IsElementShown("SettingsScreen"));
-        Key(run, Platform.Key.Escape);
+        run.PressKey(Platform.Key.Escape);
         Assert.False(run.IsElementShown("SettingsScreen"));
         Assert.True(run.IsElementShown("PauseGUI"));
     }
