@@ -215,18 +215,30 @@ public sealed partial class UISystem
         return pa.X < pb.X;
     }
 
-    /// <summary>A halo behind the focused button (accent) and the hovered one (soft white), so both read at a glance.</summary>
+    /// <summary>
+    /// A ring behind the focused button (white in a dark rim, so it reads on any button colour)
+    /// and a softer one behind the hovered button.
+    /// </summary>
     void DrawHalo(ref UINode n, OverlayDrawList list)
     {
         bool isFocus = FocusVisible && focused is not null && focused.Owner == n.Object;
         bool isHover = hovered == n.Object && !isFocus && n.Interactable;
         if (!isFocus && !isHover)
             return;
-        float s = Scale;
-        float grow = (isFocus ? 5f : 3f) * s;
         var r = n.Frame.Upright;
+        if (isFocus)
+        {
+            Ring(list, n, r, 8f, new Color(10, 12, 18, 220));
+            Ring(list, n, r, 5f, Color.White);
+        }
+        else
+            Ring(list, n, r, 3f, new Color(255, 255, 255, 140));
+    }
+
+    void Ring(OverlayDrawList list, in UINode n, ScreenRect r, float reach, Color colour)
+    {
+        float grow = reach * Scale;
         var halo = new ScreenRect(r.X - grow, r.Y - grow, r.Width + 2 * grow, r.Height + 2 * grow);
-        var colour = isFocus ? UITheme.Accent : new Color(255, 255, 255, 150);
-        list.Rect(halo, colour with { A = (byte)(colour.A * n.Opacity) }, n.Frame.Rotation, UITheme.ButtonCorner * s + grow);
+        list.Rect(halo, colour with { A = (byte)(colour.A * n.Opacity) }, n.Frame.Rotation, UITheme.ButtonCorner * Scale + grow);
     }
 }

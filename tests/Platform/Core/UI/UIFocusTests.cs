@@ -164,9 +164,9 @@ public class UIFocusTests
     public void The_focused_button_wears_a_halo_in_the_overlay()
     {
         using var m = new Menu();
-        int Accents() => m.UI.Overlay().Commands.ToArray().Count(c => c.Shape is OverlayShape.Rect or OverlayShape.RoundedRect && c.Color.R == UITheme.Accent.R && c.Color.G == UITheme.Accent.G);
-        int before = Accents();
+        int Rings() => m.UI.Overlay().Commands.ToArray().Count(c => c.Shape is OverlayShape.Rect or OverlayShape.RoundedRect && c.Color == Color.White);
+        int before = Rings();
         m.Tap(Key.Tab);
-        Assert.Equal(before + 1, Accents());
+        Assert.Equal(before + 1, Rings());
     }
 }
