@@ -38,7 +38,7 @@ public static class KeyBindings
 
     public static Binding? Find(string setting) => Array.Find(All, b => b.Setting == setting);
 
-    static string PadSetting(Binding b) => "pad." + b.Setting[Prefix.Length..];
+    public static string PadSetting(Binding b) => "pad." + b.Setting[Prefix.Length..];
 
     public static void Declare(Engine engine)
     {
@@ -56,6 +56,18 @@ public static class KeyBindings
     /// <summary>The other binding that already uses <paramref name="key"/>, if any.</summary>
     public static Binding? UserOf(Engine engine, Key key, Binding except) =>
         Array.Find(All, b => b != except && Array.IndexOf(KeysOf(engine, b), key) >= 0);
+
+    /// <summary>The other binding that already uses pad <paramref name="button"/>, if any.</summary>
+    public static Binding? UserOf(Engine engine, GamepadButton button, Binding except) =>
+        Array.Find(All, b => b != except && Array.IndexOf(PadOf(engine, b), button) >= 0);
+
+    /// <summary>Makes pad <paramref name="button"/> the binding's pad button, taking it off whichever binding had it.</summary>
+    public static void Assign(Engine engine, Binding binding, GamepadButton button)
+    {
+        if (UserOf(engine, button, binding) is { } other)
+            engine.Settings.Set(PadSetting(other), FormatPad(PadOf(engine, other).Where(b => b != button).ToArray()));
+        engine.Settings.Set(PadSetting(binding), FormatPad([button]));
+    }
 
     /// <summary>Makes <paramref name="key"/> the binding's key, taking it off whichever binding had it.</summary>
     public static void Assign(Engine engine, Binding binding, Key key)

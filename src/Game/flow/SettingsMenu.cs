@@ -40,6 +40,7 @@ public sealed class SettingsMenu : Component
 
     KeyBindings.Binding? awaiting;
     Key pendingKey;
+    GamepadButton? pendingPad;
     int page;
 
     SettingsSystem Prefs => Engine.Settings;
@@ -120,7 +121,7 @@ public sealed class SettingsMenu : Component
             return;
         Click();
         awaiting = binding;
-        KeyPromptText.Text = $"Press a key for {binding.Label}\n(Esc keeps {KeyBindings.Format(KeyBindings.KeysOf(Engine, binding))})";
+        KeyPromptText.Text = $"Press a key or a pad button for {binding.Label}\n(Esc or pad Back keeps what it has)";
         // No focus on the prompt: Enter is a key like any other here.
         Engine.UI.Focus(null);
         KeyPrompt.Show();
@@ -130,7 +131,12 @@ public sealed class SettingsMenu : Component
     public void RebindYes()
     {
         if (awaiting is { } binding)
-            KeyBindings.Assign(Engine, binding, pendingKey);
+        {
+            if (pendingPad is { } pad)
+                KeyBindings.Assign(Engine, binding, pad);
+            else
+                KeyBindings.Assign(Engine, binding, pendingKey);
+        }
         KeyClash.Hide();
         awaiting = null;
     }
@@ -153,26 +159,32 @@ public sealed class SettingsMenu : Component
 
     protected override void OnFrame()
     {
-        if (awaiting is not { } binding || !KeyPrompt.IsShown || !Input.AnyKeyWentDown)
+        if (awaiting is not { } binding || !KeyPrompt.IsShown)
             return;
-        var key = FirstKeyDown();
-        if (key == Key.None)
+        var key = Input.AnyKeyWentDown ? FirstKeyDown() : Key.None;
+        var pad = key == Key.None ? FirstPadDown() : null;
+        // Sticks drive the axes: a pad button means nothing to them, except Back, which cancels.
+        if (pad is not null && pad != GamepadButton.Select && binding.Kind is KeyBindings.Target.AxisPositive or KeyBindings.Target.AxisNegative)
+            pad = null;
+        if (key == Key.None && pad is null)
             return;
         KeyPrompt.Hide();
-        if (key == Key.Escape)
+        if (key == Key.Escape || pad == GamepadButton.Select)
         {
             awaiting = null;
             return;
         }
-        if (KeyBindings.UserOf(Engine, key, binding) is { } other)
+        pendingKey = key;
+        pendingPad = pad;
+        var other = pad is { } p ? KeyBindings.UserOf(Engine, p, binding) : KeyBindings.UserOf(Engine, key, binding);
+        if (other is not null)
         {
-            pendingKey = key;
-            KeyClashText.Text = $"{KeyList.Name(key)} is {other.Label}'s key. Move it to {binding.Label}?";
+            string name = pad is { } b ? "pad " + GamepadNames.Name(b) : KeyList.Name(key);
+            KeyClashText.Text = $"{name} is {other.Label}'s. Move it to {binding.Label}?";
             KeyClash.Show();
             return;
         }
-        KeyBindings.Assign(Engine, binding, key);
-        awaiting = null;
+        RebindYes();
     }
 
     void CancelRebind()
@@ -180,6 +192,14 @@ public sealed class SettingsMenu : Component
         awaiting = null;
         KeyPrompt.Hide();
         KeyClash.Hide();
+    }
+
+    GamepadButton? FirstPadDown()
+    {
+        foreach (var b in Enum.GetValues<GamepadButton>())
+            if (Input.WentDown(b))
+                return b;
+        return null;
     }
 
     Key FirstKeyDown()
@@ -192,6 +212,9 @@ public sealed class SettingsMenu : Component
 
     void Refresh(string setting)
     {
+        // A pad binding shows on its control's key button.
+        if (setting.StartsWith("pad.", StringComparison.Ordinal))
+            setting = KeyBindings.Prefix + setting["pad.".Length..];
         if (!Values.TryGetValue(setting, out var label))
             return;
         label.Text = Show(setting);
@@ -201,8 +224,9 @@ public sealed class SettingsMenu : Component
     {
         if (KeyBindings.Find(setting) is { } binding)
         {
-            var keys = KeyBindings.KeysOf(Engine, binding);
-            return keys.Length == 0 ? "—" : string.Join("  ", keys.Select(KeyList.Name).Distinct());
+            var parts = KeyBindings.KeysOf(Engine, binding).Select(KeyList.Name).Distinct()
+                .Concat(KeyBindings.PadOf(Engine, binding).Select(b => "pad " + GamepadNames.Name(b))).ToList();
+            return parts.Count == 0 ? "—" : string.Join("  ", parts);
         }
         if (Steps.ContainsKey(setting))
         {

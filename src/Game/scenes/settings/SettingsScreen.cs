@@ -16,7 +16,7 @@ public static class SettingsScreen
     static readonly Vector2 TabSize = new(210, 52);
     static readonly Vector2 StepSize = new(56, 46);
     static readonly Vector2 CycleSize = new(230, 46);
-    static readonly Vector2 KeySize = new(190, 38);
+    static readonly Vector2 KeySize = new(270, 38);
     const float FirstRow = -160f;
     const float RowHeight = 56f;
     const float KeyRowHeight = 44f;
@@ -106,11 +106,14 @@ public static class SettingsScreen
         {
             var b = KeyBindings.All[i];
             float y = FirstRow + 6 - i * KeyRowHeight;
-            ScreenKit.Label(page, "KeyLabel" + i, b.Label, UIAnchor.TopLeft, new Vector2(540, y - 6), new Vector2(280, 32), ScreenStyle.BodySize, TextAlign.Left);
+            ScreenKit.Label(page, "KeyLabel" + i, b.Label, UIAnchor.TopLeft, new Vector2(540, y - 6), new Vector2(200, 32), ScreenStyle.BodySize, TextAlign.Left);
             var key = ScreenKit.Button(page, nameof(SettingsMenu.Rebind) + b.Setting, "", UIAnchor.TopRight, new Vector2(-40, y), menu, nameof(SettingsMenu.Rebind), b.Setting,
                 ButtonKind.Secondary, KeySize);
             key.HelpLabel = "Change " + b.Label;
-            menu.Values[b.Setting] = ValueLabel(key.Owner);
+            var shown = ValueLabel(key.Owner);
+            // Keys and pad buttons together run longer than a word.
+            shown.FontSize = 20f;
+            menu.Values[b.Setting] = shown;
         }
         return page;
     }

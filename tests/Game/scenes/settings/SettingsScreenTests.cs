@@ -62,7 +62,7 @@ public sealed class SettingsScreenTests : IDisposable
         run.PressKey(Platform.Key.J);
         Assert.False(run.IsElementShown("KeyPrompt"));
         Assert.Equal([Platform.Key.J], run.Engine.Input.ButtonBindings[PlayerCharacter.JumpButton].Keys);
-        Assert.Equal("J", Shown(run, "Rebindkey.jump"));
+        Assert.Equal("J  pad A", Shown(run, "Rebindkey.jump"));
 
         // J again, for sprint: asked, kept, then asked again and moved.
         run.Tap("Rebindkey.sprint");
@@ -78,7 +78,7 @@ public sealed class SettingsScreenTests : IDisposable
         run.Tap("RebindYes");
         Assert.Equal([Platform.Key.J], run.Engine.Input.ButtonBindings[PlayerCharacter.SprintButton].Keys);
         Assert.Empty(run.Engine.Input.ButtonBindings[PlayerCharacter.JumpButton].Keys);
-        Assert.Equal("—", Shown(run, "Rebindkey.jump"));
+        Assert.Equal("pad A", Shown(run, "Rebindkey.jump"));
 
         run.Tap("ResetControls");
         Assert.Equal([Platform.Key.Space], run.Engine.Input.ButtonBindings[PlayerCharacter.JumpButton].Keys);
@@ -94,7 +94,41 @@ public sealed class SettingsScreenTests : IDisposable
         run.PressKey(Platform.Key.Escape);
         Assert.False(run.IsElementShown("KeyPrompt"));
         Assert.True(run.IsElementShown("SettingsScreen"));
-        Assert.Equal("Esc  P", Shown(run, "Rebindkey.pause"));
+        Assert.Equal("Esc  P  pad Start", Shown(run, "Rebindkey.pause"));
+    }
+
+    [Fact]
+    public void A_pad_button_pressed_at_the_prompt_becomes_the_controls_pad_button_and_a_clash_asks_too()
+    {
+        using var run = Menu();
+        run.Tap("Settings");
+        run.Tap("SettingsTab3");
+        run.Tap("Rebindkey.jump");
+        Pad(run, GamepadButton.North);
+        Assert.Equal([GamepadButton.North], run.Engine.Input.ButtonBindings[PlayerCharacter.JumpButton].Pad);
+        Assert.Equal([Platform.Key.Space], run.Engine.Input.ButtonBindings[PlayerCharacter.JumpButton].Keys);
+
+        run.Tap("Rebindkey.sprint");
+        Pad(run, GamepadButton.North);
+        Assert.True(run.IsElementShown("KeyClash"));
+        run.Tap("RebindYes");
+        Assert.Equal([GamepadButton.North], run.Engine.Input.ButtonBindings[PlayerCharacter.SprintButton].Pad);
+        Assert.Empty(run.Engine.Input.ButtonBindings[PlayerCharacter.JumpButton].Pad);
+
+        // A stick drives moving: a pad button at its prompt is not taken, and pad Back cancels.
+        run.Tap("Rebindkey.move_up");
+        Pad(run, GamepadButton.West);
+        Assert.True(run.IsElementShown("KeyPrompt"));
+        Pad(run, GamepadButton.Select);
+        Assert.False(run.IsElementShown("KeyPrompt"));
+    }
+
+    static void Pad(GameRun run, GamepadButton button)
+    {
+        run.Engine.Input.SetGamepadButton(button, true);
+        run.Step();
+        run.Engine.Input.SetGamepadButton(button, false);
+        run.Step();
     }
 
     [Fact]
