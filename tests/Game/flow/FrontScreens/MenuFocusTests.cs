@@ -13,13 +13,6 @@ public class MenuFocusTests
         return run;
     }
 
-    static void Pad(GameRun run, GamepadButton button)
-    {
-        run.Engine.Input.SetGamepadButton(button, true);
-        run.Step();
-        run.Engine.Input.SetGamepadButton(button, false);
-        run.Step();
-    }
 
     static string? Focused(GameRun run) => run.Engine.UI.FocusVisible ? run.Engine.UI.Focused?.Owner.Name : null;
 
@@ -43,12 +36,12 @@ public class MenuFocusTests
     {
         using var run = Menu();
         for (int i = 0; i < 4; i++)
-            Pad(run, GamepadButton.DpadDown);
+            run.PressPad(GamepadButton.DpadDown);
         Assert.Equal("exitbtn", Focused(run));
-        Pad(run, GamepadButton.South);
+        run.PressPad(GamepadButton.South);
         Assert.True(run.IsElementShown("exit"));
         // The quit question takes the focus; B answers "Stay".
-        Pad(run, GamepadButton.East);
+        run.PressPad(GamepadButton.East);
         Assert.False(run.IsElementShown("exit"));
         Assert.False(run.Engine.QuitRequested);
     }

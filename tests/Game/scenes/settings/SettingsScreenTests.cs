@@ -104,12 +104,12 @@ public sealed class SettingsScreenTests : IDisposable
         run.Tap("Settings");
         run.Tap("SettingsTab3");
         run.Tap("Rebindkey.jump");
-        Pad(run, GamepadButton.North);
+        run.PressPad(GamepadButton.North);
         Assert.Equal([GamepadButton.North], run.Engine.Input.ButtonBindings[PlayerCharacter.JumpButton].Pad);
         Assert.Equal([Platform.Key.Space], run.Engine.Input.ButtonBindings[PlayerCharacter.JumpButton].Keys);
 
         run.Tap("Rebindkey.sprint");
-        Pad(run, GamepadButton.North);
+        run.PressPad(GamepadButton.North);
         Assert.True(run.IsElementShown("KeyClash"));
         run.Tap("RebindYes");
         Assert.Equal([GamepadButton.North], run.Engine.Input.ButtonBindings[PlayerCharacter.SprintButton].Pad);
@@ -117,19 +117,12 @@ public sealed class SettingsScreenTests : IDisposable
 
         // A stick drives moving: a pad button at its prompt is not taken, and pad Back cancels.
         run.Tap("Rebindkey.move_up");
-        Pad(run, GamepadButton.West);
+        run.PressPad(GamepadButton.West);
         Assert.True(run.IsElementShown("KeyPrompt"));
-        Pad(run, GamepadButton.Select);
+        run.PressPad(GamepadButton.Select);
         Assert.False(run.IsElementShown("KeyPrompt"));
     }
 
-    static void Pad(GameRun run, GamepadButton button)
-    {
-        run.Engine.Input.SetGamepadButton(button, true);
-        run.Step();
-        run.Engine.Input.SetGamepadButton(button, false);
-        run.Step();
-    }
 
     [Fact]
     public void The_pause_panel_opens_the_settings_and_escape_goes_back_to_the_pause_panel()
