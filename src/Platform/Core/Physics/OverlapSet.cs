@@ -80,7 +80,7 @@ internal sealed class OverlapSet
 
     public void EndPass()
     {
-        found.Sort(PairOrder.Instance);
+        CollectionsMarshal.AsSpan(found).Sort(PairOrder);
         merged.Clear();
         Ended.Clear();
         int i = 0, j = 0;
@@ -128,10 +128,6 @@ internal sealed class OverlapSet
 
     static int Compare(long a1, long b1, long a2, long b2) => a1 != a2 ? a1.CompareTo(a2) : b1.CompareTo(b2);
 
-    sealed class PairOrder : IComparer<OverlapPair>
-    {
-        public static readonly PairOrder Instance = new();
-
-        public int Compare(OverlapPair x, OverlapPair y) => OverlapSet.Compare(x.SerialA, x.SerialB, y.SerialA, y.SerialB);
-    }
+    // Sorting a span with a kept delegate allocates nothing; a list sorted with a comparer makes a delegate every time.
+    static readonly Comparison<OverlapPair> PairOrder = (x, y) => Compare(x.SerialA, x.SerialB, y.SerialA, y.SerialB);
 }
