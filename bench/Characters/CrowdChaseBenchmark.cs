@@ -25,7 +25,7 @@ public class CrowdChaseBenchmark
     {
         (engine, crowd) = CrowdScene.Start(Walkers, seed: 1);
         // Past the loading screens, the first timed calls and every list's growth, with the chase under way.
-        crowd.Run(1000);
+        crowd.Run(2000);
     }
 
     [Benchmark(Description = "city frame")]

@@ -24,7 +24,7 @@ internal static class CrowdQuickRun
         var (engine, crowd) = CrowdScene.Start(walkers, seed: 1);
         try
         {
-            crowd.Run(300);
+            crowd.Run(2000);
             long before = GC.GetAllocatedBytesForCurrentThread();
             var clock = Stopwatch.StartNew();
             crowd.Run(frames);

@@ -13,8 +13,8 @@ public sealed partial class PhysicsWorld
 {
     const int PushOutPasses = 4;
 
-    readonly List<IDynamicTreeProxy> moverProxies = new();
-    readonly List<MoverCandidate> moverCandidates = new();
+    readonly List<IDynamicTreeProxy> moverProxies = new(128);
+    readonly List<MoverCandidate> moverCandidates = new(128);
 
     /// <summary>Looks up what <paramref name="mover"/> may meet within <paramref name="reach"/> of its capsule's bounds round <paramref name="center"/>.</summary>
     internal void BeginMove(PhysicsHost mover, Vector3 center, float radius, float halfLength, float reach)
