@@ -64,7 +64,6 @@ public sealed class Session : IDisposable
         // Problems with the saved file are always worth seeing, with or without --verbose.
         if (!options.Verbose)
             engine.Log.AddSink(new ProblemSink(stderr));
-        engine.Store.Open();
 
         GameScenes.RegisterAll(engine.Scenes);
 
@@ -76,31 +75,46 @@ public sealed class Session : IDisposable
             return null;
         }
 
-        foreach (var (key, value) in options.Sets)
-            engine.Store.Write(key, value);
-        if (options.Level is { } level)
-            LevelSelectionManager.levelnumber = level;
-
-        GameSetup.Configure(engine);
-
-        var session = new Session(options, engine, stderr);
+        var session = new Session(options, engine, stderr) { firstScene = first };
         if (script is not null)
         {
             session.script = new InputScriptRunner(script, stderr);
             session.observers.Add(session.script);
         }
         session.observers.Add(session.stats);
-        engine.LoadFirstScene(first);
         return session;
+    }
+
+    SceneDefinition firstScene = null!;
+
+    /// <summary>
+    /// Opens the saved store, applies the options that write it, and builds the first scene. In a
+    /// window this runs on a worker while the main thread opens the window; nothing else touches
+    /// the engine meanwhile.
+    /// </summary>
+    void Prepare()
+    {
+        Engine.Store.Open();
+        foreach (var (key, value) in options.Sets)
+            Engine.Store.Write(key, value);
+        if (options.Level is { } level)
+            LevelSelectionManager.levelnumber = level;
+        GameSetup.Configure(Engine);
+        Engine.LoadFirstScene(firstScene);
     }
 
     public void Run()
     {
         var run = new HostRunOptions { MaxFrames = options.Frames, Observers = observers };
         if (options.Headless)
+        {
+            Prepare();
             new HeadlessHost().Run(Engine, run);
+        }
         else
+        {
             RunDesktop(run);
+        }
 
         if (options.DumpSceneFile is not null)
             SceneDump.Write(Engine, options.DumpSceneFile);
@@ -121,7 +135,7 @@ public sealed class Session : IDisposable
             script.ScreenshotHandler = path => Engine.Graphics.RequestScreenshot(path);
         // Music is long to make; let worker threads have it ready by the time a scene plays it.
         GameSounds.PrepareAllInBackground();
-        host.Run(Engine, run);
+        host.Run(Engine, run, Task.Run(Prepare));
     }
 
     public void Dispose() => Engine.Dispose();

@@ -28,13 +28,43 @@ public sealed class DesktopHost
     public event Action<TimeSpan>? FirstFramePresented;
 
     /// <summary>Runs until the window closes, the game quits or <see cref="HostRunOptions.MaxFrames"/>; returns the frames run.</summary>
-    public long Run(Engine engine, HostRunOptions run)
+    public long Run(Engine engine, HostRunOptions run) => Run(engine, run, null);
+
+    /// <summary>
+    /// As <see cref="Run(Engine, HostRunOptions)"/>, while <paramref name="engineReady"/> (the saved
+    /// store being opened and the first scene built on another thread) finishes: the window, the
+    /// renderer and the overlay's font atlas are made meanwhile, and nothing touches the engine
+    /// before it is done. Its failure ends the run with its own exception.
+    /// </summary>
+    public long Run(Engine engine, HostRunOptions run, Task? engineReady)
+    {
+        try
+        {
+            return RunWindow(engine, run, engineReady);
+        }
+        finally
+        {
+            // Never leave the engine's builder running behind a window that failed to open.
+            try
+            {
+                engineReady?.Wait();
+            }
+            catch (AggregateException)
+            {
+                // Already thrown from the run, or the run's own failure is the one to tell.
+            }
+        }
+    }
+
+    long RunWindow(Engine engine, HostRunOptions run, Task? engineReady)
     {
         ArgumentNullException.ThrowIfNull(engine);
         if (engine.Options.Headless)
             throw new ArgumentException("the engine was made for the headless host; set EngineOptions.Headless to false for a window", nameof(engine));
         if (options.QuietLibraryLog)
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // The glyphs are drawn by the processor alone: they need no window and take about as long as opening one.
+        var glyphs = OverlayAtlasImage.MakeInBackground();
         // A window someone else opened (a benchmark comparing loops) is used as it is and left open.
         bool ownsWindow = !Raylib.IsWindowReady();
         if (ownsWindow)
@@ -42,20 +72,28 @@ public sealed class DesktopHost
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
             Raylib.InitWindow(options.Width, options.Height, options.Title);
             if (!Raylib.IsWindowReady())
+            {
+                glyphs.ContinueWith(static t =>
+                {
+                    if (t.IsCompletedSuccessfully)
+                        t.Result.Dispose();
+                }, TaskScheduler.Default);
                 throw new InvalidOperationException("the window could not be opened (is there a display?)");
+            }
         }
         // Escape belongs to the game (back, pause); the window closes from its close button.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.Uncapped ? 0 : options.TargetFps);
-        if (options.ShowFrameRate)
-            engine.System<FrameRateDisplay>().Visible = true;
 
         FrameRenderer? renderer = null;
         var started = new List<IDesktopService>();
         long frames = 0;
         try
         {
-            renderer = new FrameRenderer();
+            renderer = new FrameRenderer(glyphs.GetAwaiter().GetResult());
+            engineReady?.GetAwaiter().GetResult();
+            if (options.ShowFrameRate)
+                engine.System<FrameRateDisplay>().Visible = true;
             // Window first, then services: audio opens its device once the window exists.
             foreach (var s in services)
             {
