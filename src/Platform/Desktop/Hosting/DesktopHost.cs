@@ -38,16 +38,24 @@ public sealed class DesktopHost
     /// </summary>
     public long Run(Engine engine, HostRunOptions run, Task? engineReady)
     {
+        // Once the scene stands, the worker merges its static geometry too, which the first frame would do otherwise.
+        var merged = engineReady?.ContinueWith(built =>
+        {
+            built.GetAwaiter().GetResult();
+            var statics = new StaticBatches();
+            statics.Update(engine.Graphics);
+            return statics;
+        }, TaskScheduler.Default);
         try
         {
-            return RunWindow(engine, run, engineReady);
+            return RunWindow(engine, run, merged);
         }
         finally
         {
             // Never leave the engine's builder running behind a window that failed to open.
             try
             {
-                engineReady?.Wait();
+                merged?.Wait();
             }
             catch (AggregateException)
             {
@@ -56,7 +64,7 @@ public sealed class DesktopHost
         }
     }
 
-    long RunWindow(Engine engine, HostRunOptions run, Task? engineReady)
+    long RunWindow(Engine engine, HostRunOptions run, Task<StaticBatches>? engineReady)
     {
         ArgumentNullException.ThrowIfNull(engine);
         if (engine.Options.Headless)
@@ -91,7 +99,8 @@ public sealed class DesktopHost
         try
         {
             renderer = new FrameRenderer(glyphs.GetAwaiter().GetResult());
-            engineReady?.GetAwaiter().GetResult();
+            if (engineReady is not null)
+                renderer.Scene.UseMerged(engine, engineReady.GetAwaiter().GetResult());
             if (options.ShowFrameRate)
                 engine.System<FrameRateDisplay>().Visible = true;
             // Window first, then services: audio opens its device once the window exists.

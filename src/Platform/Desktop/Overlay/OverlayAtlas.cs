@@ -26,7 +26,6 @@ internal sealed unsafe class OverlayAtlas : IDisposable
         try
         {
             texture = Raylib.LoadTextureFromImage(glyphs.Image);
-            Raylib.GenTextureMipmaps(ref texture);
             Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
 
             var recs = glyphs.Recs;

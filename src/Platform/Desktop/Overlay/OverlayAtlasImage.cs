@@ -4,7 +4,7 @@ namespace Steelshift.Platform.Desktop;
 
 /// <summary>
 /// The overlay atlas's picture before it goes to the graphics card: the glyphs of DejaVu Sans and
-/// DejaVu Sans Bold rasterised and packed with a block of white. Making it is processor work
+/// DejaVu Sans Bold rasterised and packed with a block of white, with its mipmaps. Making it is processor work
 /// alone, so it runs on a worker while the window opens; <see cref="OverlayAtlas"/> uploads it
 /// and frees it.
 /// </summary>
@@ -82,6 +82,9 @@ internal sealed unsafe class OverlayAtlasImage : IDisposable
         Image = image;
         if (image.Data == null || recs == null)
             throw new InvalidOperationException("the overlay's font atlas could not be made");
+        // The smaller copies for small text are made here too: software GL takes longer over them than opening the window.
+        Raylib.ImageMipmaps(ref image);
+        Image = image;
     }
 
     static int[] Codepoints()
