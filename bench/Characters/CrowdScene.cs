@@ -24,9 +24,8 @@ internal sealed class CrowdScene
     {
         var saved = new Dictionary<string, int> { ["Mode"] = 1, ["Once"] = 1 };
         var engine = new Engine(new EngineOptions { Seed = seed, StoreBackend = new MemoryStoreBackend(saved) });
-        GameScenes.RegisterAll(engine.Scenes);
-        GameSetup.Configure(engine);
-        LevelSelectionManager.levelnumber = 1;
+        SceneList.RegisterAll(engine.Scenes);
+        GameSetup.Configure(engine, new GameStartOptions { Level = 1 });
         engine.LoadFirstScene("City");
         HeadlessHost.RunFrames(engine, 120);
 

@@ -23,6 +23,9 @@ public sealed class Session : IDisposable
 
     InputScriptRunner? script;
 
+    /// <summary>Files asked for at the end of the run (--dump-scene, --stats) that could not be written.</summary>
+    public int ExitFilesFailed { get; private set; }
+
     /// <summary>Script steps that named nothing shown.</summary>
     public int ScriptProblems => script?.MissedSteps ?? 0;
 
@@ -65,7 +68,7 @@ public sealed class Session : IDisposable
         if (!options.Verbose)
             engine.Log.AddSink(new ProblemSink(stderr));
 
-        GameScenes.RegisterAll(engine.Scenes);
+        SceneList.RegisterAll(engine.Scenes);
 
         string start = options.StartScene ?? "0";
         if (!engine.Scenes.TryFind(start, allowIndex: true, out var first))
@@ -97,9 +100,7 @@ public sealed class Session : IDisposable
         Engine.Store.Open();
         foreach (var (key, value) in options.Sets)
             Engine.Store.Write(key, value);
-        if (options.Level is { } level)
-            LevelSelectionManager.levelnumber = level;
-        GameSetup.Configure(Engine);
+        GameSetup.Configure(Engine, new GameStartOptions { Level = options.Level });
         Engine.LoadFirstScene(firstScene);
     }
 
@@ -116,10 +117,10 @@ public sealed class Session : IDisposable
             RunDesktop(run);
         }
 
-        if (options.DumpSceneFile is not null)
-            SceneDump.Write(Engine, options.DumpSceneFile);
-        if (options.StatsFile is not null)
-            stats.Write(options.StatsFile);
+        if (options.DumpSceneFile is { } dump && !ExitFiles.TryWrite("--dump-scene", dump, path => SceneDump.Write(Engine, path), stderr))
+            ExitFilesFailed++;
+        if (options.StatsFile is { } statsFile && !ExitFiles.TryWrite("--stats", statsFile, stats.Write, stderr))
+            ExitFilesFailed++;
     }
 
     void RunDesktop(HostRunOptions run)

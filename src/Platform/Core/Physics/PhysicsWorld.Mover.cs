@@ -109,7 +109,7 @@ public sealed partial class PhysicsWorld
         return center;
     }
 
-    static bool GeneralSweep(RigidBodyShape shape, Vector3 center, float radius, float halfLength, Vector3 direction, float maxDistance,
+    internal static bool GeneralSweep(RigidBodyShape shape, Vector3 center, float radius, float halfLength, Vector3 direction, float maxDistance,
         out float distance, out Vector3 point, out Vector3 normal)
     {
         var capsule = SupportPrimitives.CreateCapsule(radius, halfLength);

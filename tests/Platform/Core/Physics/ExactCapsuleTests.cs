@@ -1,7 +1,4 @@
 using System.Numerics;
-using Jitter2.Collision;
-using Jitter2.Collision.Shapes;
-using Jitter2.LinearMath;
 
 namespace Steelshift.Platform.Tests.Physics;
 
@@ -15,22 +12,22 @@ public class ExactCapsuleTests
     const float HalfLength = 0.5f;
 
     /// <summary>A world with one collider made by <paramref name="add"/> on an object at <paramref name="at"/>, turned by <paramref name="turn"/>.</summary>
-    static (TestWorld World, RigidBodyShape Shape) Solid(Action<SceneObject> add, Vector3 at, Quaternion turn)
+    static (TestWorld World, Collider Shape) Solid(Action<SceneObject> add, Vector3 at, Quaternion turn)
     {
         var w = new TestWorld();
         var o = w.Create("Solid");
         o.SetPositionAndRotation(at, turn);
         add(o);
         w.Step();
-        return (w, o.Get<Collider>().Shapes[0]);
+        return (w, o.Get<Collider>());
     }
 
     static Action<SceneObject> Box(Vector3 size, Vector3 center = default) =>
         o => o.Add<BoxCollider>(c => { c.Size = size; c.Center = center; });
 
-    static SolidForm Read(RigidBodyShape shape)
+    static SolidForm Read(Collider shape)
     {
-        Assert.True(SolidForm.TryRead(shape, out var form));
+        Assert.True(ConvexReference.TryRead(shape, out var form));
         return form;
     }
 
@@ -135,18 +132,13 @@ public class ExactCapsuleTests
         var (w, shape) = Solid(SolidFor(kind), new Vector3(0.5f, 0.2f, -0.3f), turn);
         using var world = w;
         var form = Read(shape);
-        var capsule = SupportPrimitives.CreateCapsule(Radius, HalfLength);
-        var body = shape.RigidBody;
-        JQuaternion identity = JQuaternion.Identity, orientation = body.Orientation;
-        JVector at = body.Position;
         var random = new Random(11);
         int apart = 0, overlapping = 0;
         for (int i = 0; i < 400; i++)
         {
             var center = RandomPoint(random, 3f);
-            JVector from = center;
             var exact = RoundedSeparation.Between(RoundedSegment.Upright(center, HalfLength, Radius), form);
-            bool separated = NarrowPhase.Distance(capsule, shape, identity, orientation, from, at, out _, out _, out _, out float distance);
+            bool separated = ConvexReference.Distance(shape, center, Radius, HalfLength, out float distance);
             if (MathF.Abs(exact.Distance) < 2e-3f)
                 continue; // too close to touching to ask which side it is
             Assert.True(separated == exact.Distance > 0f, $"at {center}: exact gap {exact.Distance}, general says separated={separated}");
@@ -171,10 +163,6 @@ public class ExactCapsuleTests
         var (w, shape) = Solid(SolidFor(kind), Vector3.Zero, turn);
         using var world = w;
         var form = Read(shape);
-        var capsule = SupportPrimitives.CreateCapsule(Radius, HalfLength);
-        var body = shape.RigidBody;
-        JQuaternion identity = JQuaternion.Identity, orientation = body.Orientation;
-        JVector at = body.Position, still = JVector.Zero;
         var random = new Random(5);
         int hits = 0, misses = 0;
         for (int i = 0; i < 300; i++)
@@ -185,9 +173,7 @@ public class ExactCapsuleTests
             if (RoundedSeparation.Between(segment, form).Distance < 0.05f)
                 continue; // sweeps start free
             bool exactHit = RoundedSeparation.Sweep(segment, toward, 6f, form, out float exactDistance, out var contact);
-            JVector from = start, sweep = toward;
-            bool generalHit = NarrowPhase.Sweep(capsule, shape, identity, orientation, from, at, sweep, still,
-                out _, out _, out _, out float lambda) && lambda <= 6f;
+            bool generalHit = ConvexReference.Sweep(shape, start, Radius, HalfLength, toward, 6f, out float lambda);
             if (generalHit && exactHit)
             {
                 Assert.True(MathF.Abs(lambda - exactDistance) < 3e-3f, $"from {start} along {toward}: exact {exactDistance}, general {lambda}");
