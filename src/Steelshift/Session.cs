@@ -90,16 +90,17 @@ public sealed class Session : IDisposable
 
     SceneDefinition firstScene = null!;
 
-    /// <summary>
-    /// Opens the saved store, applies the options that write it, and builds the first scene. In a
-    /// window this runs on a worker while the main thread opens the window; nothing else touches
-    /// the engine meanwhile.
-    /// </summary>
-    void Prepare()
+    /// <summary>Opens the saved store and applies the options that write it. In a window this runs on a worker while the window opens.</summary>
+    void OpenStore()
     {
         Engine.Store.Open();
         foreach (var (key, value) in options.Sets)
             Engine.Store.Write(key, value);
+    }
+
+    /// <summary>Sets the game up and builds the first scene, on the thread that will step the engine: the game's class-wide values belong to it.</summary>
+    void BuildFirstScene()
+    {
         GameSetup.Configure(Engine, new GameStartOptions { Level = options.Level });
         Engine.LoadFirstScene(firstScene);
     }
@@ -109,7 +110,8 @@ public sealed class Session : IDisposable
         var run = new HostRunOptions { MaxFrames = options.Frames, Observers = observers };
         if (options.Headless)
         {
-            Prepare();
+            OpenStore();
+            BuildFirstScene();
             new HeadlessHost().Run(Engine, run);
         }
         else
@@ -136,7 +138,7 @@ public sealed class Session : IDisposable
             script.ScreenshotHandler = path => Engine.Graphics.RequestScreenshot(path);
         // Music is long to make; let worker threads have it ready by the time a scene plays it.
         GameSounds.PrepareAllInBackground();
-        host.Run(Engine, run, Task.Run(Prepare));
+        host.Run(Engine, run, Task.Run(OpenStore), BuildFirstScene);
     }
 
     public void Dispose() => Engine.Dispose();

@@ -28,34 +28,29 @@ public sealed class DesktopHost
     public event Action<TimeSpan>? FirstFramePresented;
 
     /// <summary>Runs until the window closes, the game quits or <see cref="HostRunOptions.MaxFrames"/>; returns the frames run.</summary>
-    public long Run(Engine engine, HostRunOptions run) => Run(engine, run, null);
+    public long Run(Engine engine, HostRunOptions run) => Run(engine, run, null, null);
 
     /// <summary>
-    /// As <see cref="Run(Engine, HostRunOptions)"/>, while <paramref name="engineReady"/> (the saved
-    /// store being opened and the first scene built on another thread) finishes: the window, the
-    /// renderer and the overlay's font atlas are made meanwhile, and nothing touches the engine
-    /// before it is done. Its failure ends the run with its own exception.
+    /// As <see cref="Run(Engine, HostRunOptions)"/>, with the engine's set-up overlapping the
+    /// window's: <paramref name="opening"/> is work already running on other threads (the saved
+    /// store being opened), which must finish before anything touches the engine;
+    /// <paramref name="beforeFirstFrame"/> runs on the thread that steps the engine (where the
+    /// game keeps its class-wide values), once the window, the renderer and the overlay's font
+    /// atlas are made and <paramref name="opening"/> is done: the first scene is built there.
+    /// A failure of either ends the run with its own exception.
     /// </summary>
-    public long Run(Engine engine, HostRunOptions run, Task? engineReady)
+    public long Run(Engine engine, HostRunOptions run, Task? opening, Action? beforeFirstFrame)
     {
-        // Once the scene stands, the worker merges its static geometry too, which the first frame would do otherwise.
-        var merged = engineReady?.ContinueWith(built =>
-        {
-            built.GetAwaiter().GetResult();
-            var statics = new StaticBatches();
-            statics.Update(engine.Graphics);
-            return statics;
-        }, TaskScheduler.Default);
         try
         {
-            return RunWindow(engine, run, merged);
+            return RunWindow(engine, run, opening, beforeFirstFrame);
         }
         finally
         {
-            // Never leave the engine's builder running behind a window that failed to open.
+            // Never leave work on the engine running behind a window that failed to open.
             try
             {
-                merged?.Wait();
+                opening?.Wait();
             }
             catch (AggregateException)
             {
@@ -64,7 +59,7 @@ public sealed class DesktopHost
         }
     }
 
-    long RunWindow(Engine engine, HostRunOptions run, Task<StaticBatches>? engineReady)
+    long RunWindow(Engine engine, HostRunOptions run, Task? opening, Action? beforeFirstFrame)
     {
         ArgumentNullException.ThrowIfNull(engine);
         if (engine.Options.Headless)
@@ -99,8 +94,8 @@ public sealed class DesktopHost
         try
         {
             renderer = new FrameRenderer(glyphs.GetAwaiter().GetResult());
-            if (engineReady is not null)
-                renderer.Scene.UseMerged(engine, engineReady.GetAwaiter().GetResult());
+            opening?.GetAwaiter().GetResult();
+            beforeFirstFrame?.Invoke();
             if (options.ShowFrameRate)
                 engine.System<FrameRateDisplay>().Visible = true;
             // Window first, then services: audio opens its device once the window exists.

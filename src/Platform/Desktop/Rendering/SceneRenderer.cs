@@ -19,7 +19,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     readonly LitShader lit = new();
     readonly SkyPass sky = new();
     readonly FramePlan plan = new();
-    StaticBatches statics = new();
+    readonly StaticBatches statics = new();
     readonly BillboardList billboards = new();
     readonly List<IBillboardProducer> billboardProducers = new();
     readonly WorkSubmitter submitter = new();
@@ -27,14 +27,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     Engine? engineSeen;
 
     public SceneRenderer(GpuResources gpu) => this.gpu = gpu;
-
-    /// <summary>Draws <paramref name="engine"/>'s static geometry from <paramref name="merged"/>, merged beforehand on another thread.</summary>
-    public void UseMerged(Engine engine, StaticBatches merged)
-    {
-        engineSeen = engine;
-        systemsSeen = -1;
-        statics = merged;
-    }
 
     public FramePlan Plan => plan;
 
