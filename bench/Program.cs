@@ -15,6 +15,8 @@ public static class Program
             return Launch.LaunchMeasurement.Run(args[1..]);
         if (args.Length > 0 && args[0] == "loads")
             return SceneLoadQuickRun.Run(args[1..]);
+        if (args.Length > 0 && args[0] == "crowd-window")
+            return Characters.CrowdWindowRun.Run(args[1..]);
         if (args.Length > 0 && args[0] == "crowd")
             return Characters.CrowdQuickRun.Run(args[1..]);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -7,9 +7,10 @@ namespace Steelshift.Bench.Characters;
 /// <summary>
 /// The play scene in free mode with a crowd of walkers after the player. The player walks
 /// through the player's own input (a held axis, turned every few seconds), so the crowd keeps
-/// chasing round corners instead of settling.
+/// chasing round corners instead of settling. Headless it steps itself; in the window it is the
+/// host's frame observer.
 /// </summary>
-internal sealed class CrowdScene
+internal sealed class CrowdScene : IFrameObserver
 {
     const int FramesPerLeg = 240;
 
@@ -20,10 +21,10 @@ internal sealed class CrowdScene
 
     public List<AiCharacter> Walkers { get; } = new();
 
-    public static (Engine, CrowdScene) Start(int walkers, int seed)
+    public static (Engine, CrowdScene) Start(int walkers, int seed, bool headless = true)
     {
         var saved = new Dictionary<string, int> { ["Mode"] = 1, ["Once"] = 1 };
-        var engine = new Engine(new EngineOptions { Seed = seed, StoreBackend = new MemoryStoreBackend(saved) });
+        var engine = new Engine(new EngineOptions { Seed = seed, StoreBackend = new MemoryStoreBackend(saved), Headless = headless });
         SceneList.RegisterAll(engine.Scenes);
         GameSetup.Configure(engine, new GameStartOptions { Level = 1 });
         engine.LoadFirstScene("City");
@@ -42,12 +43,21 @@ internal sealed class CrowdScene
     {
         for (int i = 0; i < frames; i++)
         {
-            if (frame % FramesPerLeg == 0)
-                Steer((int)(frame / FramesPerLeg % 4));
+            BeforeFrame(engine);
             engine.Step(HeadlessHost.FrameTime);
-            frame++;
+            AfterFrame(engine);
         }
     }
+
+    public void BeforeFrame(Engine _)
+    {
+        if (frame % FramesPerLeg == 0)
+            Steer((int)(frame / FramesPerLeg % 4));
+    }
+
+    public void AfterFrame(Engine _) => frame++;
+
+    public void Finished(Engine _) { }
 
     void Steer(int leg)
     {
