@@ -124,14 +124,19 @@ public class ExactCapsuleTests
         _ => o => o.Add<SphereCollider>(c => c.Radius = 0.8f),
     };
 
+    /// <summary>A solid of <paramref name="kind"/> at <paramref name="at"/>, turned by <paramref name="turn"/> unless it is the plain box.</summary>
+    static (TestWorld World, Collider Collider, SolidForm Form) Placed(string kind, Vector3 at, Quaternion turn)
+    {
+        var (w, collider) = Solid(SolidFor(kind), at, kind == "box" ? Quaternion.Identity : turn);
+        return (w, collider, Read(collider));
+    }
+
     [Theory]
     [MemberData(nameof(Solids))]
     public void The_exact_test_agrees_with_the_general_one(string kind)
     {
-        var turn = kind == "box" ? Quaternion.Identity : Quaternion.CreateFromYawPitchRoll(0.7f, -0.4f, 0.3f);
-        var (w, shape) = Solid(SolidFor(kind), new Vector3(0.5f, 0.2f, -0.3f), turn);
+        var (w, shape, form) = Placed(kind, new Vector3(0.5f, 0.2f, -0.3f), Quaternion.CreateFromYawPitchRoll(0.7f, -0.4f, 0.3f));
         using var world = w;
-        var form = Read(shape);
         var random = new Random(11);
         int apart = 0, overlapping = 0;
         for (int i = 0; i < 400; i++)
@@ -159,10 +164,8 @@ public class ExactCapsuleTests
     [MemberData(nameof(Solids))]
     public void An_exact_sweep_stops_where_the_general_one_does(string kind)
     {
-        var turn = kind == "box" ? Quaternion.Identity : Quaternion.CreateFromYawPitchRoll(-0.4f, 0.5f, 0.1f);
-        var (w, shape) = Solid(SolidFor(kind), Vector3.Zero, turn);
+        var (w, shape, form) = Placed(kind, Vector3.Zero, Quaternion.CreateFromYawPitchRoll(-0.4f, 0.5f, 0.1f));
         using var world = w;
-        var form = Read(shape);
         var random = new Random(5);
         int hits = 0, misses = 0;
         for (int i = 0; i < 300; i++)
