@@ -34,9 +34,17 @@ internal struct OverlapPair
 /// </summary>
 internal sealed class OverlapSet
 {
-    List<OverlapPair> current = new();
-    List<OverlapPair> merged = new();
-    readonly List<OverlapPair> found = new();
+    List<OverlapPair> current;
+    List<OverlapPair> merged;
+    readonly List<OverlapPair> found;
+
+    /// <summary><paramref name="capacity"/>: the pairs a busy scene has at once, so that play does not keep growing the lists.</summary>
+    public OverlapSet(int capacity = 16)
+    {
+        current = new(capacity);
+        merged = new(capacity);
+        found = new(capacity);
+    }
 
     /// <summary>Pairs that ended in the latest pass.</summary>
     public List<OverlapPair> Ended { get; } = new();
