@@ -26,9 +26,10 @@ internal ref struct MoverSolver
 
     public bool Grounded;
     public Vector3 GroundNormal;
+    public MoverSides Sides;
+
     // The lowest point where a wall cut a sideways move short.
     float lowestBlock;
-    public MoverSides Sides;
 
     public MoverSolver(PhysicsWorld world, CharacterMover mover, List<MoverContact> touched)
     {
