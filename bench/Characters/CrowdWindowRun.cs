@@ -22,7 +22,7 @@ internal static class CrowdWindowRun
             .Run(engine, new HostRunOptions { MaxFrames = 60 + frames, Observers = [crowd, timer] });
         var sorted = timer.Ms.Skip(60).Order().ToArray();
         Console.WriteLine($"{walkers} walkers in the window: median frame {sorted[sorted.Length / 2]:0.00} ms, "
-                          + $"99th percentile {sorted[(int)(sorted.Length * 0.99)]:0.00} ms, {engine.Graphics.LastDrawCalls} draw calls");
+                          + $"99th percentile {sorted[(int)(sorted.Length * 0.99)]:0.00} ms, {engine.Graphics.LastDrawCalls} draw calls, {engine.Graphics.LastFrame.Triangles} triangles");
         return 0;
     }
 
