@@ -136,9 +136,14 @@ public sealed class Session : IDisposable
         host.FirstFramePresented += _ => stats.FirstFramePresented();
         if (script is not null)
             script.ScreenshotHandler = path => Engine.Graphics.RequestScreenshot(path);
-        // Music is long to make; let worker threads have it ready by the time a scene plays it.
-        GameSounds.PrepareAllInBackground();
-        host.Run(Engine, run, Task.Run(OpenStore), BuildFirstScene);
+        var opening = Task.Run(OpenStore);
+        host.Run(Engine, run, opening, () =>
+        {
+            // Music is long to make: workers make it while the first scene is built, once the
+            // store and the window's glyphs have had them, so that it is ready by the time a scene plays it.
+            GameSounds.PrepareAllInBackground();
+            BuildFirstScene();
+        });
     }
 
     public void Dispose() => Engine.Dispose();
