@@ -59,7 +59,6 @@ public sealed class Input
         hasEnded = f => ended.Contains(f.Id);
         BindAxis("Horizontal", [Key.A, Key.Left], [Key.D, Key.Right], GamepadAxis.LeftX);
         BindAxis("Vertical", [Key.S, Key.Down], [Key.W, Key.Up], GamepadAxis.LeftY);
-        BindAxis("Throttle", [Key.F], [Key.R], GamepadAxis.RightY);
         BindButton("Jump", [Key.Space], [GamepadButton.South]);
     }
 

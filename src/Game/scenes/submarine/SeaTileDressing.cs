@@ -1,0 +1,87 @@
+using System.Numerics;
+using Steelshift.Platform;
+
+namespace Steelshift.Game;
+
+/// <summary>
+/// Lays out what stands on one floor tile from the sector the tile covers: rocks in a few
+/// clusters, kelp beds, coral and, in some sectors, the wreck. Tiles are identical clones that
+/// move, so every time the tile lands on another sector its floor shows a different arrangement,
+/// and the same sector always shows the same one. Moving the pieces allocates nothing.
+/// </summary>
+public sealed class SeaTileDressing : Component
+{
+    const float Margin = 20f;
+
+    public SceneObject[] Rocks = [];
+    public SceneObject[] Kelp = [];
+    public SceneObject[] Coral = [];
+    public SceneObject? Wreck;
+
+    Vector3 laidAt = new(float.NaN);
+
+    protected override void OnStarted() => Relay();
+
+    protected override void OnLateFrame()
+    {
+        if (Owner.Position != laidAt)
+            Relay();
+    }
+
+    void Relay()
+    {
+        laidAt = Owner.Position;
+        int sx = TerrainTileController.SectorOf(laidAt.X + 1f), sz = TerrainTileController.SectorOf(laidAt.Z + 1f);
+        var rng = new SectorRandom(sx, sz);
+        Span<Vector2> clusters = stackalloc Vector2[4];
+        for (int i = 0; i < clusters.Length; i++)
+            clusters[i] = new Vector2(rng.Range(Margin, SeaFloorModels.TileSize - Margin), rng.Range(Margin, SeaFloorModels.TileSize - Margin));
+
+        for (int i = 0; i < Rocks.Length; i++)
+            Place(Rocks[i], Near(ref rng, clusters[i % clusters.Length], 70f), ref rng);
+        for (int i = 0; i < Kelp.Length; i++)
+            Place(Kelp[i], Near(ref rng, clusters[(i + 1) % clusters.Length], 55f), ref rng);
+        for (int i = 0; i < Coral.Length; i++)
+            Place(Coral[i], Near(ref rng, clusters[(i + 2) % clusters.Length], 45f), ref rng);
+        if (Wreck is not null)
+        {
+            bool present = rng.Value < 0.45f;
+            var spot = Near(ref rng, clusters[3], 40f);
+            Place(Wreck, spot, ref rng);
+            // A sector without a wreck buries it far under the sand rather than hiding it.
+            if (!present)
+                Wreck.LocalPosition -= new Vector3(0f, 80f, 0f);
+        }
+    }
+
+    static Vector2 Near(ref SectorRandom rng, Vector2 center, float spread)
+    {
+        var p = center + new Vector2(rng.Range(-spread, spread), rng.Range(-spread, spread));
+        return Vector2.Clamp(p, new Vector2(Margin), new Vector2(SeaFloorModels.TileSize - Margin));
+    }
+
+    static void Place(SceneObject piece, Vector2 at, ref SectorRandom rng)
+    {
+        piece.LocalPosition = new Vector3(at.X, SeaFloorModels.Height(at.X, at.Y) - 0.3f, at.Y);
+        piece.LocalRotation = Axes.FromEuler(0f, rng.Range(0f, 360f), 0f);
+    }
+
+    /// <summary>A small random sequence seeded by a sector, the same every time for that sector.</summary>
+    struct SectorRandom(int x, int z)
+    {
+        uint state = (uint)(x * 73856093) ^ (uint)(z * 19349663) ^ 0x9E3779B9u;
+
+        public float Value
+        {
+            get
+            {
+                state ^= state << 13;
+                state ^= state >> 17;
+                state ^= state << 5;
+                return (state & 0xFFFFFF) / 16777216f;
+            }
+        }
+
+        public float Range(float min, float max) => min + (max - min) * Value;
+    }
+}
