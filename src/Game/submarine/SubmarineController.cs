@@ -30,7 +30,7 @@ public sealed class SubmarineController : Component, ITriggerReceiver
     public float steeringControlsSpeed = 0.08f;
     public float v;
     public float h;
-    public float maxThrust = 60f;
+    public float maxThrust = 380f;
     public float thrust;
     public PhysicsBody rBody = null!;
     public ParticleEmitter? wakeEmitter;

@@ -116,5 +116,11 @@ public sealed class TerrainTileController : Component
 
     public static Vector3 CalculatePositionForSector(Vector2 sector) => new(sector.X * TERRAIN_SIZE, 0f, sector.Y * TERRAIN_SIZE);
 
-    public SceneObject CreateTerrain(Vector3 position) => Engine.Clone(terrainPrefab, position, Quaternion.Identity);
+    /// <summary>A new tile at <paramref name="position"/>, named as its template is ("SeaTile").</summary>
+    public SceneObject CreateTerrain(Vector3 position)
+    {
+        var tile = Engine.Clone(terrainPrefab, position, Quaternion.Identity);
+        tile.Name = terrainPrefab.Name;
+        return tile;
+    }
 }

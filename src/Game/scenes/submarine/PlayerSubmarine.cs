@@ -38,7 +38,12 @@ public static class PlayerSubmarine
             s.propellerBone = craft.Propeller;
         });
         sub.Add<DamageController>();
-        var weapons = sub.Add<Weapons>();
+        var weapons = sub.Add<Weapons>(w =>
+        {
+            w.torpedoPrefab = ProjectileTemplates.PlayerTorpedo(engine);
+            w.guidedTorpedoPrefab = ProjectileTemplates.HomingMissile(engine);
+            w.shotPrefab = ProjectileTemplates.GunShot(engine);
+        });
         for (int i = 0; i < 3; i++)
         {
             var spawn = engine.Create($"TorpedoSpawn{i}", sub);
