@@ -11,10 +11,10 @@ public static class SeaLightModels
 {
     /// <summary>The surface sheet's ripples repeat every this many units, so it can follow the camera in steps.</summary>
     public const float SurfacePeriod = 25f;
-    public const float SurfaceSize = 600f;
+    public const float SurfaceSize = 1100f;
     /// <summary>The caustic pattern repeats every this many units of floor.</summary>
-    public const float CausticPeriod = 18f;
-    public const float CausticSize = 180f;
+    public const float CausticPeriod = 28f;
+    public const float CausticSize = 224f;
 
     /// <summary>A sheet seen from below, its ripples brighter and darker, facing down.</summary>
     public static Model Surface(ContentLibrary c) => c.Model("sea/surface", m =>
@@ -63,12 +63,24 @@ public static class SeaLightModels
 
     static Mesh? causticMesh;
 
+    // A grid of cells, each one period of the pattern, dimming toward the rim so the sheet has no edge.
     static Mesh BuildCaustics()
     {
         var b = new MeshBuilder();
-        float h = CausticSize / 2f, repeats = CausticSize / CausticPeriod;
-        b.AddQuad(new Vector3(-h, 0, -h), new Vector3(-h, 0, h), new Vector3(h, 0, h), new Vector3(h, 0, -h), Color.White,
-            new Vector2(0, 0), new Vector2(0, repeats), new Vector2(repeats, repeats), new Vector2(repeats, 0));
+        int cells = (int)(CausticSize / CausticPeriod);
+        float h = CausticSize / 2f;
+        for (int i = 0; i < cells; i++)
+        {
+            for (int j = 0; j < cells; j++)
+            {
+                float x0 = i * CausticPeriod - h, z0 = j * CausticPeriod - h, x1 = x0 + CausticPeriod, z1 = z0 + CausticPeriod;
+                float r = new Vector2(x0 + CausticPeriod / 2f, z0 + CausticPeriod / 2f).Length() / h;
+                float k = Math.Clamp(1.15f - r, 0f, 1f);
+                byte g = (byte)(255 * k * k);
+                b.AddQuad(new Vector3(x0, 0, z0), new Vector3(x0, 0, z1), new Vector3(x1, 0, z1), new Vector3(x1, 0, z0), new Color(g, g, g),
+                    new Vector2(0, 0), new Vector2(0, 1), new Vector2(1, 1), new Vector2(1, 0));
+            }
+        }
         return b.Build("sea/caustics");
     }
 }

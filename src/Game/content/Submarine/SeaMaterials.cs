@@ -20,7 +20,7 @@ public static class SeaMaterials
 
     public static Material LightShaft(ContentLibrary c) => Glow(c, "LightShaft", new Color(150, 230, 220, 40), BlendMode.Additive);
 
-    public static Material Caustics(ContentLibrary c) => c.Material("Caustics", () => new Material("Caustics", new Color(150, 235, 220, 95))
+    public static Material Caustics(ContentLibrary c) => c.Material("Caustics", () => new Material("Caustics", new Color(150, 235, 220, 60))
     {
         Blend = BlendMode.Additive,
         Unlit = true,

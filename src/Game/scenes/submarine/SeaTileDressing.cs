@@ -33,12 +33,12 @@ public sealed class SeaTileDressing : Component
         laidAt = Owner.Position;
         int sx = TerrainTileController.SectorOf(laidAt.X + 1f), sz = TerrainTileController.SectorOf(laidAt.Z + 1f);
         var rng = new SectorRandom(sx, sz);
-        Span<Vector2> clusters = stackalloc Vector2[4];
+        Span<Vector2> clusters = stackalloc Vector2[7];
         for (int i = 0; i < clusters.Length; i++)
             clusters[i] = new Vector2(rng.Range(Margin, SeaFloorModels.TileSize - Margin), rng.Range(Margin, SeaFloorModels.TileSize - Margin));
 
         for (int i = 0; i < Rocks.Length; i++)
-            Place(Rocks[i], Near(ref rng, clusters[i % clusters.Length], 70f), ref rng);
+            Place(Rocks[i], i % 4 == 3 ? Anywhere(ref rng) : Near(ref rng, clusters[i % clusters.Length], 60f), ref rng);
         for (int i = 0; i < Kelp.Length; i++)
             Place(Kelp[i], Near(ref rng, clusters[(i + 1) % clusters.Length], 55f), ref rng);
         for (int i = 0; i < Coral.Length; i++)
@@ -46,13 +46,16 @@ public sealed class SeaTileDressing : Component
         if (Wreck is not null)
         {
             bool present = rng.Value < 0.45f;
-            var spot = Near(ref rng, clusters[3], 40f);
+            var spot = Near(ref rng, clusters[3], 30f);
             Place(Wreck, spot, ref rng);
             // A sector without a wreck buries it far under the sand rather than hiding it.
             if (!present)
                 Wreck.LocalPosition -= new Vector3(0f, 80f, 0f);
         }
     }
+
+    static Vector2 Anywhere(ref SectorRandom rng) =>
+        new(rng.Range(Margin, SeaFloorModels.TileSize - Margin), rng.Range(Margin, SeaFloorModels.TileSize - Margin));
 
     static Vector2 Near(ref SectorRandom rng, Vector2 center, float spread)
     {

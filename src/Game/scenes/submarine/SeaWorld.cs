@@ -12,9 +12,9 @@ public static class SeaWorld
 {
     public const float SurfaceHeight = 92f;
     public const string TileName = "SeaTile";
-    const int RocksPerTile = 28;
-    const int KelpPerTile = 26;
-    const int CoralPerTile = 18;
+    const int RocksPerTile = 44;
+    const int KelpPerTile = 48;
+    const int CoralPerTile = 30;
     const int ShaftCount = 9;
 
     public static void Water(SceneEnvironment env)
@@ -23,7 +23,7 @@ public static class SeaWorld
         env.FogColor = SeaMaterials.Fog;
         env.FogStart = 12f;
         env.FogEnd = 210f;
-        env.SkyZenith = new Color(70, 170, 178);
+        env.SkyZenith = new Color(40, 128, 138);
         env.SkyHorizon = SeaMaterials.Fog;
         env.SkyGround = new Color(10, 52, 62);
         env.ShowSunDisc = false;
@@ -147,8 +147,8 @@ public static class SeaWorld
             e.SpreadAngle = 180f;
             e.Gravity = 0.01f;
             e.Lifetime = 7f;
-            e.StartSize = 0.09f;
-            e.EndSize = 0.05f;
+            e.StartSize = 0.16f;
+            e.EndSize = 0.1f;
             e.Colors = new ColorRamp(new Color(220, 240, 230, 0), new Color(220, 240, 230, 150), new Color(220, 240, 230, 0));
             e.MaxParticles = 340;
         });
