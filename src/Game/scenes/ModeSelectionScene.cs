@@ -22,7 +22,7 @@ public static class ModeSelectionScene
 
     public static void Build(Engine engine)
     {
-        FrontScreens.GoldenHour(engine.Graphics.Environment);
+        LightingPresets.GoldenHour(engine.Graphics.Environment);
         int vehicle = ShowcaseVehicle(engine.Store.Read(StoreKeys.SelectedPlayer));
         Backdrop(engine, vehicle);
 
@@ -46,7 +46,7 @@ public static class ModeSelectionScene
         levels.PadButtons = [GamepadButton.North];
         var submarine = ModeCard(canvas, nameof(MainMenu.PlayGame), "SUBMARINE", SubmarineText, "\u2605  an endless sea to hunt", "3", new Vector2(390, -40), home, nameof(MainMenu.PlayGame), Key.D3, Key.S);
         submarine.PadButtons = [GamepadButton.South];
-        var (loading, loadingText) = FrontScreens.Loading(engine, "Hold a finger in the middle of the screen to stop a leak.", 0.5f);
+        var (loading, loadingText) = LoadingScreen.Build(engine, new LoadingScreenLook { Tip = "Hold a finger in the middle of the screen to stop a leak." });
         submarine.Clicked += _ =>
         {
             loading.Show();

@@ -16,7 +16,7 @@ public class SeaFloorTests
     public void A_coordinate_falls_in_its_sector(float coordinate, int sector) =>
         Assert.Equal(sector, TerrainTileController.SectorOf(coordinate));
 
-    static TerrainTileController Tiles(GameRun run) => run.Component<TerrainTileController>();
+    internal static TerrainTileController Tiles(GameRun run) => run.Component<TerrainTileController>();
 
     static void AssertCovers(GameRun run, Vector2 center)
     {
@@ -94,30 +94,5 @@ public class SeaFloorTests
         MoveTo(run, SubmarineScene.StartPosition);
         run.Step();
         Assert.Equal(home, RockAt(Vector2.Zero));
-    }
-
-    [Fact]
-    public void A_minute_at_full_throttle_crosses_sectors_with_nine_tiles_and_no_allocation()
-    {
-        using var run = SubmarineRun.Start();
-        run.Engine.Input.SetAxisOverride(SubmarineController.ThrottleAxis, 1f);
-        // Round the first sector edge before measuring, so every list has grown.
-        run.Sub().Position = new Vector3(480f, 38f, 250f);
-        run.StepSeconds(3f);
-        var sectors = new HashSet<Vector2>();
-        long allocated = 0;
-        int frames = 60 * 60;
-        for (int i = 0; i < frames; i++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            run.Step();
-            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-            sectors.Add(Tiles(run).currentSector);
-            if (i % 600 == 0)
-                Assert.Equal(9, run.Tiles().Count);
-        }
-        Assert.True(sectors.Count >= 3, $"crossed only {sectors.Count} sectors");
-        Assert.Equal(9, run.Tiles().Count);
-        Assert.Equal(0, allocated);
     }
 }
