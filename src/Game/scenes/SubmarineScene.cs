@@ -33,6 +33,11 @@ public static class SubmarineScene
 
         SeaWorld.Floor(engine, craft.Root);
         SeaWorld.Light(engine, cameraObject);
+        engine.Create("PickupScatter").Add<PickupScatter>(p =>
+        {
+            p.Submarine = craft.Root;
+            p.Templates = SeaWorld.Pickups(engine);
+        });
         SubmarineHud.Build(engine, craft, camera);
         ScreenKit.EventSystem(engine);
         ScreenKit.ClickSound(engine);

@@ -19,8 +19,9 @@ public class SeaFloorRunTests
     {
         using var run = SubmarineRun.Start();
         run.Engine.Input.SetAxisOverride(SubmarineController.ThrottleAxis, 1f);
-        // Cross the first sector edge before measuring, so every list has grown.
-        run.Sub().Position = new Vector3(250f, 38f, 470f);
+        // Cross the first sector edge before measuring, so every list has grown; high above the
+        // moored mines, whose explosions are events of their own.
+        run.Sub().Position = new Vector3(250f, 75f, 470f);
         run.StepSeconds(4f);
         Assert.Equal(new Vector2(0, 1), Tiles(run).currentSector);
         var sectors = new HashSet<Vector2>();

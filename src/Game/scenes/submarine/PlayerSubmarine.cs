@@ -62,6 +62,42 @@ public static class PlayerSubmarine
             f.DivePlanes = craft.DivePlanes;
         });
         sub.Add<PadSteering>(p => p.Controller = controller);
+        Sounds(engine, sub, weapons);
         return craft;
+    }
+
+    static void Sounds(Engine engine, SceneObject sub, Weapons weapons)
+    {
+        var hum = engine.Create("Hum", sub).Add<SoundSource>(s =>
+        {
+            s.Clip = SubmarineSounds.Propeller;
+            s.Loop = true;
+            s.PlaysWhenShown = true;
+            s.Volume = 0.12f;
+        });
+        sub.Add<PropellerHum>(h => h.Hum = hum);
+        var chime = engine.Create("Chime", sub).Add<SoundSource>(s => s.Volume = 0.8f);
+        sub.Add<PickupBonus>(b =>
+        {
+            b.Weapons = weapons;
+            b.Chime = chime;
+        });
+        var hiss = engine.Create("LeakHiss", sub).Add<SoundSource>(s =>
+        {
+            s.Clip = SubmarineSounds.Leak;
+            s.Loop = true;
+        });
+        var alarm = engine.Create("Alarm", sub).Add<SoundSource>(s =>
+        {
+            s.Clip = SubmarineSounds.Alarm;
+            s.Loop = true;
+            s.Volume = 0.5f;
+        });
+        sub.Add<FloodSounds>(f =>
+        {
+            f.Leaks = sub.Get<LeakController>();
+            f.Hiss = hiss;
+            f.Alarm = alarm;
+        });
     }
 }

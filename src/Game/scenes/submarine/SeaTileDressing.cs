@@ -17,6 +17,7 @@ public sealed class SeaTileDressing : Component
     public SceneObject[] Kelp = [];
     public SceneObject[] Coral = [];
     public SceneObject? Wreck;
+    public SeaMine[] Mines = [];
 
     Vector3 laidAt = new(float.NaN);
 
@@ -43,6 +44,8 @@ public sealed class SeaTileDressing : Component
             Place(Kelp[i], Near(ref rng, clusters[(i + 1) % clusters.Length], 55f), ref rng);
         for (int i = 0; i < Coral.Length; i++)
             Place(Coral[i], Near(ref rng, clusters[(i + 2) % clusters.Length], 45f), ref rng);
+        for (int i = 0; i < Mines.Length; i++)
+            Moor(Mines[i], Anywhere(ref rng), rng.Range(10f, 58f));
         if (Wreck is not null)
         {
             bool present = rng.Value < 0.45f;
@@ -52,6 +55,16 @@ public sealed class SeaTileDressing : Component
             if (!present)
                 Wreck.LocalPosition -= new Vector3(0f, 80f, 0f);
         }
+    }
+
+    static void Moor(SeaMine mine, Vector2 at, float height)
+    {
+        float floor = SeaFloorModels.Height(at.X, at.Y);
+        mine.Owner.LocalPosition = new Vector3(at.X, floor, at.Y);
+        mine.Head.LocalPosition = new Vector3(0f, height - floor, 0f);
+        var chain = mine.Owner.FindChild("Chain")!;
+        chain.LocalScale = new Vector3(1f, height - floor - SeaPropModels.MineRadius, 1f);
+        mine.Rearm();
     }
 
     static Vector2 Anywhere(ref SectorRandom rng) =>

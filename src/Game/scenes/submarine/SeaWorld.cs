@@ -16,6 +16,7 @@ public static class SeaWorld
     const int KelpPerTile = 48;
     const int CoralPerTile = 30;
     const int ShaftCount = 9;
+    const int MinesPerTile = 6;
 
     public static void Water(SceneEnvironment env)
     {
@@ -37,15 +38,16 @@ public static class SeaWorld
     /// <summary>The floor's tile template and the controller that keeps nine of them around <paramref name="submarine"/>.</summary>
     public static TerrainTileController Floor(Engine engine, SceneObject submarine)
     {
+        var explosion = GameEffects.ExplosionTemplate(engine, "MineExplosion");
         var tiles = engine.Create("TerrainTileController").Add<TerrainTileController>(t =>
         {
-            t.terrainPrefab = TileTemplate(engine);
+            t.terrainPrefab = TileTemplate(engine, explosion);
             t.submarineTransform = submarine;
         });
         return tiles;
     }
 
-    static SceneObject TileTemplate(Engine engine)
+    static SceneObject TileTemplate(Engine engine, SceneObject explosion)
     {
         var c = engine.Content;
         var tile = engine.CreateTemplate(TileName);
@@ -87,14 +89,69 @@ public static class SeaWorld
             b.Size = new Vector3(7f, 9f, 30f);
             b.Center = new Vector3(0f, 3.5f, -2f);
         });
+        var mines = new SeaMine[MinesPerTile];
+        for (int i = 0; i < mines.Length; i++)
+            mines[i] = Mine(engine, tile, i, explosion);
         tile.Add<SeaTileDressing>(d =>
         {
             d.Rocks = rocks;
             d.Kelp = kelp;
             d.Coral = coral;
             d.Wreck = wreck;
+            d.Mines = mines;
         });
         return tile;
+    }
+
+    /// <summary>A mine moored to the floor: the chain (scaled to its height) and the head that floats above it.</summary>
+    static SeaMine Mine(Engine engine, SceneObject tile, int index, SceneObject explosion)
+    {
+        var c = engine.Content;
+        var mooring = engine.Create($"Mine{index}", tile);
+        var chain = engine.Create("Chain", mooring);
+        SeaPropModels.Chain(c).AttachTo(chain, [SeaMaterials.DarkRust(c)]);
+        var head = engine.Create("Head", mooring);
+        SeaPropModels.Mine(c).AttachTo(head, SeaPropModels.MineMaterials(c));
+        return mooring.Add<SeaMine>(m =>
+        {
+            m.Head = head;
+            m.explosionPrefab = explosion;
+        });
+    }
+
+    /// <summary>The two torpedo pick-ups: glowing capsules tagged "MTorpedos" and "GTorpedos" that turn slowly.</summary>
+    public static SceneObject[] Pickups(Engine engine)
+    {
+        var c = engine.Content;
+        SceneObject Make(string tag, Color glow)
+        {
+            var t = engine.CreateTemplate(tag + "Pickup");
+            t.Tag = tag;
+            var body = engine.Create("Capsule", t);
+            SeaPropModels.Pickup(c).AttachTo(body, SeaPropModels.PickupMaterials(c, tag + "Glow", glow));
+            t.Add<SphereCollider>(s =>
+            {
+                s.Radius = 1.6f;
+                s.IsTrigger = true;
+            });
+            t.Add<SpinAnimation>(s => s.DegreesPerSecond = 40f);
+            engine.Create("Glow", t).Add<ParticleEmitter>(e =>
+            {
+                e.Shape = EmitterShape.Sphere;
+                e.Radius = 1.2f;
+                e.EmissionRate = 10f;
+                e.StartSpeed = 0.4f;
+                e.SpreadAngle = 180f;
+                e.Lifetime = 1.4f;
+                e.StartSize = 0.25f;
+                e.EndSize = 0.05f;
+                e.Colors = new ColorRamp(glow, new Color(glow.R, glow.G, glow.B, 0));
+                e.Look = ParticleLook.Glow;
+                e.MaxParticles = 30;
+            });
+            return t;
+        }
+        return [Make(Tags.MTorpedos, new Color(255, 170, 40)), Make(Tags.GTorpedos, new Color(80, 220, 255))];
     }
 
     /// <summary>The light of the sea, all of it kept around <paramref name="camera"/>.</summary>
@@ -151,6 +208,13 @@ public static class SeaWorld
             e.EndSize = 0.1f;
             e.Colors = new ColorRamp(new Color(220, 240, 230, 0), new Color(220, 240, 230, 150), new Color(220, 240, 230, 0));
             e.MaxParticles = 340;
+        });
+        camera.Add<SoundSource>(s =>
+        {
+            s.Clip = SubmarineSounds.Sea;
+            s.Loop = true;
+            s.PlaysWhenShown = true;
+            s.Volume = 0.5f;
         });
     }
 }
