@@ -64,4 +64,16 @@ public class SeaDangersTests
         run.StepSeconds(16f);
         Assert.Single(run.Engine.Objects, o => o.CompareTag(Tags.MTorpedos));
     }
+
+    [Fact]
+    public void Farther_sectors_moor_more_mines()
+    {
+        using var run = SubmarineRun.Start();
+        var tiles = SeaFloorTests.Tiles(run);
+        int Armed(Vector2 sector) => tiles.terrains[sector].Get<SeaTileDressing>().Mines.Count(m => m.Armed);
+        int home = Armed(Vector2.Zero);
+        run.Sub().Position = new Vector3(2250f, 75f, 250f);
+        run.Step(2);
+        Assert.True(Armed(new Vector2(4, 0)) > home, $"{Armed(new Vector2(4, 0))} mines four sectors out, {home} at home");
+    }
 }

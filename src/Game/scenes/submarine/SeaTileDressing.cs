@@ -12,6 +12,7 @@ namespace Steelshift.Game;
 public sealed class SeaTileDressing : Component
 {
     const float Margin = 20f;
+    const int FirstMines = 2;
 
     public SceneObject[] Rocks = [];
     public SceneObject[] Kelp = [];
@@ -44,8 +45,18 @@ public sealed class SeaTileDressing : Component
             Place(Kelp[i], Near(ref rng, clusters[(i + 1) % clusters.Length], 55f), ref rng);
         for (int i = 0; i < Coral.Length; i++)
             Place(Coral[i], Near(ref rng, clusters[(i + 2) % clusters.Length], 45f), ref rng);
+        // The farther from where the dive began, the more mines are moored.
+        int reach = Math.Max(Math.Abs(sx), Math.Abs(sz));
+        int moored = Math.Min(Mines.Length, FirstMines + reach);
         for (int i = 0; i < Mines.Length; i++)
-            Moor(Mines[i], Anywhere(ref rng), rng.Range(10f, 58f));
+        {
+            var spot = Anywhere(ref rng);
+            float height = rng.Range(10f, 58f);
+            if (i < moored)
+                Moor(Mines[i], spot, height);
+            else
+                Bury(Mines[i]);
+        }
         if (Wreck is not null)
         {
             bool present = rng.Value < 0.45f;
@@ -65,6 +76,13 @@ public sealed class SeaTileDressing : Component
         var chain = mine.Owner.FindChild("Chain")!;
         chain.LocalScale = new Vector3(1f, height - floor - SeaPropModels.MineRadius, 1f);
         mine.Rearm();
+    }
+
+    /// <summary>A mine this sector does not moor waits, disarmed, far under the sand.</summary>
+    static void Bury(SeaMine mine)
+    {
+        mine.Owner.LocalPosition = new Vector3(SeaFloorModels.TileSize / 2f, -200f, SeaFloorModels.TileSize / 2f);
+        mine.Armed = false;
     }
 
     static Vector2 Anywhere(ref SectorRandom rng) =>
