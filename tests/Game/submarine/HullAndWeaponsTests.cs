@@ -38,18 +38,28 @@ public class HullAndWeaponsTests
         Assert.Single(run.Log.Lines, l => l == "Total : 5");
     }
 
-    [Fact]
-    public void Re_activating_the_armour_restarts_it_with_the_new_time()
+    [Theory]
+    [InlineData("armour", 5f, 2f)]
+    [InlineData("salvo", 5f, 5f)]
+    [InlineData("guided", 5f, 3f)]
+    public void A_second_activation_restarts_a_power_up_with_its_own_time(string powerUp, float first, float second)
     {
         using var run = SubmarineRun.Start();
+        var w = run.Weapons();
         var hull = run.Hull();
-        hull.ActivateHullArmor(5f);
-        run.StepSeconds(4f);
-        hull.ActivateHullArmor(2f);
-        run.StepSeconds(1.5f);
-        Assert.True(hull.armorActivated);
-        run.StepSeconds(1f);
-        Assert.False(hull.armorActivated);
+        (Action<float> activate, Func<bool> on) = powerUp switch
+        {
+            "armour" => ((Action<float>)hull.ActivateHullArmor, (Func<bool>)(() => hull.armorActivated)),
+            "salvo" => (w.ActivateMultipleTorpedos, () => w.multipleTorpedosActivated),
+            _ => (w.ActivateGuidedTorpedos, () => w.guidedTorpedosActivated),
+        };
+        activate(first);
+        run.StepSeconds(first - 1f);
+        activate(second);
+        run.StepSeconds(second - 0.5f);
+        Assert.True(on());
+        run.StepSeconds(0.6f);
+        Assert.False(on());
     }
 
     [Theory]
@@ -110,20 +120,6 @@ public class HullAndWeaponsTests
         w.JamTorpedos(3f);
         run.Step();
         Assert.True(w.doFire);
-    }
-
-    [Fact]
-    public void A_second_salvo_activation_replaces_the_first_timer()
-    {
-        using var run = SubmarineRun.Start();
-        var w = run.Weapons();
-        w.ActivateMultipleTorpedos(5f);
-        run.StepSeconds(4f);
-        w.ActivateMultipleTorpedos(5f);
-        run.StepSeconds(4.5f);
-        Assert.True(w.multipleTorpedosActivated);
-        run.StepSeconds(0.6f);
-        Assert.False(w.multipleTorpedosActivated);
     }
 
     [Fact]
