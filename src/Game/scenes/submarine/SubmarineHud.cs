@@ -89,7 +89,7 @@ public static class SubmarineHud
     {
         var b = UIFactory.CreateHoldButton(pad, operation + value, glyph, UIAnchor.Center, at, new Vector2(78, 78), controller, operation, release, keys);
         b.PressArgument = value;
-        b.HelpLabel = help + " (pad: left stick)";
+        b.HelpLabel = help + " (pad stick)";
         ScreenKit.Paint(b.Owner, ButtonKind.Quiet);
         b.Owner.Get<UIPanel>().CornerRadius = 39f;
     }
@@ -112,10 +112,10 @@ public static class SubmarineHud
         events.Add(PointerEventKind.Drag, lever, nameof(ThrottleLever.Grab));
         var up = ScreenKit.PressStateButton(frame, nameof(ThrottleLever.RaiseThrottle), "+", UIAnchor.Top, new Vector2(0, -6), lever, nameof(ThrottleLever.RaiseThrottle),
             ButtonKind.Quiet, new Vector2(60, 40), Key.R);
-        up.HelpLabel = "Throttle up (pad: right stick, RT)";
+        up.HelpLabel = "Throttle up (pad RT)";
         var down = ScreenKit.PressStateButton(frame, nameof(ThrottleLever.LowerThrottle), "-", UIAnchor.Bottom, new Vector2(0, 6), lever, nameof(ThrottleLever.LowerThrottle),
             ButtonKind.Quiet, new Vector2(60, 40), Key.F);
-        down.HelpLabel = "Throttle down (pad: right stick, LT)";
+        down.HelpLabel = "Throttle down (pad LT)";
     }
 
     static void Weapons(SceneObject hud, Weapons weapons)
