@@ -46,7 +46,7 @@ public static class ModeSelectionScene
         levels.PadButtons = [GamepadButton.North];
         var submarine = ModeCard(canvas, nameof(MainMenu.PlayGame), "SUBMARINE", SubmarineText, "\u2605  an endless sea to hunt", "3", new Vector2(390, -40), home, nameof(MainMenu.PlayGame), Key.D3, Key.S);
         submarine.PadButtons = [GamepadButton.South];
-        var (loading, loadingText) = LoadingScreen.Build(engine, new LoadingScreenLook { Tip = "Hold a finger in the middle of the screen to stop a leak." });
+        var (loading, loadingText) = LoadingScreen.Build(engine, new LoadingScreenLook { Tip = SubmarineScene.DiveTip });
         submarine.Clicked += _ =>
         {
             loading.Show();

@@ -41,5 +41,17 @@ public static class SubmarineScene
         SubmarineHud.Build(engine, craft, camera);
         ScreenKit.EventSystem(engine);
         ScreenKit.ClickSound(engine);
+        Curtain(engine);
+    }
+
+    public const string DiveTip = "Hold a finger in the middle of the screen to stop a leak.";
+
+    static void Curtain(Engine engine)
+    {
+        var (screen, text) = LoadingScreen.Build(engine, new LoadingScreenLook { Tip = DiveTip });
+        var group = screen.Add<UIGroup>();
+        screen.Add<DiveCurtain>(c => c.Group = group);
+        screen.Show();
+        text.Show();
     }
 }

@@ -13,7 +13,8 @@ public class SubmarineJourneyTests
         run.Tap(nameof(MainMenu.PlayGame));
         run.Step();
         Assert.Equal(GameScenes.Submarine, run.Scene);
-        run.Step();
+        Assert.True(run.IsElementShown("LoadingImage"));
+        run.StepUntil(() => !run.IsElementShown("LoadingImage"), 3f, "the dive's loading screen lifts");
 
         // Dive under way, three targets destroyed in three frames.
         run.Engine.Input.SetKey(Key.R, true);

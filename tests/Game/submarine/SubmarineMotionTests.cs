@@ -142,4 +142,21 @@ public class SubmarineMotionTests
         Assert.Equal(1, run.Read(tag));
         Assert.True(pickup.IsRemoved);
     }
+
+    [Fact]
+    public void Climbing_at_full_throttle_never_breaks_the_surface()
+    {
+        using var run = SubmarineRun.Start();
+        var sub = run.Sub();
+        sub.Position = new Vector3(250f, 80f, 250f);
+        sub.Rotation = Axes.FromEuler(-30f, 0f, 0f);
+        run.Engine.Input.SetAxisOverride(SubmarineController.ThrottleAxis, 1f);
+        float highest = 0f;
+        for (int i = 0; i < 600; i++)
+        {
+            run.Step();
+            highest = MathF.Max(highest, sub.Position.Y);
+        }
+        Assert.True(highest < SeaWorld.SurfaceHeight - 1f, $"rose to {highest}");
+    }
 }

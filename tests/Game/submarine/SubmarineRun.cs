@@ -9,7 +9,9 @@ internal static class SubmarineRun
     public static GameRun Start(IReadOnlyDictionary<string, int>? saved = null)
     {
         var run = new GameRun(GameScenes.Submarine, saved);
-        run.Step(2);
+        // Past the loading curtain, which takes every touch while it shows.
+        run.StepUntil(() => !run.IsElementShown("LoadingImage"), 3f, "the dive's loading screen lifts");
+        run.Step();
         return run;
     }
 
