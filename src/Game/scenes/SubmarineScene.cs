@@ -33,10 +33,23 @@ public static class SubmarineScene
 
         SeaWorld.Floor(engine, craft.Root);
         SeaWorld.Light(engine, cameraObject);
-        engine.Create("PickupScatter").Add<PickupScatter>(p =>
+        engine.Create("PickupScatter").Add<SeaScatter>(p =>
         {
             p.Submarine = craft.Root;
             p.Templates = SeaWorld.Pickups(engine);
+            p.Heights = [new(14f, 60f), new(14f, 60f)];
+        });
+        engine.Create("TargetScatter").Add<SeaScatter>(t =>
+        {
+            t.Submarine = craft.Root;
+            t.Templates = SeaTargets.Templates(engine);
+            t.Heights = [new(SeaWorld.SurfaceHeight - 1.5f, SeaWorld.SurfaceHeight - 1.5f), new(12f, 70f)];
+            t.Copies = 3;
+            t.FirstDelay = 0.5f;
+            t.Respawn = 6f;
+            t.NearAhead = 60f;
+            t.FarAhead = 200f;
+            t.Spread = 90f;
         });
         SubmarineHud.Build(engine, craft, camera);
         ScreenKit.EventSystem(engine);

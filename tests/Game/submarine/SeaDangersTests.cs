@@ -76,4 +76,45 @@ public class SeaDangersTests
         run.Step(2);
         Assert.True(Armed(new Vector2(4, 0)) > home, $"{Armed(new Vector2(4, 0))} mines four sectors out, {home} at home");
     }
+
+    static List<SceneObject> Targets(GameRun run) =>
+        run.Engine.Objects.Where(o => o.Name is SeaTargets.Boat + "(Clone)" or SeaTargets.Drone + "(Clone)").ToList();
+
+    [Fact]
+    public void Targets_wait_ahead_on_patrol_and_a_lost_one_is_replaced()
+    {
+        using var run = SubmarineRun.Start();
+        run.StepSeconds(3f);
+        var targets = Targets(run);
+        Assert.Equal(6, targets.Count);
+        Assert.Equal(3, targets.Count(t => t.Name.StartsWith(SeaTargets.Boat, StringComparison.Ordinal)));
+        var drone = targets.First(t => t.Name.StartsWith(SeaTargets.Drone, StringComparison.Ordinal));
+        var before = drone.Position;
+        run.StepSeconds(1f);
+        Assert.InRange(Vector3.Distance(before, drone.Position), 2f, 8f);
+
+        drone.Remove();
+        run.Step(2);
+        Assert.Equal(5, Targets(run).Count);
+        run.StepSeconds(7f);
+        Assert.Equal(6, Targets(run).Count);
+    }
+
+    [Fact]
+    public void Patrols_go_faster_as_the_run_scores()
+    {
+        using var run = SubmarineRun.Start();
+        run.StepSeconds(3f);
+        var drone = Targets(run).First(t => t.Name.StartsWith(SeaTargets.Drone, StringComparison.Ordinal));
+        float Travel()
+        {
+            var a = drone.Position;
+            run.StepSeconds(0.5f);
+            return Vector3.Distance(a, drone.Position);
+        }
+        float slow = Travel();
+        run.Write(StoreKeys.GamePoints, 20);
+        float fast = Travel();
+        Assert.True(fast > slow * 1.5f, $"{slow} then {fast}");
+    }
 }

@@ -20,8 +20,8 @@ public class SeaFloorRunTests
         using var run = SubmarineRun.Start();
         run.Engine.Input.SetAxisOverride(SubmarineController.ThrottleAxis, 1f);
         // Cross the first sector edge before measuring, so every list has grown; high above the
-        // moored mines, whose explosions are events of their own.
-        run.Sub().Position = new Vector3(250f, 75f, 470f);
+        // moored mines and the patrols, whose explosions and bumps are events of their own.
+        run.Sub().Position = new Vector3(250f, 80f, 470f);
         run.StepSeconds(4f);
         Assert.Equal(new Vector2(0, 1), Tiles(run).currentSector);
         var sectors = new HashSet<Vector2>();
