@@ -15,24 +15,8 @@ public static class SeaTargets
     public static SceneObject[] Templates(Engine engine)
     {
         var c = engine.Content;
-        var boat = engine.CreateTemplate(Boat);
-        SeaTargetModels.Boat(c).AttachTo(engine.Create("Hull", boat), SeaTargetModels.Materials(c));
-        boat.Add<BoxCollider>(b => b.Size = new Vector3(4.2f, 3.6f, SeaTargetModels.BoatLength));
-        boat.Add<SeaPatrol>(p =>
-        {
-            p.Radius = 60f;
-            p.Speed = 6f;
-            p.Bob = 0f;
-        });
-
-        var drone = engine.CreateTemplate(Drone);
-        SeaTargetModels.Drone(c).AttachTo(engine.Create("Body", drone), SeaTargetModels.Materials(c));
-        drone.Add<BoxCollider>(b => b.Size = new Vector3(1.6f, 1.6f, SeaTargetModels.DroneLength));
-        drone.Add<SeaPatrol>(p =>
-        {
-            p.Radius = 22f;
-            p.Speed = 4f;
-        });
+        var boat = Target(engine, Boat, SeaTargetModels.Boat(c), new Vector3(4.2f, 3.6f, SeaTargetModels.BoatLength), radius: 60f, speed: 6f, bob: 0f);
+        var drone = Target(engine, Drone, SeaTargetModels.Drone(c), new Vector3(1.6f, 1.6f, SeaTargetModels.DroneLength), radius: 22f, speed: 4f, bob: 3f);
         var thrust = engine.Create("Thrust", drone);
         thrust.LocalPosition = new Vector3(0f, 0f, -2.1f);
         thrust.Add<ParticleEmitter>(e =>
@@ -44,5 +28,19 @@ public static class SeaTargets
             e.MaxParticles = 60;
         });
         return [boat, drone];
+    }
+
+    static SceneObject Target(Engine engine, string name, Model model, Vector3 size, float radius, float speed, float bob)
+    {
+        var t = engine.CreateTemplate(name);
+        model.AttachTo(engine.Create("Body", t), SeaTargetModels.Materials(engine.Content));
+        t.Add<BoxCollider>(b => b.Size = size);
+        t.Add<SeaPatrol>(p =>
+        {
+            p.Radius = radius;
+            p.Speed = speed;
+            p.Bob = bob;
+        });
+        return t;
     }
 }
