@@ -159,4 +159,14 @@ public class SubmarineMotionTests
         }
         Assert.True(highest < SeaWorld.SurfaceHeight - 1f, $"rose to {highest}");
     }
+
+    [Fact]
+    public void The_depth_reads_metres_under_the_surface()
+    {
+        using var run = SubmarineRun.Start();
+        Assert.Equal("DEPTH  54 m", run.Element("Depth").Get<UILabel>().Text);
+        run.Sub().Position = new Vector3(250f, 20.4f, 250f);
+        run.Step(2);
+        Assert.Equal("DEPTH  72 m", run.Element("Depth").Get<UILabel>().Text);
+    }
 }

@@ -27,7 +27,7 @@ public static class SubmarineHud
         var hud = ScreenKit.Canvas(engine, "HUD", HudOrder);
 
         var manager = engine.Create("GameManager").Add<GameManager>();
-        StatusCard(hud, hull, manager);
+        StatusCard(hud, hull, manager, sub);
         var status = hud.Add<SubmarineStatus>(s =>
         {
             s.Leaks = leaks;
@@ -43,13 +43,18 @@ public static class SubmarineHud
         Leaks(hud, leaks, status);
     }
 
-    static void StatusCard(SceneObject hud, DamageController hull, GameManager manager)
+    static void StatusCard(SceneObject hud, DamageController hull, GameManager manager, SceneObject sub)
     {
         var card = ScreenKit.Card(hud, "Status", UIAnchor.TopLeft, new Vector2(16, -16), new Vector2(300, 104)).Owner;
         ScreenKit.Label(card, "HullCaption", "HULL", UIAnchor.TopLeft, new Vector2(18, -12), new Vector2(120, 22), 16f, TextAlign.Left, ScreenStyle.SoftText, bold: true);
         hull.hpDisplayText = ScreenKit.Label(card, "HitPoints", "100%", UIAnchor.TopLeft, new Vector2(18, -32), new Vector2(160, 36), 32f, TextAlign.Left, ScreenStyle.Amber, bold: true);
         manager.Points = ScreenKit.Label(card, "Points", GameManager.PointsPrefix + "0", UIAnchor.TopRight, new Vector2(-18, -38), new Vector2(150, 30), 22f, TextAlign.Right, ScreenStyle.Text, bold: true);
-        ScreenKit.Label(card, "Depth", "DIVE  W/S   TURN  A/D   THROTTLE  R/F", UIAnchor.BottomLeft, new Vector2(18, 10), new Vector2(270, 20), 13f, TextAlign.Left, ScreenStyle.SoftText);
+        var depth = ScreenKit.Label(card, "Depth", "", UIAnchor.BottomLeft, new Vector2(18, 10), new Vector2(200, 22), 16f, TextAlign.Left, new Color(140, 220, 255), bold: true);
+        card.Add<DepthGauge>(d =>
+        {
+            d.Submarine = sub;
+            d.Label = depth;
+        });
     }
 
     static void Timers(SceneObject hud, SubmarineStatus status)
