@@ -20,14 +20,36 @@ public sealed class SeaTileDressing : Component
     public SceneObject? Wreck;
     public SeaMine[] Mines = [];
 
-    Vector3 laidAt = new(float.NaN);
+    /// <summary>How far the kelp leans as the current sways it, in degrees.</summary>
+    public float KelpSway = 6f;
 
-    protected override void OnStarted() => Relay();
+    Vector3 laidAt = new(float.NaN);
+    float[] kelpHeading = [];
+
+    protected override void OnStarted()
+    {
+        kelpHeading = new float[Kelp.Length];
+        Relay();
+    }
 
     protected override void OnLateFrame()
     {
         if (Owner.Position != laidAt)
             Relay();
+        Sway();
+    }
+
+    // Each stand leans back and forth in the current, a little out of step with its neighbours.
+    void Sway()
+    {
+        float t = Clock.GameTime;
+        for (int i = 0; i < Kelp.Length; i++)
+        {
+            var k = Kelp[i];
+            var p = k.LocalPosition;
+            float phase = t * 0.7f + p.X * 0.045f + p.Z * 0.03f;
+            k.LocalRotation = Axes.FromEuler(MathF.Sin(phase) * KelpSway, kelpHeading[i], MathF.Cos(phase * 0.8f) * KelpSway * 0.6f);
+        }
     }
 
     void Relay()
@@ -42,7 +64,10 @@ public sealed class SeaTileDressing : Component
         for (int i = 0; i < Rocks.Length; i++)
             Place(Rocks[i], i % 4 == 3 ? Anywhere(ref rng) : Near(ref rng, clusters[i % clusters.Length], 60f), ref rng);
         for (int i = 0; i < Kelp.Length; i++)
+        {
             Place(Kelp[i], Near(ref rng, clusters[(i + 1) % clusters.Length], 55f), ref rng);
+            kelpHeading[i] = Axes.ToEuler(Kelp[i].LocalRotation).Y;
+        }
         for (int i = 0; i < Coral.Length; i++)
             Place(Coral[i], Near(ref rng, clusters[(i + 2) % clusters.Length], 45f), ref rng);
         // The farther from where the dive began, the more mines are moored.
