@@ -175,4 +175,17 @@ public class HullAndWeaponsTests
         run.Tap("ActivateHullArmor20");
         Assert.True(run.Hull().armorActivated);
     }
+
+    [Fact]
+    public void A_blow_flashes_the_hit_points_red_and_they_fade_back()
+    {
+        using var run = SubmarineRun.Start();
+        var label = run.Hull().hpDisplayText!;
+        var calm = label.Color;
+        run.Hull().DoDamage(5f, Vector3.Zero, Vector3.Zero, false);
+        run.Step();
+        Assert.True(label.Color.R > calm.R || label.Color.G < calm.G, $"{label.Color}");
+        run.StepSeconds(1f);
+        Assert.Equal(calm, label.Color);
+    }
 }

@@ -48,6 +48,13 @@ public static class SubmarineHud
         var card = ScreenKit.Card(hud, "Status", UIAnchor.TopLeft, new Vector2(16, -16), new Vector2(300, 104)).Owner;
         ScreenKit.Label(card, "HullCaption", "HULL", UIAnchor.TopLeft, new Vector2(18, -12), new Vector2(120, 22), 16f, TextAlign.Left, ScreenStyle.SoftText, bold: true);
         hull.hpDisplayText = ScreenKit.Label(card, "HitPoints", "100%", UIAnchor.TopLeft, new Vector2(18, -32), new Vector2(160, 36), 32f, TextAlign.Left, ScreenStyle.Amber, bold: true);
+        var knock = hud.Engine.Create("Knock", sub).Add<SoundSource>(s => s.Volume = 0.9f);
+        sub.Add<HullAlarmView>(v =>
+        {
+            v.Hull = hull;
+            v.HitPoints = hull.hpDisplayText;
+            v.Knock = knock;
+        });
         manager.Points = ScreenKit.Label(card, "Points", GameManager.PointsPrefix + "0", UIAnchor.TopRight, new Vector2(-18, -38), new Vector2(150, 30), 22f, TextAlign.Right, ScreenStyle.Text, bold: true);
         var depth = ScreenKit.Label(card, "Depth", "", UIAnchor.BottomLeft, new Vector2(18, 10), new Vector2(200, 22), 16f, TextAlign.Left, new Color(140, 220, 255), bold: true);
         card.Add<DepthGauge>(d =>
