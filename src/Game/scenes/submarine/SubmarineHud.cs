@@ -25,6 +25,14 @@ public static class SubmarineHud
         var weapons = sub.Get<Weapons>();
         var leaks = sub.Get<LeakController>();
         var hud = ScreenKit.Canvas(engine, "HUD", HudOrder);
+        // Under everything else on the display: the water clouding the view.
+        var tint = UIFactory.CreatePanel(hud, "FloodTint", UIAnchor.Stretch, Vector2.Zero, Vector2.Zero, new Color(20, 110, 100, 0));
+        tint.BlocksTouches = false;
+        hud.Add<FloodTint>(f =>
+        {
+            f.Leaks = leaks;
+            f.Tint = tint;
+        });
 
         var manager = engine.Create("GameManager").Add<GameManager>();
         StatusCard(hud, hull, manager, sub);
