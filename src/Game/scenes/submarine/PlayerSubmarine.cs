@@ -77,7 +77,12 @@ public static class PlayerSubmarine
             s.Volume = 0.12f;
         });
         sub.Add<PropellerHum>(h => h.Hum = hum);
-        var chime = engine.Create("Chime", sub).Add<SoundSource>(s => s.Volume = 0.8f);
+        // The clips are set on their sources so that the scene makes them ahead of their first play.
+        var chime = engine.Create("Chime", sub).Add<SoundSource>(s =>
+        {
+            s.Clip = SubmarineSounds.Pickup;
+            s.Volume = 0.8f;
+        });
         sub.Add<PickupBonus>(b =>
         {
             b.Weapons = weapons;

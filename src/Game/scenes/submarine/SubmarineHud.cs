@@ -56,7 +56,11 @@ public static class SubmarineHud
         var card = ScreenKit.Card(hud, "Status", UIAnchor.TopLeft, new Vector2(16, -16), new Vector2(300, 104)).Owner;
         ScreenKit.Label(card, "HullCaption", "HULL", UIAnchor.TopLeft, new Vector2(18, -12), new Vector2(120, 22), 16f, TextAlign.Left, ScreenStyle.SoftText, bold: true);
         hull.hpDisplayText = ScreenKit.Label(card, "HitPoints", "100%", UIAnchor.TopLeft, new Vector2(18, -32), new Vector2(160, 36), 32f, TextAlign.Left, ScreenStyle.Amber, bold: true);
-        var knock = hud.Engine.Create("Knock", sub).Add<SoundSource>(s => s.Volume = 0.9f);
+        var knock = hud.Engine.Create("Knock", sub).Add<SoundSource>(s =>
+        {
+            s.Clip = GameSounds.Bump;
+            s.Volume = 0.9f;
+        });
         sub.Add<HullAlarmView>(v =>
         {
             v.Hull = hull;
