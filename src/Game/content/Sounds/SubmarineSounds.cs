@@ -4,8 +4,8 @@ namespace Steelshift.Game;
 
 /// <summary>
 /// The sounds of the submarine mode, synthesized like every other: the propeller's hum and the
-/// sea's drone (seamless loops), the sonar's ping, a torpedo leaving its tube, water forcing in,
-/// the flooding alarm and a pick-up's chime.
+/// sea's drone with a far sonar ping (seamless loops), water forcing in, the flooding alarm and a
+/// pick-up's chime.
 /// </summary>
 public static class SubmarineSounds
 {
@@ -28,12 +28,6 @@ public static class SubmarineSounds
         .Tone(1.2f, 1.6f, 1320f, 0.08f, attack: 0.005f, decay: 0.4f, release: 0.3f)
         .Normalize(0.35f));
 
-    public static readonly AudioClip TorpedoLaunch = Make("Torpedo launch", 0.9f, loops: false, s => s
-        .Noise(0f, 0.8f, 0.8f, 1800f, toCutoffHz: 300f, attack: 0.005f, decay: 0.25f, release: 0.2f, seed: 7)
-        .Tone(0f, 0.6f, 180f, 0.5f, Wave.Sine, toHz: 60f, attack: 0.005f, decay: 0.2f)
-        .Normalize(0.7f)
-        .FadeEdges(0.003f));
-
     /// <summary>A one-second loop of hissing water; the leaks set its volume by the inflow.</summary>
     public static readonly AudioClip Leak = Make("Leak", 1f, loops: true, s => s
         .Noise(0f, 1f, 0.8f, 5200f, highPassHz: 900f, attack: 0f, release: 0f, seed: 11)
@@ -51,7 +45,10 @@ public static class SubmarineSounds
         .Normalize(0.6f)
         .FadeEdges(0.003f));
 
-    public static IReadOnlyList<AudioClip> All { get; } = [Propeller, Sea, TorpedoLaunch, Leak, Alarm, Pickup];
+    public static IReadOnlyList<AudioClip> All { get; } = [Propeller, Sea, Leak, Alarm, Pickup];
+
+    /// <summary>The clips meant to loop (their ends join their starts without a seam).</summary>
+    public static IReadOnlyList<AudioClip> Loops { get; } = [Propeller, Sea, Leak, Alarm];
 
     static AudioClip Make(string name, float seconds, bool loops, Action<SoundSketch> recipe) =>
         AudioClip.Synthesized(name, GameSounds.SampleRate, seconds, samples => recipe(new SoundSketch(samples, GameSounds.SampleRate, loops)));
