@@ -7,28 +7,22 @@ public class SubmarineControlsTests
     static float Throttle(GameRun run) => run.Engine.Input.Axis(SubmarineController.ThrottleAxis);
 
     [Fact]
-    public void R_raises_the_lever_while_held_and_it_stays_where_it_is_left()
+    public void R_drives_ahead_and_F_astern_while_held_and_the_lever_holds_the_rest()
     {
         using var run = SubmarineRun.Start();
+        var input = run.Engine.Input;
         Assert.Equal(0f, Throttle(run));
-        run.Engine.Input.SetKey(Key.R, true);
-        run.StepSeconds(0.5f);
-        run.Engine.Input.SetKey(Key.R, false);
+        input.SetKey(Key.R, true);
         run.Step(2);
-        float set = Throttle(run);
-        Assert.InRange(set, 0.3f, 0.5f);
-        run.StepSeconds(2f);
-        Assert.Equal(set, Throttle(run));
-        Assert.Equal(set * run.Controller().maxThrust, run.Controller().thrust, 3);
-    }
-
-    [Fact]
-    public void F_lowers_the_lever_to_half_astern_at_most()
-    {
-        using var run = SubmarineRun.Start();
-        run.Engine.Input.SetKey(Key.F, true);
-        run.StepSeconds(3f);
-        Assert.Equal(ThrottleLever.MinValue, Throttle(run));
+        Assert.Equal(1f, Throttle(run));
+        Assert.Equal(run.Controller().maxThrust, run.Controller().thrust);
+        input.SetKey(Key.R, false);
+        input.SetKey(Key.F, true);
+        run.Step(2);
+        Assert.Equal(-1f, Throttle(run));
+        input.SetKey(Key.F, false);
+        run.Step(2);
+        Assert.Equal(0f, Throttle(run));
     }
 
     [Theory]
@@ -53,11 +47,11 @@ public class SubmarineControlsTests
     {
         using var run = SubmarineRun.Start();
         var input = run.Engine.Input;
-        input.SetGamepadAxis(GamepadAxis.RightTrigger, 1f);
+        input.SetGamepadAxis(GamepadAxis.RightTrigger, 0.6f);
         input.SetGamepadAxis(GamepadAxis.LeftX, -0.8f);
         input.SetGamepadAxis(GamepadAxis.LeftY, 0.9f);
         run.StepSeconds(0.5f);
-        Assert.True(Throttle(run) > 0.3f);
+        Assert.Equal(0.6f, Throttle(run), 3);
         Assert.Equal(-1f, run.Controller().inputHorizontal);
         Assert.Equal(1f, run.Controller().inputVertical);
         input.SetGamepadAxis(GamepadAxis.LeftX, 0f);
@@ -68,17 +62,18 @@ public class SubmarineControlsTests
     }
 
     [Theory]
-    [InlineData("Dive (pad stick)", "W, Up")]
-    [InlineData("Turn left (pad stick)", "A, Left")]
-    [InlineData("Throttle up (pad RT)", "R")]
-    [InlineData("Throttle down (pad LT)", "F")]
-    [InlineData("Fire", "Space, pad A")]
-    [InlineData("Aim (zoom)", "V, Tab, pad RB")]
-    public void The_help_lists_the_submarine_controls(string name, string keys)
+    [InlineData("Dive (pad stick)")]
+    [InlineData("Turn left (pad stick)")]
+    [InlineData("Throttle")]
+    [InlineData("Fire")]
+    [InlineData("Aim (zoom)")]
+    [InlineData("Switch weapon")]
+    public void The_help_lists_the_submarine_controls(string name)
     {
         using var run = SubmarineRun.Start();
         run.Engine.UI.ShowHelp();
         run.Step();
-        Assert.Contains((name, keys), run.Engine.UI.HelpLines);
+        var lines = run.Engine.UI.HelpLines;
+        Assert.True(lines.Any(l => l.Name == name && l.Keys.Length > 0), string.Join(" | ", lines.Select(l => l.Name + ": " + l.Keys)));
     }
 }

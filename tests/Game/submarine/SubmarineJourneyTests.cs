@@ -17,10 +17,10 @@ public class SubmarineJourneyTests
         run.StepUntil(() => !run.IsElementShown("LoadingImage"), 3f, "the dive's loading screen lifts");
 
         // Dive under way, three targets destroyed in three frames.
+        var start = run.Sub().Position;
         run.Engine.Input.SetKey(Key.R, true);
         run.StepSeconds(1f);
-        run.Engine.Input.SetKey(Key.R, false);
-        Assert.True(run.Engine.Input.Axis(SubmarineController.ThrottleAxis) > 0.5f);
+        Assert.True(Vector3.Distance(start, run.Sub().Position) > 3f);
         for (int i = 0; i < 3; i++)
         {
             run.Write(StoreKeys.EnemyDie, 1);
@@ -28,6 +28,7 @@ public class SubmarineJourneyTests
         }
         Assert.Equal("Points : 3", run.Element("Points").Get<UILabel>().Text);
 
+        run.Engine.Input.SetKey(Key.R, false);
         var hull = run.Hull();
         hull.DoDamage(hull.startingHP, run.Sub().Position, Vector3.UnitY, false);
         run.Step();

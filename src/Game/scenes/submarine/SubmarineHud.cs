@@ -121,7 +121,7 @@ public static class SubmarineHud
     static void Throttle(SceneObject hud)
     {
         var frame = ScreenKit.Card(hud, "Throttle", UIAnchor.BottomRight, new Vector2(-300, 40), new Vector2(84, 300)).Owner;
-        var track = UIFactory.CreatePanel(frame, "ThrottleTrack", UIAnchor.Center, new Vector2(0, 0), new Vector2(30, 200), BarBack, 12f);
+        var track = UIFactory.CreatePanel(frame, "ThrottleTrack", UIAnchor.Center, new Vector2(0, 0), new Vector2(30, 230), BarBack, 12f);
         var zero = UIFactory.CreatePanel(track.Owner, "Stop", UIAnchor.Center, new Vector2(0, 0), new Vector2(44, 3), ScreenStyle.SoftText);
         zero.BlocksTouches = false;
         var knob = UIFactory.CreatePanel(track.Owner, "ThrottleKnob", UIAnchor.Center, Vector2.Zero, new Vector2(60, 26), ScreenStyle.Amber, 8f);
@@ -134,12 +134,14 @@ public static class SubmarineHud
         var events = track.Owner.Add<UIPointerEvents>();
         events.Add(PointerEventKind.Down, lever, nameof(ThrottleLever.Grab));
         events.Add(PointerEventKind.Drag, lever, nameof(ThrottleLever.Grab));
-        var up = ScreenKit.PressStateButton(frame, nameof(ThrottleLever.RaiseThrottle), "+", UIAnchor.Top, new Vector2(0, -6), lever, nameof(ThrottleLever.RaiseThrottle),
-            ButtonKind.Quiet, new Vector2(60, 40), Key.R);
-        up.HelpLabel = "Throttle up (pad RT)";
-        var down = ScreenKit.PressStateButton(frame, nameof(ThrottleLever.LowerThrottle), "-", UIAnchor.Bottom, new Vector2(0, 6), lever, nameof(ThrottleLever.LowerThrottle),
-            ButtonKind.Quiet, new Vector2(60, 40), Key.F);
-        down.HelpLabel = "Throttle down (pad LT)";
+        frame.Add<UIHelpEntry>(e =>
+        {
+            e.Label = "Throttle";
+            e.Axis = SubmarineController.ThrottleAxis;
+            e.Extra = "pad RT / LT";
+        });
+        ScreenKit.Label(frame, "Ahead", "AHEAD", UIAnchor.Top, new Vector2(0, -12), new Vector2(80, 20), 13f, TextAlign.Center, ScreenStyle.SoftText, bold: true);
+        ScreenKit.Label(frame, "Astern", "ASTERN", UIAnchor.Bottom, new Vector2(0, 12), new Vector2(80, 20), 13f, TextAlign.Center, ScreenStyle.SoftText, bold: true);
     }
 
     static void Weapons(SceneObject hud, Weapons weapons)
