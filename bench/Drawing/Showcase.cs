@@ -114,7 +114,7 @@ public static class Showcase
         kinds.StandingGangRobot(null, at + new Vector3(2, 0, -4), front);
         kinds.FiringGangRobot(null, at + new Vector3(4.5f, 0, -4), front);
         kinds.Mutant(null, at + new Vector3(7, 0, -3.5f), front);
-        var sub = SubmarineModel.Build(engine, null);
+        var sub = SubmarineCraft.Build(engine, "Submarine").Root;
         sub.Position = new Vector3(-16, -1.2f, -200);
         sub.Euler = new Vector3(0, 60, 0);
 
