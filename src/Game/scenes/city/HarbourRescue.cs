@@ -4,9 +4,9 @@ using Steelshift.Platform;
 namespace Steelshift.Game;
 
 /// <summary>
-/// A walker that goes off the quay falls into the harbour with a splash; once it has sunk under
-/// the surface it is put back on the quay where it last stood safely, and its camera jumps
-/// along, so the sea is never a dead end.
+/// A walker or a car that goes off the quay falls into the harbour with a splash; once it has
+/// sunk under the surface it is put back on the quay where it last stood safely, at rest, and
+/// the robot's camera jumps along, so the sea is never a dead end.
 /// </summary>
 public sealed class HarbourRescue : Component
 {
@@ -50,7 +50,7 @@ public sealed class HarbourRescue : Component
             if (p.Y >= WaterLevel)
             {
                 inWater[i] = false;
-                if (p.Z >= QuayEdge + SafeMargin && body.Find<CharacterMover>() is { IsGrounded: true })
+                if (p.Z >= QuayEdge + SafeMargin && StandsOnGround(body))
                     safe[i] = p;
                 continue;
             }
@@ -64,9 +64,17 @@ public sealed class HarbourRescue : Component
         }
     }
 
+    static bool StandsOnGround(SceneObject body) =>
+        body.Find<CharacterMover>() is { IsGrounded: true } || body.Find<WheelVehicle>() is { IsGrounded: true };
+
     void PutBack(int i, SceneObject body)
     {
         body.Position = safe[i] + new Vector3(0f, 0.05f, 0f);
+        if (body.Find<PhysicsBody>() is { } physics)
+        {
+            physics.Velocity = Vector3.Zero;
+            physics.AngularVelocity = Vector3.Zero;
+        }
         inWater[i] = false;
         if (Camera is not null && Camera.Target == body)
             Camera.Follow(Camera.TargetIndex);
