@@ -40,6 +40,7 @@ public sealed class CarControls
         var race = ScreenKit.PressStateButton(drive, "racebtn", "RACE", UIAnchor.BottomRight, new Vector2(-36, 36), pedals, nameof(carcontrollerhandler.racebtn),
             ButtonKind.Go, new Vector2(124, 178), Key.W, Key.Up);
         race.PadButtons = [GamepadButton.South];
+        race.HelpLabel = "Race";
         race.Changed += (_, held) =>
         {
             if (held)
@@ -50,31 +51,32 @@ public sealed class CarControls
         var reverse = ScreenKit.PressStateButton(drive, "reversebtn", "REV", UIAnchor.BottomRight, new Vector2(-176, 36), pedals, nameof(carcontrollerhandler.reversebtn),
             ButtonKind.Danger, new Vector2(104, 120), Key.S, Key.Down);
         reverse.PadButtons = [GamepadButton.West];
+        reverse.HelpLabel = "Reverse";
         var pause = ScreenKit.Button(drive, "PauseMenu", "II", UIAnchor.TopRight, new Vector2(-252, -16), controller, nameof(GameControllerMain.PauseMenu),
             null, ButtonKind.Quiet, new Vector2(68, 68), Key.Escape, Key.P);
         pause.PadButtons = [GamepadButton.Start];
         pause.HelpLabel = "Pause";
 
-        var toRobot = Button(layer, "CarToTransfromer", "ROBOT", UIAnchor.Right, new Vector2(-36, 40), shooter, nameof(ShootScript.CarToTransfromer), ButtonKind.Primary, Wide,
+        var toRobot = Button(layer, "CarToTransfromer", "ROBOT", UIAnchor.Right, new Vector2(-36, 90), shooter, nameof(ShootScript.CarToTransfromer), ButtonKind.Primary, Wide,
             "Transform to robot", [Key.T], [GamepadButton.RightShoulder]);
         toRobot.Hide();
 
-        Button(road, "waterparticlesstart", "HOSE", UIAnchor.Right, new Vector2(-36, -40), shooter, nameof(ShootScript.waterparticlesstart), ButtonKind.Secondary, Wide,
+        Button(road, "waterparticlesstart", "HOSE", UIAnchor.Right, new Vector2(-36, 10), shooter, nameof(ShootScript.waterparticlesstart), ButtonKind.Secondary, Wide,
             "Water hose", [Key.F], [GamepadButton.LeftShoulder]);
-        Button(road, "togoflybtnclick", "TAKE OFF", UIAnchor.Right, new Vector2(-36, -120), shooter, nameof(ShootScript.togoflybtnclick), ButtonKind.Secondary, Wide,
+        Button(road, "togoflybtnclick", "TAKE OFF", UIAnchor.Right, new Vector2(-36, -70), shooter, nameof(ShootScript.togoflybtnclick), ButtonKind.Secondary, Wide,
             "Take off", [Key.R], [GamepadButton.DpadUp]);
         var waterStick = AimStick(road, "waterjoystick");
 
         var fly = engine.Create("flycontroll", air);
-        Hold(fly, "upbtn1", "CLIMB", new Vector2(-36, 248), flight, nameof(flycontroller.upbtn1), "Climb", [Key.Space], [GamepadButton.DpadUp]);
-        Hold(fly, "downbtn1", "DIVE", new Vector2(-36, 144), flight, nameof(flycontroller.downbtn1), "Dive", [Key.C], [GamepadButton.DpadDown]);
-        Hold(fly, "upbtn", "NOSE UP", new Vector2(-146, 248), flight, nameof(flycontroller.upbtn), "Nose up", [Key.Q], []);
-        Hold(fly, "downbtn", "NOSE DN", new Vector2(-146, 144), flight, nameof(flycontroller.downbtn), "Nose down", [Key.E], []);
+        Hold(fly, "upbtn1", "CLIMB", new Vector2(-300, 186), flight, nameof(flycontroller.upbtn1), "Climb", [Key.Space], [GamepadButton.DpadUp]);
+        Hold(fly, "downbtn1", "DIVE", new Vector2(-300, 80), flight, nameof(flycontroller.downbtn1), "Dive", [Key.C], [GamepadButton.DpadDown]);
+        Hold(fly, "upbtn", "NOSE UP", new Vector2(-430, 186), flight, nameof(flycontroller.upbtn), "Nose up", [Key.Q], []);
+        Hold(fly, "downbtn", "NOSE DN", new Vector2(-430, 80), flight, nameof(flycontroller.downbtn), "Nose down", [Key.E], []);
         HoldAt(fly, "leftbtn", "<", UIAnchor.BottomLeft, new Vector2(40, 40), flight, nameof(flycontroller.leftbtn), "Turn left", [Key.A, Key.Left], [GamepadButton.LeftShoulder]);
         HoldAt(fly, "rightbtn", ">", UIAnchor.BottomLeft, new Vector2(150, 40), flight, nameof(flycontroller.rightbtn), "Turn right", [Key.D, Key.Right], [GamepadButton.RightShoulder]);
-        Button(fly, "gotonotfly", "LAND", UIAnchor.Right, new Vector2(-36, -120), shooter, nameof(ShootScript.gotonotfly), ButtonKind.Primary, Wide,
+        Button(fly, "gotonotfly", "LAND", UIAnchor.Right, new Vector2(-36, -70), shooter, nameof(ShootScript.gotonotfly), ButtonKind.Primary, Wide,
             "Land", [Key.L], [GamepadButton.Select]);
-        Button(air, "waterparticleflymode", "HOSE", UIAnchor.Right, new Vector2(-36, -40), shooter, nameof(ShootScript.waterparticleflymode), ButtonKind.Secondary, Wide,
+        Button(air, "waterparticleflymode", "HOSE", UIAnchor.Right, new Vector2(-36, 10), shooter, nameof(ShootScript.waterparticleflymode), ButtonKind.Secondary, Wide,
             "Water hose", [Key.F], [GamepadButton.LeftStick]);
         var flyWaterStick = AimStick(air, "waterjoystick1");
         air.Hide();
@@ -93,7 +95,7 @@ public sealed class CarControls
         (nameof(ShootScript.Shoot), "FIRE", "Fire", Key.D1, GamepadButton.North, ButtonKind.Danger),
         (nameof(ShootScript.Shoot1), "FIRE 2", "Fire 2", Key.D2, GamepadButton.East, ButtonKind.Danger),
         (nameof(ShootScript.Shoot2), "POWER", "Power shot", Key.D3, GamepadButton.DpadLeft, ButtonKind.Primary),
-        (nameof(ShootScript.Shoot3), "POWER 2", "Power shot 2", Key.D4, GamepadButton.DpadRight, ButtonKind.Primary),
+        (nameof(ShootScript.Shoot3), "BLAST", "Power shot 2", Key.D4, GamepadButton.DpadRight, ButtonKind.Primary),
     ];
 
     /// <summary>"Shoot" to "Shoot3" in two rows on the left, above the wheel; each carries the sound source of its shot.</summary>
@@ -141,7 +143,7 @@ public sealed class CarControls
 
     static void HoldAt(SceneObject parent, string name, string text, UIAnchor anchor, Vector2 at, Component target, string operation, string help, Key[] keys, GamepadButton[] pad)
     {
-        var b = ScreenKit.PressStateButton(parent, name, text, anchor, at, target, operation, ButtonKind.Secondary, new Vector2(100, 96), keys);
+        var b = ScreenKit.PressStateButton(parent, name, text, anchor, at, target, operation, ButtonKind.Secondary, new Vector2(120, 96), keys);
         b.PadButtons = pad;
         b.HelpLabel = help;
     }

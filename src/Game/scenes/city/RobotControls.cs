@@ -17,12 +17,12 @@ public static class RobotControls
     public static Parts Build(Engine engine, ShootScript shooter, PlayerController robot, PlayerCharacter walker)
     {
         var layer = ScreenKit.Canvas(engine, "CharacterControls", Order);
-        var toCar = ScreenKit.Button(layer, "TransformerToCar", "CAR", UIAnchor.Right, new Vector2(-36, 40), shooter, nameof(ShootScript.TransformerToCar),
+        var toCar = ScreenKit.Button(layer, "TransformerToCar", "CAR", UIAnchor.Right, new Vector2(-36, 90), shooter, nameof(ShootScript.TransformerToCar),
             null, ButtonKind.Primary, new Vector2(150, 64), Key.T);
         toCar.PadButtons = [GamepadButton.RightShoulder];
         toCar.HelpLabel = "Transform to car";
 
-        var hose = ScreenKit.Button(layer, "waterparticlerobotmode", "HOSE", UIAnchor.Right, new Vector2(-36, -40), shooter, nameof(ShootScript.waterparticlerobotmode),
+        var hose = ScreenKit.Button(layer, "waterparticlerobotmode", "HOSE", UIAnchor.Right, new Vector2(-36, 10), shooter, nameof(ShootScript.waterparticlerobotmode),
             null, ButtonKind.Secondary, new Vector2(150, 64), Key.F);
         hose.PadButtons = [GamepadButton.LeftShoulder];
         hose.HelpLabel = "Water hose";
