@@ -22,8 +22,10 @@ public sealed class CarFlight : Component
     public float MaxPitch = 18f;
     public float BankAngle = 14f;
     public float LandingSpeed = 5f;
-    /// <summary>How quickly the velocity follows what the controls ask, per second.</summary>
+    /// <summary>How quickly the speed over the ground follows what the controls ask, per second.</summary>
     public float Response = 2.5f;
+    /// <summary>The same for the speed up and down: quicker, so the car stops where the button is let go.</summary>
+    public float VerticalResponse = 6f;
 
     /// <summary>The box the car stays in: the city's corners, and the height of its ceiling.</summary>
     public Vector3 BoundsMin = new(-1000f, -10f, -1000f);
@@ -99,7 +101,8 @@ public sealed class CarFlight : Component
 
         var v = body.Velocity;
         float k = 1f - MathF.Exp(-Response * dt);
-        v += (wish - v) * k;
+        float kv = 1f - MathF.Exp(-VerticalResponse * dt);
+        v = new Vector3(v.X + (wish.X - v.X) * k, v.Y + (wish.Y - v.Y) * kv, v.Z + (wish.Z - v.Z) * k);
         body.Velocity = KeepInside(p, v);
         Steer(dt);
 
@@ -126,10 +129,11 @@ public sealed class CarFlight : Component
         if (climb != 0f || MathF.Abs(lean) > 0.1f)
         {
             vertical = climb * ClimbSpeed + lean;
-            HoldHeight = Math.Clamp(p.Y, BoundsMin.Y, BoundsMax.Y);
+            // Where the car comes to rest once the button is let go.
+            HoldHeight = Math.Clamp(p.Y + body.Velocity.Y / VerticalResponse, BoundsMin.Y, BoundsMax.Y);
         }
         else
-            vertical = Math.Clamp((HoldHeight - p.Y) * 1.5f, -ClimbSpeed, ClimbSpeed);
+            vertical = Math.Clamp((HoldHeight - p.Y) * 1.2f, -ClimbSpeed, ClimbSpeed);
         return forward * thrust + new Vector3(0f, vertical, 0f);
     }
 

@@ -32,7 +32,8 @@ internal static class VehicleRun
     public static void Airborne(this GameRun run)
     {
         run.Tap("togoflybtnclick");
-        run.StepUntil(() => MathF.Abs(run.Car().Position.Y - run.Flight().HoldHeight) < 0.5f, 10f, "cruising height");
+        var body = run.Car().Get<PhysicsBody>();
+        run.StepUntil(() => MathF.Abs(run.Car().Position.Y - run.Flight().HoldHeight) < 0.3f && MathF.Abs(body.Velocity.Y) < 0.3f, 10f, "cruising height");
     }
 
     public static float Heading(SceneObject o) => Axes.ToEuler(Axes.Heading(o.Rotation)).Y;
