@@ -27,13 +27,14 @@ public static class RobotControls
         hose.PadButtons = [GamepadButton.LeftShoulder];
         hose.HelpLabel = "Water hose";
 
-        var punch = ScreenKit.Button(layer, "Punch", "PUNCH", UIAnchor.BottomRight, new Vector2(-196, 40), robot, nameof(PlayerController.Punch),
-            null, ButtonKind.Danger, new Vector2(110, 110), Key.H);
+        // Punches land as the button goes down, not when it is let go.
+        var punch = UIFactory.CreateHoldButton(layer, "Punch", "PUNCH", UIAnchor.BottomRight, new Vector2(-196, 40), new Vector2(110, 110), robot, nameof(PlayerController.Punch), null, Key.H);
+        ScreenKit.Paint(punch.Owner, ButtonKind.Danger);
         punch.PadButtons = [GamepadButton.West];
         punch.Owner.Find<UIPanel>()!.CornerRadius = 55f;
         // Keyboard and pad jump through the robot's own "Jump" button (Space, A); this one is for fingers.
-        var jump = ScreenKit.Button(layer, "Jump", "JUMP", UIAnchor.BottomRight, new Vector2(-196, 170), walker, nameof(PlayerCharacter.RequestJump),
-            null, ButtonKind.Secondary, new Vector2(96, 96));
+        var jump = UIFactory.CreateHoldButton(layer, "Jump", "JUMP", UIAnchor.BottomRight, new Vector2(-196, 170), new Vector2(96, 96), walker, nameof(PlayerCharacter.RequestJump), null);
+        ScreenKit.Paint(jump.Owner, ButtonKind.Secondary);
         jump.Owner.Find<UIPanel>()!.CornerRadius = 48f;
 
         var sprint = layer.Add<SprintButton>(s => s.Robot = walker);
