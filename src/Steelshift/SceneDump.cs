@@ -33,9 +33,9 @@ public static class SceneDump
                 w.WriteEndArray();
                 var e = Axes.ToEuler(o.Rotation);
                 w.WriteStartArray("rotation");
-                w.WriteNumberValue(Math.Round(Signed(e.Y), 2));
-                w.WriteNumberValue(Math.Round(Signed(e.X), 2));
-                w.WriteNumberValue(Math.Round(Signed(e.Z), 2));
+                w.WriteNumberValue(Signed(e.Y));
+                w.WriteNumberValue(Signed(e.X));
+                w.WriteNumberValue(Signed(e.Z));
                 w.WriteEndArray();
                 if (o.Find<UILabel>() is { } label)
                     w.WriteString("text", label.Text);
@@ -47,5 +47,6 @@ public static class SceneDump
         }
     }
 
-    static float Signed(float degrees) => degrees > 180f ? degrees - 360f : degrees;
+    /// <summary>−180 to 180, rounded, and never "-0".</summary>
+    static double Signed(float degrees) => Math.Round(degrees > 180f ? degrees - 360f : degrees, 2) + 0.0;
 }
