@@ -38,6 +38,20 @@ public class PedalTests
         Assert.Equal(0f, carcontrollerhandler.raceval);
     }
 
+    [Theory]
+    [InlineData(GamepadAxis.RightTrigger, 1f)]
+    [InlineData(GamepadAxis.LeftTrigger, -1f)]
+    public void The_pad_triggers_work_the_pedals(GamepadAxis trigger, float pedal)
+    {
+        using var run = VehicleRun.InCar();
+        run.Engine.Input.SetGamepadAxis(trigger, 1f);
+        run.Step();
+        Assert.Equal(pedal, carcontrollerhandler.raceval);
+        run.Engine.Input.SetGamepadAxis(trigger, 0f);
+        run.Step();
+        Assert.Equal(0f, carcontrollerhandler.raceval);
+    }
+
     [Fact]
     public void The_race_button_raises_the_motor_pitch_while_it_is_held()
     {

@@ -40,6 +40,7 @@ public sealed class CarControls
         var race = ScreenKit.PressStateButton(drive, "racebtn", "RACE", UIAnchor.BottomRight, new Vector2(-36, 36), pedals, nameof(carcontrollerhandler.racebtn),
             ButtonKind.Go, new Vector2(124, 178), Key.W, Key.Up);
         race.PadButtons = [GamepadButton.South];
+        race.PadAxes = [GamepadAxis.RightTrigger];
         race.HelpLabel = "Race";
         race.Changed += (_, held) =>
         {
@@ -51,6 +52,7 @@ public sealed class CarControls
         var reverse = ScreenKit.PressStateButton(drive, "reversebtn", "REV", UIAnchor.BottomRight, new Vector2(-176, 36), pedals, nameof(carcontrollerhandler.reversebtn),
             ButtonKind.Danger, new Vector2(104, 120), Key.S, Key.Down);
         reverse.PadButtons = [GamepadButton.West];
+        reverse.PadAxes = [GamepadAxis.LeftTrigger];
         reverse.HelpLabel = "Reverse";
         var pause = ScreenKit.Button(drive, "PauseMenu", "II", UIAnchor.TopRight, new Vector2(-252, -16), controller, nameof(GameControllerMain.PauseMenu),
             null, ButtonKind.Quiet, new Vector2(68, 68), Key.Escape, Key.P);

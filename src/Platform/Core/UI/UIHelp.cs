@@ -76,6 +76,8 @@ internal sealed class UIHelp
                     Append(sb, KeyNames.Name(k));
                 foreach (var b in p.PadButtons)
                     Append(sb, "pad " + GamepadNames.Name(b));
+                foreach (var a in p.PadAxes)
+                    Append(sb, "pad " + GamepadNames.Name(a));
                 lines.Add((NameOf(p), sb.ToString()));
             }
         }
