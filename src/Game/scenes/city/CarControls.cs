@@ -75,7 +75,7 @@ public sealed class CarControls
         Hold(fly, "upbtn", "NOSE UP", new Vector2(-430, 186), flight, nameof(flycontroller.upbtn), "Nose up", [Key.Q], []);
         Hold(fly, "downbtn", "NOSE DN", new Vector2(-430, 80), flight, nameof(flycontroller.downbtn), "Nose down", [Key.E], []);
         HoldAt(fly, "leftbtn", "<", UIAnchor.BottomLeft, new Vector2(40, 40), flight, nameof(flycontroller.leftbtn), "Turn left", [Key.A, Key.Left], [GamepadButton.LeftShoulder]);
-        HoldAt(fly, "rightbtn", ">", UIAnchor.BottomLeft, new Vector2(150, 40), flight, nameof(flycontroller.rightbtn), "Turn right", [Key.D, Key.Right], [GamepadButton.RightShoulder]);
+        HoldAt(fly, "rightbtn", ">", UIAnchor.BottomLeft, new Vector2(176, 40), flight, nameof(flycontroller.rightbtn), "Turn right", [Key.D, Key.Right], [GamepadButton.RightShoulder]);
         Button(fly, "gotonotfly", "LAND", UIAnchor.Right, new Vector2(-36, -70), shooter, nameof(ShootScript.gotonotfly), ButtonKind.Primary, Wide,
             "Land", [Key.L], [GamepadButton.Select]);
         Button(air, "waterparticleflymode", "HOSE", UIAnchor.Right, new Vector2(-36, 10), shooter, nameof(ShootScript.waterparticleflymode), ButtonKind.Secondary, Wide,
