@@ -31,6 +31,7 @@ public static class RobotControls
         var punch = UIFactory.CreateHoldButton(layer, "Punch", "PUNCH", UIAnchor.BottomRight, new Vector2(-196, 40), new Vector2(110, 110), robot, nameof(PlayerController.Punch), null, Key.H);
         ScreenKit.Paint(punch.Owner, ButtonKind.Danger);
         punch.PadButtons = [GamepadButton.West];
+        punch.HelpLabel = "Punch";
         punch.Owner.Find<UIPanel>()!.CornerRadius = 55f;
         // Keyboard and pad jump through the robot's own "Jump" button (Space, A); this one is for fingers.
         var jump = UIFactory.CreateHoldButton(layer, "Jump", "JUMP", UIAnchor.BottomRight, new Vector2(-196, 170), new Vector2(96, 96), walker, nameof(PlayerCharacter.RequestJump), null);
