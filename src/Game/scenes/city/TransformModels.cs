@@ -51,7 +51,7 @@ public static class TransformModels
             t.Keys = CarPose;
         });
         var sparks = engine.Create("TransformSparks", root);
-        sparks.Add<ParticleEmitter>(TransformSparks);
+        sparks.Add<ParticleEmitter>(GameEffects.TransformSparks);
         root.Add<TransformBurst>(b =>
         {
             b.Flash = flash;
@@ -59,26 +59,5 @@ public static class TransformModels
         });
         root.Hide();
         return root;
-    }
-
-    static void TransformSparks(ParticleEmitter e)
-    {
-        e.PlaysWhenShown = false;
-        e.EmissionRate = 0f;
-        e.Shape = EmitterShape.Disc;
-        e.Direction = Axes.Up;
-        e.Radius = 2f;
-        e.SpreadAngle = 35f;
-        e.StartSpeed = 3f;
-        e.SpeedSpread = 0.6f;
-        e.Gravity = 0.3f;
-        e.Drag = 0.8f;
-        e.Lifetime = 1f;
-        e.StartSize = 0.18f;
-        e.EndSize = 0.04f;
-        e.Colors = new ColorRamp(new Color(255, 250, 220), new Color(255, 190, 70), new Color(255, 120, 30, 0));
-        e.Look = ParticleLook.Glow;
-        e.MaxParticles = 200;
-        e.WorldSpace = true;
     }
 }
