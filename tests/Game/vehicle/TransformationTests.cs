@@ -155,6 +155,32 @@ public class TransformationTests
         Assert.False(v.FadeAnimator.GetBool("Fade"));
     }
 
+    [Fact]
+    public void Every_robot_to_car_completion_puts_each_enemy_car_where_its_robot_shape_was_hidden()
+    {
+        using var run = VehicleRun.Robot();
+        var v = run.Vehicle();
+        var walker = run.Engine.Create("EnemyRobot");
+        walker.Position = new Vector3(12f, 0f, 30f);
+        var enemyCar = run.Engine.Create("EnemyCar");
+        enemyCar.Hide();
+        v.EnemiesInScene = [walker];
+        v.EnemiesCars = [enemyCar];
+        run.Tap("TransformerToCar");
+        run.StepSeconds(2.1f);
+        Assert.False(walker.IsShown);
+        Assert.True(enemyCar.IsShown);
+        Assert.Equal(walker.Position, enemyCar.Position);
+
+        enemyCar.Position += new Vector3(40f, 0f, 0f);
+        run.Tap("CarToTransfromer");
+        run.StepSeconds(2.1f);
+        Assert.True(enemyCar.IsShown); // no swap back on becoming a robot
+        run.Tap("TransformerToCar");
+        run.StepSeconds(2.1f);
+        Assert.Equal(walker.Position, enemyCar.Position);
+    }
+
     [Theory]
     [InlineData(null, 0)]
     [InlineData(1, 1)]
