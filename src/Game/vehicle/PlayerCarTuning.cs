@@ -13,10 +13,10 @@ public static class PlayerCarTuning
     /// <summary>In vehicle order: sports car (free), muscle car (500), off-roader (1500), interceptor (2500).</summary>
     public static readonly Handling[] Cars =
     [
-        new(EngineForce: 40000f, BrakeForce: 80000f, TopSpeed: 30f, Grip: 0.92f),
-        new(EngineForce: 44000f, BrakeForce: 82000f, TopSpeed: 32.5f, Grip: 0.96f),
-        new(EngineForce: 48000f, BrakeForce: 86000f, TopSpeed: 35f, Grip: 1.02f),
-        new(EngineForce: 53000f, BrakeForce: 90000f, TopSpeed: 38f, Grip: 1.08f),
+        new(EngineForce: 46000f, BrakeForce: 60000f, TopSpeed: 31f, Grip: 1.1f),
+        new(EngineForce: 50000f, BrakeForce: 62000f, TopSpeed: 33.5f, Grip: 1.15f),
+        new(EngineForce: 54000f, BrakeForce: 64000f, TopSpeed: 36f, Grip: 1.2f),
+        new(EngineForce: 58000f, BrakeForce: 68000f, TopSpeed: 39f, Grip: 1.28f),
     ];
 
     public static VehicleTuning For(int vehicle)

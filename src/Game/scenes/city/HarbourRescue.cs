@@ -21,7 +21,8 @@ public sealed class HarbourRescue : Component
     /// <summary>World Z of the quay's edge over the water: spots closer to it than <see cref="SafeMargin"/> are not kept.</summary>
     public float QuayEdge;
 
-    public float SafeMargin = 1.5f;
+    /// <summary>Enough for a whole car: one put back this far from the edge stands on the quay with all four wheels.</summary>
+    public float SafeMargin = 4f;
 
     /// <summary>How far under the surface a body sinks before it is fished out.</summary>
     public float SinkDepth = 1.2f;
@@ -72,8 +73,10 @@ public sealed class HarbourRescue : Component
         body.Position = safe[i] + new Vector3(0f, 0.05f, 0f);
         if (body.Find<PhysicsBody>() is { } physics)
         {
+            // A car comes back at rest and level, on its wheels.
             physics.Velocity = Vector3.Zero;
             physics.AngularVelocity = Vector3.Zero;
+            body.Rotation = Axes.Heading(body.Rotation);
         }
         inWater[i] = false;
         if (Camera is not null && Camera.Target == body)
