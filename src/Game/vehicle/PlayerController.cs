@@ -32,11 +32,18 @@ public sealed class PlayerController : Component, IMoverHitReceiver
         myAnimator.SetFloat("Vspeed", Input.Axis("Vertical"));
         myAnimator.SetFloat("Hspeed", Input.Axis("Horizontal"));
         if (Input.IsButtonHeld(PlayerCharacter.JumpButton))
-            Jump();
+            JumpPulse();
     }
 
-    /// <summary>The jump pulse; held, it is renewed every frame. The on-screen jump button also makes the character leap.</summary>
+    /// <summary>The on-screen jump button: the character leaps (keys and pads leap through its own "Jump" button) and the pulse plays.</summary>
     public void Jump()
+    {
+        Owner.Find<PlayerCharacter>()?.RequestJump();
+        JumpPulse();
+    }
+
+    /// <summary>The jump pulse; while "Jump" is held it is renewed every frame.</summary>
+    void JumpPulse()
     {
         JumpExpolsion.Hide();
         myAnimator.SetBool("Jump", true);

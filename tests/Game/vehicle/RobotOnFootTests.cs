@@ -119,8 +119,11 @@ public class RobotOnFootTests
         float y = robot.Position.Y;
         run.Tap("Punch");
         Assert.Equal(1, run.Read(StoreKeys.PlayerHit));
+        var blast = robot.Get<PlayerController>().JumpExpolsion;
+        Assert.False(blast.IsShown);
         run.Tap("Jump");
         run.StepSeconds(0.2f);
         Assert.True(robot.Position.Y > y + 0.3f, $"height {robot.Position.Y - y}");
+        Assert.True(blast.IsShown, "the jump blast");
     }
 }

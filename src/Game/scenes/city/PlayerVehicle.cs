@@ -160,6 +160,7 @@ public static class PlayerVehicle
     static PlayerController Equip(Engine engine, SceneObject robot)
     {
         var blast = engine.Create("JumpBlast", robot);
+        blast.LocalEuler = new Vector3(-90f, 0f, 0f); // sprays upwards from the feet
         blast.Add<ParticleEmitter>(GameEffects.Sparks);
         // The blast must be the robot's first child: the joints move behind it.
         var joints = robot.Children.Where(c => c != blast).ToList();
@@ -177,6 +178,14 @@ public static class PlayerVehicle
         animator.Punches = [new("Punch1", PunchKind.Right), new("Punch2", PunchKind.Left), new("Punch3", PunchKind.Uppercut)];
         animator.JumpParameters = ["Jump"];
         animator.HitParameters = ["GetHit"];
+        // The blast bursts as the feet leave the ground; the punch sparks go out after each punch.
+        animator.Events =
+        [
+            new AnimationEvent("Jump", 0.05f, nameof(PlayerController.Expolsion)),
+            new AnimationEvent("Punch1", 0.4f, nameof(PlayerController.DisableSpark)),
+            new AnimationEvent("Punch2", 0.4f, nameof(PlayerController.DisableSpark)),
+            new AnimationEvent("Punch3", 0.4f, nameof(PlayerController.DisableSpark)),
+        ];
         return robot.Add<PlayerController>(p => p.Spark = spark);
     }
 

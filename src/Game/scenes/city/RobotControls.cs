@@ -34,7 +34,7 @@ public static class RobotControls
         punch.HelpLabel = "Punch";
         punch.Owner.Find<UIPanel>()!.CornerRadius = 55f;
         // Keyboard and pad jump through the robot's own "Jump" button (Space, A); this one is for fingers.
-        var jump = UIFactory.CreateHoldButton(layer, "Jump", "JUMP", UIAnchor.BottomRight, new Vector2(-196, 170), new Vector2(96, 96), walker, nameof(PlayerCharacter.RequestJump), null);
+        var jump = UIFactory.CreateHoldButton(layer, "Jump", "JUMP", UIAnchor.BottomRight, new Vector2(-196, 170), new Vector2(96, 96), robot, nameof(PlayerController.Jump), null);
         ScreenKit.Paint(jump.Owner, ButtonKind.Secondary);
         jump.Owner.Find<UIPanel>()!.CornerRadius = 48f;
 
