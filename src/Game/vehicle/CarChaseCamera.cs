@@ -28,11 +28,15 @@ public sealed class CarChaseCamera : Component
     public float FastSpeed = 36f;
     /// <summary>Distance kept from a wall the ray strikes.</summary>
     public float WallGap = 0.4f;
+    /// <summary>In the air the camera stands this much further back and higher, to show more of the city.</summary>
+    public float FlyingDistance = 3f;
+    public float FlyingHeight = 1.6f;
 
     Camera view = null!;
     float yaw;
     Vector3 pivot;
     float aimShift;
+    float airborne;
     bool placed;
 
     protected override void OnCreated() => view = Owner.Get<Camera>();
@@ -54,6 +58,7 @@ public sealed class CarChaseCamera : Component
             yaw = carYaw;
             pivot = Target.Position;
             aimShift = 0f;
+            airborne = 0f;
             placed = true;
         }
         yaw = LerpAngle(yaw, carYaw, 1f - MathF.Exp(-SwingRate * dt));
@@ -62,11 +67,14 @@ public sealed class CarChaseCamera : Component
         float yawRate = body?.AngularVelocity.Y ?? 0f;
         aimShift += (Math.Clamp(yawRate * LookAhead, -3f, 3f) - aimShift) * (1f - MathF.Exp(-3f * dt));
 
+        bool flying = Target.Find<CarFlight>() is { State: not CarFlight.Phase.Driving };
+        airborne += ((flying ? 1f : 0f) - airborne) * (1f - MathF.Exp(-2f * dt));
+
         var facing = Axes.FromEuler(0f, yaw, 0f);
         var back = Vector3.Transform(-Axes.Forward, facing);
         var side = Vector3.Transform(Axes.Right, facing);
         var aim = pivot + new Vector3(0f, LookHeight, 0f) + side * aimShift + Vector3.Transform(Axes.Forward, facing) * 2f;
-        var wanted = pivot + back * Distance + new Vector3(0f, Height, 0f);
+        var wanted = pivot + back * (Distance + FlyingDistance * airborne) + new Vector3(0f, Height + FlyingHeight * airborne, 0f);
 
         var from = Target.Position + new Vector3(0f, LookHeight + 0.3f, 0f);
         if (Engine.Physics.RayCastBetween(from, wanted, out var hit, ignore: Target))

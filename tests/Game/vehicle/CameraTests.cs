@@ -42,6 +42,22 @@ public class CameraTests
     }
 
     [Fact]
+    public void In_a_right_hand_turn_the_chase_camera_looks_into_the_turn()
+    {
+        using var run = VehicleRun.InCar();
+        var car = run.Car();
+        var cameraObject = run.Vehicle().CarCamera;
+        run.Engine.Input.SetKey(Key.W, true);
+        run.StepSeconds(1.5f);
+        run.Engine.Input.SetKey(Key.D, true);
+        run.StepSeconds(0.6f);
+        Assert.True(car.Get<PhysicsBody>().AngularVelocity.Y > 0.3f, "the car turns right");
+        // The view's centre passes to the right of the car.
+        var toCar = Vector3.Normalize(car.Position - cameraObject.Position);
+        Assert.True(Vector3.Dot(Vector3.Cross(toCar, cameraObject.Forward), Vector3.UnitY) > 0.02f);
+    }
+
+    [Fact]
     public void A_wall_behind_the_car_pulls_the_camera_in_front_of_it()
     {
         using var run = VehicleRun.InCar();
