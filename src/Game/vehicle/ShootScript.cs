@@ -81,7 +81,8 @@ public partial class ShootScript : Component
         CarCamera.Hide();
         Transformer.SetPositionAndRotation(Car.Position, Axes.Heading(Car.Rotation));
         TransformerCamera.Position = Car.Position;
-        transformanimationrobot1.Position = Car.Position + Lift;
+        // Turned with the car as well, so the robot unfolds facing the way the car faced.
+        transformanimationrobot1.SetPositionAndRotation(Car.Position + Lift, Axes.Heading(Car.Rotation));
         transformanimationrobot1.Show();
         transformanimationrobot1.Get<AnimationController>().Enabled = true;
         CarToTransformer = true;
@@ -121,7 +122,7 @@ public partial class ShootScript : Component
         Transformer.Hide();
         TransformerCamera.Hide();
         Car.SetPositionAndRotation(Transformer.Position + Lift, Axes.Heading(Transformer.Rotation));
-        // The car takes off from rest wherever it was last parked.
+        // The car appears standing still, however it was moving when it was last put away.
         if (Car.Find<PhysicsBody>() is { } body)
         {
             body.Velocity = Vector3.Zero;

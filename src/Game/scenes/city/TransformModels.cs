@@ -42,6 +42,8 @@ public static class TransformModels
         var parts = engine.Create("Parts", root);
         for (int i = Humanoids.JointNames.Length - 1; i >= 0; i--)
             robot.FindDescendant(Humanoids.JointNames[i])!.SetParent(parts, keepWorldPose: true);
+        // The model is placed half a metre up; its parts stand on the street all the same.
+        parts.LocalPosition = new Vector3(0f, -0.5f, 0f);
         root.Add<AnimationController>(a => a.Enabled = false);
         root.Add<TransformationAnimation>(t =>
         {
