@@ -1,3 +1,4 @@
+using System.Numerics;
 using Steelshift.Platform;
 
 namespace Steelshift.Game.Tests.Vehicle;
@@ -82,5 +83,14 @@ public class PedalTests
         Assert.Equal(1f, car.Throttle);
         Assert.Equal(1f, car.Steer);
         Assert.True(car.ForwardSpeed > 0.5f, $"speed {car.ForwardSpeed}");
+        // The drawn wheels roll, and the front ones turn with the wheel.
+        var front = car.Wheels[1].Visual!;
+        var rear = car.Wheels[3].Visual!;
+        Assert.True(car.Wheels[1].SteerAngle > 5f, $"steer {car.Wheels[1].SteerAngle}");
+        Assert.InRange(car.Wheels[3].SteerAngle, -0.01f, 0.01f);
+        var spun = rear.LocalRotation;
+        run.Step(3);
+        Assert.True(Quaternion.Dot(spun, rear.LocalRotation) < 0.9999f, "the rear wheel does not roll");
+        Assert.NotEqual(front.LocalRotation, rear.LocalRotation);
     }
 }

@@ -53,6 +53,7 @@ public static class TransformModels
             t.Keys = CarPose;
         });
         var sparks = engine.Create("TransformSparks", root);
+        sparks.LocalPosition = new Vector3(0f, -0.45f, 0f);
         sparks.Add<ParticleEmitter>(GameEffects.TransformSparks);
         root.Add<TransformBurst>(b =>
         {
