@@ -19,6 +19,9 @@ public static class CityScene
 {
     public static void Build(Engine engine)
     {
+        // Every level starts in robot form, with the pedals, wheel and flight buttons let go,
+        // whatever form the last level ended in.
+        VehicleFlags.Reset();
         var store = engine.Store;
         int mode = store.Read(StoreKeys.Mode);
         var level = LevelManager.LevelToPlay(LevelSelectionManager.levelnumber);

@@ -23,6 +23,24 @@ public class TransformationTests
     }
 
     [Fact]
+    public void A_level_restarted_in_car_form_starts_again_in_robot_form_with_the_controls_let_go()
+    {
+        using var run = VehicleRun.InCar();
+        run.Engine.Input.SetKey(Key.W, true);
+        run.StepSeconds(0.5f);
+        flycontroller.up1 = true;
+        run.Engine.Input.SetKey(Key.W, false);
+        run.Engine.Scenes.Load(GameScenes.City);
+        run.Step(2);
+        Scenes.City.CityRun.Playing(run);
+        Assert.False(ShootScript.iscaractive);
+        Assert.False(ShootScript.engineon1122);
+        Assert.Equal(0f, carcontrollerhandler.raceval);
+        Assert.False(flycontroller.up1);
+        Assert.True(run.Vehicle().Transformer.IsShown);
+    }
+
+    [Fact]
     public void Robot_to_car_hides_both_forms_for_two_seconds_then_shows_the_car_where_the_robot_stood()
     {
         using var run = VehicleRun.Robot(vehicle: 2);
