@@ -31,6 +31,9 @@ public sealed class CarFlight : Component
     public Vector3 BoundsMin = new(-1000f, -10f, -1000f);
     public Vector3 BoundsMax = new(1000f, 120f, 1000f);
 
+    /// <summary>The hover jets, shown while the car is off its wheels; optional.</summary>
+    public SceneObject? Jets;
+
     public Phase State { get; private set; }
 
     public bool IsFlying => State == Phase.Flying;
@@ -79,6 +82,7 @@ public sealed class CarFlight : Component
 
     void Wheels(bool on)
     {
+        Jets?.SetShown(!on);
         body.UseGravity = on;
         if (wheels is not null)
             wheels.Enabled = on;

@@ -61,7 +61,9 @@ public class CarHealthTests
         script.ChangeHealth(2);
         Assert.All(car.Child(1).Get<MeshRenderer>().Materials, m => Assert.Equal(Color.Black, m.Color));
         Assert.NotEqual(Color.Black, GameMaterials.PlayerBody(run.Engine.Content).Color);
-        Assert.True(car.FindChild("WreckSmoke")!.IsShown);
+        var wreck = car.FindChild("WreckSmoke")!;
+        Assert.True(wreck.IsShown);
+        Assert.True(wreck.FindChild("WreckBlast")!.Get<SoundSource>().IsPlaying);
         run.StepUntil(() => run.IsElementShown("LevelLoseGUI"), 3f, "the loss panel");
     }
 }

@@ -71,6 +71,32 @@ public class CityDriveTests
     }
 
     [Fact]
+    public void The_handbrake_in_a_turn_swings_the_tail_out_in_a_cloud_of_tyre_smoke()
+    {
+        using var run = VehicleRun.InCar(vehicle: 0);
+        var car = run.Car();
+        var wheels = car.Get<WheelVehicle>();
+        var smoke = car.Get<TyreSmoke>();
+        run.Engine.Input.SetKey(Key.W, true);
+        run.StepUntil(() => wheels.ForwardSpeed >= 15f, 6f, "15 m/s");
+        run.Engine.Input.SetKey(Key.W, false);
+        Assert.All(smoke.Puffs, p => Assert.Equal(0f, p!.EmissionRate));
+        run.Engine.Input.SetKey(Key.D, true);
+        run.Engine.Input.SetKey(Key.Space, true);
+        float yaw = 0f;
+        int puffing = 0;
+        for (int i = 0; i < 30; i++)
+        {
+            run.Step();
+            yaw = MathF.Max(yaw, car.Get<PhysicsBody>().AngularVelocity.Y);
+            if (smoke.Puffs[2]!.EmissionRate > 0f || smoke.Puffs[3]!.EmissionRate > 0f)
+                puffing++;
+        }
+        Assert.True(yaw > 0.8f, $"yaw rate {yaw}");
+        Assert.True(puffing > 5, $"smoke in {puffing} frames");
+    }
+
+    [Fact]
     public void Swerving_over_the_kerb_into_the_props_and_a_wall_never_flips_the_car_or_sinks_it()
     {
         using var run = VehicleRun.InCar(vehicle: 3);

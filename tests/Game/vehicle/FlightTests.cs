@@ -21,6 +21,10 @@ public class FlightTests
         Assert.True(run.IsElementShown("racebtn"));
         run.StepSeconds(4f);
         Assert.InRange(v.Car.Position.Y - ground, 6f, 9f);
+        var jets = v.Car.FindChild("HoverJets")!;
+        Assert.True(jets.IsShown);
+        Assert.True(jets.Get<SoundSource>().IsPlaying);
+        Assert.True(jets.Child(0).Get<ParticleEmitter>().ParticleCount > 5);
     }
 
     [Fact]
@@ -135,6 +139,7 @@ public class FlightTests
         Assert.True(run.IsElementShown("Steering"));
         Assert.True(run.IsElementShown("CarToTransfromer"));
         Assert.False(run.IsElementShown("upbtn1"));
+        Assert.False(v.Car.FindChild("HoverJets")!.IsShown);
     }
 
     [Fact]
