@@ -52,6 +52,19 @@ public class SteeringWheelTests
     }
 
     [Fact]
+    public void The_wheel_turns_about_its_own_middle()
+    {
+        var (run, wheel, center) = Wheel();
+        using var _ = run;
+        run.Engine.Input.SetKey(Key.D, true);
+        run.StepSeconds(0.5f);
+        Assert.Equal(40f, wheel.wheelAngle);
+        var turned = run.Engine.UI.ScreenCenterOf(run.Element("Steering"));
+        Assert.InRange(Vector2.Distance(turned, center), 0f, 1f);
+        Assert.InRange(Vector2.Distance(wheel.centerPoint, center), 0f, 1f);
+    }
+
+    [Fact]
     public void Dragging_through_the_middle_turns_nothing_but_keeps_the_last_angle()
     {
         var (run, wheel, center) = Wheel();

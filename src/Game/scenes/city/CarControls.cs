@@ -118,7 +118,11 @@ public sealed class CarControls
 
     static SceneObject Wheel(SceneObject drive)
     {
-        var image = UIFactory.CreateImage(drive, "Steering", UIAnchor.BottomLeft, new Vector2(36, 28), new Vector2(230, 230), SteeringPicture.Texture, Color.White);
+        const float size = 230f;
+        var image = UIFactory.CreateImage(drive, "Steering", UIAnchor.BottomLeft, new Vector2(36, 28), new Vector2(size, size), SteeringPicture.Texture, Color.White);
+        // The wheel turns about its middle, not about the corner it is anchored by.
+        image.Owner.Get<UIRect>().Pivot = new Vector2(0.5f);
+        image.Owner.LocalPosition = new Vector3(36f + size * 0.5f, 28f + size * 0.5f, 0f);
         image.Owner.Add<Steering_Script>(s => s.UI_Element = image);
         return image.Owner;
     }
