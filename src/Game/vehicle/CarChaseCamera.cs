@@ -31,12 +31,15 @@ public sealed class CarChaseCamera : Component
     /// <summary>In the air the camera stands this much further back and higher, to show more of the city.</summary>
     public float FlyingDistance = 3f;
     public float FlyingHeight = 1.6f;
+    /// <summary>Degrees the pad's right stick swings the camera round the car at full tilt; let go, it swings back.</summary>
+    public float LookAround = 120f;
 
     Camera view = null!;
     float yaw;
     Vector3 pivot;
     float aimShift;
     float airborne;
+    float look;
     bool placed;
 
     protected override void OnCreated() => view = Owner.Get<Camera>();
@@ -70,7 +73,8 @@ public sealed class CarChaseCamera : Component
         bool flying = Target.Find<CarFlight>() is { State: not CarFlight.Phase.Driving };
         airborne += ((flying ? 1f : 0f) - airborne) * (1f - MathF.Exp(-2f * dt));
 
-        var facing = Axes.FromEuler(0f, yaw, 0f);
+        look += (Input.Gamepad(GamepadAxis.RightX) * LookAround - look) * (1f - MathF.Exp(-6f * dt));
+        var facing = Axes.FromEuler(0f, yaw + look, 0f);
         var back = Vector3.Transform(-Axes.Forward, facing);
         var side = Vector3.Transform(Axes.Right, facing);
         var aim = pivot + new Vector3(0f, LookHeight, 0f) + side * aimShift + Vector3.Transform(Axes.Forward, facing) * 2f;

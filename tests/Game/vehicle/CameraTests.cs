@@ -58,6 +58,23 @@ public class CameraTests
     }
 
     [Fact]
+    public void The_pads_right_stick_swings_the_chase_camera_round_the_car_and_back()
+    {
+        using var run = VehicleRun.InCar();
+        var car = run.Car();
+        var cameraObject = run.Vehicle().CarCamera;
+        run.StepSeconds(1f);
+        run.Engine.Input.SetGamepadAxis(GamepadAxis.RightX, 1f);
+        run.StepSeconds(1f);
+        var offset = Vector3.Normalize((cameraObject.Position - car.Position) with { Y = 0 });
+        Assert.True(Vector3.Dot(offset, -car.Forward) < 0.1f, $"still behind: {offset}");
+        run.Engine.Input.SetGamepadAxis(GamepadAxis.RightX, 0f);
+        run.StepSeconds(1.5f);
+        offset = Vector3.Normalize((cameraObject.Position - car.Position) with { Y = 0 });
+        Assert.True(Vector3.Dot(offset, -car.Forward) > 0.95f, $"not back behind: {offset}");
+    }
+
+    [Fact]
     public void A_wall_behind_the_car_pulls_the_camera_in_front_of_it()
     {
         using var run = VehicleRun.InCar();
