@@ -46,7 +46,12 @@ public class FireAndWaterTests
         run.Step();
         var spawn = v.torpedoSpawns[0];
         Assert.InRange(Vector2.Distance(VehicleRun.Flat(spawn.Position), VehicleRun.Flat(v.Car.Position)), 0.5f, 4f);
-        Assert.True(Vector3.Dot(spawn.Position - v.Car.Position, v.Car.Forward) > 1f, "launch points in front of the car");
+        Assert.True(Vector3.Dot(spawn.Position - v.Car.Position, v.Car.Forward) > 2.2f, "launch points ahead of the bonnet");
+
+        run.Tap("CarToTransfromer");
+        run.StepSeconds(2.2f);
+        float ahead = Vector3.Dot(spawn.Position - v.Transformer.Position, v.Transformer.Forward);
+        Assert.InRange(ahead, 0.6f, 1.6f);
     }
 
     [Theory]

@@ -15,6 +15,9 @@ public sealed class FormControls : Component
     public SceneObject LaunchPoints = null!;
     public ShootScript Vehicle = null!;
 
+    /// <summary>The launch points sit ahead of a car's bonnet; on the robot they come this much closer, to its fists.</summary>
+    public float RobotSetBack = 1.4f;
+
     protected override void OnLateFrame()
     {
         bool car = ShootScript.iscaractive;
@@ -25,7 +28,8 @@ public sealed class FormControls : Component
         Air.SetShown(car && airborne);
 
         var form = car ? Vehicle.Car! : Vehicle.Transformer;
-        LaunchPoints.SetPositionAndRotation(form.Position, form.Rotation);
+        var at = car ? form.Position : form.Position - form.Forward * RobotSetBack;
+        LaunchPoints.SetPositionAndRotation(at, form.Rotation);
         if (Camera.Main(Engine) is { } view)
             Engine.Audio.Listener = view.Owner;
     }
