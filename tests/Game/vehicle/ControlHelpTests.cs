@@ -7,7 +7,7 @@ public class ControlHelpTests
     public static TheoryData<string, string[]> Forms => new()
     {
         { "robot", ["Transform to car", "Water hose", "Punch", "Fire", "Fire 2", "Power shot", "Power shot 2", "Pause", "Jump", "Sprint"] },
-        { "car", ["Transform to robot", "Race", "Reverse", "Water hose", "Take off", "Fire", "Power shot 2", "Pause", "Handbrake", "Horizontal"] },
+        { "car", ["Transform to robot", "Race", "Reverse", "Water hose", "Take off", "Fire", "Power shot 2", "Pause", "Handbrake", "Steer"] },
         { "flight", ["Climb", "Dive", "Nose up", "Nose down", "Turn left", "Turn right", "Land", "Water hose", "Race", "Reverse", "Fire"] },
     };
 
@@ -25,9 +25,9 @@ public class ControlHelpTests
         // Nothing of the other form answers keys now.
         string[] absent = form switch
         {
-            "robot" => ["Race", "Take off", "Land", "Transform to robot"],
-            "car" => ["Transform to car", "Punch", "Land", "Climb"],
-            _ => ["Take off", "Transform to robot", "Punch"],
+            "robot" => ["Race", "Take off", "Land", "Transform to robot", "Steer", "Handbrake"],
+            "car" => ["Transform to car", "Punch", "Land", "Climb", "Jump", "Sprint"],
+            _ => ["Take off", "Transform to robot", "Punch", "Steer", "Handbrake", "Jump"],
         };
         foreach (var name in absent)
             Assert.DoesNotContain(lines, l => l.Name == name);

@@ -84,6 +84,7 @@ public sealed class CarControls
         air.Hide();
 
         var fire = MakeFireButtons(layer, shooter);
+        CityHelp.AddCar(steering, road);
         return new CarControls
         {
             Layer = layer, Drive = drive, Road = road, Air = air, Steering = steering, FlyControls = fly,

@@ -31,6 +31,7 @@ public static class CityHud
 
         var (bar, fill) = CarHealth(hud);
         Hint(hud);
+        CityHelp.Add(hud);
         return new Parts(hud, bar, fill);
     }
 
@@ -75,9 +76,11 @@ public static class CityHud
     static void Hint(SceneObject hud)
     {
         var hint = ScreenKit.Card(hud, "Hint", UIAnchor.Bottom, new Vector2(0, 20), new Vector2(760, 44)).Owner;
-        hint.Find<UIPanel>()!.BlocksTouches = false;
+        var card = hint.Find<UIPanel>()!;
+        card.BlocksTouches = false;
+        card.HiddenWhenCovered = true;
         ScreenKit.Label(hint, "HintText", "WASD: walk   Shift: sprint   Space: jump   H: punch   T: car   1-4: fire   Esc: pause   F1: keys",
-            UIAnchor.Stretch, Vector2.Zero, new Vector2(-24, 0), 17f, TextAlign.Center, ScreenStyle.SoftText);
+            UIAnchor.Stretch, Vector2.Zero, new Vector2(-24, 0), 17f, TextAlign.Center, ScreenStyle.SoftText).HiddenWhenCovered = true;
         var group = hint.Add<UIGroup>(g => g.BlocksTouches = false);
         hint.Add<HintFade>(f => f.Group = group);
     }
@@ -91,5 +94,6 @@ public static class CityLayers
     public const int Objective = 10;
     public const int Panels = 20;
     public const int Question = 30;
+    public const int Settings = 34;
     public const int Loading = 40;
 }

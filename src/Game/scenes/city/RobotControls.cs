@@ -43,6 +43,7 @@ public static class RobotControls
         var sprintControl = ScreenKit.PressStateButton(layer, "sprinthandl", "SPRINT", UIAnchor.BottomRight, new Vector2(-36, 40), sprint, nameof(SprintButton.Sprint),
             ButtonKind.Primary, new Vector2(132, 132));
         sprintControl.Owner.Get<UIPanel>().CornerRadius = 66f;
+        CityHelp.AddRobot(layer);
         return new Parts(layer, toCar.Owner, sprintControl.Owner);
     }
 }
