@@ -117,6 +117,8 @@ public sealed class MissileController : Component
         controlValues = Vector3.Zero;
         rBody.Velocity = Vector3.Zero;
         rBody.AngularVelocity = Vector3.Zero;
+        // Held still from here: the thrust of the last step would otherwise still nudge it on.
+        rBody.IsKinematic = true;
         body.Hide();
         exhaustEmissionModule.EmissionRate = 0f;
         Engine.Clone(hitEffect, Owner.Position, Owner.Rotation);
