@@ -105,6 +105,7 @@ public partial class SpiderAttackHandler : Component, ITriggerReceiver
 
     void Landed(bool second)
     {
+        Engine.Clone(Engine.System<WeaponTemplates>().PowerImpact, otherr!.Position + Axes.Up, System.Numerics.Quaternion.Identity);
         Log.Debug(second ? "PowerKaaammmm1" : "PowerKaaammmm");
         if (second)
             ShootScript.isattackkk1 = false;
