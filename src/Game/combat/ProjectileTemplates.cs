@@ -122,7 +122,7 @@ public static class ProjectileTemplates
             m.thrust = 20f;
             m.range = 120f;
             m.maxLockAngle = 70f;
-            m.noLockLifetime = 0.6f;
+            m.noLockLifetime = 3f;
             m.waitForTrailFade = 1f;
             m.damageEnergy = 25f;
         });

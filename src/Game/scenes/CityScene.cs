@@ -50,6 +50,8 @@ public static class CityScene
         var robots = PlayerRobots.Build(engine, store.Read(StoreKeys.SelectedPlayer), start, facing);
         modes.player = robots.Character;
         CityWorld.Rescue(engine, layout, robots.Bodies, robots.Camera);
+        MeleeReach.EquipAll(engine, robots.Bodies);
+        GlassPanes.Place(engine, layout, start);
         engine.Audio.Listener = robots.CameraObject;
 
         var map = engine.Create("Map");
