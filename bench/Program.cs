@@ -11,6 +11,8 @@ public static class Program
             return Drawing.DrawingBenchmark.Run(args[1..]);
         if (args.Length > 0 && args[0] == "showcase")
             return Drawing.Showcase.Run(args[1..]);
+        if (args.Length > 0 && args[0] == "weapons")
+            return Drawing.WeaponShowcase.Run(args[1..]);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

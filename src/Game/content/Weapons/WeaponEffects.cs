@@ -99,8 +99,8 @@ public static class WeaponEffects
     /// <summary>The gun shot's tracer: bright at the bullet, fading to nothing at its tail.</summary>
     public static void Tracer(LineDrawer line)
     {
-        line.StartWidth = 0.07f;
-        line.EndWidth = 0.015f;
+        line.StartWidth = 0.1f;
+        line.EndWidth = 0.02f;
         line.StartColor = new Color(255, 240, 180, 255);
         line.EndColor = new Color(255, 170, 60, 0);
         line.Blend = BlendMode.Additive;
