@@ -68,7 +68,8 @@ public static class Explosions
         chip.Add<DestroyByTime>(d => d.lifeTime = life);
     }
 
-    static void Spatial(SceneObject root, AudioClip clip, float near, float far) =>
+    /// <summary>A sound that plays the moment its object appears and fades with distance.</summary>
+    internal static void Spatial(SceneObject root, AudioClip clip, float near, float far) =>
         root.Add<SoundSource>(s =>
         {
             s.Clip = clip;

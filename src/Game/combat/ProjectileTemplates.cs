@@ -29,42 +29,32 @@ public static class ProjectileTemplates
     /// <summary>Seconds an unhit projectile flies before it goes.</summary>
     public const float TorpedoLife = 3f, ShotLife = 3f, BulletLife = 1.5f, MissileLife = 10f;
 
-    internal static SceneObject BuildTorpedo(Engine engine)
-    {
-        var root = Flying(engine, "PlayerTorpedo", speed: 70f, TorpedoLife);
-        WeaponModels.Torpedo(engine, engine.Create("Model", root));
-        Trail(engine, root, -0.42f, WeaponEffects.TorpedoTrail);
-        root.Add<TorpedoController>(t =>
-        {
-            t.damageValue = 10f;
-            t.explosionPrefab = engine.System<WeaponTemplates>().Impact;
-        });
-        return root;
-    }
+    internal static SceneObject BuildTorpedo(Engine engine) =>
+        RayTorpedo(engine, "PlayerTorpedo", speed: 70f, damage: 10f, engine.System<WeaponTemplates>().Impact,
+            model => WeaponModels.Torpedo(engine, model), trailAt: -0.42f, WeaponEffects.TorpedoTrail);
 
     internal static SceneObject BuildPowerShot(Engine engine)
     {
         var charge = new Color(110, 200, 255);
-        var root = Flying(engine, "PlayerPowerShot", speed: 45f, TorpedoLife);
-        WeaponModels.PowerOrb(engine, engine.Create("Model", root), "PowerShot", charge);
-        Trail(engine, root, -0.2f, WeaponEffects.Charge(charge));
-        root.Add<TorpedoController>(t =>
-        {
-            t.damageValue = 15f;
-            t.explosionPrefab = engine.System<WeaponTemplates>().PowerImpact;
-        });
-        return root;
+        return RayTorpedo(engine, "PlayerPowerShot", speed: 45f, damage: 15f, engine.System<WeaponTemplates>().PowerImpact,
+            model => WeaponModels.PowerOrb(engine, model, "PowerShot", charge), trailAt: -0.2f, WeaponEffects.Charge(charge));
     }
 
-    internal static SceneObject BuildEnemyShot(Engine engine)
+    internal static SceneObject BuildEnemyShot(Engine engine) =>
+        RayTorpedo(engine, "EnemyShot", speed: 40f, damage: 5f, engine.System<WeaponTemplates>().Impact,
+            model => WeaponModels.Slug(engine, model), trailAt: -0.3f, WeaponEffects.Charge(new Color(255, 120, 40)));
+
+    /// <summary>A projectile whose hits <see cref="TorpedoController"/> tests and routes: a model, a trail behind it and its impact.</summary>
+    static SceneObject RayTorpedo(Engine engine, string name, float speed, float damage, SceneObject impact,
+        Action<SceneObject> model, float trailAt, Action<ParticleEmitter> trail)
     {
-        var root = Flying(engine, "EnemyShot", speed: 40f, ShotLife);
-        WeaponModels.Slug(engine, engine.Create("Model", root));
-        Trail(engine, root, -0.3f, WeaponEffects.Charge(new Color(255, 120, 40)));
+        var root = Flying(engine, name, speed, TorpedoLife);
+        model(engine.Create("Model", root));
+        Trail(engine, root, trailAt, trail);
         root.Add<TorpedoController>(t =>
         {
-            t.damageValue = 5f;
-            t.explosionPrefab = engine.System<WeaponTemplates>().Impact;
+            t.damageValue = damage;
+            t.explosionPrefab = impact;
         });
         return root;
     }
@@ -106,14 +96,7 @@ public static class ProjectileTemplates
         WeaponModels.Missile(engine, body);
         var exhaust = Trail(engine, root, -0.62f, WeaponEffects.MissileTrail);
         root.Get<PhysicsBody>().Drag = 0.8f;
-        root.Add<SoundSource>(s =>
-        {
-            s.Clip = GameSounds.Launch;
-            s.PlaysWhenShown = true;
-            s.Spatial = true;
-            s.NearDistance = 6f;
-            s.FarDistance = 90f;
-        });
+        Explosions.Spatial(root, GameSounds.Launch, near: 6f, far: 90f);
         root.Add<MissileController>(m =>
         {
             m.body = body;

@@ -41,11 +41,5 @@ internal static class WeaponSounds
         s.Normalize(0.55f).FadeEdges(0.003f);
     }
 
-    static float Next(ref uint state)
-    {
-        state ^= state << 13;
-        state ^= state >> 17;
-        state ^= state << 5;
-        return (state >> 8) / 16777216f;
-    }
+    static float Next(ref uint state) => EffectSounds.Next(ref state);
 }

@@ -57,7 +57,7 @@ public static class WeaponEffects
     /// <summary>One bright, swelling flash at the point struck.</summary>
     public static Action<ParticleEmitter> Flash(Color color, float size) => e =>
     {
-        Burst(e, 2);
+        GameEffects.Burst(e, 2);
         e.SpreadAngle = 180f;
         e.StartSpeed = 0f;
         e.Lifetime = 0.14f;
@@ -72,7 +72,7 @@ public static class WeaponEffects
     public static void ImpactSparks(ParticleEmitter e)
     {
         GameEffects.Sparks(e);
-        Burst(e, 14);
+        GameEffects.Burst(e, 14);
         e.Direction = Axes.Up;
         e.SpreadAngle = 85f;
         e.StartSpeed = 6f;
@@ -82,7 +82,7 @@ public static class WeaponEffects
     /// <summary>A small grey puff that drifts up and thins out.</summary>
     public static void SmokePuff(ParticleEmitter e)
     {
-        Burst(e, 6);
+        GameEffects.Burst(e, 6);
         e.Shape = EmitterShape.Sphere;
         e.Radius = 0.15f;
         e.Direction = Axes.Up;
@@ -104,13 +104,5 @@ public static class WeaponEffects
         line.StartColor = new Color(255, 240, 180, 255);
         line.EndColor = new Color(255, 170, 60, 0);
         line.Blend = BlendMode.Additive;
-    }
-
-    static void Burst(ParticleEmitter e, int particles)
-    {
-        e.EmissionRate = 0f;
-        e.StartBurst = particles;
-        e.Duration = 0.05f;
-        e.MaxParticles = particles;
     }
 }
