@@ -21,9 +21,8 @@ public class SceneFrameBenchmark
     {
         var saved = new Dictionary<string, int> { ["Mode"] = 1, ["Once"] = 1 };
         engine = new Engine(new EngineOptions { Seed = 1, StoreBackend = new MemoryStoreBackend(saved) });
-        GameScenes.RegisterAll(engine.Scenes);
-        GameSetup.Configure(engine);
-        LevelSelectionManager.levelnumber = 1;
+        SceneList.RegisterAll(engine.Scenes);
+        GameSetup.Configure(engine, new GameStartOptions { Level = 1 });
         engine.LoadFirstScene(Scene);
         // Past the loading screens, the first timed calls and every list's growth.
         HeadlessHost.RunFrames(engine, 600);

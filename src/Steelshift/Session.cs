@@ -66,7 +66,7 @@ public sealed class Session : IDisposable
             engine.Log.AddSink(new ProblemSink(stderr));
         engine.Store.Open();
 
-        GameScenes.RegisterAll(engine.Scenes);
+        SceneList.RegisterAll(engine.Scenes);
 
         string start = options.StartScene ?? "0";
         if (!engine.Scenes.TryFind(start, allowIndex: true, out var first))
@@ -78,10 +78,8 @@ public sealed class Session : IDisposable
 
         foreach (var (key, value) in options.Sets)
             engine.Store.Write(key, value);
-        if (options.Level is { } level)
-            LevelSelectionManager.levelnumber = level;
 
-        GameSetup.Configure(engine);
+        GameSetup.Configure(engine, new GameStartOptions { Level = options.Level });
 
         var session = new Session(options, engine, stderr);
         if (script is not null)

@@ -84,6 +84,25 @@ public class CommandLineTests
         Assert.Equal(0, r.ExitCode);
     }
 
+    [Theory]
+    [InlineData("9", "Level9")]
+    [InlineData("4", "Level4")]
+    public void The_level_option_starts_the_play_scene_in_that_level(string level, string shownPlace)
+    {
+        using var dir = new TempDir();
+        var dump = dir.File("scene.jsonl");
+        var log = dir.File("run.log");
+        var r = AppResult.Run("--headless", "--frames", "3", "--start", "City", "--set", "Mode=1", "--level", level, "--log", log, "--dump-scene", dump);
+        Assert.Equal(0, r.ExitCode);
+        Assert.Contains(File.ReadAllLines(log), line => line.EndsWith($"level num is{level}", StringComparison.Ordinal));
+        var shown = File.ReadAllLines(dump)
+            .Select(line => System.Text.Json.JsonDocument.Parse(line).RootElement)
+            .Where(o => o.GetProperty("active").GetBoolean())
+            .Select(o => o.GetProperty("path").GetString()!)
+            .Where(path => path.StartsWith("Levels/LevelManager/", StringComparison.Ordinal) && path.Count(c => c == '/') == 2);
+        Assert.Equal($"Levels/LevelManager/{shownPlace}", Assert.Single(shown));
+    }
+
     [Fact]
     public void Stats_report_frames_and_timings()
     {

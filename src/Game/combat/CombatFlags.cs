@@ -5,7 +5,7 @@ namespace Steelshift.Game;
 public partial class SpiderAttackHandler
 {
     /// <summary>An enemy of a known tag stands inside the player's melee reach.</summary>
-    public static bool istrigenter;
+    [ThreadStatic] public static bool istrigenter;
 }
 
 /// <summary>Sets combat's shared values back to their start values.</summary>

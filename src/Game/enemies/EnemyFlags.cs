@@ -5,25 +5,25 @@ namespace Steelshift.Game;
 public partial class gangstermanger
 {
     /// <summary>The player is inside the first gangster zone.</summary>
-    public static bool islookat;
+    [ThreadStatic] public static bool islookat;
 }
 
 public partial class gangstermanger1
 {
     /// <summary>The player is inside the second gangster zone.</summary>
-    public static bool islookat;
+    [ThreadStatic] public static bool islookat;
 }
 
 public partial class gangstermanger2
 {
     /// <summary>The player is inside the third gangster zone.</summary>
-    public static bool islookat;
+    [ThreadStatic] public static bool islookat;
 }
 
 public partial class CrocodileHandler
 {
     /// <summary>The crocodile's bite, round and moving attacks under way.</summary>
-    public static bool isbite, isroundattack, ismoveattack;
+    [ThreadStatic] public static bool isbite, isroundattack, ismoveattack;
 }
 
 /// <summary>Sets the enemies' shared values back to their start values.</summary>

@@ -4,20 +4,20 @@ namespace Steelshift.Game;
 
 public sealed partial class LevelSelectionManager
 {
-    /// <summary>The level being played, 1 to 10; 0 until a level is chosen. Shared by every screen.</summary>
-    public static int levelnumber;
+    /// <summary>The level being played, 1 and up; 0 until a level is chosen. Shared by every screen.</summary>
+    [ThreadStatic] public static int levelnumber;
 }
 
 public sealed partial class GameControllerMain
 {
     /// <summary>The progress count that wins the current level or free-mode run. Shared.</summary>
-    public static int TotalEnemies;
+    [ThreadStatic] public static int TotalEnemies;
 }
 
 public sealed partial class PlayerSelectionTranformation
 {
     /// <summary>Mirror of the saved cash balance, refreshed every frame of the shop. Shared.</summary>
-    public static int PlayerCash;
+    [ThreadStatic] public static int PlayerCash;
 }
 
 /// <summary>Sets the flow's shared values back to their start values.</summary>

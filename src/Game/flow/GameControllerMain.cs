@@ -11,11 +11,11 @@ namespace Steelshift.Game;
 public sealed partial class GameControllerMain : Component
 {
     public const int WinReward = 200;
-    public const int LastLevel = 10;
     const float OutcomeDelay = 2f;
     const float LeaveDelay = 2f;
     const float NextDelay = 4f;
-    // Restart and the next level go back through the briefing, which shows the objective again.
+    // Build index 4, the briefing: restart and the next level go back through it, so the
+    // objective is shown again.
     const int BriefingScene = 4;
 
     public SceneObject LevelCompleteGUI = null!;
@@ -23,12 +23,13 @@ public sealed partial class GameControllerMain : Component
     public SceneObject PauseGUI = null!;
     public SceneObject ExitGUI = null!;
 
-
     /// <summary>The robot's health, found when the scene starts.</summary>
     public WalkingCharacter? PlayerHealth;
 
+    /// <summary>The sprint control of the display, hidden when a loss begins.</summary>
     public SceneObject sprinthandl = null!;
     public SoundSource BGMusic = null!;
+    /// <summary>The music of a loss (so spelt) and of a win, each looped over its panel.</summary>
     public AudioClip levelFailCLip = null!;
     public AudioClip LevelCompleteClip = null!;
 
@@ -98,7 +99,7 @@ public sealed partial class GameControllerMain : Component
 
     public void Menu()
     {
-        Engine.Ads.ShowRewardedVideo(CompleteMethod1);
+        Engine.Ads.ShowRewardedVideo(onFinished: null);
         ExitGUI.Show();
     }
 
@@ -127,7 +128,7 @@ public sealed partial class GameControllerMain : Component
     public void Next()
     {
         Clock.TimeScale = 1f;
-        Engine.Ads.ShowRewardedVideo(CompleteMethod1);
+        Engine.Ads.ShowRewardedVideo(onFinished: null);
         ShowLoading();
         Schedule(nameof(WaitForNext), NextDelay);
     }
@@ -138,12 +139,14 @@ public sealed partial class GameControllerMain : Component
         LoadingText.Show();
     }
 
+    /// <summary>Begins a loss: the loss panel follows after the outcome delay.</summary>
     void Wait()
     {
         IsGameOver = true;
         Schedule(nameof(LevelLose), OutcomeDelay);
     }
 
+    /// <summary>Begins a win: the win panel follows after the outcome delay.</summary>
     void Wait2()
     {
         isGameColpleted = true;
@@ -157,7 +160,7 @@ public sealed partial class GameControllerMain : Component
         LevelCompleteGUI.Show();
         int n = LevelSelectionManager.levelnumber;
         int unlocked = Store.Read(StoreKeys.LevelRequested);
-        if (n != LastLevel && n > unlocked)
+        if (n != LevelDefinition.Count && n > unlocked)
             Store.Write(StoreKeys.LevelRequested, unlocked + 1);
         Store.Write(StoreKeys.PlayerCash, Store.Read(StoreKeys.PlayerCash) + WinReward);
     }
@@ -192,17 +195,12 @@ public sealed partial class GameControllerMain : Component
     void WaitForNext()
     {
         Clock.TimeScale = 1f;
-        if (LevelSelectionManager.levelnumber == LastLevel)
+        if (LevelSelectionManager.levelnumber == LevelDefinition.Count)
         {
             Engine.Scenes.Load(GameScenes.MainMenu);
             return;
         }
         LevelSelectionManager.levelnumber++;
         Engine.Scenes.Load(BriefingScene);
-    }
-
-    /// <summary>The rewarded video's completion: nothing depends on it here.</summary>
-    public void CompleteMethod1(bool completed, string advertiser)
-    {
     }
 }

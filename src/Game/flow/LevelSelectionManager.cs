@@ -4,12 +4,12 @@ using Steelshift.Platform;
 namespace Steelshift.Game;
 
 /// <summary>
-/// The level selection screen: shows which of the ten levels are open and starts the chosen one
+/// The level selection screen: shows which levels are open and starts the chosen one
 /// through the briefing. Level 1 is always open; each win unlocks the next one.
 /// </summary>
 public sealed partial class LevelSelectionManager : Component
 {
-    /// <summary>The lock overlays over the buttons of levels 2 to 10, in level order.</summary>
+    /// <summary>The lock overlays over the buttons of the levels from 2 on, in level order.</summary>
     public List<SceneObject> LevelLocked = new();
 
     /// <summary>How many overlays are taken off (levels open beyond the first).</summary>
@@ -18,11 +18,11 @@ public sealed partial class LevelSelectionManager : Component
     public SceneObject LoadingImage = null!;
     public SceneObject LoadingText = null!;
 
-
     /// <summary>The object tagged "ButtonClick", found when the scene starts.</summary>
     public SceneObject ButtonClickSound = null!;
 
     const float LoadDelay = 5f;
+    // Build index 4: the briefing of the chosen level.
     const int BriefingScene = 4;
 
     protected override void OnStarted()
@@ -47,10 +47,10 @@ public sealed partial class LevelSelectionManager : Component
             LevelLocked[i].Hide();
     }
 
-    /// <summary>A level button: <paramref name="Level"/> is its number as text, "1" to "10".</summary>
+    /// <summary>A level button: <paramref name="Level"/> is its number as text, "1" for level 1 and so on.</summary>
     public void LoadLevel(string Level)
     {
-        Engine.Ads.ShowRewardedVideo(CompleteMethod1);
+        Engine.Ads.ShowRewardedVideo(onFinished: null);
         Click();
         if (!int.TryParse(Level, NumberStyles.Integer, CultureInfo.InvariantCulture, out int number))
         {
@@ -75,10 +75,8 @@ public sealed partial class LevelSelectionManager : Component
         Schedule(nameof(LoadScene2), LoadDelay);
     }
 
+    // One scene back: the mode selection.
     void LoadScene2() => Engine.Scenes.Load(Engine.Scenes.CurrentIndex - 1);
-
-    // The level screen does not care whether the video was watched.
-    void CompleteMethod1(bool completed, string advertiser) { }
 
     void Click() => ButtonClickSound.Get<SoundSource>().Play();
 }

@@ -38,7 +38,7 @@ public sealed class MainMenuManager : Component
 
     public void exitbtn()
     {
-        Engine.Ads.ShowRewardedVideo(CompleteMethod);
+        Engine.Ads.ShowRewardedVideo(onFinished: null);
         exit.Show();
     }
 
@@ -65,11 +65,6 @@ public sealed class MainMenuManager : Component
     {
         Click();
         Engine.Links.Open(RateUsURL);
-    }
-
-    /// <summary>The quit panel's advert pays nothing.</summary>
-    void CompleteMethod(bool completed, string advertiser)
-    {
     }
 
     void Click()

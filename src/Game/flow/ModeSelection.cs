@@ -9,25 +9,20 @@ public sealed class ModeSelection : Component
     {
         Engine.Ads.ShowInterstitial();
         Store.Write(StoreKeys.Mode, PlayMode.Free);
-        Engine.Scenes.Load(Engine.Scenes.CurrentIndex + 2);
+        Engine.Scenes.Load(Engine.Scenes.CurrentIndex + 2); // two on: the briefing, past the level selection
     }
 
     public void LevelMode()
     {
         Engine.Ads.ShowInterstitial();
         Store.Write(StoreKeys.Mode, PlayMode.Levels);
-        Engine.Scenes.Load(Engine.Scenes.CurrentIndex + 1);
+        Engine.Scenes.Load(Engine.Scenes.CurrentIndex + 1); // one on: the level selection
     }
 
     /// <summary>Shows a video and starts this screen afresh.</summary>
     public void Backbtn()
     {
-        Engine.Ads.ShowRewardedVideo(CompleteMethod1);
+        Engine.Ads.ShowRewardedVideo(onFinished: null);
         Engine.Scenes.Reload();
-    }
-
-    /// <summary>The back button's advert pays nothing.</summary>
-    void CompleteMethod1(bool completed, string advertiser)
-    {
     }
 }

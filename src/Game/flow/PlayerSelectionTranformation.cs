@@ -29,7 +29,6 @@ public sealed partial class PlayerSelectionTranformation : Component
     public int Player3cost = 1500;
     public int Player4cost = 2500;
 
-
     /// <summary>The price of the vehicle on screen.</summary>
     public int CurrentPlayerCash;
 
@@ -42,6 +41,7 @@ public sealed partial class PlayerSelectionTranformation : Component
     public SceneObject SelectButton = null!;
     public SceneObject BuyButton = null!;
     public SceneObject LoadingImage = null!;
+    /// <summary>The loading screen's text (so spelt).</summary>
     public SceneObject LoadimgText = null!;
 
     /// <summary>The player has selected a vehicle or is leaving: the preview stops.</summary>
@@ -58,6 +58,9 @@ public sealed partial class PlayerSelectionTranformation : Component
 
     const string Dollar = "$";
 
+    /// <summary>Seconds the loading screen shows before the next scene, after select or back.</summary>
+    public const float LoadDelay = 5f;
+
     protected override void OnStarted()
     {
         ButtonClickSound = Engine.FindWithTag(Tags.ButtonClick)!;
@@ -73,7 +76,7 @@ public sealed partial class PlayerSelectionTranformation : Component
         ActiveIndex = 0;
         Transformer[0].Show();
         Car[0].Hide();
-        Schedule(nameof(TransformerToCar), 1f);
+        StartRoutine(Preview());
     }
 
     protected override void OnFrame()
@@ -176,7 +179,7 @@ public sealed partial class PlayerSelectionTranformation : Component
 
     public void SelectPlayer()
     {
-        Engine.Ads.ShowRewardedVideo(CompleteMethod1);
+        Engine.Ads.ShowRewardedVideo(onFinished: null);
         Click();
         if (ActiveIndex is >= 0 and <= 3)
             Store.Write(StoreKeys.SelectedPlayer, ActiveIndex);
@@ -184,7 +187,7 @@ public sealed partial class PlayerSelectionTranformation : Component
         HideAllVehicles();
         LoadingImage.Show();
         LoadimgText.Show();
-        Schedule(nameof(LoadScene), 5f);
+        Schedule(nameof(LoadScene), LoadDelay);
     }
 
     public void BacktoMenu()
@@ -195,7 +198,7 @@ public sealed partial class PlayerSelectionTranformation : Component
         HideAllVehicles();
         LoadingImage.Show();
         LoadimgText.Show();
-        Schedule(nameof(LoadScene2), 5f);
+        Schedule(nameof(LoadScene2), LoadDelay);
     }
 
     void HideAllVehicles()
@@ -253,23 +256,39 @@ public sealed partial class PlayerSelectionTranformation : Component
             Store.Write(StoreKeys.PlayerCash, PlayerCash + 250);
     }
 
-    /// <summary>The video shown on select pays nothing.</summary>
-    public void CompleteMethod1(bool completed, string advertiser) { }
-
     // ---- Scene changes -------------------------------------------------------------------
 
+    /// <summary>One scene on: the mode selection.</summary>
     public void LoadScene() => Engine.Scenes.Load(Engine.Scenes.CurrentIndex + 1);
 
     public void LoadScene2() => Engine.Scenes.Load(GameScenes.MainMenu);
 
     // ---- Preview cycle: 2 s a robot, 2 s a car, the sound 1 s before each change -----------
 
+    /// <summary>The preview cycle, one step a second, until the player selects or leaves.</summary>
+    IEnumerator<Wait> Preview()
+    {
+        var second = Wait.ForSeconds(1f);
+        while (!IsSelected)
+        {
+            yield return second;
+            TransformerToCar();
+            yield return second;
+            WaitTransformertoCar();
+            yield return second;
+            CartoTransformer();
+            yield return second;
+            WaitCarToTransformer();
+        }
+    }
+
+    // Each step does nothing once the player has selected a vehicle or is leaving.
+
     public void TransformerToCar()
     {
         if (IsSelected)
             return;
         PlayTransformationSound();
-        Schedule(nameof(WaitTransformertoCar), 1f);
     }
 
     public void WaitTransformertoCar()
@@ -278,7 +297,6 @@ public sealed partial class PlayerSelectionTranformation : Component
             return;
         Transformer[ActiveIndex].Hide();
         Car[ActiveIndex].Show();
-        Schedule(nameof(CartoTransformer), 1f);
     }
 
     public void CartoTransformer()
@@ -286,7 +304,6 @@ public sealed partial class PlayerSelectionTranformation : Component
         if (IsSelected)
             return;
         PlayTransformationSound();
-        Schedule(nameof(WaitCarToTransformer), 1f);
     }
 
     public void WaitCarToTransformer()
@@ -295,7 +312,6 @@ public sealed partial class PlayerSelectionTranformation : Component
             return;
         Car[ActiveIndex].Hide();
         Transformer[ActiveIndex].Show();
-        Schedule(nameof(TransformerToCar), 1f);
     }
 
     void PlayTransformationSound() => FadeImage.Get<SoundSource>().Play();

@@ -19,6 +19,7 @@ public sealed class objectivemanager : Component
     /// <summary>The label that shows the objective.</summary>
     public UILabel objecttext = null!;
 
+    // Build index 5: the city, where the level or free-mode run is played.
     const int PlayScene = 5;
 
     protected override void OnStarted()
@@ -38,7 +39,7 @@ public sealed class objectivemanager : Component
             objecttext.Text = objective;
     }
 
-    /// <summary>The OK button: into the city.</summary>
+    /// <summary>The briefing's OK button (so spelt): into the city.</summary>
     public void oktbn()
     {
         Engine.Ads.ShowInterstitial();
@@ -49,13 +50,11 @@ public sealed class objectivemanager : Component
     /// <summary>The back button: free mode came straight from the mode selection, level mode through the level selection.</summary>
     public void backbtn()
     {
-        Engine.Ads.ShowRewardedVideo(CompleteMethod1);
+        Engine.Ads.ShowRewardedVideo(onFinished: null);
         int mode = Store.Read(StoreKeys.Mode);
         if (mode == PlayMode.Free)
-            Engine.Scenes.Load(Engine.Scenes.CurrentIndex - 2);
+            Engine.Scenes.Load(Engine.Scenes.CurrentIndex - 2); // two back: the mode selection
         else if (mode == PlayMode.Levels)
-            Engine.Scenes.Load(Engine.Scenes.CurrentIndex - 1);
+            Engine.Scenes.Load(Engine.Scenes.CurrentIndex - 1); // one back: the level selection
     }
-
-    void CompleteMethod1(bool completed, string advertiser) { }
 }

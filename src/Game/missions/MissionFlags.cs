@@ -5,7 +5,7 @@ namespace Steelshift.Game;
 public partial class PlayerEnter
 {
     /// <summary>Rescued people who reached the destination. Never lowered during a rescue.</summary>
-    public static int count;
+    [ThreadStatic] public static int count;
 }
 
 /// <summary>Sets the missions' shared values back to their start values.</summary>

@@ -25,8 +25,8 @@ public static class BriefingScene
 
         var manager = engine.Create("objectivemanager").Add<objectivemanager>(m =>
         {
-            m.objectives = new List<string>(LevelObjectives.Levels);
-            m.objective = LevelObjectives.FreeMode;
+            m.objectives = [.. LevelDefinition.All.Select(l => l.Objective)];
+            m.objective = LevelDefinition.FreeModeObjective;
         });
         var heading = manager.Owner.Add<BriefingHeading>();
 
@@ -47,6 +47,6 @@ public static class BriefingScene
             kind: ButtonKind.Primary, size: ScreenStyle.WideButton, keys: Key.Enter).PadButtons = [GamepadButton.South];
         ScreenKit.Label(canvas, "Hint", "Enter to start, Esc to go back", UIAnchor.Bottom, new Vector2(0f, 28f), new Vector2(640f, 30f), 20f, color: ScreenStyle.SoftText);
 
-        manager.LoadingImg = LevelScreens.Loading(canvas, "LoadingImg", "LoadingText", seconds: 0f).Image;
+        manager.LoadingImg = LoadingScreen.Build(engine, new LoadingScreenLook { ImageName = "LoadingImg" }).Image;
     }
 }

@@ -17,13 +17,11 @@ namespace Steelshift.Game;
 /// </summary>
 public static class CityScene
 {
-    public const int LevelCount = 10;
-
     public static void Build(Engine engine)
     {
         var store = engine.Store;
         int mode = store.Read(StoreKeys.Mode);
-        int level = LevelManager.LevelToPlay(LevelSelectionManager.levelnumber);
+        var level = LevelManager.LevelToPlay(LevelSelectionManager.levelnumber);
 
         var controllerObject = engine.Create("GameControllerMain");
         var controller = controllerObject.Add<GameControllerMain>();
@@ -46,7 +44,7 @@ public static class CityScene
         Paint(engine);
 
         var layout = CityWorld.Build(engine);
-        var (start, facing) = StartSpot(layout);
+        var (start, facing) = StartSpot(layout, mode == PlayMode.Levels ? level.StartNear : null);
         var robots = PlayerRobots.Build(engine, store.Read(StoreKeys.SelectedPlayer), start, facing);
         modes.player = robots.Character;
         CityWorld.Rescue(engine, layout, robots.Bodies, robots.Camera);
@@ -73,13 +71,13 @@ public static class CityScene
         ScreenKit.ClickSound(engine);
     }
 
-    /// <summary>The level-mode holder with the level manager and its ten level places, all hidden.</summary>
+    /// <summary>The level-mode holder with the level manager and a place for each level, all hidden.</summary>
     static LevelManager LevelContent(Engine engine)
     {
         var holder = engine.Create("Levels");
         var managerObject = engine.Create("LevelManager", holder);
         var manager = managerObject.Add<LevelManager>();
-        for (int n = 1; n <= LevelCount; n++)
+        for (int n = 1; n <= LevelDefinition.Count; n++)
             engine.Create($"Level{n}", managerObject).Hide();
         holder.Hide();
         return manager;
@@ -111,10 +109,10 @@ public static class CityScene
         });
     }
 
-    /// <summary>The middle of the street nearest the city's centre, facing along it.</summary>
-    static (Vector3, Quaternion) StartSpot(CityLayout layout)
+    /// <summary>The middle of the street nearest <paramref name="near"/> (the city's centre when not given), facing along it.</summary>
+    static (Vector3, Quaternion) StartSpot(CityLayout layout, Vector2? near)
     {
-        var center = layout.LandMin + layout.LandSize * 0.5f;
+        var center = near ?? layout.LandMin + layout.LandSize * 0.5f;
         var best = layout.StreetSpots[0];
         float bestDistance = float.MaxValue;
         foreach (var spot in layout.StreetSpots)
@@ -129,7 +127,7 @@ public static class CityScene
         return (best.Position + new Vector3(0f, 0.05f, 0f), best.Rotation);
     }
 
-    static RunText Describe(int mode, int level) => mode == PlayMode.Free
-        ? new RunText("Free mode", LevelObjectives.FreeMode, FreeMode: true, LastLevel: false)
-        : new RunText($"Level {level}", LevelObjectives.Levels[level - 1], FreeMode: false, LastLevel: level == GameControllerMain.LastLevel);
+    static RunText Describe(int mode, LevelDefinition level) => mode == PlayMode.Free
+        ? new RunText("Free mode", LevelDefinition.FreeModeObjective, FreeMode: true, LastLevel: false)
+        : new RunText($"Level {level.Number}", level.Objective, FreeMode: false, LastLevel: level.Number == LevelDefinition.Count);
 }

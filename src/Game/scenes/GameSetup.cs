@@ -2,11 +2,17 @@ using Steelshift.Platform;
 
 namespace Steelshift.Game;
 
-/// <summary>What the game sets up on a new engine before the first scene: its adverts and its extra controls.</summary>
+/// <summary>
+/// What the game sets up on a new engine before the first scene: its class-wide values back at
+/// their start, its adverts, and the start options the app was given.
+/// </summary>
 public static class GameSetup
 {
-    public static void Configure(Engine engine)
+    public static void Configure(Engine engine, GameStartOptions? start = null)
     {
+        // A new engine is a new run of the game: nothing carries over from one stepped before it.
+        SharedFlags.ResetAll();
+
         // The offline adverts promote the game's own modes.
         engine.Ads.SetCreatives(
         [
@@ -14,5 +20,8 @@ public static class GameSetup
             new AdCreative("Ten city levels", "Fires, rescues, gangsters and a crocodile. Can you clear them all?", "Steelshift Studios"),
             new AdCreative("Four transforming vehicles", "Earn cash and unlock the interceptor.", "Steelshift Studios"),
         ]);
+
+        if (start?.Level is { } level)
+            LevelSelectionManager.levelnumber = level;
     }
 }

@@ -5,19 +5,20 @@ using Steelshift.Platform;
 namespace Steelshift.Game;
 
 /// <summary>
-/// The level selection screen (build index 3): ten level cards in two rows over the city, a
-/// lock over every level not yet won through to, and the way back to the mode selection.
-/// Each card is a button "LoadLevel1" … "LoadLevel10"; the lock of level n is "LevelLockedn",
+/// The level selection screen (build index 3): a card for each level in rows of five over the
+/// city, a lock over every level not yet won through to, and the way back to the mode selection.
+/// Each card is a button "LoadLevel1", "LoadLevel2" …; the lock of level n is "LevelLockedn",
 /// the card's next sibling, so that it draws over the button and takes the fingers meant for it.
 /// </summary>
 public static class LevelSelectionScene
 {
-    public const int LevelCount = 10;
-
     static readonly Vector2 CardSize = new(200f, 214f);
     const float Gap = 24f;
     const int Columns = 5;
     const float Corner = 18f;
+
+    // The digit keys along the top of the keyboard: 1 to 9, then 0 for the level after the ninth.
+    const int ZeroKeyLevel = 10;
 
     static readonly Color CardFill = new(26, 38, 60, 240);
     static readonly Color LockedText = new(112, 120, 136);
@@ -36,13 +37,15 @@ public static class LevelSelectionScene
         ScreenKit.Title(canvas, "SELECT LEVEL", fromTop: 34f, size: 64f);
         view.Progress = ScreenKit.Label(canvas, "Progress", "", UIAnchor.Top, new Vector2(0f, -122f), new Vector2(600f, 32f), ScreenStyle.BodySize, color: ScreenStyle.SoftText);
 
-        var gridSize = new Vector2(Columns * CardSize.X + (Columns - 1) * Gap, 2 * CardSize.Y + Gap);
+        int rows = (LevelDefinition.Count + Columns - 1) / Columns;
+        var gridSize = new Vector2(Columns * CardSize.X + (Columns - 1) * Gap, rows * CardSize.Y + (rows - 1) * Gap);
         var grid = UIFactory.CreateElement(canvas, "Levels", UIAnchor.Center, new Vector2(0f, -22f), gridSize);
-        for (int n = 1; n <= LevelCount; n++)
+        foreach (var level in LevelDefinition.All)
         {
+            int n = level.Number;
             int col = (n - 1) % Columns, row = (n - 1) / Columns;
             var at = new Vector2(col * (CardSize.X + Gap), -row * (CardSize.Y + Gap));
-            var card = LevelCard(grid, n, at, manager, view);
+            var card = LevelCard(grid, level, at, manager, view);
             if (n > 1)
             {
                 var overlay = LockOverlay(card.Owner.Parent!, n, card);
@@ -53,16 +56,17 @@ public static class LevelSelectionScene
 
         ScreenKit.Button(canvas, "Back", "Back", UIAnchor.BottomLeft, new Vector2(40f, 32f), manager, nameof(LevelSelectionManager.Back),
             kind: ButtonKind.Secondary, size: ScreenStyle.SmallButton, keys: Key.Escape).PadButtons = [GamepadButton.East];
-        ScreenKit.Label(canvas, "Hint", "Tap a level, or press its number (0 for level 10)", UIAnchor.Bottom, new Vector2(0f, 44f), new Vector2(640f, 30f), 20f, color: ScreenStyle.SoftText);
+        ScreenKit.Label(canvas, "Hint", $"Tap a level, or press its number (0 for level {ZeroKeyLevel})", UIAnchor.Bottom, new Vector2(0f, 44f), new Vector2(640f, 30f), 20f, color: ScreenStyle.SoftText);
 
-        var (image, text) = LevelScreens.Loading(canvas, "LoadingImage", "LoadingText", seconds: 5f);
+        var (image, text) = LoadingScreen.Build(engine, new LoadingScreenLook { BarSeconds = 5f });
         manager.LoadingImage = image;
         manager.LoadingText = text;
     }
 
     /// <summary>A card: a glow behind it (for the newest open level), the button with its number, name, key and "Cleared" badge.</summary>
-    static UIButton LevelCard(SceneObject grid, int n, Vector2 at, LevelSelectionManager manager, LevelProgressView view)
+    static UIButton LevelCard(SceneObject grid, LevelDefinition level, Vector2 at, LevelSelectionManager manager, LevelProgressView view)
     {
+        int n = level.Number;
         string number = n.ToString(CultureInfo.InvariantCulture);
         var slot = UIFactory.CreateElement(grid, "Card" + number, UIAnchor.TopLeft, at, CardSize);
 
@@ -71,7 +75,7 @@ public static class LevelSelectionScene
         glow.Owner.Hide();
         view.Glows.Add(glow.Owner);
 
-        var key = n == LevelCount ? Key.D0 : Key.D1 + (n - 1);
+        var key = n == ZeroKeyLevel ? Key.D0 : Key.D1 + (n - 1);
         var button = UIFactory.CreateButton(slot, "LoadLevel" + number, "", UIAnchor.Stretch, Vector2.Zero, Vector2.Zero,
             manager, nameof(LevelSelectionManager.LoadLevel), number, key);
         button.HelpLabel = "Level " + number;
@@ -82,8 +86,8 @@ public static class LevelSelectionScene
         var o = button.Owner;
         ScreenKit.Label(o, "Number", number, UIAnchor.Top, new Vector2(0f, -10f), new Vector2(CardSize.X, 104f), 92f, bold: true, color: ScreenStyle.Amber);
         UIFactory.CreatePanel(o, "Rule", UIAnchor.Top, new Vector2(0f, -116f), new Vector2(56f, 4f), ScreenStyle.PanelEdge, 2f).BlocksTouches = false;
-        ScreenKit.Label(o, "Name", LevelTitles.Levels[n - 1], UIAnchor.Top, new Vector2(0f, -128f), new Vector2(CardSize.X - 20f, 40f), 23f, bold: true);
-        ScreenKit.Label(o, "Key", "Key " + (n == LevelCount ? "0" : number), UIAnchor.BottomLeft, new Vector2(14f, 10f), new Vector2(80f, 28f), 17f, TextAlign.Left, ScreenStyle.SoftText);
+        ScreenKit.Label(o, "Name", level.Title, UIAnchor.Top, new Vector2(0f, -128f), new Vector2(CardSize.X - 20f, 40f), 23f, bold: true);
+        ScreenKit.Label(o, "Key", "Key " + (n == ZeroKeyLevel ? "0" : number), UIAnchor.BottomLeft, new Vector2(14f, 10f), new Vector2(80f, 28f), 17f, TextAlign.Left, ScreenStyle.SoftText);
 
         var cleared = UIFactory.CreatePanel(o, "Cleared", UIAnchor.BottomRight, new Vector2(-10f, 12f), new Vector2(92f, 26f), ScreenStyle.Go, 13f);
         cleared.BlocksTouches = false;

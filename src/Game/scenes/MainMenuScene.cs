@@ -20,7 +20,7 @@ public static class MainMenuScene
     public static void Build(Engine engine)
     {
         var env = engine.Graphics.Environment;
-        FrontScreens.GoldenHour(env);
+        LightingPresets.GoldenHour(env);
         // From this high the haze swallows the far side of the city, which is then not drawn at
         // all; smaller areas of it are dropped as they sink into the haze.
         env.FogStart = 50f;
@@ -45,7 +45,7 @@ public static class MainMenuScene
         ConsentPanel.Build(canvas, consent);
         menu.HowToGUI = HowToPanel.Build(canvas, menu);
         menu.exit = QuitPanel(canvas, menu);
-        (menu.LoadingImage, menu.LoadingText) = FrontScreens.Loading(engine, LoadingTip, 5f);
+        (menu.LoadingImage, menu.LoadingText) = LoadingScreen.Build(engine, new LoadingScreenLook { Tip = LoadingTip, BarSeconds = 5f });
     }
 
     static void Menu(SceneObject canvas, MainMenuManager menu)

@@ -19,7 +19,7 @@ public static class ModeSelectionScene
 
     public static void Build(Engine engine)
     {
-        FrontScreens.GoldenHour(engine.Graphics.Environment);
+        LightingPresets.GoldenHour(engine.Graphics.Environment);
         int vehicle = ShowcaseVehicle(engine.Store.Read(StoreKeys.SelectedPlayer));
         Backdrop(engine, vehicle);
 

@@ -5,37 +5,37 @@ namespace Steelshift.Game;
 public partial class ShootScript
 {
     /// <summary>True while the player vehicle is in car form, false while it is a robot.</summary>
-    public static bool iscaractive;
+    [ThreadStatic] public static bool iscaractive;
 
     /// <summary>True in car form; false in robot form and when flight ends. Read by nothing.</summary>
-    public static bool engineon1122;
+    [ThreadStatic] public static bool engineon1122;
 
     /// <summary>The second power shot fired while an enemy stood in melee reach.</summary>
-    public static bool isattackkk;
+    [ThreadStatic] public static bool isattackkk;
 
     /// <summary>The same for the third power shot.</summary>
-    public static bool isattackkk1;
+    [ThreadStatic] public static bool isattackkk1;
 }
 
 public partial class carcontrollerhandler
 {
     /// <summary>Steering of the player car, -1 to 1, from the on-screen wheel.</summary>
-    public static float steerval;
+    [ThreadStatic] public static float steerval;
 
     /// <summary>Pedals of the player car: 1 while racing, -1 while reversing, else 0.</summary>
-    public static float raceval;
+    [ThreadStatic] public static float raceval;
 }
 
 public partial class CarScript
 {
     /// <summary>True while the race button is held. Read by nothing.</summary>
-    public static bool ismove;
+    [ThreadStatic] public static bool ismove;
 }
 
 public partial class flycontroller
 {
     // True while the flight button of that name is held.
-    public static bool up, down, left, right, up1, down1;
+    [ThreadStatic] public static bool up, down, left, right, up1, down1;
 }
 
 /// <summary>Sets the player vehicle's shared values back to their start values.</summary>

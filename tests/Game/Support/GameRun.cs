@@ -1,27 +1,25 @@
-using System.Reflection;
 using Steelshift.Platform;
-
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
 
 namespace Steelshift.Game.Tests;
 
 /// <summary>
-/// The real game in the headless host: every scene registered, the game's set-up done, a saved
-/// store in memory, shared flags back at their start values. Taps go through the same input path
-/// as a player's click.
+/// The real game in the headless host: every scene registered, the game's set-up done as the app
+/// does it (which sets the shared flags back), a saved store in memory. Taps go through the same
+/// input path as a player's click. Each run belongs to the thread that made it, so tests run side
+/// by side.
 /// </summary>
 public sealed class GameRun : IDisposable
 {
     const int TapFinger = 77;
 
-    public GameRun(string startScene = "0", IReadOnlyDictionary<string, int>? saved = null, bool ads = true, int seed = 1, Action? beforeStart = null)
+    public GameRun(string startScene = "0", IReadOnlyDictionary<string, int>? saved = null, bool ads = true, int seed = 1, Action? beforeStart = null,
+        GameStartOptions? start = null)
     {
-        ResetSharedFlags();
         Backend = new MemoryStoreBackend(saved);
         Engine = new Engine(new EngineOptions { Seed = seed, StoreBackend = Backend, AdsEnabled = ads });
         Log = Engine.Log.Capture();
-        GameScenes.RegisterAll(Engine.Scenes);
-        GameSetup.Configure(Engine);
+        SceneList.RegisterAll(Engine.Scenes);
+        GameSetup.Configure(Engine, start);
         beforeStart?.Invoke();
         Engine.LoadFirstScene(startScene);
     }
@@ -92,20 +90,4 @@ public sealed class GameRun : IDisposable
         Engine.Objects.Select(o => o.Find<T>()).FirstOrDefault(c => c is not null) ?? throw new Xunit.Sdk.XunitException($"no {typeof(T).Name} in {Scene}");
 
     public void Dispose() => Engine.Dispose();
-
-    /// <summary>Shared flags live for a whole run of the app; each test is a fresh run.</summary>
-    static void ResetSharedFlags()
-    {
-        foreach (var type in typeof(GameScenes).Assembly.GetTypes())
-        {
-            foreach (var f in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
-            {
-                if (f.IsLiteral || f.IsInitOnly || f.GetCustomAttribute<System.Runtime.CompilerServices.CompilerGeneratedAttribute>() is not null)
-                    continue;
-                var t = f.FieldType;
-                if (t.IsPrimitive || t.IsEnum || t == typeof(string) || t == typeof(System.Numerics.Vector3))
-                    f.SetValue(null, t.IsValueType ? Activator.CreateInstance(t) : null);
-            }
-        }
-    }
 }

@@ -118,6 +118,28 @@ public static class GameEffects
         e.Bounce = 0.4f;
     }
 
+    /// <summary>A ring of glowing sparks rising from a turntable, fired in one burst when a vehicle changes form.</summary>
+    public static void TransformSparks(ParticleEmitter e)
+    {
+        e.PlaysWhenShown = false;
+        e.EmissionRate = 0f;
+        e.Shape = EmitterShape.Disc;
+        e.Direction = Axes.Up;
+        e.Radius = 2.2f;
+        e.SpreadAngle = 30f;
+        e.StartSpeed = 2.6f;
+        e.SpeedSpread = 0.6f;
+        e.Gravity = 0.25f;
+        e.Drag = 0.8f;
+        e.Lifetime = 0.9f;
+        e.StartSize = 0.16f;
+        e.EndSize = 0.03f;
+        e.Colors = new ColorRamp(new Color(255, 250, 220), new Color(255, 190, 70), new Color(255, 120, 30, 0));
+        e.Look = ParticleLook.Glow;
+        e.MaxParticles = 160;
+        e.WorldSpace = true;
+    }
+
     /// <summary>A rocket's exhaust: a hot core fading into a grey trail.</summary>
     public static void Exhaust(ParticleEmitter e)
     {

@@ -105,16 +105,8 @@ public static class CityPanels
         return layer;
     }
 
-    static void Loading(Engine engine, GameControllerMain c)
-    {
-        var layer = ScreenKit.Canvas(engine, "LoadingImage", CityLayers.Loading);
-        layer.Get<UILayer>().Modal = true;
-        var (picture, text) = ScreenKit.Loading(layer, "LoadingPicture", "LoadingText");
-        picture.Show();
-        layer.Hide();
-        c.loadingImage = layer;
-        c.LoadingText = text;
-    }
+    static void Loading(Engine engine, GameControllerMain c) =>
+        (c.loadingImage, c.LoadingText) = LoadingScreen.Build(engine, new LoadingScreenLook { Order = CityLayers.Loading });
 
     static (SceneObject Panel, SceneObject Window) Panel(Engine engine, string name, int order, string heading, string? body, Vector2? size = null)
     {

@@ -21,29 +21,13 @@ public static class CityWorld
 
     public static CityLayout Build(Engine engine)
     {
-        Light(engine.Graphics.Environment);
+        LightingPresets.CityDay(engine.Graphics.Environment);
         var layout = CityGenerator.Build(engine, null, Plan);
         Buildings(layout);
         Ground(engine, layout);
         Props(engine, layout);
         Bounds(engine, layout);
         return layout;
-    }
-
-    static void Light(SceneEnvironment env)
-    {
-        env.SunDirection = new Vector3(-0.45f, -0.7f, 0.55f);
-        env.SunColor = new Color(255, 240, 214);
-        env.SunIntensity = 0.82f;
-        env.AmbientSky = new Color(124, 134, 154);
-        env.AmbientGround = new Color(78, 72, 66);
-        env.FogEnabled = true;
-        env.FogColor = new Color(204, 216, 230);
-        env.FogStart = 70f;
-        env.FogEnd = 360f;
-        env.SkyZenith = new Color(64, 118, 200);
-        env.SkyHorizon = new Color(204, 216, 230);
-        env.SkyGround = new Color(110, 116, 124);
     }
 
     /// <summary>Each building's lot is a solid box on the building's own object.</summary>

@@ -5,7 +5,7 @@ namespace Steelshift.Game;
 
 /// <summary>
 /// What the front screens share: the city backdrop with its slow camera flight, panels that
-/// take every touch and key while shown, and the loading screen.
+/// take every touch and key while shown.
 /// </summary>
 public static class FrontScreens
 {
@@ -13,7 +13,6 @@ public static class FrontScreens
     public const int ConsentOrder = 20;
     public const int HowToOrder = 30;
     public const int QuitOrder = 40;
-    public const int LoadingOrder = 60;
 
     /// <summary>
     /// Makes <paramref name="panel"/> a layer of its own at <paramref name="order"/>: while it is
@@ -65,24 +64,6 @@ public static class FrontScreens
             s.PlaysWhenShown = true;
         });
 
-    /// <summary>Late-afternoon light: a warm low sun, soft blue shadows and a haze that swallows the far blocks.</summary>
-    public static void GoldenHour(SceneEnvironment env)
-    {
-        env.SunDirection = Vector3.Normalize(new Vector3(0.62f, -0.42f, 0.66f));
-        env.SunColor = new Color(255, 222, 178);
-        env.SunIntensity = 0.85f;
-        env.AmbientSky = new Color(120, 132, 160);
-        env.AmbientGround = new Color(86, 74, 66);
-        env.FogEnabled = true;
-        env.FogColor = new Color(232, 206, 182);
-        env.FogStart = 70f;
-        env.FogEnd = 360f;
-        env.SkyZenith = new Color(64, 104, 178);
-        env.SkyHorizon = new Color(242, 208, 176);
-        env.SkyGround = new Color(120, 110, 104);
-        env.ShowSunDisc = true;
-    }
-
     /// <summary>
     /// A shade that fades from dark at the top (or bottom) edge of <paramref name="parent"/> to
     /// clear, <paramref name="height"/> reference pixels deep: text over the moving city stays easy to read.
@@ -116,26 +97,5 @@ public static class FrontScreens
             t[0, y] = new Color(6, 8, 14, (byte)(255f * strength * strength));
         }
         return t;
-    }
-
-    /// <summary>
-    /// The loading screen on a canvas of its own above everything: the picture (named
-    /// <paramref name="imageName"/>) with the game's name, a tip and a bar that fills over
-    /// <paramref name="seconds"/>, and the text. Both start hidden; while the picture is shown
-    /// no button beneath answers.
-    /// </summary>
-    public static (SceneObject Image, SceneObject Text) Loading(Engine engine, string tip, float seconds,
-        string imageName = "LoadingImage", string textName = "LoadingText")
-    {
-        var canvas = ScreenKit.Canvas(engine, "LoadingCanvas", LoadingOrder + 1);
-        var (image, text) = ScreenKit.Loading(canvas, imageName, textName);
-        Modal(image, LoadingOrder);
-        ScreenKit.Title(image, "STEELSHIFT", fromTop: 250f);
-        ScreenKit.Label(image, "Tip", tip, UIAnchor.Center, new Vector2(0, -40), new Vector2(900, 80), ScreenStyle.BodySize, color: ScreenStyle.SoftText, wrap: true);
-        var track = UIFactory.CreatePanel(image, "LoadingTrack", UIAnchor.Bottom, new Vector2(0, 176), new Vector2(560, 12), new Color(255, 255, 255, 36), 6f).Owner;
-        var bar = UIFactory.CreateImage(track, "LoadingBar", UIAnchor.Stretch, Vector2.Zero, Vector2.Zero, null, ScreenStyle.Amber);
-        bar.Fill = FillMethod.Horizontal;
-        bar.Owner.Add<LoadingBar>(b => b.Seconds = seconds);
-        return (image, text);
     }
 }

@@ -19,10 +19,10 @@ public sealed class BriefingHeading : Component
             Heading.Text = FreeModeHeading;
             Subheading.Text = FreeModeSubheading;
         }
-        else if (mode == PlayMode.Levels && LevelTitles.Of(LevelSelectionManager.levelnumber) is { } title)
+        else if (mode == PlayMode.Levels && LevelDefinition.Of(LevelSelectionManager.levelnumber) is { } level)
         {
-            Heading.SetText("Level ", LevelSelectionManager.levelnumber);
-            Subheading.Text = title;
+            Heading.SetText("Level ", level.Number);
+            Subheading.Text = level.Title;
         }
     }
 }

@@ -9,13 +9,13 @@ namespace Steelshift.Game;
 /// </summary>
 public sealed class LevelProgressView : Component
 {
-    /// <summary>The lock overlays of levels 2 to 10, in level order.</summary>
+    /// <summary>The lock overlays of the levels from 2 on, in level order.</summary>
     public List<SceneObject> Locks = new();
 
-    /// <summary>The "Cleared" badge of each level, 1 to 10.</summary>
+    /// <summary>The "Cleared" badge of each level, in level order.</summary>
     public List<SceneObject> Cleared = new();
 
-    /// <summary>The glow around each level's card, 1 to 10.</summary>
+    /// <summary>The glow around each level's card, in level order.</summary>
     public List<SceneObject> Glows = new();
 
     public UILabel Progress = null!;
@@ -42,5 +42,5 @@ public sealed class LevelProgressView : Component
         Progress.SetText("Levels open: ", open, OfAll);
     }
 
-    const string OfAll = " of 10";
+    static readonly string OfAll = $" of {LevelDefinition.Count}";
 }

@@ -3,7 +3,7 @@ using Steelshift.Platform;
 
 namespace Steelshift.Game;
 
-/// <summary>The pieces the level selection and briefing screens share: the city behind them and their loading screen.</summary>
+/// <summary>What the level selection and briefing screens share: the city behind them.</summary>
 public static class LevelScreens
 {
     /// <summary>The city seen from above by a slowly circling camera, dimmed by a shade on the canvas.</summary>
@@ -23,39 +23,6 @@ public static class LevelScreens
         // Darker at the top and bottom, where the titles and buttons sit.
         UIFactory.CreateImage(canvas, "Shade", UIAnchor.Stretch, Vector2.Zero, Vector2.Zero, ShadePicture).BlocksTouches = false;
     }
-
-    /// <summary>
-    /// The loading screen: a full-screen image (its own modal layer, so that while it shows no
-    /// other button takes a finger or a key) with the loading text and, when the screen waits
-    /// <paramref name="seconds"/> before loading, a bar that fills over that wait. Both start hidden.
-    /// </summary>
-    public static (SceneObject Image, SceneObject Text) Loading(SceneObject canvas, string imageName, string textName, float seconds)
-    {
-        var (image, text) = ScreenKit.Loading(canvas, imageName, textName);
-        image.Add<UILayer>(l =>
-        {
-            l.Order = LoadingOrder;
-            l.Modal = true;
-        });
-        text.SetParent(image, keepWorldPose: false);
-        if (seconds > 0f)
-        {
-            // Above the stripes along the bottom of the picture, the text above the bar.
-            text.LocalPosition = new Vector3(0f, 136f, 0f);
-            var track = UIFactory.CreatePanel(image, "LoadingTrack", UIAnchor.Bottom, new Vector2(0f, 112f), new Vector2(520f, 10f), new Color(255, 255, 255, 40), 5f);
-            var fill = UIFactory.CreateImage(track.Owner, "LoadingFill", UIAnchor.Stretch, Vector2.Zero, Vector2.Zero, null, ScreenStyle.Amber);
-            fill.Fill = FillMethod.Horizontal;
-            image.Add<LoadingBar>(b =>
-            {
-                b.Bar = fill;
-                b.Seconds = seconds;
-            });
-        }
-        return (image, text);
-    }
-
-    /// <summary>Above the screen's own canvas; adverts still draw above it.</summary>
-    const int LoadingOrder = 50;
 
     static Texture? shadePicture;
 

@@ -31,7 +31,7 @@ public static class ShopScreen
         VehicleCard(canvas, shop, stage);
         PurchasePanel(canvas, shop, stage);
         ShortfallPanel(canvas, shop, stage);
-        LoadingScreen(canvas, shop, stage);
+        Loading(engine, shop);
         stage.Names = Names;
         stage.Lines = Lines;
     }
@@ -171,23 +171,8 @@ public static class ShopScreen
         shop.InsufficientCashGUI = panel;
     }
 
-    static void LoadingScreen(SceneObject canvas, PlayerSelectionTranformation shop, ShopStage stage)
+    static void Loading(Engine engine, PlayerSelectionTranformation shop)
     {
-        var (image, text) = ScreenKit.Loading(canvas, "LoadingImage", "LoadimgText");
-        // Over everything, panels included, and nothing beneath takes a key while it shows.
-        image.Add<UILayer>(l =>
-        {
-            l.Order = 50;
-            l.Modal = true;
-        });
-        text.SetParent(image, keepWorldPose: false);
-        text.LocalPosition = new Vector3(0, 136, 0);
-        ScreenKit.Title(image, "STEELSHIFT", fromTop: 250f);
-        var track = UIFactory.CreatePanel(image, "LoadingTrack", UIAnchor.Bottom, new Vector2(0, 112), new Vector2(520, 12), new Color(255, 255, 255, 40), 6f).Owner;
-        stage.LoadingBar = UIFactory.CreateImage(track, "LoadingBar", UIAnchor.Stretch, Vector2.Zero, Vector2.Zero, null, ScreenStyle.Amber);
-        stage.LoadingBar.Fill = FillMethod.Horizontal;
-        stage.LoadingBar.FillAmount = 0f;
-        shop.LoadingImage = image;
-        shop.LoadimgText = text;
+        (shop.LoadingImage, shop.LoadimgText) = LoadingScreen.Build(engine, new LoadingScreenLook { TextName = "LoadimgText", BarSeconds = PlayerSelectionTranformation.LoadDelay });
     }
 }

@@ -21,7 +21,7 @@ public static class ShopShowroom
 
     public static Parts Build(Engine engine)
     {
-        Light(engine.Graphics.Environment);
+        LightingPresets.Showroom(engine.Graphics.Environment);
         var c = engine.Content;
         Material[] materials =
         [
@@ -65,7 +65,7 @@ public static class ShopShowroom
 
         var sparkleObject = engine.Create("TransformSparks", turntable);
         sparkleObject.LocalPosition = new Vector3(0f, PlatterTop + 0.05f, 0f);
-        var sparkle = sparkleObject.Add<ParticleEmitter>(TransformSparks);
+        var sparkle = sparkleObject.Add<ParticleEmitter>(GameEffects.TransformSparks);
 
         var cameraObject = engine.Create("Main Camera");
         var camera = cameraObject.Add<Camera>(cam =>
@@ -77,23 +77,6 @@ public static class ShopShowroom
         cameraObject.Position = new Vector3(0f, 3.3f, -10.2f);
         cameraObject.LookAt(new Vector3(0f, 1.15f, 0f));
         return new Parts(turntable, robots, cars, sparkle, camera);
-    }
-
-    static void Light(SceneEnvironment env)
-    {
-        env.SunDirection = Vector3.Normalize(new Vector3(0.45f, -0.72f, 0.55f));
-        env.SunColor = new Color(255, 244, 228);
-        env.SunIntensity = 0.9f;
-        env.AmbientSky = new Color(104, 112, 136);
-        env.AmbientGround = new Color(52, 50, 54);
-        env.FogEnabled = true;
-        env.FogColor = new Color(14, 17, 24);
-        env.FogStart = 16f;
-        env.FogEnd = 48f;
-        env.SkyZenith = new Color(8, 10, 15);
-        env.SkyHorizon = new Color(16, 19, 26);
-        env.SkyGround = new Color(12, 14, 19);
-        env.ShowSunDisc = false;
     }
 
     const float BaseHeight = 0.16f;
@@ -232,26 +215,5 @@ public static class ShopShowroom
         foreach (float x in (ReadOnlySpan<float>)[-7f, 0f, 7f])
             m.Cone(Beam, new Vector3(x, 4.5f, 12f), 2.6f, 9f, 0.35f, 20, tint: new Color(28, 26, 22));
         m.Cone(Beam, new Vector3(0, 5.2f, 0), 4.2f, 10.4f, 0.5f, 32, tint: new Color(14, 13, 11));
-    }
-
-    static void TransformSparks(ParticleEmitter e)
-    {
-        e.PlaysWhenShown = false;
-        e.EmissionRate = 0f;
-        e.Shape = EmitterShape.Disc;
-        e.Direction = Axes.Up;
-        e.Radius = 2.2f;
-        e.SpreadAngle = 30f;
-        e.StartSpeed = 2.6f;
-        e.SpeedSpread = 0.6f;
-        e.Gravity = 0.25f;
-        e.Drag = 0.8f;
-        e.Lifetime = 0.9f;
-        e.StartSize = 0.16f;
-        e.EndSize = 0.03f;
-        e.Colors = new ColorRamp(new Color(255, 250, 220), new Color(255, 190, 70), new Color(255, 120, 30, 0));
-        e.Look = ParticleLook.Glow;
-        e.MaxParticles = 160;
-        e.WorldSpace = true;
     }
 }

@@ -6,7 +6,7 @@ namespace Steelshift.Game;
 /// Dresses the shop around what <see cref="PlayerSelectionTranformation"/> decides: the name,
 /// line and ownership badge of the vehicle on screen, its form, the page dots, the flash and
 /// sparks when a vehicle transforms, the figures in the two panels, the video button's
-/// availability and the loading bar. It only reads the shop's state; it changes nothing the
+/// availability. It only reads the shop's state; it changes nothing the
 /// shop relies on.
 /// </summary>
 public sealed class ShopStage : Component
@@ -35,11 +35,6 @@ public sealed class ShopStage : Component
     public UILabel ShortMissing = null!;
     public UILabel ShortEnough = null!;
 
-    public UIImage LoadingBar = null!;
-
-    /// <summary>Seconds the loading bar takes to fill: the shop's delay before the next scene.</summary>
-    public float LoadingSeconds = 5f;
-
     public string[] Names = [];
     public string[] Lines = [];
 
@@ -52,7 +47,6 @@ public sealed class ShopStage : Component
 
     int shownIndex = -1;
     Form shownForm;
-    float loadingSince = -1f;
 
     protected override void OnLateFrame()
     {
@@ -82,7 +76,6 @@ public sealed class ShopStage : Component
             ShowPurchase(index);
         if (Shop.InsufficientCashGUI.IsShown)
             ShowShortfall();
-        ShowLoading();
     }
 
     Form FormOf(int index)
@@ -139,17 +132,5 @@ public sealed class ShopStage : Component
         ShortMissing.SetText("You need ", missing, "$ more");
         ShortMissing.Owner.SetShown(missing > 0);
         ShortEnough.Owner.SetShown(missing <= 0);
-    }
-
-    void ShowLoading()
-    {
-        if (!Shop.LoadingImage.IsShown)
-        {
-            loadingSince = -1f;
-            return;
-        }
-        if (loadingSince < 0f)
-            loadingSince = Clock.GameTime;
-        LoadingBar.FillAmount = Math.Clamp((Clock.GameTime - loadingSince) / Math.Max(LoadingSeconds, 0.01f), 0f, 1f);
     }
 }

@@ -5,7 +5,7 @@ namespace Steelshift.Game;
 
 /// <summary>
 /// Builds the pieces every screen of the game is made of, in one look: the canvas, titles,
-/// labels, buttons, dialogs, the loading screen, the click sound and the event dispatcher.
+/// labels, buttons, dialogs, the click sound and the event dispatcher.
 /// Positions and sizes are pixels of the 1280x720 reference screen, y up from the anchor.
 /// </summary>
 public static class ScreenKit
@@ -116,40 +116,4 @@ public static class ScreenKit
     /// <summary>A plain panel in the look of the dialogs, for heads-up elements and screen cards.</summary>
     public static UIPanel Card(SceneObject parent, string name, UIAnchor anchor, Vector2 position, Vector2 size) =>
         UIFactory.CreatePanel(parent, name, anchor, position, size, ScreenStyle.PanelFill, 18f);
-
-    /// <summary>
-    /// The loading screen: a full-screen image and a text above everything else on its canvas,
-    /// both hidden until a screen moves on.
-    /// </summary>
-    public static (SceneObject Image, SceneObject Text) Loading(SceneObject canvas, string imageName = "LoadingImage", string textName = "LoadingText")
-    {
-        var image = UIFactory.CreateImage(canvas, imageName, UIAnchor.Stretch, Vector2.Zero, Vector2.Zero, LoadingPicture, Color.White).Owner;
-        var text = Label(canvas, textName, "Loading...", UIAnchor.Bottom, new Vector2(0, 90), new Vector2(600, 60), ScreenStyle.HeadingSize, bold: true, color: ScreenStyle.Amber);
-        image.Hide();
-        text.Owner.Hide();
-        return (image, text.Owner);
-    }
-
-    static Texture? loadingPicture;
-
-    /// <summary>A dark steel gradient with amber stripes along the bottom, made once.</summary>
-    static Texture LoadingPicture => loadingPicture ??= MakeLoadingPicture();
-
-    static Texture MakeLoadingPicture()
-    {
-        // Fine enough that the diagonal stripes stay sharp when stretched over the screen.
-        const int w = 256, h = 144;
-        var t = new Texture("loading", w, h);
-        for (int y = 0; y < h; y++)
-        {
-            for (int x = 0; x < w; x++)
-            {
-                float v = (float)y / (h - 1);
-                var c = Color.Lerp(new Color(22, 30, 46), new Color(8, 10, 16), v);
-                bool stripe = y >= h - 10 && ((x + y) / 10) % 2 == 0;
-                t[x, y] = stripe ? ScreenStyle.Amber : c;
-            }
-        }
-        return t;
-    }
 }

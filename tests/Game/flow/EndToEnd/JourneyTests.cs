@@ -18,7 +18,7 @@ public class JourneyTests
         Assert.Equal(0, run.Read(StoreKeys.SelectedPlayer));
         Assert.Equal(PlayMode.Levels, run.Read(StoreKeys.Mode));
         Assert.Equal(1, LevelSelectionManager.levelnumber);
-        Assert.Equal(LevelObjectives.Levels[0], run.Object("objecttext").Get<UILabel>().Text);
+        Assert.Equal(LevelDefinition.All[0].Objective, run.Object("objecttext").Get<UILabel>().Text);
 
         run.FromBriefingIntoPlay();
 
@@ -78,7 +78,7 @@ public class JourneyTests
         run.TapPast("FreeMode");
         run.WaitForScene(GameScenes.Briefing);
         run.Step(2);
-        Assert.Equal(LevelObjectives.FreeMode, run.Object("objecttext").Get<UILabel>().Text);
+        Assert.Equal(LevelDefinition.FreeModeObjective, run.Object("objecttext").Get<UILabel>().Text);
         run.FromBriefingIntoPlay();
 
         Assert.Equal(2, run.Read(StoreKeys.SelectedPlayer));

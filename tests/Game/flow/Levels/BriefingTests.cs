@@ -17,9 +17,9 @@ public class BriefingTests
     {
         using var run = Briefing(PlayMode.Levels, level);
 
-        Assert.Equal(LevelObjectives.Levels[level - 1], Text(run, "objecttext"));
+        Assert.Equal(LevelDefinition.All[level - 1].Objective, Text(run, "objecttext"));
         Assert.Equal($"Level {level}", Text(run, "Heading"));
-        Assert.Equal(LevelTitles.Levels[level - 1], Text(run, "Subheading"));
+        Assert.Equal(LevelDefinition.All[level - 1].Title, Text(run, "Subheading"));
     }
 
     [Fact]
@@ -27,7 +27,7 @@ public class BriefingTests
     {
         using var run = Briefing(PlayMode.Free, level: 4);
 
-        Assert.Equal(LevelObjectives.FreeMode, Text(run, "objecttext"));
+        Assert.Equal(LevelDefinition.FreeModeObjective, Text(run, "objecttext"));
         Assert.Equal(BriefingHeading.FreeModeHeading, Text(run, "Heading"));
     }
 
@@ -98,7 +98,7 @@ public class BriefingTests
         run.Tap("LoadLevel6");
         run.StepUntil(() => run.SceneIndex == BriefingIndex, 6f, "the briefing");
         run.Step();
-        Assert.Equal(LevelObjectives.Levels[5], Text(run, "objecttext"));
+        Assert.Equal(LevelDefinition.All[5].Objective, Text(run, "objecttext"));
 
         // The advert asked for on the level screen may still be up: let it finish first.
         run.StepUntil(() => run.Engine.Ads.Showing is null, 12f, "the advert to end");

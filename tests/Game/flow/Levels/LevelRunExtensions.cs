@@ -16,7 +16,7 @@ static class LevelRunExtensions
     /// </summary>
     public static GameRun Start(string scene, IReadOnlyDictionary<string, int>? saved = null, int level = 0, bool ads = true)
     {
-        var run = new GameRun(scene, saved, ads, beforeStart: () => LevelSelectionManager.levelnumber = level);
+        var run = new GameRun(scene, saved, ads, start: new GameStartOptions { Level = level });
         run.Engine.Ads.Initialise();
         run.Step();
         return run;

@@ -12,7 +12,7 @@ internal static class CityRun
             [StoreKeys.Mode] = PlayMode.Levels,
             [StoreKeys.SelectedPlayer] = vehicle,
         };
-        return new GameRun(GameScenes.City, store, beforeStart: () => LevelSelectionManager.levelnumber = level);
+        return new GameRun(GameScenes.City, store, start: new GameStartOptions { Level = level });
     }
 
     public static GameRun FreeMode(int vehicle = 0, IReadOnlyDictionary<string, int>? saved = null)

@@ -31,7 +31,7 @@ public class LevelSetupTests
 
         if (objective)
         {
-            Assert.Equal(LevelObjectives.Levels[level - 1], run.Object("ObjectiveText").Get<UILabel>().Text);
+            Assert.Equal(LevelDefinition.All[level - 1].Objective, run.Object("ObjectiveText").Get<UILabel>().Text);
             run.StepSeconds(3f);
             Assert.True(run.IsElementShown("Objective"));
             Assert.False(run.Controller().isGameColpleted);

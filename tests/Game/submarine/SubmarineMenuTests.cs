@@ -1,9 +1,10 @@
+using Steelshift.Game.Tests.Flow.FrontScreens;
 using Steelshift.Platform;
 
-namespace Steelshift.Game.Tests.Flow.FrontScreens;
+namespace Steelshift.Game.Tests.Submarine;
 
 /// <summary>The submarine mode's small menu, on an object of its own until its game-over screen exists.</summary>
-public class FrontScreensSubmarineMenuTests
+public class SubmarineMenuTests
 {
     static (GameRun Run, MainMenu Menu) Fixture()
     {

@@ -1,25 +1,16 @@
 using Steelshift.Platform;
-
+using static Steelshift.Game.GameScenes;
 
 namespace Steelshift.Game;
 
-/// <summary>Every scene of the game, under its build index and name.</summary>
-public static class GameScenes
+/// <summary>Every scene of the game under its build index and name, with the builder that makes it.</summary>
+public static class SceneList
 {
-    public const string MainMenu = "MainMenu";
-    public const string PlayerSelection = "PlayerSelection";
-    public const string ModeSelection = "ModeSelection";
-    public const string LevelSelection = "LevelSelection";
-    public const string Briefing = "Briefing";
-    public const string City = "City";
-    public const string Submarine = "Submarine";
-    public const string GameOver = "GameOver";
-
     public static void RegisterAll(Scenes scenes)
     {
-        scenes.Register(0, MainMenu, MainMenuScene.Build);
+        scenes.Register(0, GameScenes.MainMenu, MainMenuScene.Build);
         scenes.Register(1, PlayerSelection, PlayerSelectionScene.Build);
-        scenes.Register(2, ModeSelection, ModeSelectionScene.Build);
+        scenes.Register(2, GameScenes.ModeSelection, ModeSelectionScene.Build);
         scenes.Register(3, LevelSelection, LevelSelectionScene.Build);
         scenes.Register(4, Briefing, BriefingScene.Build);
         scenes.Register(5, City, CityScene.Build);

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Steelshift.Game.Tests.Scenes.City;
 using Steelshift.Platform;
 
-namespace Steelshift.Game.Tests.Scenes.City;
+namespace Steelshift.Game.Tests.Enemies;
 
 public class EnemyDeathCounterTests
 {
