@@ -45,11 +45,11 @@ public static class CityScene
 
         var layout = CityWorld.Build(engine);
         var (start, facing) = StartSpot(layout, mode == PlayMode.Levels ? level.StartNear : null);
+        GlassPanes.Place(engine, layout, start);
         var robots = PlayerRobots.Build(engine, store.Read(StoreKeys.SelectedPlayer), start, facing);
+        MeleeReach.EquipAll(engine, robots.Bodies);
         modes.player = robots.Character;
         CityWorld.Rescue(engine, layout, robots.Bodies, robots.Camera);
-        MeleeReach.EquipAll(engine, robots.Bodies);
-        GlassPanes.Place(engine, layout, start);
         engine.Audio.Listener = robots.CameraObject;
 
         var map = engine.Create("Map");
