@@ -1,4 +1,5 @@
 using System.Numerics;
+using Steelshift.Game.Tests.Scenes.City;
 using Steelshift.Platform;
 
 namespace Steelshift.Game.Tests.Combat;
@@ -92,5 +93,20 @@ public class GlassTests
 
         Assert.True(pane.IsBroken);
         Assert.Equal(1, w.Count("Impact(Clone)"));
+    }
+}
+
+public class CityGlassTests
+{
+    [Fact]
+    public void A_torpedo_fired_at_a_shop_window_in_the_city_shatters_it()
+    {
+        using var run = CityRun.FreeMode().Playing();
+        var pane = run.Engine.Objects.First(o => o.Name == "GlassPane").Get<BreakablePane>();
+        var front = pane.Owner.Position + pane.Owner.Forward * 8f;
+        run.Engine.Clone(run.Engine.System<WeaponTemplates>().PlayerTorpedo, front, Axes.LookRotation(pane.Owner.Position - front, Axes.Up));
+        run.StepSeconds(1f);
+
+        Assert.True(pane.IsBroken);
     }
 }
