@@ -49,6 +49,7 @@ public static class ProjectileTemplates
         Action<SceneObject> model, float trailAt, Action<ParticleEmitter> trail)
     {
         var root = Flying(engine, name, speed, TorpedoLife);
+        MuzzleFlash(engine, root, new Color(255, 200, 120), 0.9f);
         model(engine.Create("Model", root));
         Trail(engine, root, trailAt, trail);
         root.Add<TorpedoController>(t =>
@@ -62,6 +63,7 @@ public static class ProjectileTemplates
     internal static SceneObject BuildGunShot(Engine engine)
     {
         var root = Flying(engine, "GunShot", speed: 120f, BulletLife);
+        MuzzleFlash(engine, root, new Color(255, 230, 160), 0.5f);
         WeaponModels.Bullet(engine, engine.Create("Model", root));
         root.Add<LineDrawer>(WeaponEffects.Tracer);
         root.Add<ShotController>(s =>
@@ -92,6 +94,7 @@ public static class ProjectileTemplates
     internal static SceneObject BuildMissile(Engine engine)
     {
         var root = Flying(engine, "HomingMissile", speed: 14f, MissileLife);
+        MuzzleFlash(engine, root, new Color(255, 190, 110), 1.4f);
         var body = engine.Create("Body", root);
         WeaponModels.Missile(engine, body);
         var exhaust = Trail(engine, root, -0.62f, WeaponEffects.MissileTrail);
@@ -125,6 +128,10 @@ public static class ProjectileTemplates
         root.Add<DestroyByTime>(d => d.lifeTime = life);
         return root;
     }
+
+    /// <summary>A flash left hanging where the projectile leaves its muzzle.</summary>
+    static void MuzzleFlash(Engine engine, SceneObject root, Color color, float size) =>
+        engine.Create("MuzzleFlash", root).Add(WeaponEffects.Flash(color, size));
 
     static ParticleEmitter Trail(Engine engine, SceneObject root, float z, Action<ParticleEmitter> look)
     {
