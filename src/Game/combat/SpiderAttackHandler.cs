@@ -1,3 +1,4 @@
+using System.Numerics;
 using Steelshift.Platform;
 
 namespace Steelshift.Game;
@@ -105,7 +106,7 @@ public partial class SpiderAttackHandler : Component, ITriggerReceiver
 
     void Landed(bool second)
     {
-        Engine.Clone(Engine.System<WeaponTemplates>().PowerImpact, otherr!.Position + Axes.Up, System.Numerics.Quaternion.Identity);
+        Engine.Clone(Engine.System<WeaponTemplates>().PowerImpact, otherr!.Position + Axes.Up, Quaternion.Identity);
         Log.Debug(second ? "PowerKaaammmm1" : "PowerKaaammmm");
         if (second)
             ShootScript.isattackkk1 = false;

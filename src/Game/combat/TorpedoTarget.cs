@@ -1,3 +1,4 @@
+using System.Numerics;
 using Steelshift.Platform;
 
 namespace Steelshift.Game;
@@ -17,7 +18,7 @@ public sealed class TorpedoTarget : Component, IDamageable, ITrackable
         hpValue = startingHpValue;
     }
 
-    public void DoDamage(float damageValue, System.Numerics.Vector3 hitPosition, System.Numerics.Vector3 hitNormal, bool doLeak)
+    public void DoDamage(float damageValue, Vector3 hitPosition, Vector3 hitNormal, bool doLeak)
     {
         hpValue -= damageValue;
         if (hpValue > 0f)
