@@ -62,7 +62,12 @@ public static class Explosions
             b.Bounciness = 0.3f;
             b.AngularVelocity = new Vector3(7f, 3f, 5f);
         });
-        chip.Add<BoxCollider>(c => c.Size = new Vector3(0.2f, 0.1f, 0.16f));
+        // Solid enough to bounce and to crack glass, but never in the way of a shot.
+        chip.Add<BoxCollider>(c =>
+        {
+            c.Size = new Vector3(0.2f, 0.1f, 0.16f);
+            c.Layer = PhysicsLayers.SkippedByRays;
+        });
         chip.Add<Mover>(m => m.speed = speed);
         chip.Add<GlassBreaker>();
         chip.Add<DestroyByTime>(d => d.lifeTime = life);

@@ -86,7 +86,11 @@ public static class ProjectileTemplates
             b.IsKinematic = true;
             b.UseGravity = false;
         });
-        root.Add<SphereCollider>(c => c.Radius = 0.35f);
+        root.Add<SphereCollider>(c =>
+        {
+            c.Radius = 0.35f;
+            c.Layer = PhysicsLayers.SkippedByRays;
+        });
         root.Add<CannonMovement>(m => m.playerHit = engine.System<WeaponTemplates>().CannonHit);
         return root;
     }

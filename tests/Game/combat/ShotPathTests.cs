@@ -79,3 +79,23 @@ public class ShotPathTests
         Assert.False(shot.IsRemoved);
     }
 }
+
+public class ShotsAndDebrisTests
+{
+    [Fact]
+    public void Shots_fly_through_a_cannon_ball_hanging_in_their_path()
+    {
+        using var w = new CombatWorld();
+        ShootScript.iscaractive = true; // and no car to chase: the ball stays where it was fired
+        TargetDamageController target = null!;
+        w.Box("Target", new Vector3(0f, 1f, 12f), new Vector3(4f, 4f, 0.5f), equip: o => target = o.Add<TargetDamageController>(t => t.startingHealth = 100f));
+        var ball = w.Fire(w.Templates.CannonShot, new Vector3(0f, 1f, 8f), new Vector3(0f, 1f, 9f));
+        w.Step(2);
+        Assert.Equal(8f, ball.Position.Z, 3);
+
+        w.Fire(w.Templates.GunShot, new Vector3(0f, 1f, 0f), new Vector3(0f, 1f, 12f));
+        w.Step(10);
+
+        Assert.True(target.currentHealth < 100f);
+    }
+}
