@@ -21,10 +21,7 @@ public sealed class GlassBreaker : Component, IContactReceiver
         g = pane;
         var body = Owner.Get<PhysicsBody>();
         body.Velocity = vel * pane.SlowdownCoefficient;
-        float speed = contact.RelativeSpeed;
-        if (pane.BreaksByVelocity && speed >= pane.VelocityThreshold)
-            pane.Break(vel);
-        else if (pane.BreaksByImpulse && speed * body.Mass >= pane.ImpulseThreshold)
+        if (pane.ShouldBreak(contact.RelativeSpeed, body.Mass))
             pane.Break(vel);
     }
 }
