@@ -27,7 +27,7 @@ public static class ProjectileTemplates
     public static SceneObject HomingMissile(Engine engine) => engine.System<WeaponTemplates>().HomingMissile;
 
     /// <summary>Seconds an unhit projectile flies before it goes.</summary>
-    public const float TorpedoLife = 3f, ShotLife = 3f, BulletLife = 1.5f, MissileLife = 10f;
+    public const float TorpedoLife = 3f, BulletLife = 1.5f, MissileLife = 10f;
 
     internal static SceneObject BuildTorpedo(Engine engine) =>
         RayTorpedo(engine, "PlayerTorpedo", speed: 70f, damage: 10f, engine.System<WeaponTemplates>().Impact,
