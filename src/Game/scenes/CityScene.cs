@@ -49,7 +49,9 @@ public static class CityScene
 
         var layout = CityWorld.Build(engine);
         var (start, facing) = StartSpot(layout, mode == PlayMode.Levels ? level.StartNear : null);
+        GlassPanes.Place(engine, layout, start);
         var robots = PlayerRobots.Build(engine, store.Read(StoreKeys.SelectedPlayer), start, facing);
+        MeleeReach.EquipAll(engine, robots.Bodies);
         modes.player = robots.Character;
         engine.Audio.Listener = robots.CameraObject;
 
