@@ -72,7 +72,8 @@ internal static class EffectSounds
         s.Normalize(0.6f).FadeEdges(0.003f);
     }
 
-    static float Next(ref uint state)
+    /// <summary>A cheap, repeatable random number in [0, 1) for placing a recipe's little events.</summary>
+    internal static float Next(ref uint state)
     {
         state ^= state << 13;
         state ^= state >> 17;

@@ -25,6 +25,10 @@ public static class GameSounds
 
     public static readonly AudioClip Bump = Make("Bump", 0.35f, EffectSounds.Bump);
     public static readonly AudioClip Splash = Make("Splash", 1f, EffectSounds.Splash);
+    public static readonly AudioClip Impact = Make("Impact", 0.4f, WeaponSounds.Impact);
+    public static readonly AudioClip Launch = Make("Launch", 1f, WeaponSounds.Launch);
+    public static readonly AudioClip PowerHit = Make("Power hit", 0.45f, WeaponSounds.PowerHit);
+    public static readonly AudioClip GlassBreak = Make("Glass break", 1.1f, WeaponSounds.GlassBreak);
     public static readonly AudioClip Snap = Make("Snap", 0.3f, CreatureSounds.Snap);
     public static readonly AudioClip Roar = Make("Roar", 1.1f, CreatureSounds.Roar);
     public static readonly AudioClip Whoosh = Make("Whoosh", 0.45f, CreatureSounds.Whoosh);
@@ -40,7 +44,7 @@ public static class GameSounds
     public static readonly AudioClip LossMusic = Make("Loss music", MusicPieces.LossSeconds, MusicPieces.Loss);
 
     public static IReadOnlyList<AudioClip> All { get; } =
-        [Click, Shot, Explosion, Transformation, Motor, Bump, Splash, Snap, Roar, Whoosh, Clang, BackgroundMusic, WinMusic, LossMusic];
+        [Click, Shot, Explosion, Transformation, Motor, Bump, Splash, Impact, Launch, PowerHit, GlassBreak, Snap, Roar, Whoosh, Clang, BackgroundMusic, WinMusic, LossMusic];
 
     /// <summary>The clips meant to loop (their ends join their starts without a seam).</summary>
     public static IReadOnlyList<AudioClip> Loops { get; } = [Motor, BackgroundMusic, WinMusic, LossMusic];
@@ -55,6 +59,10 @@ public static class GameSounds
         Make(Motor.Name, Motor.Duration, EffectSounds.Motor),
         Make(Bump.Name, Bump.Duration, EffectSounds.Bump),
         Make(Splash.Name, Splash.Duration, EffectSounds.Splash),
+        Make(Impact.Name, Impact.Duration, WeaponSounds.Impact),
+        Make(Launch.Name, Launch.Duration, WeaponSounds.Launch),
+        Make(PowerHit.Name, PowerHit.Duration, WeaponSounds.PowerHit),
+        Make(GlassBreak.Name, GlassBreak.Duration, WeaponSounds.GlassBreak),
         Make(Snap.Name, Snap.Duration, CreatureSounds.Snap),
         Make(Roar.Name, Roar.Duration, CreatureSounds.Roar),
         Make(Whoosh.Name, Whoosh.Duration, CreatureSounds.Whoosh),

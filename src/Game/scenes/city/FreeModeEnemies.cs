@@ -13,11 +13,11 @@ public static class FreeModeEnemies
     const float FirstRing = 30f, Spacing = 34f, HelicopterHeight = 14f;
 
     /// <summary>Places them under the free-mode content and gives the robot enemy its quarry.</summary>
-    public static void Place(Engine engine, SceneObject content, CityLayout layout, PlayerRobots robots, Vector3 start)
+    public static void Place(Engine engine, SceneObject content, CityLayout layout, PlayerRobots robots, SceneObject car, Vector3 start)
     {
         foreach (var body in robots.Bodies)
             engine.Create(Tags.PlayerCar, body).Tag = Tags.PlayerCar;
-        var kinds = new EnemyKinds(engine, new EnemyTargets(Car: null, Robot: robots.Body));
+        var kinds = new EnemyKinds(engine, new EnemyTargets(Car: car, Robot: robots.Body));
         var spots = Spread(layout, start, 7);
         (Vector3 Position, Quaternion Rotation) At(int i) => spots[Math.Min(i, spots.Count - 1)];
 
