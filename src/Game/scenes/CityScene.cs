@@ -72,6 +72,7 @@ public static class CityScene
         var vehicle = PlayerVehicle.Build(engine, robots, overview, controller, hud.Hud, hud.CarBar, hud.CarFill, layout);
         controller.sprinthandl = vehicle.RobotControls.Sprint;
         CityWorld.Rescue(engine, layout, [.. robots.Bodies, .. vehicle.Cars], robots.Camera);
+        MeleeReach.EquipAll(engine, vehicle.Cars);
         FreeModeEnemies.Place(engine, freeMode.Owner.Parent!.FindChild("FreeModeContent")!, layout, robots, vehicle.Cars[robots.Selected], start);
         CityPanels.Build(engine, controller, levels, freeMode, run);
         CrocodileHud.Build(engine, robots.Body);

@@ -19,7 +19,7 @@ public class CannonTests
         var shell = tagBody ? rig : w.Engine.Create("Shell", rig);
         shell.Tag = Tags.Player;
         shell.Add<BoxCollider>(c => c.Size = new Vector3(2f, 1.5f, 4f));
-        return shell.Add<CarScript>();
+        return CombatWorld.CarScriptOn(shell);
     }
 
     [Fact]

@@ -28,6 +28,14 @@ internal sealed class CombatWorld : IDisposable
 
     public void StepSeconds(float seconds) => HeadlessHost.RunSeconds(Engine, seconds);
 
+    /// <summary>The player car's damage entry on <paramref name="o"/>, with the health bar it lowers.</summary>
+    public static CarScript CarScriptOn(SceneObject o)
+    {
+        var layer = UIFactory.CreateLayer(o.Engine, "HUD");
+        var bar = UIFactory.CreateImage(layer, "CarHealth", UIAnchor.Top, Vector2.Zero, new Vector2(200, 20), null);
+        return o.Add<CarScript>(c => c.carhealthbar = bar);
+    }
+
     /// <summary>A static box, tagged, with <paramref name="equip"/> to add what it carries.</summary>
     public SceneObject Box(string name, Vector3 at, Vector3 size, string tag = "", Action<SceneObject>? equip = null)
     {

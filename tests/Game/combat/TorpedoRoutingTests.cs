@@ -27,7 +27,7 @@ public class TorpedoRoutingTests
         new Row(Tags.Gangster, o => Family<carAi1>(o, c => c.EnemyHealth), 10f, "HitsEnemy"),
         new Row(Tags.GangsterRobo2, o => Family<carAi3>(o, c => c.EnemyHealth), 10f, "HitsEnemy"),
         new Row(Tags.GangsterRobo1, o => Family<carAi4>(o, c => c.EnemyHealth), 10f, "HitsEnemy"),
-        new Row(Tags.Player, o => Family<CarScript>(o, c => c.PlayerHealth), 2f, "EHlo i amt the player car", CarForm: true));
+        new Row(Tags.Player, o => { var car = CombatWorld.CarScriptOn(o); return () => car.PlayerHealth; }, 2f, "EHlo i amt the player car", CarForm: true));
 
     [Theory]
     [MemberData(nameof(Rows))]

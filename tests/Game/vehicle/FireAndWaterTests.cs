@@ -28,7 +28,7 @@ public class FireAndWaterTests
         var clones = Clones(run, template);
         Assert.Equal(spawns.Count, clones.Count);
         foreach (var spawn in spawns)
-            Assert.Contains(clones, c => Vector3.Distance(c.Position, spawn.Position) < 0.5f);
+            Assert.Contains(clones, c => OnLineOfFire(c.Position, spawn));
         Assert.True(run.Object(button).Get<SoundSource>().SoundingCount > 0);
 
         run.Engine.Input.SetKey(key, true);
@@ -36,6 +36,14 @@ public class FireAndWaterTests
         run.Engine.Input.SetKey(key, false);
         run.Step();
         Assert.Equal(2 * spawns.Count, Clones(run, template).Count);
+    }
+
+    // A clone starts at its launch point and has flown on along the point's forward axis since.
+    static bool OnLineOfFire(Vector3 at, SceneObject spawn)
+    {
+        var offset = at - spawn.Position;
+        float along = Vector3.Dot(offset, spawn.Forward);
+        return along > -0.5f && (offset - along * spawn.Forward).Length() < 0.5f;
     }
 
     [Fact]

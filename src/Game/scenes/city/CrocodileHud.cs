@@ -26,8 +26,8 @@ public static class CrocodileHud
         var walk = UIFactory.CreateHoldButton(buttons, nameof(CrocodileControls.onwalkbtndown), "WALK", UIAnchor.Bottom, new Vector2(-165, 90), Size,
             controls, nameof(CrocodileControls.onwalkbtndown), nameof(CrocodileControls.onwalkbtnUp), Key.G);
         Finish(walk, ButtonKind.Go, "Crocodile: walk (hold)", GamepadButton.DpadUp);
-        Attack(buttons, controls, nameof(CrocodileControls.onattackbtclick), "LUNGE", -55, Key.C, GamepadButton.DpadLeft, "Crocodile: lunge attack");
-        Attack(buttons, controls, nameof(CrocodileControls.onRoundbtclick), "SPIN", 55, Key.V, GamepadButton.DpadRight, "Crocodile: round attack");
+        Attack(buttons, controls, nameof(CrocodileControls.onattackbtclick), "LUNGE", -55, Key.C, GamepadButton.RightStick, "Crocodile: lunge attack");
+        Attack(buttons, controls, nameof(CrocodileControls.onRoundbtclick), "SPIN", 55, Key.V, GamepadButton.Select, "Crocodile: round attack");
         Attack(buttons, controls, nameof(CrocodileControls.onMattackbtclick), "BITE", 165, Key.B, GamepadButton.DpadDown, "Crocodile: bite");
         return controls;
     }

@@ -28,9 +28,9 @@ public class CrocodileHudTests
 
         run.Tap("onMattackbtclick");
         Assert.True(CrocodileHandler.isbite);
-        run.Engine.Input.SetGamepadButton(GamepadButton.DpadRight, true);
+        run.Engine.Input.SetGamepadButton(GamepadButton.Select, true);
         run.Step();
-        run.Engine.Input.SetGamepadButton(GamepadButton.DpadRight, false);
+        run.Engine.Input.SetGamepadButton(GamepadButton.Select, false);
         run.Step();
         Assert.True(CrocodileHandler.isroundattack);
         run.Engine.Input.SetKey(Key.C, true);
