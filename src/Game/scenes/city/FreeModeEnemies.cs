@@ -10,7 +10,7 @@ namespace Steelshift.Game;
 /// </summary>
 public static class FreeModeEnemies
 {
-    const float FirstRing = 30f, Spacing = 34f, HelicopterHeight = 14f;
+    const float FirstRing = 60f, Spacing = 34f, HelicopterHeight = 14f;
 
     /// <summary>Places them under the free-mode content and gives the robot enemy its quarry.</summary>
     public static void Place(Engine engine, SceneObject content, CityLayout layout, PlayerRobots robots, SceneObject car, Vector3 start)
