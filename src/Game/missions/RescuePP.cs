@@ -9,7 +9,7 @@ namespace Steelshift.Game;
 /// helicopter and its controls come back, the transform button goes, the spot leaves the map
 /// and the destination shows.
 /// <para>
-/// Lifecycle: its trigger volume starts the walk; every frame it walks the people on and, from
+/// Lifecycle: on start nobody is aboard; its trigger volume starts the walk; every frame it walks the people on and, from
 /// the fourth boarding on, keeps the boarded state shown.
 /// </para>
 /// </summary>
@@ -46,6 +46,12 @@ public sealed class RescuePP : Component, ITriggerReceiver
     public bool istralate;
 
     public SceneObject? transformbtn;
+
+    /// <summary>
+    /// A rescue starts with nobody aboard: the count would otherwise carry the last rescue's
+    /// people into this one, and a second play of the level would open already boarded.
+    /// </summary>
+    protected override void OnStarted() => PlayerEnter.count = 0;
 
     public void OnTriggerEntered(in TriggerReport report)
     {

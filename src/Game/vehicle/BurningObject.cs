@@ -32,7 +32,7 @@ public sealed class BurningObject : Component
     /// <summary>The glow's own material (not shared): its colour flickers with the flames.</summary>
     public Material? Glow;
 
-    public Color GlowColor = new(255, 150, 60);
+    public Color GlowColor = new(170, 90, 34);
 
     /// <summary>Shown on the map while it burns.</summary>
     public MapMarker? Marker;

@@ -10,11 +10,12 @@ public static class FireLooks
 {
     /// <summary>
     /// The fire's life: a few big glowing embers a second. Water thins them out, and how many
-    /// are left is how strongly the fire burns.
+    /// are left is how strongly the fire burns. A hose's gauge fills in the time the water takes
+    /// off 2.5 of them, so some are always left for the full gauge to put out.
     /// </summary>
     public static void Embers(ParticleEmitter e)
     {
-        e.EmissionRate = 2.5f;
+        e.EmissionRate = 3f;
         e.Direction = Axes.Up;
         e.Shape = EmitterShape.Disc;
         e.Radius = 0.6f;
