@@ -94,9 +94,16 @@ public sealed class firemanager1 : Component, ITriggerReceiver
 
     public void delayforanim() => Animator.SetBool(FireParameter, false);
 
+    /// <summary>
+    /// Only things that move (bodies and walkers) stay in its reach: a wall or a lamp post it
+    /// stands by would otherwise rile or calm it.
+    /// </summary>
+    static bool Counts(in TriggerReport report) =>
+        report.Collider.IsTrigger && (report.OtherBody is not null || report.OtherCollider is CharacterMover);
+
     public void OnTriggerStaying(in TriggerReport report)
     {
-        if (!report.Collider.IsTrigger)
+        if (!Counts(report))
             return;
         if (!ShootScript.iscaractive)
         {
@@ -112,7 +119,7 @@ public sealed class firemanager1 : Component, ITriggerReceiver
 
     public void OnTriggerLeft(in TriggerReport report)
     {
-        if (!report.Collider.IsTrigger || !Owner.CompareTag(Tags.Weapon))
+        if (!Counts(report) || !Owner.CompareTag(Tags.Weapon))
             return;
         Ai.Aggressive = true;
         isfire = false;
