@@ -48,16 +48,7 @@ public static class FireFighting
         smoke.LocalPosition = new Vector3(0f, 1.2f, 0f);
         var steam = engine.Create("Steam", fire);
         steam.LocalPosition = new Vector3(0f, 0.3f, 0f);
-        var crackle = fire.Add<SoundSource>(s =>
-        {
-            s.Clip = GameSounds.Burning;
-            s.Loop = true;
-            s.PlaysWhenShown = true;
-            s.Spatial = true;
-            s.NearDistance = 5f;
-            s.FarDistance = 45f;
-            s.Volume = 0.8f;
-        });
+        var crackle = BurningSound(fire, 5f, 45f, 0.8f);
         var hiss = steam.Add<SoundSource>(s =>
         {
             s.Spatial = true;
@@ -95,18 +86,21 @@ public static class FireFighting
         var root = engine.CreateTemplate("Fireball");
         FireSpitterModel.Fireball(engine, engine.Create("Model", root));
         engine.Create("Trail", root).Add<ParticleEmitter>(FireLooks.FireballTrail);
-        root.Add<SoundSource>(s =>
-        {
-            s.Clip = GameSounds.Burning;
-            s.Loop = true;
-            s.PlaysWhenShown = true;
-            s.Spatial = true;
-            s.NearDistance = 3f;
-            s.FarDistance = 30f;
-            s.Volume = 0.6f;
-        });
+        BurningSound(root, 3f, 30f, 0.6f);
         return root;
     }
+
+    /// <summary>The roar of flames on <paramref name="o"/>, full up to <paramref name="near"/> metres and gone at <paramref name="far"/>.</summary>
+    static SoundSource BurningSound(SceneObject o, float near, float far, float volume) => o.Add<SoundSource>(s =>
+    {
+        s.Clip = GameSounds.Burning;
+        s.Loop = true;
+        s.PlaysWhenShown = true;
+        s.Spatial = true;
+        s.NearDistance = near;
+        s.FarDistance = far;
+        s.Volume = volume;
+    });
 
     /// <summary>
     /// A fire-spitter standing at <paramref name="position"/>: an enemy walker that fights the
