@@ -46,6 +46,10 @@ public sealed class BurningObject : Component
     ParticleEmitter embers = null!;
     float fullEmbers, fullFlames, flameSize, fullSmoke, fullVolume, markerSize, markerOffScreen;
     float phase;
+    float nextPuff;
+
+    /// <summary>Seconds between two puffs of steam while water hisses on the flames.</summary>
+    public const float PuffInterval = 0.4f;
 
     /// <summary>0 out to 1 as lit.</summary>
     public float Strength { get; private set; } = 1f;
@@ -131,7 +135,9 @@ public sealed class BurningObject : Component
     /// <summary>Water on the fire: a hiss of steam where it burns.</summary>
     public void Extinguish()
     {
-        if (!IsOut && Steam is not null && Random.Value < 0.3f)
-            Steam.Emit(1);
+        if (IsOut || Steam is null || Clock.GameTime < nextPuff)
+            return;
+        nextPuff = Clock.GameTime + PuffInterval;
+        Steam.Emit(1);
     }
 }
