@@ -10,6 +10,7 @@ public static class App
     public const string DataFolderName = "steelshift";
 
     public const int ExitOk = 0;
+    public const int ExitFilesNotWritten = 1;
     public const int ExitUsage = 2;
     public const int ExitScriptProblems = 3;
 
@@ -26,6 +27,14 @@ public static class App
             stdout.WriteLine(CommandLine.Usage);
             return ExitOk;
         }
+
+        if (OptionPaths.Check(options) is { } pathProblem)
+        {
+            stderr.WriteLine($"steelshift: {pathProblem}");
+            return ExitUsage;
+        }
+        if (options.Headless && options.ScreenshotFile is not null)
+            stderr.WriteLine("steelshift: --screenshot needs the window; this headless run saves no picture");
 
         var log = new List<ILogSink>();
         if (options.Verbose)
@@ -59,6 +68,8 @@ public static class App
             if (options.PrintStore)
                 foreach (var (key, value) in session.Engine.Store.Snapshot())
                     stdout.WriteLine($"{key}={value}");
+            if (session.ExitFilesFailed > 0)
+                return ExitFilesNotWritten;
             return session.ScriptProblems > 0 ? ExitScriptProblems : ExitOk;
         }
     }

@@ -8,15 +8,21 @@ namespace Steelshift.App;
 /// Measures what <c>--stats</c> reports: frames run, start-up time, wall time and managed
 /// allocation per frame after the first 60 frames, and, in the window, the median frame's
 /// drawing work (draw calls, triangles, chunks drawn and skipped, overlay commands, flushes).
+/// Runs last for hours: the per-frame figures are kept in a fixed-size sample (every frame of
+/// the first <see cref="SampledFrames"/>, a fair sample of them after that) and a running sum.
 /// </summary>
 public sealed class FrameStats : IFrameObserver
 {
     const int WarmUpFrames = 60;
 
+    /// <summary>How many frames' figures are kept for the median and the 99th percentile: about 18 minutes at 60 fps.</summary>
+    public const int SampledFrames = 65_536;
+
     readonly Stopwatch clock = Stopwatch.StartNew();
-    readonly List<double> frameMs = new(capacity: 4096);
-    readonly List<long> frameBytes = new(capacity: 4096);
-    readonly List<FrameDrawReport> drawn = new(capacity: 4096);
+    readonly SampleReservoir<double> frameMs = new(SampledFrames);
+    readonly SampleReservoir<FrameDrawReport> drawn = new(SampledFrames);
+    long measuredFrames;
+    long measuredBytes;
     readonly DateTime processStart;
     long frames;
     double frameStartMs;
@@ -55,8 +61,10 @@ public sealed class FrameStats : IFrameObserver
         if (frames > WarmUpFrames)
         {
             frameMs.Add(ms);
-            frameBytes.Add(bytes);
-            drawn.Add(engine.Graphics.LastFrame);
+            measuredFrames++;
+            measuredBytes += bytes;
+            if (!headless)
+                drawn.Add(engine.Graphics.LastFrame);
         }
     }
 
@@ -64,7 +72,7 @@ public sealed class FrameStats : IFrameObserver
 
     public void Write(string path)
     {
-        var sorted = frameMs.ToArray();
+        var sorted = frameMs.Kept.ToArray();
         Array.Sort(sorted);
         using var stream = File.Create(path);
         using var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
@@ -73,7 +81,7 @@ public sealed class FrameStats : IFrameObserver
         w.WriteNumber("startup_ms", Math.Round(startupMs ?? 0, 1));
         w.WriteNumber("frame_ms_median", Math.Round(Percentile(sorted, 0.5), 3));
         w.WriteNumber("frame_ms_p99", Math.Round(Percentile(sorted, 0.99), 3));
-        w.WriteNumber("alloc_bytes_per_frame", frameBytes.Count == 0 ? 0 : Math.Round(frameBytes.Average(), 1));
+        w.WriteNumber("alloc_bytes_per_frame", measuredFrames == 0 ? 0 : Math.Round((double)measuredBytes / measuredFrames, 1));
         if (!headless)
         {
             w.WriteNumber("draw_calls", Median(r => r.DrawCalls));
@@ -88,9 +96,9 @@ public sealed class FrameStats : IFrameObserver
 
     int Median(Func<FrameDrawReport, int> of)
     {
-        if (drawn.Count == 0)
+        if (drawn.Kept.Count == 0)
             return 0;
-        var values = drawn.Select(of).ToArray();
+        var values = drawn.Kept.Select(of).ToArray();
         Array.Sort(values);
         return values[values.Length / 2];
     }

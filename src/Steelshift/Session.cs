@@ -23,6 +23,9 @@ public sealed class Session : IDisposable
 
     InputScriptRunner? script;
 
+    /// <summary>Files asked for at the end of the run (--dump-scene, --stats) that could not be written.</summary>
+    public int ExitFilesFailed { get; private set; }
+
     /// <summary>Script steps that named nothing shown.</summary>
     public int ScriptProblems => script?.MissedSteps ?? 0;
 
@@ -100,10 +103,10 @@ public sealed class Session : IDisposable
         else
             RunDesktop(run);
 
-        if (options.DumpSceneFile is not null)
-            SceneDump.Write(Engine, options.DumpSceneFile);
-        if (options.StatsFile is not null)
-            stats.Write(options.StatsFile);
+        if (options.DumpSceneFile is { } dump && !ExitFiles.TryWrite("--dump-scene", dump, path => SceneDump.Write(Engine, path), stderr))
+            ExitFilesFailed++;
+        if (options.StatsFile is { } statsFile && !ExitFiles.TryWrite("--stats", statsFile, stats.Write, stderr))
+            ExitFilesFailed++;
     }
 
     void RunDesktop(HostRunOptions run)

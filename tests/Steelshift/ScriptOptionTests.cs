@@ -28,6 +28,27 @@ public class ScriptOptionTests
     }
 
     [Fact]
+    public void Of_a_script_with_many_bad_lines_the_first_ten_are_shown_and_the_rest_counted()
+    {
+        using var dir = new TempDir();
+        var script = dir.File("bad.txt");
+        File.WriteAllLines(script, Enumerable.Range(1, 40).Select(i => $"later tap Button{i}"));
+        var r = AppResult.Run("--headless", "--frames", "30", "--script", script);
+        Assert.Equal(2, r.ExitCode);
+        Assert.Equal(11, r.ErrLines.Length);
+        Assert.All(r.ErrLines, l => Assert.StartsWith($"steelshift: --script {script}", l));
+        Assert.Equal($"steelshift: --script {script}: 30 more malformed lines not shown", r.ErrLines[^1]);
+    }
+
+    [Fact]
+    public void A_device_named_as_the_script_is_refused_in_one_line()
+    {
+        var r = AppResult.Run("--headless", "--frames", "30", "--script", OperatingSystem.IsWindows() ? "NUL" : "/dev/zero");
+        Assert.Equal(2, r.ExitCode);
+        Assert.Contains("--script", Assert.Single(r.ErrLines));
+    }
+
+    [Fact]
     public void A_missing_script_file_is_a_usage_error()
     {
         var r = AppResult.Run("--headless", "--frames", "1", "--script", "/nonexistent/script.txt");

@@ -35,8 +35,9 @@ public sealed class EnemyDeathCounter : Component
             Marker.Size = 0f;
             Marker.OffScreenSize = 0f;
         }
-        Log.Debug("Die", count + 1);
-        Store.Write(StoreKeys.EnemiesCount, count + 1);
+        int next = SavedStore.Sum(count, 1);
+        Log.Debug("Die", next);
+        Store.Write(StoreKeys.EnemiesCount, next);
     }
 
     protected override void OnClonedFrom(Component original) => Counted = false;

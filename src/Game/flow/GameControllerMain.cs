@@ -161,8 +161,8 @@ public sealed partial class GameControllerMain : Component
         int n = LevelSelectionManager.levelnumber;
         int unlocked = Store.Read(StoreKeys.LevelRequested);
         if (n != LevelDefinition.Count && n > unlocked)
-            Store.Write(StoreKeys.LevelRequested, unlocked + 1);
-        Store.Write(StoreKeys.PlayerCash, Store.Read(StoreKeys.PlayerCash) + WinReward);
+            Store.Write(StoreKeys.LevelRequested, SavedStore.Sum(unlocked, 1));
+        Store.Add(StoreKeys.PlayerCash, WinReward);
     }
 
     void LevelLose()

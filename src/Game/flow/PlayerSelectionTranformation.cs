@@ -229,7 +229,7 @@ public sealed partial class PlayerSelectionTranformation : Component
             case 2: Store.Write(StoreKeys.Player3Active, 1); break;
             case 3: Store.Write(StoreKeys.Player4Active, 1); break;
         }
-        Store.Write(StoreKeys.PlayerCash, PlayerCash - CurrentPlayerCash);
+        Store.Write(StoreKeys.PlayerCash, SavedStore.Sum(PlayerCash, -CurrentPlayerCash));
         No();
     }
 
@@ -253,7 +253,7 @@ public sealed partial class PlayerSelectionTranformation : Component
     public void CompleteMethod(bool completed, string advertiser)
     {
         if (completed)
-            Store.Write(StoreKeys.PlayerCash, PlayerCash + 250);
+            Store.Write(StoreKeys.PlayerCash, SavedStore.Sum(PlayerCash, 250));
     }
 
     // ---- Scene changes -------------------------------------------------------------------

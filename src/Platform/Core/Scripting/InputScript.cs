@@ -13,6 +13,12 @@ namespace Steelshift.Platform;
 /// </summary>
 public sealed class InputScript
 {
+    /// <summary>How many malformed lines are reported one by one; the rest are counted.</summary>
+    public const int MaxReportedErrors = 10;
+
+    /// <summary>The longest element, axis or screenshot name a step may give.</summary>
+    public const int MaxNameLength = 256;
+
     InputScript(string source, IReadOnlyList<InputScriptStep> steps)
     {
         Source = source;
@@ -24,22 +30,19 @@ public sealed class InputScript
 
     public IReadOnlyList<InputScriptStep> Steps { get; }
 
-    /// <summary>Reads a script file; throws <see cref="InputScriptException"/> listing every malformed line.</summary>
+    /// <summary>
+    /// Reads a script file; throws <see cref="InputScriptException"/> listing the first
+    /// <see cref="MaxReportedErrors"/> malformed lines, or the one reason the file is no script.
+    /// </summary>
     public static InputScript Load(string path)
     {
-        string text;
-        try
-        {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new InputScriptException([$"{path}: cannot read the input script: {e.Message}"]);
-        }
-        return Parse(text, path);
+        return Parse(InputScriptFile.ReadText(path), path);
     }
 
-    /// <summary>Reads a script; throws <see cref="InputScriptException"/> listing every malformed line as "source:line: message".</summary>
+    /// <summary>
+    /// Reads a script; throws <see cref="InputScriptException"/> listing malformed lines as
+    /// "source:line: message", the first <see cref="MaxReportedErrors"/> of them and how many more.
+    /// </summary>
     public static InputScript Parse(string text, string source)
     {
         var steps = new List<InputScriptStep>();
@@ -63,6 +66,12 @@ public sealed class InputScript
             else
                 errors.Add($"{where}: {error}");
         }
+        if (errors.Count > MaxReportedErrors)
+        {
+            int more = errors.Count - MaxReportedErrors;
+            errors.RemoveRange(MaxReportedErrors, more);
+            errors.Add($"{source}: {more} more malformed {(more == 1 ? "line" : "lines")} not shown");
+        }
         if (errors.Count > 0)
             throw new InputScriptException(errors);
         return new InputScript(source, steps);
@@ -76,7 +85,7 @@ public sealed class InputScript
             words[2] = words[2].ToLowerInvariant();
         if (!double.TryParse(words[0], NumberStyles.Float, CultureInfo.InvariantCulture, out double time) || !double.IsFinite(time) || time < 0)
         {
-            error = $"\"{words[0]}\" is not a time: a line starts with the seconds since start, a number of 0 or more (\"1.5 tap PlayGame\")";
+            error = $"{Shown(words[0])} is not a time: a line starts with the seconds since start, a number of 0 or more (\"1.5 tap PlayGame\")";
             return false;
         }
         if (words.Length < 2)
@@ -96,6 +105,8 @@ public sealed class InputScript
                     error = $"{verb} needs the name of a user-interface element (\"{verb} PlayGame\")";
                     return false;
                 }
+                if (!IsFitName(rest, out error))
+                    return false;
                 var kind = verb == "tap" ? InputScriptVerb.Tap : verb == "press" ? InputScriptVerb.Press : InputScriptVerb.Release;
                 step = new InputScriptStep(time, kind, rest, Key.None, default, null, where);
                 error = "";
@@ -112,11 +123,13 @@ public sealed class InputScript
                     error = "screenshot needs a file name (\"screenshot menu.png\")";
                     return false;
                 }
+                if (!IsFitName(rest, out error))
+                    return false;
                 step = new InputScriptStep(time, InputScriptVerb.Screenshot, rest, Key.None, default, null, where);
                 error = "";
                 return true;
             default:
-                error = $"unknown verb \"{words[1]}\"; the verbs are tap, press, release, key, touch, axis and screenshot";
+                error = $"unknown verb {Shown(words[1])}; the verbs are tap, press, release, key, touch, axis and screenshot";
                 return false;
         }
     }
@@ -131,7 +144,7 @@ public sealed class InputScript
         }
         if (!KeyNames.TryParse(words[3], out var key))
         {
-            error = $"\"{words[3]}\" is not a key; use the name printed on it, such as W, H, Space, Enter, Escape, Left, F11 or 1";
+            error = $"{Shown(words[3])} is not a key; use the name printed on it, such as W, H, Space, Enter, Escape, Left, F11 or 1";
             return false;
         }
         step = new InputScriptStep(time, words[2] == "down" ? InputScriptVerb.KeyDown : InputScriptVerb.KeyUp, "", key, default, null, where);
@@ -149,7 +162,7 @@ public sealed class InputScript
         }
         if (!TryNumber(words[3], out float x) || !TryNumber(words[4], out float y))
         {
-            error = $"\"{words[3]} {words[4]}\" is not a position: X and Y are numbers";
+            error = $"{Shown($"{words[3]} {words[4]}")} is not a position: X and Y are numbers";
             return false;
         }
         if (x < 0 || x > Screen.ReferenceWidth || y < 0 || y > Screen.ReferenceHeight)
@@ -171,12 +184,14 @@ public sealed class InputScript
             error = "an axis step reads \"axis NAME VALUE\" (\"axis Throttle 0.5\", or \"axis Throttle off\")";
             return false;
         }
+        if (!IsFitName(words[2], out error))
+            return false;
         float? value = null;
         if (!words[3].Equals("off", StringComparison.OrdinalIgnoreCase))
         {
             if (!TryNumber(words[3], out float v) || v < -1f || v > 1f)
             {
-                error = $"\"{words[3]}\" is not an axis value: a number from -1 to 1, or off";
+                error = $"{Shown(words[3])} is not an axis value: a number from -1 to 1, or off";
                 return false;
             }
             value = v;
@@ -184,6 +199,41 @@ public sealed class InputScript
         step = new InputScriptStep(time, InputScriptVerb.Axis, words[2], Key.None, default, value, where);
         error = "";
         return true;
+    }
+
+    /// <summary>Refuses a name too long to be any element's, or one with control characters in it.</summary>
+    static bool IsFitName(string name, out string error)
+    {
+        if (name.Length > MaxNameLength)
+            error = $"the name {Shown(name)} is {name.Length} characters long; names are at most {MaxNameLength}";
+        else if (name.Any(char.IsControl))
+            error = $"the name {Shown(name)} holds control characters";
+        else
+        {
+            error = "";
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// A word of the script as a message may show it: quoted, control characters written out as
+    /// escapes (never sent raw to a terminal), cut short when long.
+    /// </summary>
+    static string Shown(string word)
+    {
+        const int MaxShown = 40;
+        var shown = new System.Text.StringBuilder("\"");
+        foreach (char c in word.Length > MaxShown ? word[..MaxShown] : word)
+        {
+            if (char.IsControl(c) || char.IsSurrogate(c) || c == '\uFFFD')
+                shown.Append($"\\u{(int)c:X4}");
+            else
+                shown.Append(c);
+        }
+        if (word.Length > MaxShown)
+            shown.Append('…');
+        return shown.Append('"').ToString();
     }
 
     static bool TryNumber(string s, out float value) =>

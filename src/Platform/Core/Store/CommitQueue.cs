@@ -5,17 +5,19 @@ namespace Steelshift.Platform;
 /// <summary>
 /// The saved store's writer thread: takes batches from the game thread and commits them one at
 /// a time, so that a frame never waits for the disk. A batch that fails is kept and tried again
-/// together with the next one (or after <see cref="RetryInterval"/>), so a passing fault — a
-/// full disk, another program holding the file — loses nothing. What goes wrong is queued as
-/// log lines for the game thread, which owns the log.
+/// together with the next one (or after <see cref="DefaultRetryInterval"/>), so a passing fault — a
+/// full disk, another program holding the file — loses nothing. On quit, a batch not yet tried
+/// is tried once; what still fails then (or had just failed) is given up and named in the log.
+/// What goes wrong is queued as log lines for the game thread, which owns the log.
 /// </summary>
 internal sealed class CommitQueue : IDisposable
 {
-    public static readonly TimeSpan RetryInterval = TimeSpan.FromSeconds(1);
+    public static readonly TimeSpan DefaultRetryInterval = TimeSpan.FromSeconds(1);
 
     readonly Action<IReadOnlyCollection<KeyValuePair<string, int>>> commit;
     readonly Action<IReadOnlyCollection<KeyValuePair<string, int>>>? committed;
     readonly string where;
+    readonly TimeSpan retryInterval;
     readonly object gate = new();
     readonly Queue<KeyValuePair<string, int>[]> queue = new();
     readonly ConcurrentQueue<(LogLevel Level, string Line)> problems = new();
@@ -35,12 +37,14 @@ internal sealed class CommitQueue : IDisposable
     /// <param name="commit">Saves one set of values in one transaction; throws when it could not.</param>
     /// <param name="committed">Told, on the writer thread, what was just saved.</param>
     /// <param name="where">Names the file in log lines.</param>
+    /// <param name="retryInterval">How long a failed batch waits for the next try when nothing new comes.</param>
     public CommitQueue(Action<IReadOnlyCollection<KeyValuePair<string, int>>> commit,
-        Action<IReadOnlyCollection<KeyValuePair<string, int>>>? committed, string where)
+        Action<IReadOnlyCollection<KeyValuePair<string, int>>>? committed, string where, TimeSpan? retryInterval = null)
     {
         this.commit = commit;
         this.committed = committed;
         this.where = where;
+        this.retryInterval = retryInterval ?? DefaultRetryInterval;
         thread = new Thread(Run) { IsBackground = true, Name = "saved store writer" };
         thread.Start();
     }
@@ -93,32 +97,34 @@ internal sealed class CommitQueue : IDisposable
 
     void Run()
     {
-        // Set once something has been tried after the stop request: what still fails then is given up.
-        bool triedWhileStopping = false;
+        // Set once an attempt has failed after the stop request: the file is still out of reach,
+        // so quitting gives up what is left rather than keep the player waiting. An attempt waits
+        // at most the busy timeout for another program, and quitting makes at most one.
+        bool failedWhileStopping = false;
         while (true)
         {
             KeyValuePair<string, int>[]? batch;
             lock (gate)
             {
-                while (queue.Count == 0)
+                while (queue.Count == 0 && !stopping)
                 {
-                    if (stopping)
-                    {
-                        if (carried is null || triedWhileStopping)
-                        {
-                            if (carried is not null)
-                                problems.Enqueue((LogLevel.Error,
-                                    $"saved store: {Values(carried.Count)} could not be saved to {where} before quitting"));
-                            return;
-                        }
-                        break;
-                    }
                     if (carried is null)
                         Monitor.Wait(gate);
-                    else if (!Monitor.Wait(gate, RetryInterval))
+                    else if (!Monitor.Wait(gate, retryInterval))
                         break;
                 }
-                triedWhileStopping |= stopping;
+                if (stopping)
+                {
+                    if (queue.Count == 0 && carried is null)
+                        return;
+                    // Every attempt folds in all that failed before, so with nothing new queued
+                    // what is left has just been tried: quitting waits no longer for it.
+                    if (failedWhileStopping || queue.Count == 0)
+                    {
+                        GiveUp();
+                        return;
+                    }
+                }
                 batch = queue.Count > 0 ? queue.Dequeue() : null;
                 working = true;
             }
@@ -127,11 +133,35 @@ internal sealed class CommitQueue : IDisposable
             {
                 working = false;
                 lastAttemptFailed = !ok;
+                failedWhileStopping |= stopping && !ok;
                 if (batch is not null)
                     settled++;
                 Monitor.PulseAll(gate);
             }
         }
+    }
+
+    /// <summary>Folds whatever is still queued into what failed and says, by key, what is lost. Under gate.</summary>
+    void GiveUp()
+    {
+        carried ??= new Dictionary<string, int>(StringComparer.Ordinal);
+        while (queue.Count > 0)
+        {
+            foreach (var (k, v) in queue.Dequeue())
+                carried[k] = v;
+            settled++;
+        }
+        lastAttemptFailed = true;
+        Monitor.PulseAll(gate);
+        problems.Enqueue((LogLevel.Error,
+            $"saved store: {Values(carried.Count)} could not be saved to {where} before quitting: {Keys(carried)}"));
+    }
+
+    /// <summary>The keys, sorted, the first ten of them.</summary>
+    static string Keys(Dictionary<string, int> values)
+    {
+        var keys = values.Keys.Order(StringComparer.Ordinal).Take(10).Select(k => $"\"{k}\"");
+        return values.Count > 10 ? $"{string.Join(", ", keys)} and {values.Count - 10} more" : string.Join(", ", keys);
     }
 
     /// <summary>Commits <paramref name="batch"/> together with whatever failed before it.</summary>

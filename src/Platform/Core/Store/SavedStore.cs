@@ -71,6 +71,23 @@ public sealed class SavedStore : IDisposable
         unsaved[key] = value;
     }
 
+    /// <summary>
+    /// Adds <paramref name="amount"/> to the stored value and returns the new value. The sum
+    /// stops at <see cref="int.MaxValue"/> or <see cref="int.MinValue"/> instead of wrapping round.
+    /// </summary>
+    public int Add(string key, int amount)
+    {
+        int sum = Sum(Read(key), amount);
+        Write(key, sum);
+        return sum;
+    }
+
+    /// <summary>
+    /// <paramref name="a"/> + <paramref name="b"/>, held at the largest or smallest value the store
+    /// keeps instead of wrapping round: every running total the game stores goes through here.
+    /// </summary>
+    public static int Sum(int a, int b) => (int)Math.Clamp((long)a + b, int.MinValue, int.MaxValue);
+
     /// <summary>Whether there are writes not yet handed to the backend.</summary>
     public bool HasUnsavedWrites => unsaved.Count > 0;
 

@@ -1,10 +1,14 @@
+using Microsoft.Data.Sqlite;
+
 namespace Steelshift.Platform;
 
 /// <summary>
 /// Keeps the saved store in an SQLite file in the player's data directory. Batches are committed
 /// on a writer thread, one transaction each. A file that is damaged or not ours is moved aside
-/// (never deleted) and play starts from defaults; a directory or file that cannot be written
-/// leaves the game running on the values in memory. Either way a line in the log says so.
+/// (never deleted) and play starts from defaults; an empty file whose write-ahead log still holds
+/// the progress is rebuilt from the log. A file that can be read but not written is played from
+/// without saving; a directory that cannot be reached at all leaves the game running on the
+/// values in memory. Every such case is one line in the log.
 /// </summary>
 public sealed class SqliteStoreBackend : IStoreBackend
 {
@@ -26,8 +30,12 @@ public sealed class SqliteStoreBackend : IStoreBackend
     /// <summary>True once the file is open for writing; false while values only live in memory.</summary>
     public bool IsPersistent => writer is not null;
 
-    /// <summary>Seconds a statement waits for another program that holds the file before it fails.</summary>
-    internal int BusyTimeoutSeconds { get; init; } = 5;
+    /// <summary>
+    /// Seconds a statement waits for another program that holds the file before it fails. Short,
+    /// because it is also how long quitting waits for the last batch; a batch that fails while
+    /// playing is tried again a second later anyway.
+    /// </summary>
+    internal int BusyTimeoutSeconds { get; init; } = 1;
 
     /// <summary>
     /// Raised on the writer thread right after a batch is committed, with what it held (a batch
@@ -69,7 +77,9 @@ public sealed class SqliteStoreBackend : IStoreBackend
         }
         catch (Exception e)
         {
-            log.Error($"saved store: cannot write to {FilePath} ({e.Message}); progress will not be saved this session");
+            // The saved progress is there to play with; only this run's changes are lost.
+            log.Warning($"saved store: {FilePath} cannot be written ({e.Message}); playing with the saved progress, " +
+                "but changes will not be saved in this run");
             file.Dispose();
             file = null;
             return values;
@@ -78,12 +88,18 @@ public sealed class SqliteStoreBackend : IStoreBackend
         return values;
     }
 
-    /// <summary>Opens the file; one that is unreadable is moved aside and a fresh one made. Null when even that failed.</summary>
+    /// <summary>
+    /// Opens the file: for writing when it can, only for reading when the file or its folder
+    /// cannot be written. An empty file beside its write-ahead log is rebuilt from the log; one
+    /// that is unreadable is moved aside and a fresh one made. Null when even that failed.
+    /// </summary>
     StoreFile? OpenOrMoveAside(Log log, out Dictionary<string, int> values)
     {
         try
         {
-            return StoreFile.Open(FilePath, BusyTimeoutSeconds, out values);
+            if (StoreLogRecovery.IsEmptyBesideLog(FilePath))
+                return RecoverFromLog(log, out values);
+            return OpenForWritingOrReading(out values);
         }
         catch (UnreadableStoreFileException bad)
         {
@@ -102,6 +118,53 @@ public sealed class SqliteStoreBackend : IStoreBackend
             log.Warning($"saved store: {FilePath} is unreadable ({bad.Message}); moved it to {movedTo} and starting from defaults");
             return StoreFile.Open(FilePath, BusyTimeoutSeconds, out values);
         }
+    }
+
+    StoreFile OpenForWritingOrReading(out Dictionary<string, int> values)
+    {
+        try
+        {
+            return StoreFile.Open(FilePath, BusyTimeoutSeconds, out values);
+        }
+        catch (SqliteException e) when (IsOutOfReach(e) && File.Exists(FilePath))
+        {
+            // A folder that takes no new files leaves SQLite no room for its shared-memory file.
+            return StoreFile.OpenReadOnly(FilePath, $"it or its folder is read-only: {e.Message.TrimEnd('.')}", BusyTimeoutSeconds, out values);
+        }
+    }
+
+    /// <summary>SQLite's words for a file it may not open or change, as opposed to a damaged one.</summary>
+    static bool IsOutOfReach(SqliteException e) =>
+        e.SqliteErrorCode is SQLitePCL.raw.SQLITE_CANTOPEN or SQLitePCL.raw.SQLITE_READONLY or SQLitePCL.raw.SQLITE_PERM or SQLitePCL.raw.SQLITE_AUTH;
+
+    /// <summary>Rebuilds the store from the log beside an empty file, keeps the originals aside, and opens the rebuilt one.</summary>
+    StoreFile RecoverFromLog(Log log, out Dictionary<string, int> values)
+    {
+        string recovered;
+        int count;
+        try
+        {
+            recovered = StoreLogRecovery.Recover(FilePath, BusyTimeoutSeconds, out count);
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            throw new UnreadableStoreFileException($"it is empty and its write-ahead log could not be replayed: {e.Message}", e);
+        }
+        string movedTo;
+        try
+        {
+            movedTo = StoreFile.MoveAside(FilePath);
+        }
+        catch
+        {
+            // The originals stay where they are, so the next start can try again.
+            StoreLogRecovery.DeleteCopy(recovered);
+            throw;
+        }
+        File.Move(recovered, FilePath);
+        log.Warning($"saved store: {FilePath} was empty beside its write-ahead log; recovered {(count == 1 ? "1 value" : $"{count} values")} " +
+            $"from the log and kept the old files as {movedTo}");
+        return StoreFile.Open(FilePath, BusyTimeoutSeconds, out values);
     }
 
     void RaiseCommitted(IReadOnlyCollection<KeyValuePair<string, int>> values) => Committed?.Invoke(values);

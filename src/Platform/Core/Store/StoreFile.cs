@@ -41,10 +41,33 @@ internal sealed class StoreFile : IDisposable
     public static StoreFile Open(string path, int timeoutSeconds, out Dictionary<string, int> values)
     {
         CheckHeader(path);
+        return OpenChecked(path, SqliteOpenMode.ReadWriteCreate, timeoutSeconds, out values);
+    }
+
+    /// <summary>
+    /// Opens an existing <paramref name="path"/> only to read it, for a file or folder that cannot
+    /// be written. Without a write-ahead log beside it the file is complete, and it is read as
+    /// unchanging, which needs no shared-memory file next to it (none can be made in a read-only
+    /// folder). Throws as <see cref="Open"/> does.
+    /// </summary>
+    /// <param name="why">Why it cannot be written, for the log.</param>
+    public static StoreFile OpenReadOnly(string path, string why, int timeoutSeconds, out Dictionary<string, int> values)
+    {
+        CheckHeader(path);
+        string source = File.Exists(path + "-wal") ? path : new Uri(Path.GetFullPath(path)).AbsoluteUri + "?immutable=1";
+        var file = OpenChecked(source, SqliteOpenMode.ReadOnly, timeoutSeconds, out values);
+        file.IsReadOnly = true;
+        file.readOnlyReason = why;
+        return file;
+    }
+
+    /// <summary>Opens <paramref name="dataSource"/> as it is, without looking at its header first; see <see cref="Open"/>.</summary>
+    internal static StoreFile OpenChecked(string dataSource, SqliteOpenMode mode, int timeoutSeconds, out Dictionary<string, int> values)
+    {
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
+            DataSource = dataSource,
+            Mode = mode,
             // Without pooling, closing really lets go of the file, so a bad one can be moved aside.
             Pooling = false,
             DefaultTimeout = timeoutSeconds,
@@ -68,6 +91,11 @@ internal sealed class StoreFile : IDisposable
         }
     }
 
+    /// <summary>True when the file was opened only for reading, or SQLite could only open it so.</summary>
+    public bool IsReadOnly { get; private set; }
+
+    string readOnlyReason = "the file is read-only";
+
     static ReadOnlySpan<byte> Magic => "SQLite format 3\0"u8;
 
     /// <summary>
@@ -76,6 +104,8 @@ internal sealed class StoreFile : IDisposable
     /// </summary>
     static void CheckHeader(string path)
     {
+        if (Directory.Exists(path))
+            throw new UnreadableStoreFileException("it is a folder, not a file");
         if (!File.Exists(path))
             return;
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
@@ -137,6 +167,12 @@ internal sealed class StoreFile : IDisposable
     /// <summary>Sets the file up for commits: its journal, how hard it syncs, and the table when the file is new.</summary>
     public void PrepareForWriting()
     {
+        // SQLite opens a file it may not write (an immutable one, say) for reading without a word.
+        if (IsReadOnly || SQLitePCL.raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
+        {
+            IsReadOnly = true;
+            throw new IOException(readOnlyReason);
+        }
         // WAL with synchronous=FULL. A commit appends the changed pages and a commit record to the
         // -wal file; the main file only changes in checkpoints, which copy pages already safe in
         // the WAL. Frames carry checksums, so after a kill at any instant the next open ignores a
@@ -181,18 +217,31 @@ internal sealed class StoreFile : IDisposable
         transaction.Commit();
     }
 
+    /// <summary>Copies every page of the write-ahead log into the main file; closing then removes the log.</summary>
+    public void FoldLogIn()
+    {
+        using var command = Command("PRAGMA wal_checkpoint(TRUNCATE)");
+        using var reader = command.ExecuteReader();
+        if (!reader.Read() || reader.GetInt64(0) != 0)
+            throw new IOException("the write-ahead log could not be copied into the file");
+    }
+
     /// <summary>
-    /// Renames a file that could not be used, with its journal files, next to where it was
-    /// ("&lt;name&gt;.unreadable-&lt;UTC time&gt;"), so that it is kept but no longer in the way.
+    /// Renames a file (or a folder in its place) that could not be used, with its journal files,
+    /// next to where it was ("&lt;name&gt;.unreadable-&lt;UTC time&gt;"), so that it is kept but no
+    /// longer in the way.
     /// Returns the new path of the main file.
     /// </summary>
     public static string MoveAside(string path)
     {
         string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         string target = $"{path}.unreadable-{stamp}";
-        for (int n = 2; File.Exists(target) || File.Exists(target + "-wal"); n++)
+        for (int n = 2; Path.Exists(target) || Path.Exists(target + "-wal"); n++)
             target = $"{path}.unreadable-{stamp}-{n}";
-        File.Move(path, target);
+        if (Directory.Exists(path))
+            Directory.Move(path, target);
+        else
+            File.Move(path, target);
         // SQLite pairs a database with "<file>-wal" and "<file>-shm"; keeping the pairing lets the
         // old file be opened as it was, and keeps a stale WAL from being replayed into a new file.
         foreach (string suffix in JournalSuffixes)

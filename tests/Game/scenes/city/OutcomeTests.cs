@@ -90,6 +90,14 @@ public class OutcomeTests
     }
 
     [Fact]
+    public void A_win_on_a_balance_near_the_largest_value_stops_there()
+    {
+        using var run = CityRun.Level(1, saved: new Dictionary<string, int> { [StoreKeys.PlayerCash] = int.MaxValue - 50 }).Playing();
+        Win(run);
+        Assert.Equal(int.MaxValue, run.Read(StoreKeys.PlayerCash));
+    }
+
+    [Fact]
     public void Winning_level_1_twice_unlocks_level_2_once_and_pays_twice()
     {
         using var run = CityRun.Level(1).Playing();

@@ -5,11 +5,12 @@ namespace Steelshift.Game.Tests.Shop;
 public class ShopVideoTests
 {
     [Theory]
-    [InlineData(true, 350)]
-    [InlineData(false, 100)]
-    public void A_video_watched_to_the_end_pays_250_and_a_skipped_one_nothing(bool watched, int cashAfter)
+    [InlineData(100, true, 350)]
+    [InlineData(100, false, 100)]
+    [InlineData(int.MaxValue - 100, true, int.MaxValue)]
+    public void A_video_watched_to_the_end_pays_250_and_a_skipped_one_nothing(int cash, bool watched, int cashAfter)
     {
-        using var shop = new ShopRun(new Dictionary<string, int> { ["PlayerCash"] = 100 });
+        using var shop = new ShopRun(new Dictionary<string, int> { ["PlayerCash"] = cash });
         var ads = shop.Run.Engine.Ads;
 
         shop.Tap("ShowRewardedAd");

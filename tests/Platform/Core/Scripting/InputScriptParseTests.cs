@@ -52,12 +52,41 @@ public class InputScriptParseTests
     [InlineData("1 axis Throttle 2", "is not an axis value")]
     [InlineData("1 axis Throttle", "\"axis NAME VALUE\"")]
     [InlineData("1 screenshot", "needs a file name")]
+    [InlineData("1 tap Play\u001b[2JGame", "the name \"Play\\u001B[2JGame\" holds control characters")]
+    [InlineData("\u001b]0;owned\u0007 tap A", "\"\\u001B]0;owned\\u0007\" is not a time")]
+    [InlineData("1 axis Thr\u0000ottle 1", "holds control characters")]
     public void A_malformed_line_is_reported_with_its_file_and_line_and_a_clear_message(string line, string message)
     {
         var e = Assert.Throws<InputScriptException>(() => InputScript.Parse("# header\n" + line, "run.txt"));
         var error = Assert.Single(e.Errors);
         Assert.StartsWith("run.txt:2: ", error);
         Assert.Contains(message, error);
+        Assert.DoesNotContain(error, char.IsControl);
+    }
+
+    [Theory]
+    [InlineData("1 tap ")]
+    [InlineData("1 press ")]
+    [InlineData("1 screenshot ")]
+    [InlineData("1 axis ", " 1")]
+    public void A_name_longer_than_any_element_could_have_is_refused_and_shown_cut_short(string before, string after = "")
+    {
+        var e = Assert.Throws<InputScriptException>(() => InputScript.Parse(before + new string('N', 5000) + after, "s"));
+        var error = Assert.Single(e.Errors);
+        Assert.Contains("is 5000 characters long; names are at most 256", error);
+        Assert.True(error.Length < 200, error);
+        InputScript.Parse(before + new string('N', InputScript.MaxNameLength) + after, "s");
+    }
+
+    [Fact]
+    public void Of_many_malformed_lines_the_first_ten_are_reported_and_the_rest_counted()
+    {
+        var text = string.Join("\n", Enumerable.Range(1, 25).Select(i => $"soon{i} tap A"));
+        var e = Assert.Throws<InputScriptException>(() => InputScript.Parse(text, "s"));
+        Assert.Equal(11, e.Errors.Count);
+        Assert.StartsWith("s:1: \"soon1\" is not a time", e.Errors[0]);
+        Assert.StartsWith("s:10: \"soon10\"", e.Errors[9]);
+        Assert.Equal("s: 15 more malformed lines not shown", e.Errors[10]);
     }
 
     [Fact]

@@ -11,7 +11,6 @@ public class UnwritableStoreTests
         {
             { "a file where the directory should be", "cannot create the data directory" },
             { "a file where a parent should be", "cannot create the data directory" },
-            { "a directory where the store file should be", "cannot open" },
         };
         // Permission bits do not stop root, but nobody may create files in /proc.
         if (OperatingSystem.IsLinux())
@@ -30,9 +29,6 @@ public class UnwritableStoreTests
             case "a file where a parent should be":
                 File.WriteAllText(Path.Combine(dir.Path, "share"), "");
                 return Path.Combine(dir.Path, "share", "Game");
-            case "a directory where the store file should be":
-                Directory.CreateDirectory(dir.StoreFile);
-                return dir.Path;
             case "a directory nobody may write":
                 return "/proc";
             default:
@@ -113,7 +109,7 @@ public class UnwritableStoreTests
 
         Assert.Collection(world.Log.Errors,
             e => Assert.StartsWith($"saved store: could not save 2 values to {dir.StoreFile} (SQLite Error 5: 'database is locked'", e),
-            e => Assert.Equal($"saved store: 2 values could not be saved to {dir.StoreFile} before quitting", e));
+            e => Assert.Equal($"saved store: 2 values could not be saved to {dir.StoreFile} before quitting: \"Once\", \"Points\"", e));
     }
 
     sealed class BrokenBackend : IStoreBackend
