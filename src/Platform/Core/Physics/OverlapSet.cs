@@ -80,7 +80,8 @@ internal sealed class OverlapSet
 
     public void EndPass()
     {
-        found.Sort(PairOrder.Instance);
+        // A span sorts with the cached comparison as it is; a list sort wraps its comparer in a new delegate every time.
+        CollectionsMarshal.AsSpan(found).Sort(PairOrder);
         merged.Clear();
         Ended.Clear();
         int i = 0, j = 0;
@@ -128,10 +129,5 @@ internal sealed class OverlapSet
 
     static int Compare(long a1, long b1, long a2, long b2) => a1 != a2 ? a1.CompareTo(a2) : b1.CompareTo(b2);
 
-    sealed class PairOrder : IComparer<OverlapPair>
-    {
-        public static readonly PairOrder Instance = new();
-
-        public int Compare(OverlapPair x, OverlapPair y) => OverlapSet.Compare(x.SerialA, x.SerialB, y.SerialA, y.SerialB);
-    }
+    static readonly Comparison<OverlapPair> PairOrder = (x, y) => Compare(x.SerialA, x.SerialB, y.SerialA, y.SerialB);
 }
