@@ -7,7 +7,7 @@ namespace Steelshift.Game;
 /// Equips the fire fighting of the play scene: burning objects made from the burning props
 /// (the object "Fire" inside carries the tag "Weapon", the solid box the water strikes, the
 /// embers the water thins out, and the flames, smoke, steam, crackle and ground glow that show
-/// how it burns), the hoses' water with its splash, and the fire-spitter walking on the
+/// how it burns), the hoses' water with its splash and aim, and the fire-spitter walking on the
 /// platform's AI with the fireballs it spits.
 /// </summary>
 public static class FireFighting
@@ -71,10 +71,12 @@ public static class FireFighting
         return root;
     }
 
-    /// <summary>Gives the hose emitter <paramref name="hose"/> its water: the fire gauge it fills and the splash where it strikes.</summary>
+    /// <summary>Gives the hose emitter <paramref name="hose"/> its water: the fire gauge it fills, the splash where it strikes and its aim.</summary>
     public static WaterHoseParticles EquipHose(SceneObject hose, UIImage gauge)
     {
         var engine = hose.Engine;
+        HoseAim.BindKeys(engine.Input);
+        hose.Add<HoseAim>();
         var splash = engine.Create(hose.Name + "Splash").Add<ParticleEmitter>(FireLooks.Splash);
         hose.Add<HoseSplash>(s => s.Splash = splash);
         return hose.Add<WaterHoseParticles>(w => w.slider = gauge);
