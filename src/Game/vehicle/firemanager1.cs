@@ -42,7 +42,8 @@ public sealed class firemanager1 : Component, ITriggerReceiver
 
     protected override void OnFrame()
     {
-        if (Ai.CurrentHealth <= 0f)
+        bool dead = Ai.CurrentHealth <= 0f;
+        if (dead)
         {
             Animator.SetBool(FireParameter, false);
             CancelScheduled(nameof(fire));
@@ -50,7 +51,8 @@ public sealed class firemanager1 : Component, ITriggerReceiver
         var target = dragon ?? throw new InvalidOperationException("the fire-spitter has no target");
         Distance = Vector3.Distance(target.Position, Owner.Position);
         bool inRange = Distance <= Range;
-        if (inRange && ShootScript.iscaractive)
+        // A fallen spitter no longer turns after the car.
+        if (inRange && ShootScript.iscaractive && !dead)
             Face(target.Position);
 
         if (ShootScript.iscaractive && isfire && inRange)
