@@ -32,7 +32,9 @@ public class FireSpitterTests
         Assert.Equal(1, run.Log.Count("pir say heloo"));
         Assert.True(Vector3.Dot(spitter.Owner.Forward, Vector3.UnitX) > 0.99f, "turned to the car");
 
-        run.StepSeconds(0.9f);
+        run.StepSeconds(0.45f);
+        Assert.True(spitter.Owner.FindDescendant("Nozzle")!.Get<ParticleEmitter>().ParticleCount > 0, "the wind-up shows at the nozzle");
+        run.StepSeconds(0.45f);
         Assert.Equal(0, Fireballs(run));
         run.StepSeconds(0.2f);
         Assert.Equal(1, Fireballs(run));

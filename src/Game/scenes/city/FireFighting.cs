@@ -144,6 +144,24 @@ public static class FireFighting
         root.Add<MapMarker>(m => m.Size = 10f);
         root.Add<EnemyDeathCounter>();
         var nozzle = root.FindDescendant("Nozzle")!;
+        var flash = nozzle.Add<ParticleEmitter>(e =>
+        {
+            FireLooks.FireballTrail(e);
+            e.PlaysWhenShown = false;
+            e.EmissionRate = 0f;
+            e.Direction = Axes.Forward;
+            e.SpreadAngle = 25f;
+            e.StartSpeed = 3f;
+        });
+        root.Add<SpitFlash>(s =>
+        {
+            s.Flames = flash;
+            s.Sound = nozzle.Add<SoundSource>(n =>
+            {
+                n.Spatial = true;
+                n.FarDistance = 50f;
+            });
+        });
         return root.Add<firemanager1>(f =>
         {
             f.torpedoSpawns2.Add(nozzle);
