@@ -38,6 +38,9 @@ public class FireSpitterTests
         Assert.Equal(0, Fireballs(run));
         run.StepSeconds(0.2f);
         Assert.Equal(1, Fireballs(run));
+        var ball = run.Engine.Objects.First(o => o.IsLive && o.Name == "Fireball(Clone)");
+        var toCar = Vector3.Normalize(car.Position + new Vector3(0f, 0.8f, 0f) - ball.Position);
+        Assert.True(Vector3.Dot(ball.Forward, toCar) > 0.99f, "spat at the car");
         run.StepSeconds(2f);
         Assert.Equal(2, Fireballs(run));
         Assert.Equal(1, run.Log.Count("pir say heloo"));

@@ -144,6 +144,7 @@ public static class FireFighting
         root.Add<MapMarker>(m => m.Size = 10f);
         root.Add<EnemyDeathCounter>();
         var nozzle = root.FindDescendant("Nozzle")!;
+        nozzle.Add<SpitAim>(a => a.Target = target);
         var flash = nozzle.Add<ParticleEmitter>(e =>
         {
             FireLooks.FireballTrail(e);
