@@ -103,10 +103,15 @@ public class FireSpitterTests
         using var _run = run;
         car.Position = spitter.Owner.Position + new Vector3(20f, 0f, 0f);
         run.StepSeconds(1.5f);
-        int before = Fireballs(run);
+        Assert.True(Fireballs(run) > 0);
         spitter.Owner.Get<AiCharacter>().TakeDamage(1000f);
-        run.StepSeconds(4f);
-        Assert.Equal(before, Fireballs(run));
+        int live = Fireballs(run);
+        for (int frame = 0; frame < 240; frame++)
+        {
+            run.Step();
+            Assert.True(Fireballs(run) <= live, "no fireball after its fall");
+            live = Fireballs(run);
+        }
         Assert.False(spitter.Owner.Get<AnimationController>().GetBool(firemanager1.FireParameter));
     }
 }
