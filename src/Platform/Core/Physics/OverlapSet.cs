@@ -34,9 +34,17 @@ internal struct OverlapPair
 /// </summary>
 internal sealed class OverlapSet
 {
-    List<OverlapPair> current = new();
-    List<OverlapPair> merged = new();
-    readonly List<OverlapPair> found = new();
+    List<OverlapPair> current;
+    List<OverlapPair> merged;
+    readonly List<OverlapPair> found;
+
+    /// <summary><paramref name="capacity"/>: the pairs a busy scene has at once, so that play does not keep growing the lists.</summary>
+    public OverlapSet(int capacity = 16)
+    {
+        current = new(capacity);
+        merged = new(capacity);
+        found = new(capacity);
+    }
 
     /// <summary>Pairs that ended in the latest pass.</summary>
     public List<OverlapPair> Ended { get; } = new();
@@ -80,7 +88,6 @@ internal sealed class OverlapSet
 
     public void EndPass()
     {
-        // A span sorts with the cached comparison as it is; a list sort wraps its comparer in a new delegate every time.
         CollectionsMarshal.AsSpan(found).Sort(PairOrder);
         merged.Clear();
         Ended.Clear();
@@ -129,5 +136,6 @@ internal sealed class OverlapSet
 
     static int Compare(long a1, long b1, long a2, long b2) => a1 != a2 ? a1.CompareTo(a2) : b1.CompareTo(b2);
 
+    // Sorting a span with a kept delegate allocates nothing; a list sorted with a comparer makes a delegate every time.
     static readonly Comparison<OverlapPair> PairOrder = (x, y) => Compare(x.SerialA, x.SerialB, y.SerialA, y.SerialB);
 }
