@@ -14,7 +14,6 @@ public sealed class DesktopHost
 {
     readonly DesktopOptions options;
     readonly List<IDesktopService> services = new();
-    readonly InputReader input = new();
 
     public DesktopHost(DesktopOptions? options = null) => this.options = options ?? new DesktopOptions();
 
@@ -86,8 +85,9 @@ public sealed class DesktopHost
         }
         // Escape belongs to the game (back, pause); the window closes from its close button.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(options.Uncapped ? 0 : options.TargetFps);
 
+        using var input = new InputReader();
+        var window = new WindowState();
         FrameRenderer? renderer = null;
         var started = new List<IDesktopService>();
         long frames = 0;
@@ -95,9 +95,11 @@ public sealed class DesktopHost
         {
             renderer = new FrameRenderer(glyphs.GetAwaiter().GetResult());
             opening?.GetAwaiter().GetResult();
+            GamepadMappings.Load(engine);
             beforeFirstFrame?.Invoke();
-            if (options.ShowFrameRate)
-                engine.System<FrameRateDisplay>().Visible = true;
+            // Off when asked; otherwise as the game set it (the player's setting).
+            if (!options.ShowFrameRate)
+                engine.System<FrameRateDisplay>().Visible = false;
             // Window first, then services: audio opens its device once the window exists.
             foreach (var s in services)
             {
@@ -109,9 +111,12 @@ public sealed class DesktopHost
             while (!Raylib.WindowShouldClose() && !engine.QuitRequested && (run.MaxFrames is not { } max || frames < max))
             {
                 if (Raylib.IsKeyPressed(KeyboardKey.F11))
-                    Raylib.ToggleBorderlessWindowed();
+                    engine.Window.Fullscreen = !engine.Window.Fullscreen;
+                window.Apply(engine, options);
                 engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 input.Read(engine.Input);
+                if (input.ArrivedGamepad is { } pad)
+                    engine.Notices.Show($"Gamepad ready: {pad}");
                 var observers = run.Observers;
                 for (int i = 0; i < observers.Count; i++)
                     observers[i].BeforeFrame(engine);

@@ -87,7 +87,7 @@ internal sealed unsafe class LitShader : IDisposable
         Vec3(p.AmbientSky, env.AmbientSky.ToVector3());
         Vec3(p.AmbientGround, env.AmbientGround.ToVector3());
         Vec3(p.FogColor, env.FogColor.ToVector3());
-        var range = env.FogEnabled ? new Vector2(env.FogStart, 1f / MathF.Max(env.FogEnd - env.FogStart, 0.01f)) : Vector2.Zero;
+        var range = env.FogEnabled ? new Vector2(env.DrawnFogStart, 1f / MathF.Max(env.DrawnFogEnd - env.DrawnFogStart, 0.01f)) : Vector2.Zero;
         Rlgl.SetUniform(p.FogRange, &range, (int)ShaderUniformDataType.Vec2, 1);
         if (p.Texture0 >= 0)
         {
