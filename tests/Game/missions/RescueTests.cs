@@ -34,6 +34,7 @@ public class RescueTests
         Assert.True(rescue.HeliClone!.IsShown);
         Assert.False(rescue.HeliOrg!.IsShown);
         Assert.False(rescue.flar!.IsShown);
+        Assert.False(rescue.flycontrolls!.IsShownSelf, "no flying off while they board");
         Assert.Equal(1, run.Log.Count("HElllo"));
         Assert.All(rescue.ResPP, p => Assert.True(p.Get<AnimationController>().GetBool(RescuePP.WalkParameter)));
 
@@ -56,8 +57,8 @@ public class RescueTests
         run.Step();
         Assert.True(rescue.HeliOrg.IsShown);
         Assert.False(rescue.HeliClone.IsShown);
-        Assert.True(rescue.flycontrolls!.IsShown);
-        Assert.False(rescue.transformbtn!.IsShown);
+        Assert.True(rescue.flycontrolls!.IsShownSelf);
+        Assert.False(rescue.transformbtn!.IsShownSelf);
         Assert.True(rescue.Destination.IsShown);
         Assert.Equal(0f, rescue.Owner.Get<MapMarker>().Size);
         Assert.True(run.Log.Contains("Player Count is4"));

@@ -14,6 +14,8 @@ public class FireCardTests
         var robot = FireRun.Hose(run, fire, "RobotHose");
         robot.Owner.Hide();
         car.nextfire1 = robot.nextfire1 = FireRun.LevelFire(run, 2, 2);
+        // Stand-ins take the vehicle's hoses' places on the card, so each can be aimed freely.
+        display.Hoses.Clear();
         display.Hoses.Add((car, car.slider!, CityMissions.HoseHints[0]));
         display.Hoses.Add((robot, robot.slider!, CityMissions.HoseHints[1]));
         return (run, car, robot);
