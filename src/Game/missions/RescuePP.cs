@@ -61,7 +61,7 @@ public sealed class RescuePP : Component, ITriggerReceiver
         foreach (var person in ResPP)
         {
             person.Get<AnimationController>().SetBool(WalkParameter, true);
-            Face(person, goal.Position);
+            person.TurnToward(goal.Position);
             istralate = true;
         }
         if (PlayerEnter.count > Needed - 1)
@@ -98,17 +98,9 @@ public sealed class RescuePP : Component, ITriggerReceiver
     {
         foreach (var person in ResPP)
         {
-            Face(person, goal);
+            person.TurnToward(goal);
             person.TranslateWorld(person.Forward * step);
         }
-    }
-
-    /// <summary>Turns about the vertical only: people stay upright however high the goal stands.</summary>
-    static void Face(SceneObject person, Vector3 goal)
-    {
-        var level = new Vector3(goal.X, person.Position.Y, goal.Z);
-        if (Vector3.DistanceSquared(level, person.Position) > 1e-6f)
-            person.LookAt(level);
     }
 
     static SceneObject Required(SceneObject? o) =>

@@ -53,7 +53,7 @@ public sealed class firemanager1 : Component, ITriggerReceiver
         bool inRange = Distance <= Range;
         // A fallen spitter no longer turns after the car.
         if (inRange && ShootScript.iscaractive && !dead)
-            Face(target.Position);
+            Owner.TurnToward(target.Position);
 
         if (ShootScript.iscaractive && isfire && inRange)
         {
@@ -70,14 +70,6 @@ public sealed class firemanager1 : Component, ITriggerReceiver
             CancelScheduled(nameof(ffire));
             isfire = true;
         }
-    }
-
-    /// <summary>Turns about the vertical only, so the walker stays upright.</summary>
-    void Face(Vector3 point)
-    {
-        var level = new Vector3(point.X, Owner.Position.Y, point.Z);
-        if (Vector3.DistanceSquared(level, Owner.Position) > 1e-6f)
-            Owner.LookAt(level);
     }
 
     /// <summary>One volley: a projectile at each launch point.</summary>
