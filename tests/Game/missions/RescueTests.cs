@@ -40,8 +40,11 @@ public class RescueTests
 
         var boardedAt = new List<float>();
         int seen = 0;
+        float ground = rescue.ResPP[0].Position.Y, highest = ground;
         run.StepUntil(() =>
         {
+            foreach (var p in rescue.ResPP.Where(p => p.IsShown))
+                highest = MathF.Max(highest, p.Position.Y);
             if (PlayerEnter.count > seen)
             {
                 Assert.Equal(seen + 1, PlayerEnter.count);
@@ -52,6 +55,7 @@ public class RescueTests
             return PlayerEnter.count >= RescuePP.Needed;
         }, 30f, "everyone aboard");
         Assert.Equal(RescuePP.Needed, boardedAt.Count);
+        Assert.True(highest > ground + 0.2f, "they climb up into the cabin");
         Assert.All(boardedAt.Zip(boardedAt.Skip(1)), pair => Assert.True(pair.Second - pair.First > 0.5f, "one by one"));
 
         run.Step();

@@ -64,7 +64,9 @@ public static class RescueMission
         for (int i = 0; i < People; i++)
         {
             var at = spot + right * 1.8f + forward * (2f - i * 1.5f);
-            people.Add(Person(engine, parent, i, at, facing));
+            var person = Person(engine, parent, i, at, facing);
+            person.Add<BoardingClimb>(c => c.Door = door);
+            people.Add(person);
         }
 
         var (goal, beacon) = Destination(engine, parent, destination);
