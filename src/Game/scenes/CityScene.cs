@@ -73,6 +73,7 @@ public static class CityScene
         controller.sprinthandl = vehicle.RobotControls.Sprint;
         CityWorld.Rescue(engine, layout, [.. robots.Bodies, .. vehicle.Cars], robots.Camera);
         MeleeReach.EquipAll(engine, vehicle.Cars);
+        CityMissions.Build(engine, layout, levels.Owner, start, CityMissions.For(vehicle, robots.Selected));
         CityPanels.Build(engine, controller, levels, freeMode, run);
         ScreenKit.EventSystem(engine);
         ScreenKit.ClickSound(engine);
