@@ -64,6 +64,7 @@ public static class CityScene
 
         var run = Describe(mode, level);
         controller.sprinthandl = CityHud.Build(engine, controller, robots.Character, run.Title, overview.Size + overview.Margin);
+        CityGuide.Build(engine, robots.Bodies);
         CityPanels.Build(engine, controller, levels, freeMode, run);
         ScreenKit.EventSystem(engine);
         ScreenKit.ClickSound(engine);

@@ -1,0 +1,34 @@
+using System.Numerics;
+using Steelshift.Platform;
+
+namespace Steelshift.Game;
+
+/// <summary>The shown objective marks of the loaded scene, for the guidance to pick the nearest from.</summary>
+public sealed class ObjectiveMarks : EngineSystem
+{
+    readonly List<ObjectiveMark> shown = new(64);
+
+    public IReadOnlyList<ObjectiveMark> Shown => shown;
+
+    internal void Add(ObjectiveMark mark) => shown.Add(mark);
+
+    internal void Remove(ObjectiveMark mark) => shown.Remove(mark);
+
+    /// <summary>The shown mark nearest <paramref name="from"/> on the ground plane, or null when none is left.</summary>
+    public ObjectiveMark? Nearest(Vector3 from)
+    {
+        ObjectiveMark? best = null;
+        float bestDistance = float.MaxValue;
+        foreach (var mark in shown)
+        {
+            var p = mark.Owner.Position;
+            float d = (p.X - from.X) * (p.X - from.X) + (p.Z - from.Z) * (p.Z - from.Z);
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = mark;
+            }
+        }
+        return best;
+    }
+}
