@@ -117,7 +117,7 @@ public sealed class Autoplayer : IFrameObserver
         var goal = BotEyes.Flat(target.Position);
         float distance = Vector2.Distance(at, goal);
         string tag = target.Parent?.Tag ?? "";
-        bool burning = tag.Contains("fire", StringComparison.OrdinalIgnoreCase);
+        bool burning = tag == Tags.Weapon;
         bool enemy = Enemies.Contains(tag);
         // A rescue or a destination is reached by walking into it.
         bool reach = burning ? distance < HoseRange : enemy && distance < FireRange;
