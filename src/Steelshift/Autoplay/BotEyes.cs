@@ -57,5 +57,50 @@ sealed class BotEyes
 
     public bool IsShown(string name) => engine.UI.FindShownElement(name) is not null;
 
+    /// <summary>The text of the shown label <paramref name="name"/>, or null when it is not shown.</summary>
+    public string? Text(string name) => engine.UI.FindShownElement(name)?.Find<UILabel>()?.Text;
+
+    readonly Dictionary<string, (SceneObject? Object, long Frame)> named = new(StringComparer.Ordinal);
+
+    /// <summary>Whether the scene object <paramref name="name"/> (the water of a hose, say) is shown.</summary>
+    public bool IsObjectShown(string name)
+    {
+        long frame = engine.Clock.FrameCount;
+        if (!named.TryGetValue(name, out var seen) || (seen.Object is not { IsRemoved: false } && frame - seen.Frame >= 60))
+        {
+            seen = (engine.FindByNameIncludingHidden(name), frame);
+            named[name] = seen;
+        }
+        return seen.Object is { IsRemoved: false, IsShown: true };
+    }
+
+    /// <summary>The player drives: the car's pedal is on the screen.</summary>
+    public bool InCar => IsShown("racebtn");
+
+    /// <summary>The camera's right and forward on the ground plane (x, z), as the stick's axes turn them.</summary>
+    public (Vector2 Right, Vector2 Forward) ViewAxes()
+    {
+        var forward = Flat(ViewForward);
+        forward = forward.LengthSquared() < 1e-6f ? Vector2.UnitY : Vector2.Normalize(forward);
+        // A quarter turn clockwise seen from above (+X right, +Z ahead).
+        return (new Vector2(forward.Y, -forward.X), forward);
+    }
+
+    /// <summary>Whether no building or prop stands between <paramref name="viewer"/> and <paramref name="point"/>, as the eye would judge.</summary>
+    public static bool InSight(Engine engine, SceneObject viewer, Vector3 point)
+    {
+        var from = viewer.Position + new Vector3(0f, 1.4f, 0f);
+        if (!engine.Physics.RayCastBetween(from, point, out var hit, ignore: viewer))
+            return true;
+        return !hit.Object.CompareTag(Tags.City) || hit.Distance > Vector3.Distance(from, point) - 1.5f;
+    }
+
+    /// <summary>Degrees from where <paramref name="body"/> faces to <paramref name="direction"/> (ground plane), signed, positive to the left.</summary>
+    public static float DegreesOff(SceneObject body, Vector2 direction)
+    {
+        var f = Flat(body.Forward);
+        return MathF.Atan2(f.X * direction.Y - f.Y * direction.X, Vector2.Dot(f, direction)) * 180f / MathF.PI;
+    }
+
     public static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
 }

@@ -80,6 +80,9 @@ sealed class BotHands
         Input.SetAxisOverride("Vertical", still ? null : stick.Y);
     }
 
+    /// <summary>Holds the named axis at <paramref name="value"/>, as a stick held there would.</summary>
+    public void Axis(string name, float value) => Input.SetAxisOverride(name, value);
+
     /// <summary>Lets go of everything: keys, fingers and the stick.</summary>
     public void LetGo()
     {
