@@ -24,10 +24,6 @@ public sealed class Autoplayer : IFrameObserver
     OnFoot? onFoot;
     AtTheWheel? atTheWheel;
     string hint = "";
-    bool winSeen;
-
-    /// <summary>Wins seen while the bot played (the win panel shown).</summary>
-    public int Wins { get; private set; }
 
     public void BeforeFrame(Engine engine)
     {
@@ -75,16 +71,12 @@ public sealed class Autoplayer : IFrameObserver
         bool free = engine.Store.Read(StoreKeys.Mode) == PlayMode.Free;
         if (hands.IsShown("LevelCompleteGUI"))
         {
-            if (!winSeen)
-                Wins++;
-            winSeen = true;
             hands.LetGo();
             // A level's win is the end of the bot's work; free mode plays on.
             if (free)
                 hands.Tap("Restart", 1.0);
             return true;
         }
-        winSeen = false;
         if (hands.IsShown("LevelLoseGUI"))
         {
             hands.LetGo();
