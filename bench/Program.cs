@@ -11,6 +11,14 @@ public static class Program
             return Drawing.DrawingBenchmark.Run(args[1..]);
         if (args.Length > 0 && args[0] == "showcase")
             return Drawing.Showcase.Run(args[1..]);
+        if (args.Length > 0 && args[0] == "launch")
+            return Launch.LaunchMeasurement.Run(args[1..]);
+        if (args.Length > 0 && args[0] == "loads")
+            return SceneLoadQuickRun.Run(args[1..]);
+        if (args.Length > 0 && args[0] == "crowd-window")
+            return Characters.CrowdWindowRun.Run(args[1..]);
+        if (args.Length > 0 && args[0] == "crowd")
+            return Characters.CrowdQuickRun.Run(args[1..]);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

@@ -5,8 +5,9 @@ using Steelshift.Platform;
 namespace Steelshift.App;
 
 /// <summary>
-/// Measures what <c>--stats</c> reports: frames run, start-up time, wall time and managed
-/// allocation per frame after the first 60 frames, and, in the window, the median frame's
+/// Measures what <c>--stats</c> reports: frames run, start-up time, the slowest frames around a
+/// change of scene, wall time and managed allocation per frame after the first 60 frames, and,
+/// in the window, the median frame's
 /// drawing work (draw calls, triangles, chunks drawn and skipped, overlay commands, flushes).
 /// Runs last for hours: the per-frame figures are kept in a fixed-size sample (every frame of
 /// the first <see cref="SampledFrames"/>, a fair sample of them after that) and a running sum.
@@ -28,6 +29,11 @@ public sealed class FrameStats : IFrameObserver
     double frameStartMs;
     long frameStartBytes;
     double? startupMs;
+    int lastSceneSerial;
+    int sceneLoads;
+    bool afterLoad;
+    double loadFrameMsMax;
+    double afterLoadFrameMsMax;
     bool headless = true;
 
     public FrameStats()
@@ -55,6 +61,7 @@ public sealed class FrameStats : IFrameObserver
         long bytes = GC.GetAllocatedBytesForCurrentThread() - frameStartBytes;
         double ms = clock.Elapsed.TotalMilliseconds - frameStartMs;
         frames++;
+        NoteSceneChange(engine.Scenes.Current.Serial, ms);
         if (frames == 1 && engine.Options.Headless)
             FirstFramePresented();
         headless = engine.Options.Headless;
@@ -66,6 +73,26 @@ public sealed class FrameStats : IFrameObserver
             if (!headless)
                 drawn.Add(engine.Graphics.LastFrame);
         }
+    }
+
+    /// <summary>
+    /// A frame that ended with a new scene is a load frame (in the window its drawing of the new
+    /// scene included); the frame after it starts the new scene's components.
+    /// </summary>
+    void NoteSceneChange(int sceneSerial, double ms)
+    {
+        if (afterLoad)
+        {
+            afterLoadFrameMsMax = Math.Max(afterLoadFrameMsMax, ms);
+            afterLoad = false;
+        }
+        if (frames > 1 && sceneSerial != lastSceneSerial)
+        {
+            sceneLoads++;
+            loadFrameMsMax = Math.Max(loadFrameMsMax, ms);
+            afterLoad = true;
+        }
+        lastSceneSerial = sceneSerial;
     }
 
     public void Finished(Engine engine) { }
@@ -81,6 +108,9 @@ public sealed class FrameStats : IFrameObserver
         w.WriteNumber("startup_ms", Math.Round(startupMs ?? 0, 1));
         w.WriteNumber("frame_ms_median", Math.Round(Percentile(sorted, 0.5), 3));
         w.WriteNumber("frame_ms_p99", Math.Round(Percentile(sorted, 0.99), 3));
+        w.WriteNumber("scene_loads", sceneLoads);
+        w.WriteNumber("load_frame_ms_max", Math.Round(loadFrameMsMax, 1));
+        w.WriteNumber("after_load_frame_ms_max", Math.Round(afterLoadFrameMsMax, 1));
         w.WriteNumber("alloc_bytes_per_frame", measuredFrames == 0 ? 0 : Math.Round((double)measuredBytes / measuredFrames, 1));
         if (!headless)
         {

@@ -67,7 +67,6 @@ public sealed class Session : IDisposable
         // Problems with the saved file are always worth seeing, with or without --verbose.
         if (!options.Verbose)
             engine.Log.AddSink(new ProblemSink(stderr));
-        engine.Store.Open();
 
         SceneList.RegisterAll(engine.Scenes);
 
@@ -79,12 +78,7 @@ public sealed class Session : IDisposable
             return null;
         }
 
-        foreach (var (key, value) in options.Sets)
-            engine.Store.Write(key, value);
-
-        GameSetup.Configure(engine, new GameStartOptions { Level = options.Level });
-
-        var session = new Session(options, engine, stderr);
+        var session = new Session(options, engine, stderr) { firstScene = first };
         if (script is not null)
         {
             session.script = new InputScriptRunner(script, stderr);
@@ -93,17 +87,39 @@ public sealed class Session : IDisposable
         if (options.Autoplay)
             session.observers.Add(new Autoplayer());
         session.observers.Add(session.stats);
-        engine.LoadFirstScene(first);
         return session;
+    }
+
+    SceneDefinition firstScene = null!;
+
+    /// <summary>Opens the saved store and applies the options that write it. In a window this runs on a worker while the window opens.</summary>
+    void OpenStore()
+    {
+        Engine.Store.Open();
+        foreach (var (key, value) in options.Sets)
+            Engine.Store.Write(key, value);
+    }
+
+    /// <summary>Sets the game up and builds the first scene, on the thread that will step the engine: the game's class-wide values belong to it.</summary>
+    void BuildFirstScene()
+    {
+        GameSetup.Configure(Engine, new GameStartOptions { Level = options.Level });
+        Engine.LoadFirstScene(firstScene);
     }
 
     public void Run()
     {
         var run = new HostRunOptions { MaxFrames = options.Frames, Observers = observers };
         if (options.Headless)
+        {
+            OpenStore();
+            BuildFirstScene();
             new HeadlessHost().Run(Engine, run);
+        }
         else
+        {
             RunDesktop(run);
+        }
 
         if (options.DumpSceneFile is { } dump && !ExitFiles.TryWrite("--dump-scene", dump, path => SceneDump.Write(Engine, path), stderr))
             ExitFilesFailed++;
@@ -122,9 +138,14 @@ public sealed class Session : IDisposable
         host.FirstFramePresented += _ => stats.FirstFramePresented();
         if (script is not null)
             script.ScreenshotHandler = path => Engine.Graphics.RequestScreenshot(path);
-        // Music is long to make; let worker threads have it ready by the time a scene plays it.
-        GameSounds.PrepareAllInBackground();
-        host.Run(Engine, run);
+        var opening = Task.Run(OpenStore);
+        host.Run(Engine, run, opening, () =>
+        {
+            // Music is long to make: workers make it while the first scene is built, once the
+            // store and the window's glyphs have had them, so that it is ready by the time a scene plays it.
+            GameSounds.PrepareAllInBackground();
+            BuildFirstScene();
+        });
     }
 
     public void Dispose() => Engine.Dispose();

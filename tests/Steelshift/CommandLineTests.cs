@@ -85,15 +85,19 @@ public class CommandLineTests
     }
 
     [Theory]
-    [InlineData("9", "Level9")]
-    [InlineData("4", "Level4")]
-    public void The_level_option_starts_the_play_scene_in_that_level(string level, string shownPlace)
+    [InlineData("9", "Level9", true)]
+    [InlineData("4", "Level4", true)]
+    // In the window the saved store opens beside the window; the scene must still be built where the game runs.
+    [InlineData("4", "Level4", false)]
+    public void The_level_option_starts_the_play_scene_in_that_level(string level, string shownPlace, bool headless)
     {
         using var dir = new TempDir();
         var dump = dir.File("scene.jsonl");
         var log = dir.File("run.log");
-        var r = AppResult.Run("--headless", "--frames", "3", "--start", "City", "--set", "Mode=1", "--level", level, "--log", log, "--dump-scene", dump);
-        Assert.Equal(0, r.ExitCode);
+        string[] args = ["--frames", "3", "--start", "City", "--set", "Mode=1", "--level", level, "--log", log, "--dump-scene", dump,
+            "--data-dir", dir.Path];
+        var r = AppResult.Run(headless ? ["--headless", .. args] : args);
+        Assert.True(r.ExitCode == 0, r.Err);
         Assert.Contains(File.ReadAllLines(log), line => line.EndsWith($"level num is{level}", StringComparison.Ordinal));
         var shown = File.ReadAllLines(dump)
             .Select(line => System.Text.Json.JsonDocument.Parse(line).RootElement)
@@ -108,13 +112,19 @@ public class CommandLineTests
     {
         using var dir = new TempDir();
         var stats = dir.File("stats.json");
-        var r = AppResult.Run("--headless", "--frames", "90", "--stats", stats);
-        Assert.Equal(0, r.ExitCode);
+        // Past the consent panel and into the shop: one change of scene.
+        var script = dir.File("play.txt");
+        File.WriteAllText(script, "0.3 tap Iaccept\n0.6 tap okbttn\n1.0 tap PlayGame\n");
+        var r = AppResult.Run("--headless", "--frames", "600", "--stats", stats, "--script", script, "--data-dir", dir.Path);
+        Assert.True(r.ExitCode == 0, r.Err);
         using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(stats));
         var root = doc.RootElement;
-        Assert.Equal(90, root.GetProperty("frames").GetInt64());
+        Assert.Equal(600, root.GetProperty("frames").GetInt64());
         foreach (var key in new[] { "startup_ms", "frame_ms_median", "frame_ms_p99", "alloc_bytes_per_frame" })
             Assert.True(root.GetProperty(key).GetDouble() >= 0, key);
+        Assert.Equal(1, root.GetProperty("scene_loads").GetInt32());
+        Assert.True(root.GetProperty("load_frame_ms_max").GetDouble() > 0);
+        Assert.True(root.GetProperty("after_load_frame_ms_max").GetDouble() > 0);
     }
 }
 

@@ -216,7 +216,11 @@ public sealed partial class PlayerSelectionTranformation : Component
         if (PlayerCash < CurrentPlayerCash)
             InsufficientCashGUI.Show();
         else
+        {
+            // Bought from the shortfall panel once a video made up the difference: one panel at a time.
+            InsufficientCashGUI.Hide();
             PurchaseGUI.Show();
+        }
     }
 
     /// <summary>Confirms the purchase. The cash was checked by <see cref="Buy"/>; it is not checked again.</summary>

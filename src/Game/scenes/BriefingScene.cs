@@ -45,7 +45,8 @@ public static class BriefingScene
             kind: ButtonKind.Secondary, size: new Vector2(240f, 72f), keys: Key.Escape).PadButtons = [GamepadButton.East];
         ScreenKit.Button(card, "oktbn", "Start", UIAnchor.Bottom, new Vector2(150f, 34f), manager, nameof(objectivemanager.oktbn),
             kind: ButtonKind.Primary, size: ScreenStyle.WideButton, keys: Key.Enter).PadButtons = [GamepadButton.South];
-        ScreenKit.Label(canvas, "Hint", "Enter to start, Esc to go back", UIAnchor.Bottom, new Vector2(0f, 28f), new Vector2(640f, 30f), 20f, color: ScreenStyle.SoftText);
+        ScreenKit.Label(canvas, "Hint", "Enter to start, Esc to go back", UIAnchor.Bottom, new Vector2(0f, 28f), new Vector2(640f, 30f), 20f, color: ScreenStyle.SoftText)
+            .HiddenWhenCovered = true;
 
         manager.LoadingImg = LoadingScreen.Build(engine, new LoadingScreenLook { ImageName = "LoadingImg" }).Image;
     }

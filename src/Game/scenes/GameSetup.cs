@@ -21,6 +21,9 @@ public static class GameSetup
             new AdCreative("Four transforming vehicles", "Earn cash and unlock the interceptor.", "Steelshift Studios"),
         ]);
 
+        // The player's settings file: volumes, display, graphics and keys, applied from the first frame.
+        engine.System<GameSettings>();
+
         if (start?.Level is { } level)
             LevelSelectionManager.levelnumber = level;
     }

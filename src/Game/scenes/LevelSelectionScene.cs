@@ -33,6 +33,7 @@ public static class LevelSelectionScene
 
         var manager = engine.Create("LevelSelectionManager").Add<LevelSelectionManager>();
         var view = manager.Owner.Add<LevelProgressView>();
+        var locked = manager.Owner.Add<LockedLevels>();
 
         ScreenKit.Title(canvas, "SELECT LEVEL", fromTop: 34f, size: 64f);
         view.Progress = ScreenKit.Label(canvas, "Progress", "", UIAnchor.Top, new Vector2(0f, -122f), new Vector2(600f, 32f), ScreenStyle.BodySize, color: ScreenStyle.SoftText);
@@ -46,9 +47,10 @@ public static class LevelSelectionScene
             int col = (n - 1) % Columns, row = (n - 1) / Columns;
             var at = new Vector2(col * (CardSize.X + Gap), -row * (CardSize.Y + Gap));
             var card = LevelCard(grid, level, at, manager, view);
+            locked.Cards.Add(card.Owner.Parent!);
             if (n > 1)
             {
-                var overlay = LockOverlay(card.Owner.Parent!, n, card);
+                var overlay = LockOverlay(card.Owner.Parent!, n, card, locked);
                 manager.LevelLocked.Add(overlay);
                 view.Locks.Add(overlay);
             }
@@ -56,7 +58,8 @@ public static class LevelSelectionScene
 
         ScreenKit.Button(canvas, "Back", "Back", UIAnchor.BottomLeft, new Vector2(40f, 32f), manager, nameof(LevelSelectionManager.Back),
             kind: ButtonKind.Secondary, size: ScreenStyle.SmallButton, keys: Key.Escape).PadButtons = [GamepadButton.East];
-        ScreenKit.Label(canvas, "Hint", $"Tap a level, or press its number (0 for level {ZeroKeyLevel})", UIAnchor.Bottom, new Vector2(0f, 44f), new Vector2(640f, 30f), 20f, color: ScreenStyle.SoftText);
+        ScreenKit.Label(canvas, "Hint", $"Tap a level, or press its number (0 for level {ZeroKeyLevel})", UIAnchor.Bottom, new Vector2(0f, 44f), new Vector2(640f, 30f), 20f, color: ScreenStyle.SoftText)
+            .HiddenWhenCovered = true;
 
         var (image, text) = LoadingScreen.Build(engine, new LoadingScreenLook { BarSeconds = 5f });
         manager.LoadingImage = image;
@@ -98,15 +101,24 @@ public static class LevelSelectionScene
     }
 
     /// <summary>The lock over level <paramref name="n"/>'s card: a later sibling of its button, shown in the saved scene.</summary>
-    static SceneObject LockOverlay(SceneObject slot, int n, UIButton button)
+    static SceneObject LockOverlay(SceneObject slot, int n, UIButton button, LockedLevels locked)
     {
         var overlay = UIFactory.CreatePanel(slot, "LevelLocked" + n.ToString(CultureInfo.InvariantCulture), UIAnchor.Stretch, Vector2.Zero, Vector2.Zero, LockFill, Corner).Owner;
-        overlay.Add<LockKeyGate>(g => g.Button = button);
         ScreenKit.Label(overlay, "Number", n.ToString(CultureInfo.InvariantCulture), UIAnchor.Top, new Vector2(0f, -12f), new Vector2(CardSize.X, 44f), 38f, bold: true, color: LockedText);
         var badge = UIFactory.CreatePanel(overlay, "Badge", UIAnchor.Center, new Vector2(0f, 8f), new Vector2(76f, 76f), new Color(255, 255, 255, 18), 38f).Owner;
         UIFactory.CreateImage(badge, "Padlock", UIAnchor.Center, new Vector2(0f, 2f), new Vector2(36f, 42f), Padlock.Picture, ScreenStyle.SoftText);
         ScreenKit.Label(overlay, "Locked", "LOCKED", UIAnchor.Center, new Vector2(0f, -50f), new Vector2(CardSize.X, 28f), 20f, bold: true, color: ScreenStyle.SoftText);
         ScreenKit.Label(overlay, "Unlock", "Win level " + (n - 1).ToString(CultureInfo.InvariantCulture), UIAnchor.Center, new Vector2(0f, -78f), new Vector2(CardSize.X, 26f), 17f, color: LockedText);
+        // Pressing the lock answers: the card shakes and says which level opens it. Last, so it is on top of the lock's pictures.
+        var answer = UIFactory.CreateButton(overlay, nameof(LockedLevels.Locked) + n.ToString(CultureInfo.InvariantCulture), "", UIAnchor.Stretch, Vector2.Zero, Vector2.Zero,
+            locked, nameof(LockedLevels.Locked), n);
+        answer.Owner.Get<UIPanel>().Color = Color.Transparent;
+        answer.HelpLabel = $"Level {n} (locked)";
+        overlay.Add<LockKeyGate>(g =>
+        {
+            g.Button = button;
+            g.Answer = answer;
+        });
         return overlay;
     }
 }

@@ -41,14 +41,15 @@ public static class MainMenuScene
         var consent = managers.Add<MainscreenManager>();
 
         var canvas = ScreenKit.Canvas(engine);
-        Menu(canvas, menu);
+        var settings = SettingsScreen.Build(engine, FrontScreens.SettingsOrder);
+        Menu(canvas, menu, settings);
         ConsentPanel.Build(canvas, consent);
         menu.HowToGUI = HowToPanel.Build(canvas, menu);
         menu.exit = QuitPanel(canvas, menu);
         (menu.LoadingImage, menu.LoadingText) = LoadingScreen.Build(engine, new LoadingScreenLook { Tip = LoadingTip, BarSeconds = 5f });
     }
 
-    static void Menu(SceneObject canvas, MainMenuManager menu)
+    static void Menu(SceneObject canvas, MainMenuManager menu, SettingsMenu settings)
     {
         // A shade over the top and the bottom of the picture keeps the title and the buttons easy to read.
         FrontScreens.EdgeShade(canvas, "TopShade", top: true, height: 300f, alpha: 190);
@@ -64,14 +65,17 @@ public static class MainMenuScene
         if (play.Owner.FindChild("Label")?.Find<UILabel>() is { } playLabel)
             playLabel.FontSize = 40f;
 
-        var howTo = ScreenKit.Button(column, "HowTo", "How to play", UIAnchor.Top, new Vector2(0, -126), menu, nameof(MainMenuManager.HowTo), size: MenuButton, keys: Key.H);
+        var howTo = ScreenKit.Button(column, "HowTo", "How to play", UIAnchor.Top, new Vector2(-93, -126), menu, nameof(MainMenuManager.HowTo), size: HalfButton, keys: Key.H);
         howTo.PadButtons = [GamepadButton.North];
+        var open = ScreenKit.Button(column, "Settings", "Settings", UIAnchor.Top, new Vector2(93, -126), settings, nameof(SettingsMenu.Settings), size: HalfButton, keys: Key.O);
+        open.PadButtons = [GamepadButton.Select];
         ScreenKit.Button(column, "MoreApps", "More games", UIAnchor.Top, new Vector2(-93, -204), menu, nameof(MainMenuManager.MoreApps), kind: ButtonKind.Quiet, size: HalfButton, keys: Key.M);
         ScreenKit.Button(column, "RateUs", "Rate us", UIAnchor.Top, new Vector2(93, -204), menu, nameof(MainMenuManager.RateUs), kind: ButtonKind.Quiet, size: HalfButton, keys: Key.R);
         var exit = ScreenKit.Button(column, "exitbtn", "Exit", UIAnchor.Top, new Vector2(0, -280), menu, nameof(MainMenuManager.exitbtn), kind: ButtonKind.Quiet, size: MenuButton, keys: Key.Escape);
         exit.PadButtons = [GamepadButton.East];
 
-        ScreenKit.Label(canvas, "KeyHints", "Enter  Play     H  How to play     Esc  Exit     F1  All keys", UIAnchor.Bottom, new Vector2(0, 18), new Vector2(900, 30), 18f, color: ScreenStyle.Text);
+        ScreenKit.Label(canvas, "KeyHints", "Enter  Play     H  How to play     O  Settings     Esc  Exit     F1  All keys", UIAnchor.Bottom, new Vector2(0, 18), new Vector2(900, 30), 18f, color: ScreenStyle.Text)
+            .HiddenWhenCovered = true;
         ScreenKit.Label(canvas, "Studio", "Steelshift Studios", UIAnchor.BottomLeft, new Vector2(24, 18), new Vector2(300, 30), 18f, TextAlign.Left, ScreenStyle.SoftText);
     }
 
@@ -80,12 +84,8 @@ public static class MainMenuScene
         var panel = FrontScreens.Modal(ScreenKit.Dialog(canvas, "exit", "Leave Steelshift?", "Your cash, your vehicles and the levels you unlocked are saved. See you soon!", new Vector2(600, 340)),
             FrontScreens.QuitOrder);
         var window = panel.FindChild("Window")!;
-        var quit = ScreenKit.Button(window, "exitaction1", "Quit", UIAnchor.Bottom, new Vector2(-135, 32), menu, nameof(MainMenuManager.exitaction), 1,
-            kind: ButtonKind.Danger, keys: [Key.Enter, Key.Q]);
-        quit.PadButtons = [GamepadButton.South];
-        var stay = ScreenKit.Button(window, "exitaction0", "Stay", UIAnchor.Bottom, new Vector2(135, 32), menu, nameof(MainMenuManager.exitaction), 0,
-            kind: ButtonKind.Go, keys: [Key.Escape, Key.Backspace]);
-        stay.PadButtons = [GamepadButton.East];
+        ScreenKit.Choice(window, menu, new ChoiceAnswer("exitaction0", "Stay", nameof(MainMenuManager.exitaction), 0, Key.Backspace),
+            new ChoiceAnswer("exitaction1", "Quit", nameof(MainMenuManager.exitaction), 1, Key.Q), destructive: true, fromBottom: 32f);
         return panel;
     }
 }

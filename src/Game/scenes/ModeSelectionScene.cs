@@ -49,7 +49,8 @@ public static class ModeSelectionScene
         var menu = ScreenKit.Button(canvas, "BackToMain", "Main menu", UIAnchor.BottomLeft, new Vector2(232, 30), home, nameof(MainMenu.BackToMain),
             kind: ButtonKind.Quiet, size: ScreenStyle.SmallButton, keys: Key.Home);
         menu.PadButtons = [GamepadButton.Select];
-        ScreenKit.Label(canvas, "KeyHints", "1  Free mode     2  Level mode     Esc  Back     F1  All keys", UIAnchor.Bottom, new Vector2(140, 44), new Vector2(700, 30), 18f);
+        ScreenKit.Label(canvas, "KeyHints", "1  Free mode     2  Level mode     Esc  Back     F1  All keys", UIAnchor.Bottom, new Vector2(140, 44), new Vector2(700, 30), 18f)
+            .HiddenWhenCovered = true;
     }
 
     /// <summary>Vehicles are numbered 0 to 3; anything else in the store shows the first.</summary>

@@ -34,6 +34,7 @@ public static class CityHud
         sprintControl.Owner.Get<UIPanel>().CornerRadius = 66f;
 
         Hint(hud);
+        CityHelp.Add(hud);
         return sprintControl.Owner;
     }
 
@@ -63,9 +64,11 @@ public static class CityHud
     static void Hint(SceneObject hud)
     {
         var hint = ScreenKit.Card(hud, "Hint", UIAnchor.Bottom, new Vector2(0, 20), new Vector2(760, 44)).Owner;
-        hint.Find<UIPanel>()!.BlocksTouches = false;
+        var card = hint.Find<UIPanel>()!;
+        card.BlocksTouches = false;
+        card.HiddenWhenCovered = true;
         ScreenKit.Label(hint, "HintText", "WASD or arrows: walk   Shift: sprint   Space: jump   Right mouse: look   Esc: pause   F1: keys",
-            UIAnchor.Stretch, Vector2.Zero, new Vector2(-24, 0), 17f, TextAlign.Center, ScreenStyle.SoftText);
+            UIAnchor.Stretch, Vector2.Zero, new Vector2(-24, 0), 17f, TextAlign.Center, ScreenStyle.SoftText).HiddenWhenCovered = true;
         var group = hint.Add<UIGroup>(g => g.BlocksTouches = false);
         hint.Add<HintFade>(f => f.Group = group);
     }
@@ -79,5 +82,6 @@ public static class CityLayers
     public const int Objective = 10;
     public const int Panels = 20;
     public const int Question = 30;
+    public const int Settings = 34;
     public const int Loading = 40;
 }

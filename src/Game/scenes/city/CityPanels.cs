@@ -22,7 +22,8 @@ public static class CityPanels
     {
         controller.LevelCompleteGUI = Win(engine, controller, run);
         controller.LevelLoseGUI = Loss(engine, controller);
-        controller.PauseGUI = Pause(engine, controller, run);
+        var settings = SettingsScreen.Build(engine, CityLayers.Settings);
+        controller.PauseGUI = Pause(engine, controller, run, settings);
         controller.ExitGUI = Leave(engine, controller);
         levels.Objective = Objective(engine, levels, run);
         freeMode.levelcomplete = FreeModeBanner(engine);
@@ -62,7 +63,7 @@ public static class CityPanels
         return panel;
     }
 
-    static SceneObject Pause(Engine engine, GameControllerMain c, RunText run)
+    static SceneObject Pause(Engine engine, GameControllerMain c, RunText run, SettingsMenu settings)
     {
         var (panel, window) = Panel(engine, "PauseGUI", CityLayers.Panels, "PAUSED", null);
         ScreenKit.Label(window, "RunTitle", run.Title.ToUpperInvariant(), UIAnchor.Top, new Vector2(0, -84), new Vector2(560, 30), 22f, color: ScreenStyle.SoftText, bold: true);
@@ -70,6 +71,9 @@ public static class CityPanels
         MenuButton(window, c, Left, Key.M);
         PanelButton(window, "Restart", "Restart", Middle, c, nameof(GameControllerMain.Restart), ButtonKind.Secondary, ButtonSize, null, Key.R);
         PanelButton(window, "Resume", "Resume", Right, c, nameof(GameControllerMain.Resume), ButtonKind.Primary, ButtonSize, GamepadButton.Start, Key.Escape, Key.P, Key.Enter);
+        var open = ScreenKit.Button(window, "Settings", "Settings", UIAnchor.TopRight, new Vector2(-24, -22), settings, nameof(SettingsMenu.Settings), null,
+            ButtonKind.Quiet, new Vector2(150, 48), Key.O);
+        open.PadButtons = [GamepadButton.Select];
         panel.Hide();
         return panel;
     }
@@ -78,8 +82,8 @@ public static class CityPanels
     {
         var (panel, window) = Panel(engine, "ExitGUI", CityLayers.Question, "LEAVE THE LEVEL?",
             "This run's progress will be lost. Your cash and unlocked levels are kept.", new Vector2(560, 320));
-        PanelButton(window, "No", "Stay", new Vector2(-110, 30), c, nameof(GameControllerMain.No), ButtonKind.Secondary, ButtonSize, GamepadButton.East, Key.Escape, Key.N);
-        PanelButton(window, "Yes", "Leave", new Vector2(110, 30), c, nameof(GameControllerMain.Yes), ButtonKind.Danger, ButtonSize, GamepadButton.South, Key.Enter, Key.Y);
+        ScreenKit.Choice(window, c, new ChoiceAnswer("No", "Stay", nameof(GameControllerMain.No), null, Key.N),
+            new ChoiceAnswer("Yes", "Leave", nameof(GameControllerMain.Yes), null, Key.Y), destructive: true, apart: 110f);
         panel.Hide();
         return panel;
     }

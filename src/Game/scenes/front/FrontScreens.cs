@@ -13,6 +13,7 @@ public static class FrontScreens
     public const int ConsentOrder = 20;
     public const int HowToOrder = 30;
     public const int QuitOrder = 40;
+    public const int SettingsOrder = 50;
 
     /// <summary>
     /// Makes <paramref name="panel"/> a layer of its own at <paramref name="order"/>: while it is
@@ -60,6 +61,7 @@ public static class FrontScreens
         {
             s.Clip = GameSounds.BackgroundMusic;
             s.Loop = true;
+            s.IsMusic = true;
             s.Volume = 0.45f;
             s.PlaysWhenShown = true;
         });

@@ -4,13 +4,16 @@ namespace Steelshift.Game;
 
 /// <summary>
 /// Sits on a lock overlay. The overlay already stops fingers from reaching the button under
-/// it; while it is shown this also takes the button's keys away, so a locked level cannot be
-/// started from the keyboard either (nor is it listed in the controls help).
+/// it; while it is shown this also hands the button's keys to the lock's own answer, so a
+/// locked level's key answers "win the level before first" instead of starting it.
 /// </summary>
 public sealed class LockKeyGate : Component
 {
     /// <summary>The button the overlay covers.</summary>
     public UIButton Button = null!;
+
+    /// <summary>The lock's own button, which takes the keys while the lock is shown.</summary>
+    public UIButton? Answer;
 
     Key[] keys = [];
     bool holdingKeys;
@@ -21,6 +24,8 @@ public sealed class LockKeyGate : Component
             return;
         keys = Button.Keys;
         Button.Keys = [];
+        if (Answer is not null)
+            Answer.Keys = keys;
         holdingKeys = true;
     }
 
@@ -29,6 +34,8 @@ public sealed class LockKeyGate : Component
         if (!holdingKeys)
             return;
         Button.Keys = keys;
+        if (Answer is not null)
+            Answer.Keys = [];
         holdingKeys = false;
     }
 }

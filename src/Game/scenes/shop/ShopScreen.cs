@@ -154,7 +154,7 @@ public static class ShopScreen
 
     static void ShortfallPanel(SceneObject canvas, PlayerSelectionTranformation shop, ShopStage stage)
     {
-        var panel = Panel(canvas, "InsufficientCashGUI", "Not enough cash", new Vector2(640, 400));
+        var panel = Panel(canvas, "InsufficientCashGUI", ShopStage.ShortTitle, new Vector2(640, 400));
         var window = panel.FindChild("Window")!;
         stage.ShortPrice = ScreenKit.Label(window, "ShortPrice", "", UIAnchor.Top, new Vector2(0, -86), new Vector2(560, 34), 28f, bold: true);
         stage.ShortCash = ScreenKit.Label(window, "ShortCash", "", UIAnchor.Top, new Vector2(0, -124), new Vector2(560, 34), 28f, color: ScreenStyle.SoftText);
@@ -168,6 +168,13 @@ public static class ShopScreen
         no.PadButtons = [GamepadButton.East, GamepadButton.South];
         var video = VideoButton(window, shop, UIAnchor.Bottom, new Vector2(140, 28), new Vector2(230, 64));
         stage.VideoButtons = [.. stage.VideoButtons, video];
+        // Once a video has made up the difference, the panel offers the purchase in the video's place.
+        var buy = ScreenKit.Button(window, nameof(PlayerSelectionTranformation.Buy), "Buy now", UIAnchor.Bottom, new Vector2(140, 28),
+            shop, nameof(PlayerSelectionTranformation.Buy), kind: ButtonKind.Go, size: new Vector2(230, 64), keys: Key.B);
+        buy.Owner.Hide();
+        stage.ShortHeading = window.FindChild("Heading")!.Get<UILabel>();
+        stage.ShortVideo = video.Owner;
+        stage.ShortBuy = buy.Owner;
         shop.InsufficientCashGUI = panel;
     }
 

@@ -35,6 +35,14 @@ public sealed class ShopStage : Component
     public UILabel ShortMissing = null!;
     public UILabel ShortEnough = null!;
 
+    /// <summary>The shortfall panel's heading, and the answers it offers: a video while cash is missing, the purchase once it is there.</summary>
+    public UILabel ShortHeading = null!;
+    public SceneObject ShortVideo = null!;
+    public SceneObject ShortBuy = null!;
+
+    public const string ShortTitle = "Not enough cash";
+    public const string EnoughTitle = "Enough cash now";
+
     public string[] Names = [];
     public string[] Lines = [];
 
@@ -132,5 +140,8 @@ public sealed class ShopStage : Component
         ShortMissing.SetText("You need ", missing, "$ more");
         ShortMissing.Owner.SetShown(missing > 0);
         ShortEnough.Owner.SetShown(missing <= 0);
+        ShortHeading.Text = missing > 0 ? ShortTitle : EnoughTitle;
+        ShortVideo.SetShown(missing > 0);
+        ShortBuy.SetShown(missing <= 0);
     }
 }

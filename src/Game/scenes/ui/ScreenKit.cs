@@ -113,7 +113,29 @@ public static class ScreenKit
         return backdrop;
     }
 
+    /// <summary>
+    /// The two answers of a yes/no panel, by the one rule every such panel keeps: the way back
+    /// ("Stay", "Keep") on the left in the quiet colour, answered also by Esc and pad B; the
+    /// action on the right, red when it gives something up (quit, leave) and amber otherwise,
+    /// answered also by Enter and pad A.
+    /// </summary>
+    public static (UIButton No, UIButton Yes) Choice(SceneObject window, Component target, ChoiceAnswer no, ChoiceAnswer yes, bool destructive,
+        float fromBottom = 30f, float apart = 135f)
+    {
+        var size = ScreenStyle.Button with { X = MathF.Min(ScreenStyle.Button.X, apart * 2f - 24f) };
+        var n = Button(window, no.Name, no.Text, UIAnchor.Bottom, new Vector2(-apart, fromBottom), target, no.Operation, no.Argument, ButtonKind.Quiet, size,
+            [Key.Escape, .. no.ExtraKeys]);
+        n.PadButtons = [GamepadButton.East];
+        var y = Button(window, yes.Name, yes.Text, UIAnchor.Bottom, new Vector2(apart, fromBottom), target, yes.Operation, yes.Argument,
+            destructive ? ButtonKind.Danger : ButtonKind.Primary, size, [Key.Enter, .. yes.ExtraKeys]);
+        y.PadButtons = [GamepadButton.South];
+        return (n, y);
+    }
+
     /// <summary>A plain panel in the look of the dialogs, for heads-up elements and screen cards.</summary>
     public static UIPanel Card(SceneObject parent, string name, UIAnchor anchor, Vector2 position, Vector2 size) =>
         UIFactory.CreatePanel(parent, name, anchor, position, size, ScreenStyle.PanelFill, 18f);
 }
+
+/// <summary>One answer of a yes/no panel: its button's name and text, the operation it calls, and keys beyond the rule's own.</summary>
+public sealed record ChoiceAnswer(string Name, string Text, string Operation, object? Argument = null, params Key[] ExtraKeys);

@@ -17,6 +17,9 @@ internal sealed class AdPanel : Component
     UIImage progress = null!;
     SceneObject close = null!, skip = null!, track = null!;
     string[] countdownTexts = [];
+    // A video that pays nothing counts down to its end, not to a reward.
+    string[] endTexts = [];
+    string[] shownTexts = [];
     int shownSeconds = -1;
 
     public void CloseAd() => service.Close();
@@ -54,14 +57,19 @@ internal sealed class AdPanel : Component
 
         int seconds = (int)MathF.Ceiling(AdService.RewardedVideoSeconds);
         panel.countdownTexts = new string[seconds + 1];
+        panel.endTexts = new string[seconds + 1];
         for (int s = 0; s <= seconds; s++)
+        {
             panel.countdownTexts[s] = "Reward in " + s.ToString(CultureInfo.InvariantCulture) + " s";
+            panel.endTexts[s] = "Ends in " + s.ToString(CultureInfo.InvariantCulture) + " s";
+        }
         root.Hide();
         return panel;
     }
 
-    public void Present(AdKind kind, AdCreative creative)
+    public void Present(AdKind kind, AdCreative creative, bool paysReward = true)
     {
+        shownTexts = paysReward ? countdownTexts : endTexts;
         title.Text = creative.Title;
         line.Text = creative.Line;
         sponsor.Text = "Sponsored by " + creative.Advertiser;
@@ -83,7 +91,7 @@ internal sealed class AdPanel : Component
         if (s == shownSeconds)
             return;
         shownSeconds = s;
-        countdown.Text = countdownTexts[s];
+        countdown.Text = shownTexts[s];
     }
 
     public void Dismiss() => Owner.Hide();

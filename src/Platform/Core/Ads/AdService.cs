@@ -117,7 +117,7 @@ public sealed class AdService : EngineSystem
         Showing = kind;
         shownAt = Engine.Clock.UnscaledTimeExact;
         panel ??= AdPanel.Build(Engine, this);
-        panel.Present(kind, Current);
+        panel.Present(kind, Current, paysReward: onVideoFinished is not null);
     }
 
     protected internal override void OnBeginFrame()

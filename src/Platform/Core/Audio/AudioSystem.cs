@@ -38,6 +38,12 @@ public sealed class AudioSystem : EngineSystem
     /// <summary>0..1, applied to the whole mix.</summary>
     public float MasterVolume { get; set; } = 1f;
 
+    /// <summary>0..1, applied to the sources marked as music.</summary>
+    public float MusicVolume { get; set; } = 1f;
+
+    /// <summary>0..1, applied to every other source.</summary>
+    public float EffectsVolume { get; set; } = 1f;
+
     /// <summary>Where mixed samples go; null (headless, or no sound device) keeps time without mixing.</summary>
     public IAudioOutput? Output { get; set; }
 
@@ -149,6 +155,8 @@ public sealed class AudioSystem : EngineSystem
             block.Clear();
         var ear = AnySpatial() ? ListenerPosition() : null;
         float master = Math.Clamp(Ease.Finite(MasterVolume), 0f, 1f);
+        float music = Math.Clamp(Ease.Finite(MusicVolume), 0f, 1f);
+        float effects = Math.Clamp(Ease.Finite(EffectsVolume), 0f, 1f);
 
         for (int i = 0; i < voices.Length; i++)
         {
@@ -163,7 +171,7 @@ public sealed class AudioSystem : EngineSystem
             }
             if (Paused && !source.IgnoresPause)
                 continue;
-            float gain = Gain(source, v.VolumeScale, ear) * master;
+            float gain = Gain(source, v.VolumeScale, ear) * master * (source.IsMusic ? music : effects);
             bool loop = v.Main && source.Loop;
             double step = v.Clip.SampleRate / (double)MixRate * PlaybackRate(source.Pitch);
             float[]? data = output is null ? null : v.Clip.SamplesOrPrepare();

@@ -19,6 +19,9 @@ public sealed class SoundSource : Component
 
     public bool Loop;
 
+    /// <summary>Mixed under <see cref="AudioSystem.MusicVolume"/> rather than <see cref="AudioSystem.EffectsVolume"/>.</summary>
+    public bool IsMusic;
+
     /// <summary>Plays <see cref="Clip"/> each time the source becomes active (an effect that sounds when it appears).</summary>
     public bool PlaysWhenShown;
 

@@ -40,6 +40,8 @@ public sealed class AiCharacter : WalkingCharacter
     float strikeEnds = float.NegativeInfinity;
     SceneObject? taggedTarget;
     float nextTagSearch;
+    SceneObject? characterOwner;
+    WalkingCharacter? targetCharacter;
 
     public AiActivity Activity { get; private set; }
 
@@ -97,7 +99,7 @@ public sealed class AiCharacter : WalkingCharacter
         {
             nextStrike = now + StrikeInterval;
             strikeEnds = now + StrikeDuration;
-            target.FindInParents<WalkingCharacter>()?.TakeDamage(StrikeDamage, Owner);
+            CharacterOf(target)?.TakeDamage(StrikeDamage, Owner);
         }
         Activity = now < strikeEnds ? AiActivity.Striking : AiActivity.Facing;
     }
@@ -131,9 +133,20 @@ public sealed class AiCharacter : WalkingCharacter
             target = Usable(taggedTarget) ? taggedTarget : null;
         }
         // A fallen foe is no longer worth fighting.
-        if (target?.FindInParents<WalkingCharacter>() is { IsDead: true })
+        if (target is not null && CharacterOf(target) is { IsDead: true })
             return null;
         return target;
+    }
+
+    /// <summary>The walking character <paramref name="target"/> belongs to, looked up again only when the target changes or its character goes.</summary>
+    WalkingCharacter? CharacterOf(SceneObject target)
+    {
+        if (target != characterOwner || targetCharacter is { IsDestroyed: true })
+        {
+            characterOwner = target;
+            targetCharacter = target.FindInParents<WalkingCharacter>();
+        }
+        return targetCharacter;
     }
 
     static bool Usable(SceneObject? o) => o is { IsRemoved: false, IsShown: true };
@@ -146,6 +159,8 @@ public sealed class AiCharacter : WalkingCharacter
         strikeEnds = float.NegativeInfinity;
         taggedTarget = null;
         nextTagSearch = 0f;
+        characterOwner = null;
+        targetCharacter = null;
         Activity = AiActivity.Guarding;
         CurrentTarget = null;
     }

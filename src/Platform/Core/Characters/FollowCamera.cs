@@ -153,8 +153,14 @@ public sealed class FollowCamera : Component
         mouseWasDown = mouseDown;
         lastMouse = mouse;
 
+        if (input.MouseCaptured)
+            turn += input.MouseDelta * DragSpeed;
+
         // Stick right turns right; stick up looks up.
         turn += new Vector2(input.Gamepad(GamepadAxis.RightX), -input.Gamepad(GamepadAxis.RightY)) * (StickSpeed * dt);
+        turn *= input.LookSensitivity;
+        if (input.InvertLookY)
+            turn.Y = -turn.Y;
 
         yaw += turn.X;
         Pitch += turn.Y;

@@ -18,6 +18,10 @@ public partial class WalkingCharacter
 
     Vector3 horizontalVelocity;
     float verticalSpeed;
+    CharacterMover? mover;
+
+    // Looked up once rather than every frame; found again if it goes away.
+    CharacterMover Mover => mover is { IsDestroyed: false } m && m.Owner == Owner ? m : mover = Owner.Get<CharacterMover>();
 
     /// <summary>How fast the character actually moves over the ground, distance per second.</summary>
     public float Speed { get; private set; }
@@ -44,7 +48,7 @@ public partial class WalkingCharacter
     /// </summary>
     protected void Walk(Vector3 wishVelocity, Vector3? face, float jumpSpeed = 0f)
     {
-        var mover = Owner.Get<CharacterMover>();
+        var mover = Mover;
         float dt = Clock.FrameTime;
         if (dt <= 0f)
             return;
@@ -100,6 +104,7 @@ public partial class WalkingCharacter
 
     void ResetMotion()
     {
+        mover = null;
         horizontalVelocity = Vector3.Zero;
         verticalSpeed = 0f;
         Speed = 0f;

@@ -12,8 +12,20 @@ public sealed class Screen
     public int Width { get; private set; }
     public int Height { get; private set; }
 
-    /// <summary>Screen pixels per reference pixel: the whole 1280x720 layout fits, aspect kept.</summary>
-    public float UiScale => MathF.Min(Width / (float)ReferenceWidth, Height / (float)ReferenceHeight);
+    /// <summary>Screen pixels per reference pixel: the whole 1280x720 layout fits, aspect kept, times <see cref="UiZoom"/>.</summary>
+    public float UiScale => MathF.Min(Width / (float)ReferenceWidth, Height / (float)ReferenceHeight) * uiZoom;
+
+    float uiZoom = 1f;
+
+    /// <summary>The player's user-interface size, 0.75..1.25: above 1 everything is larger and layouts pull in towards their anchors.</summary>
+    public float UiZoom
+    {
+        get => uiZoom;
+        set => uiZoom = float.IsFinite(value) ? Math.Clamp(value, MinUiZoom, MaxUiZoom) : 1f;
+    }
+
+    public const float MinUiZoom = 0.75f;
+    public const float MaxUiZoom = 1.25f;
 
     public void Resize(int width, int height)
     {

@@ -87,6 +87,26 @@ public sealed class Input
 
     public bool GamepadConnected { get; set; }
 
+    // ---- Looking around --------------------------------------------------------------------
+
+    /// <summary>The player wants the mouse captured for looking around while playing (a setting).</summary>
+    public bool MouseLookWanted { get; set; }
+
+    /// <summary>Set each frame by the user interface: a play screen is up and the player wants mouse look.</summary>
+    public bool MouseCaptureRequested { get; internal set; }
+
+    /// <summary>The host holds the pointer: it is hidden and moves only <see cref="MouseDelta"/>, not a finger.</summary>
+    public bool MouseCaptured { get; set; }
+
+    /// <summary>The captured mouse's motion since the last frame, in screen pixels (the host feeds it).</summary>
+    public Vector2 MouseDelta { get; set; }
+
+    /// <summary>How fast looking around turns, for the mouse and the right stick alike (1 = as designed).</summary>
+    public float LookSensitivity { get; set; } = 1f;
+
+    /// <summary>Up looks down: for the mouse and the right stick alike.</summary>
+    public bool InvertLookY { get; set; }
+
     /// <summary>A mouse button other than the primary one went down or up (the primary one is finger 0).</summary>
     public void SetMouseButton(MouseButton button, bool down)
     {

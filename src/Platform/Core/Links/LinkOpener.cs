@@ -3,18 +3,26 @@ namespace Steelshift.Platform;
 /// <summary>
 /// Opens web links from the game's menus. Only absolute http and https addresses are opened, and
 /// only through <see cref="Launcher"/>; anything else is refused with a log line and the game
-/// goes on. Without a window (headless runs, tests) links are only recorded.
+/// goes on. Without a window (headless runs, tests) links are only recorded. The player sees
+/// what happened: "Opened in your browser", or, when no browser could be started, the address
+/// to type in by hand.
 /// </summary>
 public sealed class LinkOpener : EngineSystem
 {
     const int MaxLoggedLength = 200;
 
     ILinkLauncher? launcher;
+    // Openers that fail after they started report from their own thread; shown on the next frame.
+    readonly System.Collections.Concurrent.ConcurrentQueue<string> failedLater = new();
+
+    public const string OpenedNotice = "Opened in your browser";
+
+    public static string FailedNotice(string address) => $"No browser could be opened. The address is {address}";
 
     /// <summary>What opens links: the desktop's opener with a window, a recorder without one.</summary>
     public ILinkLauncher Launcher
     {
-        get => launcher ??= Engine.Options.Headless ? new RecordingLinkLauncher() : new SystemLinkLauncher();
+        get => launcher ??= Engine.Options.Headless ? new RecordingLinkLauncher() : new SystemLinkLauncher { FailedLater = failedLater.Enqueue };
         set => launcher = value;
     }
 
@@ -29,12 +37,23 @@ public sealed class LinkOpener : EngineSystem
         try
         {
             Launcher.Launch(address);
+            Engine.Notices.Show(OpenedNotice);
             return true;
         }
         catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception or IOException or PlatformNotSupportedException)
         {
             Engine.Log.Error($"could not open the link {address}: {e.Message}");
+            Engine.Notices.Show(FailedNotice(address), 8f);
             return false;
+        }
+    }
+
+    protected internal override void OnBeginFrame()
+    {
+        while (failedLater.TryDequeue(out var address))
+        {
+            Engine.Log.Error($"the link opener gave up on {address}");
+            Engine.Notices.Show(FailedNotice(address), 8f);
         }
     }
 

@@ -9,11 +9,22 @@ namespace Steelshift.Platform;
 /// </summary>
 public sealed class SystemLinkLauncher : ILinkLauncher
 {
+    /// <summary>Called, from another thread, with the address when the opener started but then failed (no browser found).</summary>
+    public Action<string>? FailedLater { get; init; }
+
     public void Launch(string url)
     {
         var start = StartInfo(url);
-        // The opener outlives this call; it is not waited for.
-        using var process = Process.Start(start) ?? throw new InvalidOperationException($"{start.FileName} did not start");
+        // The opener outlives this call; it is not waited for, only heard from when it ends.
+        var process = Process.Start(start) ?? throw new InvalidOperationException($"{start.FileName} did not start");
+        process.EnableRaisingEvents = true;
+        process.Exited += (_, _) =>
+        {
+            bool failed = process.ExitCode != 0;
+            process.Dispose();
+            if (failed)
+                FailedLater?.Invoke(url);
+        };
     }
 
     internal static ProcessStartInfo StartInfo(string url)

@@ -39,7 +39,7 @@ public sealed partial class ParticleEmitter
     }
 
     /// <summary>One frame: emit, move, collide, refresh the visuals. Returns the collision rays it used.</summary>
-    internal int Simulate(float dt, int rayBudget, IParticleRayQuery? world)
+    internal int Simulate(float dt, int rayBudget, IParticleRayQuery? world, float amount = 1f)
     {
         EnsurePool();
         ClearRecords();
@@ -49,7 +49,7 @@ public sealed partial class ParticleEmitter
         if (dt > 0f)
         {
             rays = Move(dt, rotation, position, Collides ? world : null, rayBudget);
-            EmitDue(dt, rotation, position);
+            EmitDue(dt, rotation, position, amount);
         }
         lastPosition = position;
         hasLastPosition = true;
@@ -116,7 +116,7 @@ public sealed partial class ParticleEmitter
         return Vector3.Transform(resting - origin, back);
     }
 
-    void EmitDue(float dt, Quaternion rotation, Vector3 position)
+    void EmitDue(float dt, Quaternion rotation, Vector3 position, float amount)
     {
         int burst = pendingBurst;
         pendingBurst = 0;
@@ -135,7 +135,7 @@ public sealed partial class ParticleEmitter
         }
         if (span <= 0f || emissionRate <= 0f)
             return;
-        carry += emissionRate * span;
+        carry += emissionRate * span * amount;
         int due = (int)carry;
         carry -= due;
         // Spread the frame's particles along the emitter's path, each a little older the earlier it left.

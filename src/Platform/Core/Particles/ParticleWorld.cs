@@ -17,6 +17,15 @@ public sealed partial class ParticleWorld : EngineSystem, IBillboardProducer
     /// <summary>The colliders particles strike; the physics world sets it. Without it, nothing is struck.</summary>
     public IParticleRayQuery? Colliders { get; set; }
 
+    float amount = 1f;
+
+    /// <summary>The player's particle amount, 0.25..1: every emitter emits this share of its rate.</summary>
+    public float Amount
+    {
+        get => amount;
+        set => amount = float.IsFinite(value) ? Math.Clamp(value, 0.25f, 1f) : 1f;
+    }
+
     /// <summary>Collision rays all emitters together may cast in one frame.</summary>
     public int RayBudgetPerFrame { get; set; } = 4096;
 
@@ -60,7 +69,7 @@ public sealed partial class ParticleWorld : EngineSystem, IBillboardProducer
                     continue;
                 try
                 {
-                    budget -= e.Simulate(dt, budget, world);
+                    budget -= e.Simulate(dt, budget, world, amount);
                 }
                 catch (Exception ex)
                 {

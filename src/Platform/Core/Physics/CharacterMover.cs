@@ -46,7 +46,8 @@ public sealed class CharacterMover : Collider
     internal float WorldHalfLength;
     internal Vector3 WorldCenterOffset;
 
-    readonly List<MoverContact> touched = new();
+    // Sized for a walker in a crowd, so that meeting one more neighbour does not grow it mid-game.
+    readonly List<MoverContact> touched = new(16);
     // A receiver that moves the mover again while hearing about a move gets no reports of that move.
     readonly List<MoverContact> unreported = new();
     bool reporting;

@@ -13,6 +13,7 @@ internal ref struct MoverSolver
 {
     const int MaxSlides = 4;
     const float Tiny = 1e-5f;
+    const float PushOutSlack = 0.1f;
 
     readonly PhysicsWorld world;
     readonly CharacterMover mover;
@@ -27,6 +28,9 @@ internal ref struct MoverSolver
     public Vector3 GroundNormal;
     public MoverSides Sides;
 
+    // The lowest point where a wall cut a sideways move short.
+    float lowestBlock;
+
     public MoverSolver(PhysicsWorld world, CharacterMover mover, List<MoverContact> touched)
     {
         this.world = world;
@@ -40,12 +44,32 @@ internal ref struct MoverSolver
         Grounded = false;
         GroundNormal = Vector3.UnitY;
         Sides = MoverSides.None;
+        lowestBlock = float.MaxValue;
     }
 
     public Vector3 Move(Vector3 center, Vector3 displacement)
     {
+        // Every sweep of this move stays within this reach of where it starts: the move, a step
+        // up and down, the skin, and what the push out may add.
+        float reach = displacement.Length() + 2f * mover.StepHeight + 2f * skin + PushOutSlack;
+        world.BeginMove(host, center, radius, halfLength, reach);
+        try
+        {
+            var start = center;
+            center = world.PushOut(center, radius, halfLength, skin);
+            if (Vector3.DistanceSquared(start, center) > PushOutSlack * PushOutSlack)
+                world.BeginMove(host, center, radius, halfLength, reach);
+            return Solve(center, displacement);
+        }
+        finally
+        {
+            world.EndMove();
+        }
+    }
+
+    Vector3 Solve(Vector3 center, Vector3 displacement)
+    {
         bool wasGrounded = mover.IsGrounded;
-        center = world.PushOut(host, center, radius, halfLength, skin);
 
         var side = new Vector3(displacement.X, 0f, displacement.Z);
         float vertical = displacement.Y;
@@ -56,8 +80,11 @@ internal ref struct MoverSolver
         Slide(ref plain, new Vector3(0f, vertical, 0f), sideways: false);
         var result = plain;
 
-        // Stepped attempt, for a grounded mover that a wall stopped.
-        if (blocked && (wasGrounded || Grounded) && vertical <= 0f && mover.StepHeight > 0f)
+        // Stepped attempt, for a grounded mover that a wall stopped low enough to step over. What
+        // stopped it higher up (a wall, another walker) stops the lifted capsule as well.
+        float feet = center.Y - halfLength - radius;
+        if (blocked && (wasGrounded || Grounded) && vertical <= 0f && mover.StepHeight > 0f
+            && lowestBlock - feet <= mover.StepHeight + skin)
         {
             var saved = (Grounded, GroundNormal, Sides, touched.Count);
             Grounded = false;
@@ -151,6 +178,7 @@ internal ref struct MoverSolver
                     break;
                 n = Vector3.Normalize(n);
                 blocked = true;
+                lowestBlock = MathF.Min(lowestBlock, hit.Point.Y);
             }
             var rest = dir * (length - travel);
             move = rest - n * Vector3.Dot(rest, n);
@@ -189,7 +217,7 @@ internal ref struct MoverSolver
     }
 
     bool Sweep(Vector3 center, Vector3 dir, float distance, out SweepHit hit) =>
-        world.SweepCapsule(host, center, radius, halfLength, dir, distance, out hit);
+        world.SweepCapsule(center, radius, halfLength, dir, distance, out hit);
 
     void Touch(in SweepHit hit)
     {

@@ -34,9 +34,17 @@ internal struct OverlapPair
 /// </summary>
 internal sealed class OverlapSet
 {
-    List<OverlapPair> current = new();
-    List<OverlapPair> merged = new();
-    readonly List<OverlapPair> found = new();
+    List<OverlapPair> current;
+    List<OverlapPair> merged;
+    readonly List<OverlapPair> found;
+
+    /// <summary><paramref name="capacity"/>: the pairs a busy scene has at once, so that play does not keep growing the lists.</summary>
+    public OverlapSet(int capacity = 16)
+    {
+        current = new(capacity);
+        merged = new(capacity);
+        found = new(capacity);
+    }
 
     /// <summary>Pairs that ended in the latest pass.</summary>
     public List<OverlapPair> Ended { get; } = new();
@@ -80,7 +88,7 @@ internal sealed class OverlapSet
 
     public void EndPass()
     {
-        found.Sort(PairOrder.Instance);
+        CollectionsMarshal.AsSpan(found).Sort(PairOrder);
         merged.Clear();
         Ended.Clear();
         int i = 0, j = 0;
@@ -128,10 +136,6 @@ internal sealed class OverlapSet
 
     static int Compare(long a1, long b1, long a2, long b2) => a1 != a2 ? a1.CompareTo(a2) : b1.CompareTo(b2);
 
-    sealed class PairOrder : IComparer<OverlapPair>
-    {
-        public static readonly PairOrder Instance = new();
-
-        public int Compare(OverlapPair x, OverlapPair y) => OverlapSet.Compare(x.SerialA, x.SerialB, y.SerialA, y.SerialB);
-    }
+    // Sorting a span with a kept delegate allocates nothing; a list sorted with a comparer makes a delegate every time.
+    static readonly Comparison<OverlapPair> PairOrder = (x, y) => Compare(x.SerialA, x.SerialB, y.SerialA, y.SerialB);
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
@@ -10,7 +11,8 @@ public sealed partial class PhysicsWorld
     // Trigger volumes against everything, and kinematic bodies (movers included) against static
     // and other kinematic colliders: Jitter makes contacts only where a dynamic body takes part.
     readonly OverlapSet triggerPairs = new();
-    readonly OverlapSet kinematicPairs = new();
+    // A crowd of walkers pressing on one another touches a few neighbours each.
+    readonly OverlapSet kinematicPairs = new(512);
 
     // Colliders registered up to this number took part in the previous pass.
     long lastPassSerial;
@@ -36,7 +38,7 @@ public sealed partial class PhysicsWorld
                         continue;
                     bool overlap = CanReuse(trigger, other)
                         ? triggerPairs.Contains(trigger, other)
-                        : Overlaps(shape, (RigidBodyShape)proxy);
+                        : ShapesOverlap(shape, (RigidBodyShape)proxy);
                     if (!overlap)
                         continue;
                     other.QueryStamp = stamp;
@@ -73,7 +75,7 @@ public sealed partial class PhysicsWorld
                             continue;
                         var otherShape = (RigidBodyShape)proxy;
                         bool known = kinematicPairs.Contains(mine, other);
-                        bool overlap = CanReuse(mine, other) ? known : Overlaps(shape, otherShape);
+                        bool overlap = CanReuse(mine, other) ? known : ShapesOverlap(shape, otherShape);
                         if (!overlap)
                             continue;
                         other.QueryStamp = stamp;
@@ -91,12 +93,45 @@ public sealed partial class PhysicsWorld
 
     void AddNewContact(Collider a, RigidBodyShape sa, Collider b, RigidBodyShape sb)
     {
+        if (ExactContact(sa, sb, out var point, out var normal))
+        {
+            kinematicPairs.Add(a, b, point, normal);
+            return;
+        }
         var ba = sa.RigidBody;
         var bb = sb.RigidBody;
         JQuaternion oa = ba.Orientation, ob = bb.Orientation;
         JVector pa = ba.Position, pb = bb.Position;
-        NarrowPhase.Collision(sa, sb, oa, ob, pa, pb, out var pointA, out var pointB, out var normal, out _);
-        kinematicPairs.Add(a, b, (pointA + pointB) * 0.5f, normal);
+        NarrowPhase.Collision(sa, sb, oa, ob, pa, pb, out var pointA, out var pointB, out var jitterNormal, out _);
+        kinematicPairs.Add(a, b, (pointA + pointB) * 0.5f, jitterNormal);
+    }
+
+    /// <summary>Where two overlapping shapes touch, and the normal from <paramref name="a"/> toward <paramref name="b"/>, when an exact test covers them.</summary>
+    static bool ExactContact(RigidBodyShape a, RigidBodyShape b, out Vector3 point, out Vector3 normal)
+    {
+        (point, normal) = (default, default);
+        if (!SolidForm.TryRead(a, out var fa) || !SolidForm.TryRead(b, out var fb) || (fa.IsBox && fb.IsBox))
+            return false;
+        // The separation's normal moves the rounded one away from the other.
+        bool aRounded = !fa.IsBox;
+        var separation = aRounded ? RoundedSeparation.Between(fa.Rounded, fb) : RoundedSeparation.Between(fb.Rounded, fa);
+        float depth = MathF.Max(-separation.Distance, 0f);
+        point = separation.Point + separation.Normal * (depth * 0.5f);
+        normal = aRounded ? -separation.Normal : separation.Normal;
+        return true;
+    }
+
+    /// <summary>Whether two shapes overlap now: exactly where one is a capsule or sphere and the other a box, capsule or sphere; otherwise by the general convex test.</summary>
+    static bool ShapesOverlap(RigidBodyShape a, RigidBodyShape b)
+    {
+        if (SolidForm.TryRead(a, out var fa) && SolidForm.TryRead(b, out var fb))
+        {
+            if (!fa.IsBox)
+                return RoundedSeparation.Between(fa.Rounded, fb).Distance < 0f;
+            if (!fb.IsBox)
+                return RoundedSeparation.Between(fb.Rounded, fa).Distance < 0f;
+        }
+        return Overlaps(a, b);
     }
 
     /// <summary>Neither side moved or changed since the last pass, so last pass's answer still holds.</summary>

@@ -10,10 +10,8 @@ public sealed partial class PhysicsWorld
 {
     // Filters are made once and read their settings from these fields, so a query allocates nothing.
     DynamicTree.RayCastFilterPre rayFilter = null!;
-    DynamicTree.SweepCastFilterPre sweepFilter = null!;
     int rayMask;
     SceneObject? rayIgnore;
-    PhysicsHost? sweepIgnore;
 
     readonly List<IDynamicTreeProxy> proxyScratch = new();
 
@@ -23,9 +21,6 @@ public sealed partial class PhysicsWorld
                              && !c.ActsAsTrigger
                              && (rayMask & (1 << c.Layer)) != 0
                              && (rayIgnore is null || !IsWithin(c.BodyObject, rayIgnore));
-        // A mover passes through the other colliders of its own character (a weapon, a sensor).
-        sweepFilter = proxy => proxy is IColliderShape { Collider: var c } && !c.ActsAsTrigger && c.Host != sweepIgnore
-                               && c.Entity != sweepIgnore!.Object;
     }
 
     /// <summary>
@@ -62,65 +57,6 @@ public sealed partial class PhysicsWorld
     {
         var d = to - from;
         return RayCast(from, d, d.Length(), out hit, layerMask, ignore);
-    }
-
-    /// <summary>Sweeps an upright capsule and returns the first solid collider it would touch, skipping <paramref name="ignore"/>'s shapes.</summary>
-    internal bool SweepCapsule(PhysicsHost ignore, Vector3 center, float radius, float halfLength, Vector3 direction, float maxDistance, out SweepHit hit)
-    {
-        hit = default;
-        sweepIgnore = ignore;
-        var orientation = JQuaternion.Identity;
-        JVector position = center, dir = direction;
-        bool found = tree.SweepCastCapsule(radius, halfLength, orientation, position, dir, maxDistance, sweepFilter, null,
-            out var proxy, out _, out var pointB, out var normal, out float lambda);
-        sweepIgnore = null;
-        if (!found || proxy is not IColliderShape shape)
-            return false;
-        // Jitter's normal points from the capsule into what it hit; ours faces the capsule.
-        Vector3 n = -(Vector3)normal;
-        hit = new SweepHit(shape.Collider, pointB, n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : -direction, lambda);
-        return true;
-    }
-
-    /// <summary>
-    /// Pushes an upright capsule out of every solid shape it overlaps or comes closer to than
-    /// <paramref name="clearance"/>, so that sweeps from there start free; returns the corrected center.
-    /// </summary>
-    internal Vector3 PushOut(PhysicsHost ignore, Vector3 center, float radius, float halfLength, float clearance)
-    {
-        var capsule = SupportPrimitives.CreateCapsule(radius, halfLength);
-        var identity = JQuaternion.Identity;
-        for (int pass = 0; pass < 4; pass++)
-        {
-            // Reach past the capsule by the clearance: what is that close must be found too.
-            var extent = new Vector3(radius, halfLength + radius, radius) + new Vector3(clearance * 2f);
-            var box = new JBoundingBox(center - extent, center + extent);
-            proxyScratch.Clear();
-            var sink = new ProxySink(proxyScratch);
-            tree.Query(ref sink, box);
-            bool pushed = false;
-            foreach (var proxy in proxyScratch)
-            {
-                if (proxy is not RigidBodyShape shape || proxy is not IColliderShape { Collider: var c } || c.ActsAsTrigger
-                    || c.Host == ignore || c.Entity == ignore.Object)
-                    continue;
-                var body = shape.RigidBody;
-                JQuaternion ob = body.Orientation;
-                JVector pa = center, pb = body.Position;
-                // Depth is negative while the two are apart.
-                if (!NarrowPhase.Collision(capsule, shape, identity, ob, pa, pb, out _, out _, out var normal, out float depth))
-                    continue;
-                float push = depth + clearance;
-                if (push <= 1e-5f)
-                    continue;
-                center -= (Vector3)normal * push;
-                pushed = true;
-            }
-            proxyScratch.Clear();
-            if (!pushed)
-                break;
-        }
-        return center;
     }
 
     /// <summary>Adds every proxy whose bounds overlap <paramref name="box"/> to <paramref name="into"/>.</summary>

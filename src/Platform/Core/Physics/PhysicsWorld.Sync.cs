@@ -13,7 +13,12 @@ public sealed partial class PhysicsWorld
         {
             var obj = host.Object;
             var body = host.Body;
-            if (obj.PoseVersion != host.SeenPoseVersion)
+            if (obj.PoseVersion != host.SeenPoseVersion && host.Kind == HostKind.Mover && obj.Position == (Vector3)body.Position)
+            {
+                // A mover's capsule ignores turning, and its moves were placed as they were made.
+                host.SeenPoseVersion = obj.PoseVersion;
+            }
+            else if (obj.PoseVersion != host.SeenPoseVersion)
             {
                 body.Position = obj.Position;
                 body.Orientation = host.Kind == HostKind.Mover ? JQuaternion.Identity : obj.Rotation;

@@ -15,6 +15,9 @@ public abstract class UIGraphic : Component
     /// <summary>A finger that lands on this graphic stops here (and goes to the button it belongs to, if any).</summary>
     public bool BlocksTouches = true;
 
+    /// <summary>Not drawn while a modal layer above its own is on: the key hints of a screen a dialog covers.</summary>
+    public bool HiddenWhenCovered;
+
     /// <summary>Adds the graphic's commands; called while the overlay is built, in drawing order.</summary>
     protected internal abstract void Draw(OverlayDrawList list, in UIDrawContext context);
 }

@@ -1,12 +1,12 @@
 using System.Numerics;
-using System.Text;
 
 namespace Steelshift.Platform;
 
 /// <summary>
-/// The on-screen help (F1): the keys and gamepad buttons of the buttons shown now, the bound
-/// axes and named buttons, and any lines the host adds. Its text is rebuilt only when the set of
-/// shown buttons changes, so keeping it open costs no allocation per frame.
+/// The on-screen help (F1), an opaque panel over everything: the keys and gamepad buttons of the
+/// controls shown now (buttons, sticks, and the entries scenes hang on their elements), and any
+/// lines the host adds. Its text is rebuilt only when the set of shown controls changes, so
+/// keeping it open costs no allocation per frame.
 /// </summary>
 internal sealed class UIHelp
 {
@@ -43,16 +43,19 @@ internal sealed class UIHelp
         signature = -1;
     }
 
-    /// <summary>Brings the lines up to date with the buttons shown in <paramref name="nodes"/>.</summary>
+    /// <summary>Brings the lines up to date with the controls shown in <paramref name="nodes"/>.</summary>
     public void Refresh(UINodeList nodes)
     {
-        long sig = 17;
+        // Bindings made later (a character binds its buttons when it starts) change the lines too.
+        long sig = 17 + engine.Input.ButtonBindings.Count * 7919 + engine.Input.AxisBindings.Count;
         for (int i = 0; i < nodes.Count; i++)
         {
+            if (!nodes.IsReachable(i))
+                continue;
             var comps = nodes[i].Object.Components;
             for (int c = 0; c < comps.Count; c++)
-                if (comps[c] is UIPressable { Enabled: true } p && p.HasBindings && nodes.IsReachable(i))
-                    sig = sig * 31 + p.Owner.Id;
+                if (comps[c] is UIPressable { Enabled: true, HasBindings: true } or UIJoystick { Enabled: true } or UIHelpEntry { Enabled: true })
+                    sig = sig * 31 + comps[c].GetHashCode();
         }
         if (sig == signature)
             return;
@@ -60,60 +63,105 @@ internal sealed class UIHelp
         Rebuild(nodes);
     }
 
+    /// <summary>
+    /// One line per shown control, in the screen's order: buttons, sticks, the entries scenes add,
+    /// then the host's lines. A key already listed for a control above is left off the lines below, so no
+    /// key reads as doing two things.
+    /// </summary>
     void Rebuild(UINodeList nodes)
     {
         lines.Clear();
-        var sb = new StringBuilder();
+        listedKeys.Clear();
         for (int i = nodes.Count - 1; i >= 0; i--)
         {
+            if (!nodes.IsReachable(i))
+                continue;
             var comps = nodes[i].Object.Components;
-            for (int c = 0; c < comps.Count; c++)
+            for (int c = comps.Count - 1; c >= 0; c--)
             {
-                if (comps[c] is not UIPressable { Enabled: true } p || !p.HasBindings || !nodes.IsReachable(i))
-                    continue;
-                sb.Clear();
-                foreach (var k in p.Keys)
-                    Append(sb, KeyNames.Name(k));
-                foreach (var b in p.PadButtons)
-                    Append(sb, "pad " + GamepadNames.Name(b));
-                lines.Add((NameOf(p), sb.ToString()));
+                switch (comps[c])
+                {
+                    case UIPressable { Enabled: true, HasBindings: true } p:
+                        AddLine(NameOf(p), p.Keys, p.PadButtons);
+                        break;
+                    case UIJoystick { Enabled: true } stick:
+                        AddStick(stick);
+                        break;
+                    case UIHelpEntry { Enabled: true } entry:
+                        AddEntry(entry);
+                        break;
+                }
             }
         }
-        foreach (var (name, axis) in engine.Input.AxisBindings)
-        {
-            sb.Clear();
-            sb.Append(Keys(axis.Negative)).Append(" / ").Append(Keys(axis.Positive));
-            if (axis.Pad is { } pad)
-                sb.Append(", ").Append(GamepadNames.Name(pad));
-            lines.Add((name, sb.ToString()));
-        }
-        foreach (var (name, button) in engine.Input.ButtonBindings)
-        {
-            sb.Clear();
-            foreach (var k in button.Keys)
-                Append(sb, KeyNames.Name(k));
-            foreach (var b in button.Pad)
-                Append(sb, "pad " + GamepadNames.Name(b));
-            lines.Add((name, sb.ToString()));
-        }
+        // Found topmost first (which settles clashes); read in the screen's own order.
+        lines.Reverse();
         lines.AddRange(extra);
-        lines.Add(("This help", KeyNames.Name(UISystem.HelpKey)));
+        lines.Add(("This help", KeyNames.Name(UISystem.HelpKey) + ", close with Esc"));
         hiddenCount = Math.Max(0, lines.Count - MaxLines);
     }
 
-    static string Keys(Key[] keys)
+    readonly HashSet<Key> listedKeys = new();
+    readonly List<string> parts = new();
+
+    void AddLine(string name, Key[] keys, GamepadButton[] pad, string? extraText = null)
     {
-        var sb = new StringBuilder();
-        foreach (var k in keys)
-            Append(sb, KeyNames.Name(k));
-        return sb.ToString();
+        parts.Clear();
+        KeyList.Add(parts, Unlisted(keys), pad);
+        if (!string.IsNullOrEmpty(extraText))
+            parts.Add(extraText);
+        if (parts.Count > 0)
+            lines.Add((name, string.Join(", ", parts)));
     }
 
-    static void Append(StringBuilder sb, string part)
+    IEnumerable<Key> Unlisted(Key[] keys)
     {
-        if (sb.Length > 0)
-            sb.Append(", ");
-        sb.Append(part);
+        var fresh = keys.Where(k => !listedKeys.Contains(k)).ToArray();
+        listedKeys.UnionWith(keys);
+        return fresh;
+    }
+
+    void AddStick(UIJoystick stick)
+    {
+        var bindings = engine.Input.AxisBindings;
+        bindings.TryGetValue(stick.HorizontalAxis ?? "", out var h);
+        bindings.TryGetValue(stick.VerticalAxis ?? "", out var v);
+        parts.Clear();
+        if (h is not null && v is not null)
+        {
+            KeyList.AddStick(parts, Fresh(h), Fresh(v));
+            lines.Add((stick.HelpLabel ?? "Move", string.Join(", ", parts)));
+            return;
+        }
+        if ((h ?? v) is { } one)
+        {
+            KeyList.AddAxis(parts, Fresh(one));
+            lines.Add((stick.HelpLabel ?? (h is not null ? stick.HorizontalAxis! : stick.VerticalAxis!), string.Join(", ", parts)));
+        }
+    }
+
+    AxisBinding Fresh(AxisBinding axis) => new(Unlisted(axis.Negative).ToArray(), Unlisted(axis.Positive).ToArray(), axis.Pad);
+
+    void AddEntry(UIHelpEntry entry)
+    {
+        var keys = entry.Keys.AsEnumerable();
+        var pad = entry.PadButtons.AsEnumerable();
+        if (entry.InputButton is { } name && engine.Input.ButtonBindings.TryGetValue(name, out var button))
+        {
+            keys = keys.Concat(button.Keys);
+            pad = pad.Concat(button.Pad);
+        }
+        if (entry.Axis is { } axisName && engine.Input.AxisBindings.TryGetValue(axisName, out var axis))
+        {
+            parts.Clear();
+            KeyList.AddAxis(parts, Fresh(axis));
+            KeyList.Add(parts, Unlisted(keys.ToArray()), pad);
+            if (!string.IsNullOrEmpty(entry.Extra))
+                parts.Add(entry.Extra);
+            if (parts.Count > 0)
+                lines.Add((entry.Label, string.Join(", ", parts)));
+            return;
+        }
+        AddLine(entry.Label, keys.ToArray(), pad.ToArray(), entry.Extra);
     }
 
     static string NameOf(UIPressable p)
@@ -150,7 +198,7 @@ internal sealed class UIHelp
         float height = (shown + (hiddenCount > 0 ? 3 : 2)) * LineHeight + 24f;
         var center = new Vector2(screen.Width * 0.5f, screen.Height * 0.5f);
         var box = ScreenRect.FromCenter(center, new Vector2(Width * s, height * s));
-        list.Rect(box, UITheme.Panel, 0f, UITheme.PanelCorner * s);
+        list.Rect(box, UITheme.Panel with { A = 255 }, 0f, UITheme.PanelCorner * s);
         float y = box.Y + 12f * s;
         float pad = 24f * s;
         float inner = box.Width - 2f * pad;

@@ -17,6 +17,9 @@ public sealed class UIJoystick : Component
     /// <summary>Axis fed by down/up; null or empty for none.</summary>
     public string? VerticalAxis = "Vertical";
 
+    /// <summary>The stick's line in the on-screen help; by default "Move" for a two-axis stick, else the axis name.</summary>
+    public string? HelpLabel;
+
     /// <summary>Knob travel in reference pixels; 0 takes half the element's smaller side.</summary>
     public float Radius;
 

@@ -29,11 +29,18 @@ public sealed partial class UISystem
             {
                 if (comps[c] is not UIPressable { Enabled: true, IsDestroyed: false } p || !p.HasBindings)
                     continue;
-                bool can = routed && p.Interactable && n.Interactable;
+                // Behind the help's panel nothing is pressed; keys held let go without acting.
+                bool can = routed && p.Interactable && n.Interactable && !help.IsShown && !helpClosedThisFrame;
                 foreach (var key in p.Keys)
-                    Drive(p, KeyHolder(key), can, input.IsDown(key), input.WentDown(key), input.WentUp(key));
+                {
+                    bool keyCan = can && !(key == Key.Enter && ConfirmTaken);
+                    Drive(p, KeyHolder(key), keyCan, input.IsDown(key), input.WentDown(key), input.WentUp(key));
+                    // On menus pad A stands for Enter and pad B for Escape, unless the button names its own pad buttons.
+                    if (menuMode && p.PadButtons.Length == 0 && PadStandIn(key) is { } pad)
+                        Drive(p, PadHolder(pad), keyCan, input.IsDown(pad), input.WentDown(pad), wentUp: false);
+                }
                 foreach (var button in p.PadButtons)
-                    Drive(p, PadHolder(button), can, input.IsDown(button), input.WentDown(button), wentUp: false);
+                    Drive(p, PadHolder(button), can && !(button == GamepadButton.South && ConfirmTaken), input.IsDown(button), input.WentDown(button), wentUp: false);
                 p.BindingPass = bindingPass;
                 if (p.HolderCount > 0 && !keyHeld.Contains(p))
                     keyHeld.Add(p);
@@ -49,6 +56,13 @@ public sealed partial class UISystem
                 keyHeld.RemoveAt(i);
         }
     }
+
+    static GamepadButton? PadStandIn(Key key) => key switch
+    {
+        Key.Enter => GamepadButton.South,
+        Key.Escape => GamepadButton.East,
+        _ => null,
+    };
 
     void Drive(UIPressable p, int holder, bool can, bool isDown, bool wentDown, bool wentUp)
     {

@@ -25,6 +25,7 @@ public sealed partial class UISystem : EngineSystem, IOverlayProducer
     readonly UINodeList drawNodes = new();
     readonly UINodeList queryNodes = new();
     bool layersUnsorted;
+    bool helpClosedThisFrame;
     long layerSequence;
 
     /// <summary>
@@ -141,11 +142,21 @@ public sealed partial class UISystem : EngineSystem, IOverlayProducer
         inputNodes.Build(Engine.Screen, layers, UILayerFilter.All);
         if (Engine.Input.WentDown(HelpKey))
             help.Toggle();
+        else if (help.IsShown && (Engine.Input.WentDown(Key.Escape) || Engine.Input.WentDown(GamepadButton.East)))
+        {
+            // Closing the help is all that Escape does: nothing beneath goes back as well.
+            help.Hide();
+            helpClosedThisFrame = true;
+        }
         AbandonUnreachable();
         RouteTouches();
+        RouteFocus();
         RouteBindings();
+        helpClosedThisFrame = false;
         UpdateHover();
         PublishJoysticks();
+        // Mouse look only where the arrows steer (a play screen with no panel over it).
+        Engine.Input.MouseCaptureRequested = Engine.Input.MouseLookWanted && !menuMode && !help.IsShown;
     }
 
     protected internal override void OnSceneLoaded(SceneHandle scene) => warnedNoDispatcher = false;
@@ -181,10 +192,12 @@ public sealed partial class UISystem : EngineSystem, IOverlayProducer
                 clipping = n.HasClip;
                 clip = n.Clip;
             }
+            if (n.Handles)
+                DrawHalo(ref n, list);
             var comps = n.Object.Components;
             for (int c = 0; c < comps.Count; c++)
             {
-                if (comps[c] is not UIGraphic { Enabled: true, IsDestroyed: false } g)
+                if (comps[c] is not UIGraphic { Enabled: true, IsDestroyed: false } g || g.HiddenWhenCovered && n.LayerRank < inputNodes.ModalRank)
                     continue;
                 try
                 {

@@ -14,7 +14,6 @@ public sealed class DesktopHost
 {
     readonly DesktopOptions options;
     readonly List<IDesktopService> services = new();
-    readonly InputReader input = new();
 
     public DesktopHost(DesktopOptions? options = null) => this.options = options ?? new DesktopOptions();
 
@@ -28,13 +27,46 @@ public sealed class DesktopHost
     public event Action<TimeSpan>? FirstFramePresented;
 
     /// <summary>Runs until the window closes, the game quits or <see cref="HostRunOptions.MaxFrames"/>; returns the frames run.</summary>
-    public long Run(Engine engine, HostRunOptions run)
+    public long Run(Engine engine, HostRunOptions run) => Run(engine, run, null, null);
+
+    /// <summary>
+    /// As <see cref="Run(Engine, HostRunOptions)"/>, with the engine's set-up overlapping the
+    /// window's: <paramref name="opening"/> is work already running on other threads (the saved
+    /// store being opened), which must finish before anything touches the engine;
+    /// <paramref name="beforeFirstFrame"/> runs on the thread that steps the engine (where the
+    /// game keeps its class-wide values), once the window, the renderer and the overlay's font
+    /// atlas are made and <paramref name="opening"/> is done: the first scene is built there.
+    /// A failure of either ends the run with its own exception.
+    /// </summary>
+    public long Run(Engine engine, HostRunOptions run, Task? opening, Action? beforeFirstFrame)
+    {
+        try
+        {
+            return RunWindow(engine, run, opening, beforeFirstFrame);
+        }
+        finally
+        {
+            // Never leave work on the engine running behind a window that failed to open.
+            try
+            {
+                opening?.Wait();
+            }
+            catch (AggregateException)
+            {
+                // Already thrown from the run, or the run's own failure is the one to tell.
+            }
+        }
+    }
+
+    long RunWindow(Engine engine, HostRunOptions run, Task? opening, Action? beforeFirstFrame)
     {
         ArgumentNullException.ThrowIfNull(engine);
         if (engine.Options.Headless)
             throw new ArgumentException("the engine was made for the headless host; set EngineOptions.Headless to false for a window", nameof(engine));
         if (options.QuietLibraryLog)
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // The glyphs are drawn by the processor alone: they need no window and take about as long as opening one.
+        var glyphs = OverlayAtlasImage.MakeInBackground();
         // A window someone else opened (a benchmark comparing loops) is used as it is and left open.
         bool ownsWindow = !Raylib.IsWindowReady();
         if (ownsWindow)
@@ -42,20 +74,32 @@ public sealed class DesktopHost
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
             Raylib.InitWindow(options.Width, options.Height, options.Title);
             if (!Raylib.IsWindowReady())
+            {
+                glyphs.ContinueWith(static t =>
+                {
+                    if (t.IsCompletedSuccessfully)
+                        t.Result.Dispose();
+                }, TaskScheduler.Default);
                 throw new InvalidOperationException("the window could not be opened (is there a display?)");
+            }
         }
         // Escape belongs to the game (back, pause); the window closes from its close button.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(options.Uncapped ? 0 : options.TargetFps);
-        if (options.ShowFrameRate)
-            engine.System<FrameRateDisplay>().Visible = true;
 
+        using var input = new InputReader();
+        var window = new WindowState();
         FrameRenderer? renderer = null;
         var started = new List<IDesktopService>();
         long frames = 0;
         try
         {
-            renderer = new FrameRenderer();
+            renderer = new FrameRenderer(glyphs.GetAwaiter().GetResult());
+            opening?.GetAwaiter().GetResult();
+            GamepadMappings.Load(engine);
+            beforeFirstFrame?.Invoke();
+            // Off when asked; otherwise as the game set it (the player's setting).
+            if (!options.ShowFrameRate)
+                engine.System<FrameRateDisplay>().Visible = false;
             // Window first, then services: audio opens its device once the window exists.
             foreach (var s in services)
             {
@@ -67,9 +111,12 @@ public sealed class DesktopHost
             while (!Raylib.WindowShouldClose() && !engine.QuitRequested && (run.MaxFrames is not { } max || frames < max))
             {
                 if (Raylib.IsKeyPressed(KeyboardKey.F11))
-                    Raylib.ToggleBorderlessWindowed();
+                    engine.Window.Fullscreen = !engine.Window.Fullscreen;
+                window.Apply(engine, options);
                 engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 input.Read(engine.Input);
+                if (input.ArrivedGamepad is { } pad)
+                    engine.Notices.Show($"Gamepad ready: {pad}");
                 var observers = run.Observers;
                 for (int i = 0; i < observers.Count; i++)
                     observers[i].BeforeFrame(engine);

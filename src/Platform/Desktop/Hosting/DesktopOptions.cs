@@ -9,10 +9,8 @@ public sealed class DesktopOptions
 
     public int Height { get; init; } = Screen.ReferenceHeight;
 
-    /// <summary>No frame-rate cap, for measuring; otherwise 60 frames per second.</summary>
+    /// <summary>No frame-rate cap, for measuring; otherwise the engine's <see cref="WindowSettings.FrameRateCap"/>.</summary>
     public bool Uncapped { get; init; }
-
-    public int TargetFps { get; init; } = 60;
 
     /// <summary>A PNG of the last frame is written here when the host stops.</summary>
     public string? ScreenshotOnExit { get; init; }

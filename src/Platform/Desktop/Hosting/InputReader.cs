@@ -9,8 +9,10 @@ namespace Steelshift.Platform.Desktop;
 /// Feeds the window's keyboard, mouse (finger 0), touch points and first gamepad into the
 /// engine's input once a frame, before the frame runs. Keys and buttons are handed over only
 /// when they change (see <see cref="DeviceChanges"/>), so they mix with an input script's.
+/// On X11 the primary button's presses come one by one from <see cref="X11ButtonEvents"/>, so a
+/// click that begins and ends between two frames still reaches the engine as a tap.
 /// </summary>
-internal sealed class InputReader
+internal sealed class InputReader : IDisposable
 {
     const float StickDeadZone = 0.15f;
     // Touch points get ids clear of the mouse's finger 0.
@@ -22,8 +24,13 @@ internal sealed class InputReader
     readonly DeviceChanges changes = new();
     // Per engine key: is any window key that maps to it down (Enter and keypad Enter are one key).
     readonly bool[] keysDown = new bool[(int)Key.Grave + 1];
+    readonly X11ButtonEvents? buttonEvents = X11ButtonEvents.TryOpen();
     Vector2 lastMouse;
     bool mouseDown;
+    // Set while the button events are drained, so their callback needs no closure.
+    Input? draining;
+
+    public void Dispose() => buttonEvents?.Dispose();
 
     public void Read(Input input)
     {
@@ -38,14 +45,65 @@ internal sealed class InputReader
             changes.KeyState(input, to, keysDown[(int)to]);
 
         ReadMouse(input);
-        ReadTouches(input);
+        // Where the button events serve, the window library's touch points are only the mouse again.
+        if (buttonEvents is null)
+            ReadTouches(input);
         ReadGamepad(input);
     }
 
     void ReadMouse(Input input)
     {
         var pos = Raylib.GetMousePosition();
+        if (input.MouseCaptured)
+        {
+            // A captured pointer only turns the view: it is no finger, and lets go of any it was.
+            input.MouseDelta = Raylib.GetMouseDelta();
+            if (mouseDown)
+                input.PointerUp(0, input.MousePosition);
+            mouseDown = false;
+            buttonEvents?.Drain(this, static (_, _) => { });
+            return;
+        }
+        input.MouseDelta = System.Numerics.Vector2.Zero;
         input.MousePosition = pos;
+        if (buttonEvents is not null)
+            ReadPrimaryEvents(input, pos);
+        else
+            ReadPrimaryState(input, pos);
+        lastMouse = pos;
+        // The other buttons are not fingers; the follow camera orbits on a right-button drag.
+        changes.MouseState(input, MouseButton.Right, Raylib.IsMouseButtonDown(RlMouse.Right));
+        changes.MouseState(input, MouseButton.Middle, Raylib.IsMouseButtonDown(RlMouse.Middle));
+    }
+
+    void ReadPrimaryEvents(Input input, Vector2 pos)
+    {
+        if (mouseDown && pos != lastMouse)
+            input.PointerMove(0, pos);
+        draining = input;
+        buttonEvents!.Drain(this, static (reader, press) => reader.PrimaryEdge(press));
+        draining = null;
+    }
+
+    void PrimaryEdge(bool press)
+    {
+        var input = draining!;
+        var pos = input.MousePosition;
+        // Raw events come from the whole display: only a press over our window is ours.
+        if (press && !mouseDown && Raylib.IsCursorOnScreen() && Raylib.IsWindowFocused())
+        {
+            input.PointerDown(0, pos);
+            mouseDown = true;
+        }
+        else if (!press && mouseDown)
+        {
+            input.PointerUp(0, pos);
+            mouseDown = false;
+        }
+    }
+
+    void ReadPrimaryState(Input input, Vector2 pos)
+    {
         bool down = Raylib.IsMouseButtonDown(RlMouse.Left);
         if (Raylib.IsMouseButtonPressed(RlMouse.Left) || (down && !mouseDown))
         {
@@ -61,10 +119,6 @@ internal sealed class InputReader
             input.PointerUp(0, pos);
             mouseDown = false;
         }
-        lastMouse = pos;
-        // The other buttons are not fingers; the follow camera orbits on a right-button drag.
-        changes.MouseState(input, MouseButton.Right, Raylib.IsMouseButtonDown(RlMouse.Right));
-        changes.MouseState(input, MouseButton.Middle, Raylib.IsMouseButtonDown(RlMouse.Middle));
     }
 
     void ReadTouches(Input input)
@@ -98,9 +152,13 @@ internal sealed class InputReader
         touchesDown.IntersectWith(touchesNow);
     }
 
+    /// <summary>The name of a gamepad that was plugged in since the last frame (or was there at the start), else null.</summary>
+    public string? ArrivedGamepad { get; private set; }
+
     void ReadGamepad(Input input)
     {
         bool connected = Raylib.IsGamepadAvailable(0);
+        ArrivedGamepad = connected && !input.GamepadConnected ? Raylib.GetGamepadName_(0) : null;
         input.GamepadConnected = connected;
         if (!connected)
         {

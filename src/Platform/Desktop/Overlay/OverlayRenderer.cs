@@ -16,12 +16,16 @@ internal sealed unsafe class OverlayRenderer : IDisposable
     readonly OverlayDrawList list = new();
     readonly List<IOverlayProducer> producers = new();
     readonly TextLayout layout = new();
-    readonly OverlayAtlas atlas = new();
+    readonly OverlayAtlas atlas;
     readonly Vector2[] fan = new Vector2[8];
     int systemsSeen = -1;
     Engine? engineSeen;
 
-    public OverlayRenderer(GpuResources gpu) => this.gpu = gpu;
+    public OverlayRenderer(GpuResources gpu, OverlayAtlasImage glyphs)
+    {
+        this.gpu = gpu;
+        atlas = new OverlayAtlas(glyphs);
+    }
 
     OverlayFont Regular => atlas.Regular;
 

@@ -14,10 +14,19 @@ internal sealed class FrameRenderer : IDisposable
     readonly OverlayRenderer overlay;
     readonly MotionBlurPass blur = new();
 
-    public FrameRenderer()
+    /// <summary>Takes <paramref name="glyphs"/>, the overlay's font atlas picture, made beforehand (see <see cref="OverlayAtlasImage"/>).</summary>
+    public FrameRenderer(OverlayAtlasImage glyphs)
     {
-        scene = new SceneRenderer(gpu);
-        overlay = new OverlayRenderer(gpu);
+        try
+        {
+            scene = new SceneRenderer(gpu);
+        }
+        catch
+        {
+            glyphs.Dispose();
+            throw;
+        }
+        overlay = new OverlayRenderer(gpu, glyphs);
     }
 
     public SceneRenderer Scene => scene;

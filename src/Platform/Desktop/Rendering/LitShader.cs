@@ -5,7 +5,7 @@ namespace Steelshift.Platform.Desktop;
 
 /// <summary>
 /// The sun, ambient, fog and emission programs (plain and full, see <see cref="ShaderSources"/>),
-/// which one a material needs, the frame's settings and the last material set.
+/// made when first needed, which one a material needs, the frame's settings and the last material set.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
@@ -38,11 +38,9 @@ internal sealed unsafe class LitShader : IDisposable
         int Loc(string name) => Raylib.GetShaderLocation(Shader, name);
     }
 
-    readonly Program plain = new(full: false, worldSpace: false);
-    readonly Program full = new(full: true, worldSpace: false);
-    // Merged static geometry is already in world space: its vertices skip the transform.
-    readonly Program plainWorld = new(full: false, worldSpace: true);
-    readonly Program fullWorld = new(full: true, worldSpace: true);
+    // Each program is made the first time a material needs it: a screen without textures never
+    // makes the full ones. Merged static geometry is already in world space: its vertices skip the transform.
+    Program? plain, full, plainWorld, fullWorld;
     readonly Vector4[] rowData = new Vector4[ShaderSources.MaxInstances * ShaderSources.RowsPerInstance];
     Program? active;
     Material? current;
@@ -89,7 +87,7 @@ internal sealed unsafe class LitShader : IDisposable
         Vec3(p.AmbientSky, env.AmbientSky.ToVector3());
         Vec3(p.AmbientGround, env.AmbientGround.ToVector3());
         Vec3(p.FogColor, env.FogColor.ToVector3());
-        var range = env.FogEnabled ? new Vector2(env.FogStart, 1f / MathF.Max(env.FogEnd - env.FogStart, 0.01f)) : Vector2.Zero;
+        var range = env.FogEnabled ? new Vector2(env.DrawnFogStart, 1f / MathF.Max(env.DrawnFogEnd - env.DrawnFogStart, 0.01f)) : Vector2.Zero;
         Rlgl.SetUniform(p.FogRange, &range, (int)ShaderUniformDataType.Vec2, 1);
         if (p.Texture0 >= 0)
         {
@@ -102,7 +100,9 @@ internal sealed unsafe class LitShader : IDisposable
     public void SetMaterial(Material m, GpuResources gpu, bool worldSpace = false)
     {
         bool needsFull = m.Texture is not null || m.Unlit;
-        var program = worldSpace ? (needsFull ? fullWorld : plainWorld) : (needsFull ? full : plain);
+        var program = worldSpace
+            ? (needsFull ? fullWorld ??= new(full: true, worldSpace: true) : plainWorld ??= new(full: false, worldSpace: true))
+            : (needsFull ? full ??= new(full: true, worldSpace: false) : plain ??= new(full: false, worldSpace: false));
         Use(program);
         if (ReferenceEquals(m, current) && m.Version == currentVersion)
             return;
@@ -159,9 +159,8 @@ internal sealed unsafe class LitShader : IDisposable
 
     public void Dispose()
     {
-        Raylib.UnloadShader(plain.Shader);
-        Raylib.UnloadShader(full.Shader);
-        Raylib.UnloadShader(plainWorld.Shader);
-        Raylib.UnloadShader(fullWorld.Shader);
+        foreach (var p in new[] { plain, full, plainWorld, fullWorld })
+            if (p is not null)
+                Raylib.UnloadShader(p.Shader);
     }
 }

@@ -14,6 +14,15 @@ static class FrontRun
         run.Step();
     }
 
+    /// <summary>A gamepad button pressed in one frame and let go in the next.</summary>
+    public static void PressPad(this GameRun run, GamepadButton button)
+    {
+        run.Engine.Input.SetGamepadButton(button, true);
+        run.Step();
+        run.Engine.Input.SetGamepadButton(button, false);
+        run.Step();
+    }
+
     public static IReadOnlyList<string> LinksOpened(this GameRun run) =>
         ((RecordingLinkLauncher)run.Engine.Links.Launcher).Opened;
 

@@ -32,6 +32,25 @@ public class LevelSelectionTests
         Assert.Equal(BriefingIndex, run.SceneIndex);
     }
 
+    [Fact]
+    public void A_locked_level_answers_a_finger_and_its_key_with_a_shake_and_what_to_win_first()
+    {
+        using var run = Start(GameScenes.LevelSelection);
+        var card = run.Object("Card3");
+        var rest = card.LocalPosition;
+
+        run.Tap("Locked3");
+        Assert.Equal("Win level 2 first", run.Engine.Notices.Current);
+        run.Step(3);
+        Assert.NotEqual(rest, card.LocalPosition);
+        run.StepSeconds(1f);
+        Assert.Equal(rest, card.LocalPosition);
+
+        run.PressKey(Key.D5);
+        Assert.Equal("Win level 4 first", run.Engine.Notices.Current);
+        Assert.Equal(0, LevelSelectionManager.levelnumber);
+    }
+
     [Theory]
     [InlineData(0, 0, 0, 0)] // fresh
     [InlineData(1, 0, 1, 1)] // level 1 won once

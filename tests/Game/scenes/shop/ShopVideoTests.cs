@@ -42,6 +42,25 @@ public class ShopVideoTests
         Assert.True(shop.Run.IsElementShown("InsufficientCashGUI"));
         Assert.True(shop.Run.IsElementShown("ShortEnough"));
         Assert.False(shop.Run.IsElementShown("ShortMissing"));
+        // The panel changes its title and offers the purchase in the video's place.
+        Assert.Equal(ShopStage.EnoughTitle, shop.Run.Element("InsufficientCashGUI").FindChild("Window")!.FindChild("Heading")!.Get<UILabel>().Text);
+        Assert.False(shop.Run.IsElementShown("ShowRewardedAd") && shop.Run.Element("ShowRewardedAd").Parent?.Name == "Window");
+        shop.Tap("Buy");
+        Assert.False(shop.Run.IsElementShown("InsufficientCashGUI"));
+        Assert.True(shop.Run.IsElementShown("PurchaseGUI"));
+    }
+
+    [Fact]
+    public void A_video_that_pays_nothing_counts_down_to_its_end_and_one_that_pays_to_the_reward()
+    {
+        using var shop = new ShopRun(new Dictionary<string, int> { ["PlayerCash"] = 300 });
+        shop.Tap("ShowRewardedAd");
+        Assert.StartsWith("Reward in", shop.Text("AdCountdown"));
+        shop.Run.StepUntil(() => shop.Run.Engine.Ads.Showing is null, AdService.RewardedVideoSeconds + 1f, "the video ends");
+
+        // Choosing the vehicle shows a video whose end pays nothing.
+        shop.Tap("SelectPlayer");
+        Assert.StartsWith("Ends in", shop.Text("AdCountdown"));
     }
 
     [Fact]

@@ -49,6 +49,20 @@ public class LinkOpenerTests
     }
 
     [Fact]
+    public void The_player_sees_what_a_link_did_and_the_address_when_no_browser_opened()
+    {
+        using var world = new TestWorld();
+        Assert.True(world.Engine.Links.Open("https://example.com/games"));
+        Assert.Equal(LinkOpener.OpenedNotice, world.Engine.Notices.Current);
+
+        world.Engine.Links.Launcher = new FailingLauncher();
+        world.Engine.Links.Open("https://example.com/rate");
+        Assert.Contains("https://example.com/rate", world.Engine.Notices.Current);
+        world.StepSeconds(10f);
+        Assert.Null(world.Engine.Notices.Current);
+    }
+
+    [Fact]
     public void The_desktop_opener_is_started_without_a_shell_with_the_address_as_its_last_argument()
     {
         var start = SystemLinkLauncher.StartInfo("https://example.com/?a=1&b=$(x)");

@@ -172,6 +172,55 @@ public class MoverTests
         Assert.Equal(4.5f, hit.Distance, 2);
     }
 
+    [Fact]
+    public void A_crowd_walking_to_one_spot_packs_round_it_without_overlapping()
+    {
+        var w = new TestWorld();
+        using var _w = w;
+        w.Ground();
+        w.StaticBox("Pillar", new Vector3(0f, 1.5f, 0f), new Vector3(1f, 3f, 1f));
+        var movers = new List<CharacterMover>();
+        for (int i = 0; i < 16; i++)
+        {
+            float angle = i * MathF.Tau / 16f;
+            var o = w.Create($"Walker{i}");
+            o.Position = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * (6f + i % 3);
+            movers.Add(o.Add<CharacterMover>(m =>
+            {
+                m.Radius = 0.4f;
+                m.Height = 1.8f;
+                m.Center = new Vector3(0f, 0.9f, 0f);
+            }));
+        }
+        w.Step();
+        for (int frame = 0; frame < 240; frame++)
+        {
+            foreach (var m in movers)
+            {
+                var to = -m.Owner.Position with { Y = 0f };
+                var wish = to.LengthSquared() > 1e-4f ? Vector3.Normalize(to) * 3f : Vector3.Zero;
+                m.Move((wish + new Vector3(0f, -5f, 0f)) * Frame);
+            }
+            w.Step();
+        }
+
+        for (int i = 0; i < movers.Count; i++)
+        {
+            var p = movers[i].Owner.Position;
+            Assert.True(movers[i].IsGrounded && MathF.Abs(p.Y) < 0.05f, $"walker {i} should stand on the ground, it is at {p}");
+            var offPillar = new Vector2(MathF.Max(MathF.Abs(p.X) - 0.5f, 0f), MathF.Max(MathF.Abs(p.Z) - 0.5f, 0f)).Length();
+            Assert.True(offPillar > 0.4f - 1e-3f, $"walker {i} went into the pillar: {p}");
+            for (int j = i + 1; j < movers.Count; j++)
+            {
+                var q = movers[j].Owner.Position;
+                float apart = Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(q.X, q.Z));
+                Assert.True(apart > 0.8f - 1e-3f, $"walkers {i} and {j} overlap: {apart} apart");
+            }
+        }
+        // Packed, not stranded: the nearest stand close by the pillar.
+        Assert.True(movers.Min(m => (m.Owner.Position with { Y = 0f }).Length()) < 1.2f);
+    }
+
     sealed class PushBack : Component, IMoverHitReceiver
     {
         public int Heard;

@@ -58,8 +58,9 @@ public class UIBindingTests
         var lines = ui.UI.HelpLines;
         Assert.Contains(("Fire", "Space, pad A"), lines);
         Assert.DoesNotContain(lines, l => l.Name == "Secret");
-        Assert.Contains(("Horizontal", "A, Left / D, Right, left stick left/right"), lines);
-        Assert.Contains(("This help", "F1"), lines);
+        // No stick is shown, so no axis is listed.
+        Assert.DoesNotContain(lines, l => l.Name is "Horizontal" or "Move" or "Throttle");
+        Assert.Contains(lines, l => l.Name == "This help" && l.Keys.StartsWith("F1"));
 
         Assert.False(ui.UI.IsHelpShown);
         ui.Key(Key.F1, true);

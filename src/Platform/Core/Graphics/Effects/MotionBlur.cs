@@ -16,10 +16,13 @@ public sealed class MotionBlur : Component
         set => strength = Math.Clamp(float.IsFinite(value) ? value : 0f, 0f, 0.95f);
     }
 
-    /// <summary>The blur the given camera draws with this frame; 0 when it has none or it is off.</summary>
+    /// <summary>The player's switch for every camera effect; off, no camera blurs.</summary>
+    public static bool Allowed(Engine engine) => engine.System<SceneGraphics>().CameraEffects;
+
+    /// <summary>The blur the given camera draws with this frame; 0 when it has none, it is off, or the player turned camera effects off.</summary>
     public static float StrengthFor(Camera? camera)
     {
-        if (camera is null)
+        if (camera is null || !Allowed(camera.Engine))
             return 0f;
         var blur = camera.Owner.Find<MotionBlur>();
         return blur is { IsActive: true } ? blur.Strength : 0f;

@@ -71,7 +71,7 @@ public sealed class FramePlan
         var frustum = new Frustum(ViewProjection);
         Frustum = frustum;
         var env = graphics.Environment;
-        float reach = env.FogEnabled ? env.FogEnd : float.PositiveInfinity;
+        float reach = env.FogEnabled ? env.DrawnFogEnd : float.PositiveInfinity;
         float reachSq = reach * reach;
 
         var chunks = statics.Chunks;

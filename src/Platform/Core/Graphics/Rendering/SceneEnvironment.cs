@@ -34,6 +34,23 @@ public sealed class SceneEnvironment
     /// <summary>Distance where fog hides everything; whole areas beyond it are not drawn.</summary>
     public float FogEnd { get; set; }
 
+    float drawDistance = 1f;
+
+    /// <summary>
+    /// The player's draw distance, 0.5..1: fog comes in this much nearer and less is drawn. Not
+    /// part of a scene's look, so a scene's reset leaves it alone.
+    /// </summary>
+    public float DrawDistance
+    {
+        get => drawDistance;
+        set => drawDistance = float.IsFinite(value) ? Math.Clamp(value, 0.5f, 1f) : 1f;
+    }
+
+    /// <summary>Where fog begins and ends after <see cref="DrawDistance"/>.</summary>
+    public float DrawnFogStart => FogStart * drawDistance;
+
+    public float DrawnFogEnd => FogEnd * drawDistance;
+
     public Color SkyZenith { get; set; }
 
     public Color SkyHorizon { get; set; }

@@ -17,6 +17,9 @@ public sealed class SceneGraphics : EngineSystem
 
     public SceneEnvironment Environment { get; } = new();
 
+    /// <summary>The player's switch for camera effects (motion blur); kept across scenes.</summary>
+    public bool CameraEffects { get; set; } = true;
+
     /// <summary>Active renderers whose objects may move.</summary>
     public IReadOnlyList<MeshRenderer> MovingRenderers => moving;
 

@@ -1,0 +1,256 @@
+using System.Globalization;
+using Steelshift.Platform;
+
+namespace Steelshift.Game;
+
+/// <summary>
+/// The settings screen's operations: open and close it, switch its pages, step numbers, cycle
+/// choices, and take a new key for a play control (asking first when another control has it).
+/// Every change is applied at once; closing the screen writes the settings file.
+/// </summary>
+public sealed class SettingsMenu : Component
+{
+    /// <summary>The screen's layer; shown by <see cref="Settings"/>.</summary>
+    public SceneObject Screen = null!;
+
+    /// <summary>One object per page, in the order of the tabs.</summary>
+    public List<SceneObject> Pages = new();
+
+    /// <summary>The tabs' backgrounds, coloured to show which page is open.</summary>
+    public List<UIPanel> Tabs = new();
+    public Color TabColor;
+    public Color OpenTabColor;
+
+    /// <summary>The prompt shown while a key is awaited, with its text label.</summary>
+    public SceneObject KeyPrompt = null!;
+    public UILabel KeyPromptText = null!;
+
+    /// <summary>The question asked when the key pressed belongs to another control.</summary>
+    public SceneObject KeyClash = null!;
+    public UILabel KeyClashText = null!;
+
+    /// <summary>Value labels to refresh, by setting name.</summary>
+    public Dictionary<string, UILabel> Values = new();
+
+    /// <summary>How far one press of − or + moves a number, and its bounds, by setting name.</summary>
+    public Dictionary<string, NumberRange> Steps = new();
+
+    /// <summary>The choices a cycling button goes through, by setting name.</summary>
+    public Dictionary<string, string[]> Choices = new();
+
+    KeyBindings.Binding? awaiting;
+    Key pendingKey;
+    GamepadButton? pendingPad;
+    int page;
+
+    SettingsSystem Prefs => Engine.Settings;
+
+    public bool IsOpen => Screen.IsShown;
+
+    public int Page => page;
+
+    protected override void OnStarted()
+    {
+        Prefs.Changed += Refresh;
+        foreach (var name in Values.Keys)
+            Refresh(name);
+        SettingsTab(0);
+    }
+
+    protected override void OnRemoved() => Prefs.Changed -= Refresh;
+
+    public void Settings()
+    {
+        Click();
+        Screen.Show();
+        SettingsTab(page);
+    }
+
+    public void SettingsBack()
+    {
+        Click();
+        CancelRebind();
+        Screen.Hide();
+        Prefs.Save();
+    }
+
+    public void SettingsTab(int index)
+    {
+        page = Math.Clamp(index, 0, Math.Max(0, Pages.Count - 1));
+        for (int i = 0; i < Pages.Count; i++)
+        {
+            if (i == page)
+                Pages[i].Show();
+            else
+                Pages[i].Hide();
+        }
+        for (int i = 0; i < Tabs.Count; i++)
+            Tabs[i].Color = i == page ? OpenTabColor : TabColor;
+    }
+
+    public void Increase(string setting) => Step(setting, +1);
+
+    public void Decrease(string setting) => Step(setting, -1);
+
+    void Step(string setting, int direction)
+    {
+        if (!Steps.TryGetValue(setting, out var range))
+            return;
+        Click();
+        // Rounded to the step, so a hand-edited 0.537 snaps onto the grid.
+        float next = MathF.Round((Prefs.GetNumber(setting) + direction * range.Step) / range.Step) * range.Step;
+        Prefs.SetNumber(setting, Math.Clamp(next, range.Min, range.Max));
+    }
+
+    public void Cycle(string setting)
+    {
+        Click();
+        if (Choices.TryGetValue(setting, out var choices))
+        {
+            int at = Array.IndexOf(choices, Prefs.Get(setting));
+            Prefs.Set(setting, choices[(at + 1) % choices.Length]);
+        }
+        else
+            Prefs.SetFlag(setting, !Prefs.GetFlag(setting));
+    }
+
+    /// <summary>Waits for the next key, which becomes the control's key.</summary>
+    public void Rebind(string setting)
+    {
+        if (KeyBindings.Find(setting) is not { } binding)
+            return;
+        Click();
+        awaiting = binding;
+        KeyPromptText.Text = $"Press a key or a pad button for {binding.Label}\n(Esc or pad Back keeps what it has)";
+        // No focus on the prompt: Enter is a key like any other here.
+        Engine.UI.Focus(null);
+        KeyPrompt.Show();
+    }
+
+    /// <summary>The clash question's yes: the key moves over from the other control.</summary>
+    public void RebindYes()
+    {
+        if (awaiting is { } binding)
+        {
+            if (pendingPad is { } pad)
+                KeyBindings.Assign(Engine, binding, pad);
+            else
+                KeyBindings.Assign(Engine, binding, pendingKey);
+        }
+        KeyClash.Hide();
+        awaiting = null;
+    }
+
+    /// <summary>The prompt's cancel and the clash question's no: the control keeps its keys.</summary>
+    public void RebindNo()
+    {
+        KeyPrompt.Hide();
+        KeyClash.Hide();
+        awaiting = null;
+    }
+
+    public void ResetControls()
+    {
+        Click();
+        KeyBindings.ResetAll(Engine);
+        foreach (var name in new[] { GameSettings.MouseCapture, GameSettings.LookSensitivity, GameSettings.InvertY })
+            Prefs.Set(name, Prefs.DefaultOf(name));
+    }
+
+    protected override void OnFrame()
+    {
+        if (awaiting is not { } binding || !KeyPrompt.IsShown)
+            return;
+        var key = Input.AnyKeyWentDown ? FirstKeyDown() : Key.None;
+        var pad = key == Key.None ? FirstPadDown() : null;
+        // Sticks drive the axes: a pad button means nothing to them, except Back, which cancels.
+        if (pad is not null && pad != GamepadButton.Select && binding.Kind is KeyBindings.Target.AxisPositive or KeyBindings.Target.AxisNegative)
+            pad = null;
+        if (key == Key.None && pad is null)
+            return;
+        KeyPrompt.Hide();
+        if (key == Key.Escape || pad == GamepadButton.Select)
+        {
+            awaiting = null;
+            return;
+        }
+        pendingKey = key;
+        pendingPad = pad;
+        var other = pad is { } p ? KeyBindings.UserOf(Engine, p, binding) : KeyBindings.UserOf(Engine, key, binding);
+        if (other is not null)
+        {
+            string name = pad is { } b ? "pad " + GamepadNames.Name(b) : KeyList.Name(key);
+            KeyClashText.Text = $"{name} is {other.Label}'s. Move it to {binding.Label}?";
+            KeyClash.Show();
+            return;
+        }
+        RebindYes();
+    }
+
+    void CancelRebind()
+    {
+        awaiting = null;
+        KeyPrompt.Hide();
+        KeyClash.Hide();
+    }
+
+    GamepadButton? FirstPadDown()
+    {
+        foreach (var b in Enum.GetValues<GamepadButton>())
+            if (Input.WentDown(b))
+                return b;
+        return null;
+    }
+
+    Key FirstKeyDown()
+    {
+        foreach (var k in Enum.GetValues<Key>())
+            if (k != Key.None && k != UISystem.HelpKey && Input.WentDown(k))
+                return k;
+        return Key.None;
+    }
+
+    void Refresh(string setting)
+    {
+        // A pad binding shows on its control's key button.
+        if (setting.StartsWith("pad.", StringComparison.Ordinal))
+            setting = KeyBindings.Prefix + setting["pad.".Length..];
+        if (!Values.TryGetValue(setting, out var label))
+            return;
+        label.Text = Show(setting);
+    }
+
+    string Show(string setting)
+    {
+        if (KeyBindings.Find(setting) is { } binding)
+        {
+            var parts = KeyBindings.KeysOf(Engine, binding).Select(KeyList.Name).Distinct()
+                .Concat(KeyBindings.PadOf(Engine, binding).Select(b => "pad " + GamepadNames.Name(b))).ToList();
+            return parts.Count == 0 ? "—" : string.Join("  ", parts);
+        }
+        if (Steps.ContainsKey(setting))
+        {
+            float v = Prefs.GetNumber(setting);
+            return setting == GameSettings.LookSensitivity || setting == GameSettings.UiScale
+                ? v.ToString("0.00", CultureInfo.InvariantCulture) + "×"
+                : ((int)MathF.Round(v * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
+        }
+        var value = Prefs.Get(setting);
+        return value switch
+        {
+            "on" => "On",
+            "off" => "Off",
+            "none" => "No cap",
+            _ => char.ToUpperInvariant(value[0]) + value[1..],
+        };
+    }
+
+    void Click()
+    {
+        if (Engine.FindWithTag(Tags.ButtonClick)?.Find<SoundSource>() is { } click)
+            click.Play();
+    }
+}
+
+/// <summary>A number setting's step on the settings screen and the bounds it moves within.</summary>
+public readonly record struct NumberRange(float Step, float Min, float Max);

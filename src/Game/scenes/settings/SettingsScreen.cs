@@ -1,0 +1,187 @@
+using System.Numerics;
+using Steelshift.Platform;
+
+namespace Steelshift.Game;
+
+/// <summary>
+/// The settings screen, over whatever screen opens it (the main menu, the pause panel): four
+/// pages (sound, display, graphics, controls) behind tabs, a row per setting with − and + or a
+/// button that cycles its value, and "Done". Every control is a button, so the mouse, the keys
+/// (arrows, Tab, Enter) and the pad reach them all. Above it, the prompt that waits for a new
+/// key and the question asked when that key belongs to another control.
+/// </summary>
+public static class SettingsScreen
+{
+    static readonly Vector2 WindowSize = new(1040, 660);
+    static readonly Vector2 TabSize = new(210, 52);
+    static readonly Vector2 StepSize = new(56, 46);
+    static readonly Vector2 CycleSize = new(230, 46);
+    static readonly Vector2 KeySize = new(270, 38);
+    const float FirstRow = -160f;
+    const float RowHeight = 56f;
+    const float KeyRowHeight = 44f;
+
+    static readonly string[] Tabs = ["Sound", "Display", "Graphics", "Controls"];
+
+    /// <summary>Builds the screen at drawing order <paramref name="order"/>, hidden, and returns its operations.</summary>
+    public static SettingsMenu Build(Engine engine, int order)
+    {
+        var layer = ScreenKit.Canvas(engine, "SettingsGUI", order);
+        layer.Get<UILayer>().Modal = true;
+        var menu = layer.Add<SettingsMenu>(m => m.Screen = layer);
+        var dialog = ScreenKit.Dialog(layer, "SettingsScreen", "Settings", null, WindowSize);
+        dialog.Show();
+        var window = dialog.FindChild("Window")!;
+
+        menu.TabColor = ScreenStyle.Muted;
+        menu.OpenTabColor = ScreenStyle.Steel;
+        for (int i = 0; i < Tabs.Length; i++)
+        {
+            var tab = ScreenKit.Button(window, "SettingsTab" + i, Tabs[i], UIAnchor.Top, new Vector2((i - 1.5f) * (TabSize.X + 16f), -80), menu,
+                nameof(SettingsMenu.SettingsTab), i, ButtonKind.Quiet, TabSize);
+            tab.HelpLabel = Tabs[i] + " page";
+            menu.Tabs.Add(tab.Owner.Get<UIPanel>());
+        }
+        menu.Pages.Add(SoundPage(window, menu));
+        menu.Pages.Add(DisplayPage(window, menu));
+        menu.Pages.Add(GraphicsPage(window, menu));
+        menu.Pages.Add(ControlsPage(window, menu));
+
+        var done = ScreenKit.Button(window, "SettingsBack", "Done", UIAnchor.BottomRight, new Vector2(-32, 28), menu, nameof(SettingsMenu.SettingsBack), null,
+            ButtonKind.Primary, ScreenStyle.SmallButton, Key.Escape);
+        done.PadButtons = [GamepadButton.East];
+
+        (menu.KeyPrompt, menu.KeyPromptText) = Prompt(engine, order + 1, menu);
+        (menu.KeyClash, menu.KeyClashText) = Clash(engine, order + 2, menu);
+        layer.Hide();
+        return menu;
+    }
+
+    static SceneObject Page(SceneObject window, int index) =>
+        UIFactory.CreateElement(window, "Page" + index, UIAnchor.Stretch, Vector2.Zero, Vector2.Zero);
+
+    static SceneObject SoundPage(SceneObject window, SettingsMenu menu)
+    {
+        var page = Page(window, 0);
+        NumberRow(page, menu, 0, "Master volume", GameSettings.MasterVolume, new NumberRange(0.1f, 0f, 1f));
+        NumberRow(page, menu, 1, "Music", GameSettings.MusicVolume, new NumberRange(0.1f, 0f, 1f));
+        NumberRow(page, menu, 2, "Effects", GameSettings.EffectsVolume, new NumberRange(0.1f, 0f, 1f));
+        return page;
+    }
+
+    static SceneObject DisplayPage(SceneObject window, SettingsMenu menu)
+    {
+        var page = Page(window, 1);
+        CycleRow(page, menu, 0, "Borderless full screen (F11)", GameSettings.Fullscreen);
+        CycleRow(page, menu, 1, "Frame-rate cap", GameSettings.FrameRateCap, GameSettings.FrameRateCaps);
+        CycleRow(page, menu, 2, "Vertical sync", GameSettings.VSync);
+        CycleRow(page, menu, 3, "Frame-rate counter", GameSettings.ShowFrameRate);
+        NumberRow(page, menu, 4, "Interface size", GameSettings.UiScale, new NumberRange(0.05f, Screen.MinUiZoom, Screen.MaxUiZoom));
+        return page;
+    }
+
+    static SceneObject GraphicsPage(SceneObject window, SettingsMenu menu)
+    {
+        var page = Page(window, 2);
+        CycleRow(page, menu, 0, "Quality", GameSettings.Quality, GameSettings.Levels);
+        CycleRow(page, menu, 1, "Draw distance", GameSettings.DrawDistance, GameSettings.Levels);
+        CycleRow(page, menu, 2, "Particles", GameSettings.Particles, GameSettings.Levels);
+        CycleRow(page, menu, 3, "Camera effects", GameSettings.CameraEffects);
+        return page;
+    }
+
+    static SceneObject ControlsPage(SceneObject window, SettingsMenu menu)
+    {
+        var page = Page(window, 3);
+        // Left: looking around; right: a key button per play control.
+        CycleRow(page, menu, 0, "Mouse look", GameSettings.MouseCapture, column: 0.5f);
+        NumberRow(page, menu, 1, "Sensitivity", GameSettings.LookSensitivity, new NumberRange(0.25f, 0.25f, 3f), column: 0.5f);
+        CycleRow(page, menu, 2, "Invert Y", GameSettings.InvertY, column: 0.5f);
+        ScreenKit.Label(page, "LookNote", "Mouse look captures the pointer while you play; Esc or the pause lets it go.", UIAnchor.TopLeft,
+            new Vector2(40, FirstRow - 3 * RowHeight - 6), new Vector2(440, 60), 18f, TextAlign.Left, ScreenStyle.SoftText, wrap: true);
+        ScreenKit.Button(page, "ResetControls", "Reset to defaults", UIAnchor.BottomLeft, new Vector2(32, 28), menu, nameof(SettingsMenu.ResetControls), null,
+            ButtonKind.Quiet, new Vector2(260, 56));
+
+        for (int i = 0; i < KeyBindings.All.Length; i++)
+        {
+            var b = KeyBindings.All[i];
+            float y = FirstRow + 6 - i * KeyRowHeight;
+            ScreenKit.Label(page, "KeyLabel" + i, b.Label, UIAnchor.TopLeft, new Vector2(540, y - 6), new Vector2(200, 32), ScreenStyle.BodySize, TextAlign.Left);
+            var key = ScreenKit.Button(page, nameof(SettingsMenu.Rebind) + b.Setting, "", UIAnchor.TopRight, new Vector2(-40, y), menu, nameof(SettingsMenu.Rebind), b.Setting,
+                ButtonKind.Secondary, KeySize);
+            key.HelpLabel = "Change " + b.Label;
+            var shown = ValueLabel(key.Owner);
+            // Keys and pad buttons together run longer than a word.
+            shown.FontSize = 20f;
+            menu.Values[b.Setting] = shown;
+        }
+        return page;
+    }
+
+    /// <summary>A number with − and + either side of it.</summary>
+    static void NumberRow(SceneObject page, SettingsMenu menu, int row, string text, string setting, NumberRange range, float column = 1f)
+    {
+        float y = RowLabel(page, row, text, setting);
+        float right = WindowSize.X * column - 40f;
+        var plus = ScreenKit.Button(page, nameof(SettingsMenu.Increase) + setting, "+", UIAnchor.TopLeft, new Vector2(right - StepSize.X, y), menu,
+            nameof(SettingsMenu.Increase), setting, ButtonKind.Secondary, StepSize);
+        plus.HelpLabel = "More " + text.ToLowerInvariant();
+        var value = ScreenKit.Label(page, "Value" + setting, "", UIAnchor.TopLeft, new Vector2(right - StepSize.X - 120f, y - 6), new Vector2(120, 34), ScreenStyle.BodySize, bold: true);
+        var minus = ScreenKit.Button(page, nameof(SettingsMenu.Decrease) + setting, "–", UIAnchor.TopLeft, new Vector2(right - 2 * StepSize.X - 120f, y), menu,
+            nameof(SettingsMenu.Decrease), setting, ButtonKind.Secondary, StepSize);
+        minus.HelpLabel = "Less " + text.ToLowerInvariant();
+        menu.Values[setting] = value;
+        menu.Steps[setting] = range;
+    }
+
+    /// <summary>A button that shows the value and steps to the next on each press.</summary>
+    static void CycleRow(SceneObject page, SettingsMenu menu, int row, string text, string setting, string[]? choices = null, float column = 1f)
+    {
+        float y = RowLabel(page, row, text, setting);
+        float right = WindowSize.X * column - 40f;
+        var cycle = ScreenKit.Button(page, nameof(SettingsMenu.Cycle) + setting, "", UIAnchor.TopLeft, new Vector2(right - CycleSize.X, y), menu,
+            nameof(SettingsMenu.Cycle), setting, ButtonKind.Secondary, CycleSize);
+        cycle.HelpLabel = text;
+        menu.Values[setting] = ValueLabel(cycle.Owner);
+        if (choices is not null)
+            menu.Choices[setting] = choices;
+    }
+
+    static float RowLabel(SceneObject page, int row, string text, string setting)
+    {
+        float y = FirstRow - row * RowHeight;
+        ScreenKit.Label(page, "Label" + setting, text, UIAnchor.TopLeft, new Vector2(40, y - 6), new Vector2(300, 34), ScreenStyle.BodySize, TextAlign.Left);
+        return y;
+    }
+
+    static UILabel ValueLabel(SceneObject button) => button.FindChild("Label")?.Find<UILabel>()
+        ?? ScreenKit.Label(button, "Label", "", UIAnchor.Stretch, Vector2.Zero, Vector2.Zero, ScreenStyle.ButtonTextSize, bold: true);
+
+    static (SceneObject, UILabel) Prompt(Engine engine, int order, SettingsMenu menu)
+    {
+        var (layer, window) = ModalDialog(engine, "KeyPrompt", order, "New key", new Vector2(560, 280));
+        var text = ScreenKit.Label(window, "PromptText", "", UIAnchor.Top, new Vector2(0, -84), new Vector2(500, 100), ScreenStyle.BodySize, wrap: true);
+        ScreenKit.Button(window, nameof(SettingsMenu.RebindNo), "Cancel", UIAnchor.Bottom, new Vector2(0, 28), menu, nameof(SettingsMenu.RebindNo), null,
+            ButtonKind.Secondary, ScreenStyle.SmallButton);
+        return (layer, text);
+    }
+
+    static (SceneObject, UILabel) Clash(Engine engine, int order, SettingsMenu menu)
+    {
+        var (layer, window) = ModalDialog(engine, "KeyClash", order, "Key in use", new Vector2(560, 300));
+        var text = ScreenKit.Label(window, "ClashText", "", UIAnchor.Top, new Vector2(0, -84), new Vector2(500, 100), ScreenStyle.BodySize, wrap: true);
+        ScreenKit.Choice(window, menu, new ChoiceAnswer(nameof(SettingsMenu.RebindNo), "Keep", nameof(SettingsMenu.RebindNo)),
+            new ChoiceAnswer(nameof(SettingsMenu.RebindYes), "Move it", nameof(SettingsMenu.RebindYes)), destructive: false);
+        return (layer, text);
+    }
+
+    static (SceneObject Layer, SceneObject Window) ModalDialog(Engine engine, string name, int order, string heading, Vector2 size)
+    {
+        var layer = ScreenKit.Canvas(engine, name, order);
+        layer.Get<UILayer>().Modal = true;
+        var dialog = ScreenKit.Dialog(layer, name + "Dialog", heading, null, size);
+        dialog.Show();
+        layer.Hide();
+        return (layer, dialog.FindChild("Window")!);
+    }
+}
