@@ -7,11 +7,14 @@ namespace Steelshift.App;
 /// The bot at the wheel: turns the steering wheel (the stick's "Horizontal" axis) toward the next
 /// street point, holds the race pedal while the way ahead is roughly straight, backs up when the
 /// target is behind, slows before turns, and, with the car's nose on a fire in reach, stops and
-/// sprays it with the car's hose. Getting out turns the hose off and transforms back.
+/// sprays it with the car's hose. A target in the air it takes off for: it climbs or dives to the
+/// target's height, turns to it and fires. Getting out lands, turns the hose off and transforms back.
 /// </summary>
 sealed class AtTheWheel
 {
     const float HoseRange = 11f, AimDegrees = 10f, FullLockDegrees = 35f, TurnSpeed = 9f;
+    const float AirAimDegrees = 5f, AirFireRange = 40f, AirCloseEnough = 20f, HeightSlack = 0.8f;
+    const string TakeOff = "togoflybtnclick", Land = "gotonotfly", Climb = "upbtn1", Dive = "downbtn1", Left = "leftbtn", Right = "rightbtn";
     const string Race = "racebtn", Reverse = "reversebtn", Hose = "waterparticlesstart", HoseStick = "waterjoystick", ToRobot = "CarToTransfromer";
 
     readonly BotEyes eyes;
@@ -20,19 +23,24 @@ sealed class AtTheWheel
     Vector3 lastPosition;
     double lastTime;
     float speed;
+    readonly Trigger trigger;
 
     public AtTheWheel(BotEyes eyes, BotHands hands, StreetRoute route)
     {
         this.eyes = eyes;
         this.hands = hands;
         this.route = route;
+        trigger = new Trigger(hands);
     }
 
     public void GetOut()
     {
         Pedals(race: false, reverse: false);
         Steer(0f);
-        if (eyes.IsShown(HoseStick))
+        FlightControls(left: false, right: false, climb: false, dive: false);
+        if (eyes.IsShown(Land))
+            hands.Tap(Land, 3.0);
+        else if (eyes.IsShown(HoseStick))
             hands.Tap(Hose, 1.0);
         else
             hands.Tap(ToRobot, 3.0);
@@ -72,6 +80,36 @@ sealed class AtTheWheel
         Steer(behind ? (toNext > 0f ? 1f : -1f) : -toNext / FullLockDegrees);
         bool turning = MathF.Abs(toNext) > 25f || (next != goal && Vector2.Distance(at, next) < 20f);
         Pedals(race: !behind && (!turning || speed < TurnSpeed), reverse: behind);
+    }
+
+    /// <summary>Takes off, then meets <paramref name="target"/> at its height, nose on it, and fires.</summary>
+    public void Fly(SceneObject car, SceneObject target, double now)
+    {
+        Steer(0f);
+        if (!eyes.IsShown(Land))
+        {
+            Pedals(race: false, reverse: false);
+            hands.Tap(TakeOff, 3.0);
+            return;
+        }
+        var at = BotEyes.Flat(car.Position);
+        var goal = BotEyes.Flat(target.Position);
+        float distance = Vector2.Distance(at, goal);
+        float off = BotEyes.DegreesOff(car, goal - at);
+        // The shots leave a little above the car's floor.
+        float rise = target.Position.Y - (car.Position.Y + 1.4f);
+        FlightControls(left: off > AirAimDegrees, right: off < -AirAimDegrees, climb: rise > HeightSlack, dive: rise < -HeightSlack);
+        hands.Hold(Race, distance > AirCloseEnough && MathF.Abs(off) < 30f);
+        if (MathF.Abs(off) < AirAimDegrees * 2f && MathF.Abs(rise) < HeightSlack * 2f && distance < AirFireRange)
+            trigger.Fire(now);
+    }
+
+    void FlightControls(bool left, bool right, bool climb, bool dive)
+    {
+        hands.Hold(Left, left);
+        hands.Hold(Right, right);
+        hands.Hold(Climb, climb);
+        hands.Hold(Dive, dive);
     }
 
     void Measure(SceneObject car, double now)

@@ -24,6 +24,7 @@ public sealed class Autoplayer : IFrameObserver
     OnFoot? onFoot;
     AtTheWheel? atTheWheel;
     string hint = "";
+    SceneObject? current;
 
     public void BeforeFrame(Engine engine)
     {
@@ -45,14 +46,17 @@ public sealed class Autoplayer : IFrameObserver
         }
         if (eyes.Text("GuideHintText") is { Length: > 0 } shownHint)
             hint = shownHint;
-        var target = eyes.NearestObjective(player.Position);
-        bool wantsCar = target is not null && Target.Of(target).Burning && hint.Contains("car", StringComparison.OrdinalIgnoreCase);
+        var target = current = eyes.NearestObjective(player.Position, current);
+        var kind = target is null ? default : Target.Of(target);
+        bool wantsCar = kind.Flying || kind.Burning && hint.Contains("car", StringComparison.OrdinalIgnoreCase);
         if (eyes.InCar)
         {
-            if (wantsCar)
-                atTheWheel.Pursue(player, target!, now);
-            else
+            if (!wantsCar)
                 atTheWheel.GetOut();
+            else if (kind.Flying)
+                atTheWheel.Fly(player, target!, now);
+            else
+                atTheWheel.Pursue(player, target!, now);
         }
         else if (wantsCar && hands.IsShown("TransformerToCar"))
         {
@@ -101,7 +105,7 @@ public sealed class Autoplayer : IFrameObserver
 }
 
 /// <summary>What the bot makes of a target from its look: the tag of the object its mark stands on.</summary>
-readonly record struct Target(bool Burning, bool Enemy)
+readonly record struct Target(bool Burning, bool Enemy, bool Flying)
 {
     static readonly HashSet<string> Enemies = new(StringComparer.Ordinal)
     {
@@ -111,6 +115,6 @@ readonly record struct Target(bool Burning, bool Enemy)
     public static Target Of(SceneObject mark)
     {
         string tag = mark.Parent?.Tag ?? "";
-        return new Target(tag == Tags.Weapon, Enemies.Contains(tag));
+        return new Target(tag == Tags.Weapon, Enemies.Contains(tag), tag == Tags.Helicopter);
     }
 }

@@ -36,8 +36,12 @@ sealed class BotEyes
     /// <summary>Where the camera looks, on the ground plane.</summary>
     public Vector3 ViewForward => Camera.Main(engine)?.Owner.Forward ?? Vector3.UnitZ;
 
-    /// <summary>The shown objective mark nearest <paramref name="from"/>, or null when the map shows none.</summary>
-    public SceneObject? NearestObjective(Vector3 from)
+    /// <summary>
+    /// The shown objective mark nearest <paramref name="from"/>, or null when the map shows none;
+    /// <paramref name="kept"/>, while shown, stays the answer unless another is clearly nearer, as
+    /// the guidance keeps pointing at it.
+    /// </summary>
+    public SceneObject? NearestObjective(Vector3 from, SceneObject? kept)
     {
         SceneObject? best = null;
         float bestDistance = float.MaxValue;
@@ -52,6 +56,9 @@ sealed class BotEyes
                 best = marker.Owner;
             }
         }
+        if (kept is { IsRemoved: false, IsShown: true } && kept != best
+            && Flat(kept.Position - from).Length() <= MathF.Sqrt(bestDistance) + ObjectiveMarks.Slack)
+            return kept;
         return best;
     }
 

@@ -6,22 +6,22 @@ namespace Steelshift.App;
 
 /// <summary>
 /// The bot as the robot: walks the streets to the target (sprinting when it is far), and once
-/// the target is in reach and in sight, turns to it and fires, punches it, or sprays it with the
-/// robot's hose; a rescue or a destination it walks into. When it stops making way it steps
+/// the target is in reach and in sight, turns to it and fires (backing off first from one too
+/// close to shoot) or sprays it with the robot's hose; a rescue or a destination it walks into. When it stops making way it steps
 /// aside and jumps.
 /// </summary>
 sealed class OnFoot
 {
-    const float FireRange = 26f, PunchRange = 2.6f, HoseRange = 9f, SprintBeyond = 14f, AimDegrees = 9f;
+    // Fire from beyond the gangster zones' reach (34 m), where the gangs do not wake.
+    // Shots leave 2.6 m ahead of the robot: nearer than this they would start past the target.
+    const float FireRange = 38f, TooClose = 7f, HoseRange = 9f, SprintBeyond = 14f, AimDegrees = 2.5f;
     const float StuckCheckSeconds = 1.5f, StuckMetres = 1f, DetourSeconds = 1.3f;
-    static readonly string[] FireButtons = ["Shoot", "Shoot1", "Shoot2", "Shoot3"];
-    const string Hose = "waterparticlerobotmode", Water = "waterrobotparticles", Punch = "Punch";
+    const string Hose = "waterparticlerobotmode", Water = "waterrobotparticles";
 
     readonly BotEyes eyes;
     readonly BotHands hands;
     readonly StreetRoute route;
-    int nextFireButton;
-    double lastFire = double.MinValue;
+    readonly Trigger trigger;
     Vector3 stuckFrom;
     double stuckSince, detourUntil = double.MinValue;
     int detourSide = 1;
@@ -31,6 +31,7 @@ sealed class OnFoot
         this.eyes = eyes;
         this.hands = hands;
         this.route = route;
+        trigger = new Trigger(hands);
     }
 
     public void Stop()
@@ -56,23 +57,27 @@ sealed class OnFoot
         }
         hands.Key(Key.Space, false);
 
+        if (kind.Enemy && distance < TooClose)
+        {
+            HoseOff();
+            Walk(-Direction(at, goal), sprint: false);
+            return;
+        }
         if (inReach && BotEyes.InSight(engine, player, target.Position))
         {
             ResetStuck(player, now);
             if (MathF.Abs(BotEyes.DegreesOff(player, goal - at)) > AimDegrees)
             {
                 // A light touch of the stick turns the robot on the spot.
-                Walk(Direction(at, goal) * 0.25f, sprint: false);
+                Walk(Direction(at, goal) * 0.3f, sprint: false);
                 return;
             }
             hands.Walk(Vector2.Zero);
             hands.Key(Key.LeftShift, false);
             if (kind.Burning)
                 HoseOn();
-            else if (distance < PunchRange)
-                hands.Tap(Punch, 0.5);
             else
-                Fire(now);
+                trigger.Fire(now);
             return;
         }
         HoseOff();
@@ -101,22 +106,6 @@ sealed class OnFoot
         var (right, forward) = eyes.ViewAxes();
         hands.Walk(new Vector2(Vector2.Dot(direction, right), Vector2.Dot(direction, forward)));
         hands.Key(Key.LeftShift, sprint);
-    }
-
-    void Fire(double now)
-    {
-        if (now - lastFire < 0.35)
-            return;
-        for (int i = 0; i < FireButtons.Length; i++)
-        {
-            var name = FireButtons[(nextFireButton + i) % FireButtons.Length];
-            if (hands.Tap(name, 0.0))
-            {
-                nextFireButton = (nextFireButton + i + 1) % FireButtons.Length;
-                lastFire = now;
-                return;
-            }
-        }
     }
 
     void WatchForStuck(SceneObject player, double now)

@@ -12,6 +12,8 @@ public class AutoplayWalkTests
     public void The_bot_walks_the_streets_to_a_marked_place_blocks_away(int blocksEast, int blocksNorth)
     {
         using var world = new BotWorld(mode: 1, level: 1);
+        // The street to itself: the level's own content leaves.
+        world.Engine.FindByName("Level1")!.Hide();
         var plan = new CityPlan();
         float pitch = plan.BlockSize + plan.StreetWidth;
         var start = world.Player.Position;

@@ -34,7 +34,7 @@ public sealed class ObjectiveGuide : Component
     {
         var player = ShownForm();
         var camera = Camera.Main(Engine);
-        var mark = player is null ? null : Engine.System<ObjectiveMarks>().Nearest(player.Position);
+        var mark = player is null ? null : Engine.System<ObjectiveMarks>().Nearest(player.Position, current);
         if (mark is null || camera is null)
         {
             Arrow.Hide();

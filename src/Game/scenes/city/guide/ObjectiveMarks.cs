@@ -14,8 +14,17 @@ public sealed class ObjectiveMarks : EngineSystem
 
     internal void Remove(ObjectiveMark mark) => shown.Remove(mark);
 
-    /// <summary>The shown mark nearest <paramref name="from"/> on the ground plane, or null when none is left.</summary>
-    public ObjectiveMark? Nearest(Vector3 from)
+    /// <summary>
+    /// How much nearer another mark must be before the guidance leaves the one it points at, so
+    /// that two targets about as far away do not take turns.
+    /// </summary>
+    public const float Slack = 8f;
+
+    /// <summary>
+    /// The shown mark nearest <paramref name="from"/> on the ground plane, or null when none is
+    /// left; <paramref name="kept"/>, while shown, stays the answer unless another is <see cref="Slack"/> nearer.
+    /// </summary>
+    public ObjectiveMark? Nearest(Vector3 from, ObjectiveMark? kept = null)
     {
         ObjectiveMark? best = null;
         float bestDistance = float.MaxValue;
@@ -28,6 +37,13 @@ public sealed class ObjectiveMarks : EngineSystem
                 bestDistance = d;
                 best = mark;
             }
+        }
+        if (kept is not null && kept != best && kept.IsActive && shown.Contains(kept))
+        {
+            var p = kept.Owner.Position;
+            float d = MathF.Sqrt((p.X - from.X) * (p.X - from.X) + (p.Z - from.Z) * (p.Z - from.Z));
+            if (d <= MathF.Sqrt(bestDistance) + Slack)
+                return kept;
         }
         return best;
     }
