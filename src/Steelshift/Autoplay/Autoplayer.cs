@@ -48,6 +48,12 @@ public sealed class Autoplayer : IFrameObserver
             hint = shownHint;
         var target = current = eyes.NearestObjective(player.Position, current);
         var kind = target is null ? default : Target.Of(target);
+        if (kind.Flying && !eyes.InCar && !hands.IsShown("TransformerToCar"))
+        {
+            // No way into the air from here for now: something on the ground first.
+            target = current = eyes.NearestObjective(player.Position, null, groundOnly: true);
+            kind = target is null ? default : Target.Of(target);
+        }
         bool wantsCar = kind.Flying || kind.Burning && hint.Contains("car", StringComparison.OrdinalIgnoreCase);
         if (eyes.InCar)
         {

@@ -41,13 +41,13 @@ sealed class BotEyes
     /// <paramref name="kept"/>, while shown, stays the answer unless another is clearly nearer, as
     /// the guidance keeps pointing at it.
     /// </summary>
-    public SceneObject? NearestObjective(Vector3 from, SceneObject? kept)
+    public SceneObject? NearestObjective(Vector3 from, SceneObject? kept, bool groundOnly = false)
     {
         SceneObject? best = null;
         float bestDistance = float.MaxValue;
         foreach (var marker in engine.System<OverviewMapOverlay>().Markers)
         {
-            if (marker.Owner.Name != ObjectiveMark.ObjectName || !marker.IsActive)
+            if (marker.Owner.Name != ObjectiveMark.ObjectName || !marker.IsActive || groundOnly && Target.Of(marker.Owner).Flying)
                 continue;
             float d = Flat(marker.Owner.Position - from).LengthSquared();
             if (d < bestDistance)
@@ -56,7 +56,7 @@ sealed class BotEyes
                 best = marker.Owner;
             }
         }
-        if (kept is { IsRemoved: false, IsShown: true } && kept != best
+        if (kept is { IsRemoved: false, IsShown: true } && kept != best && !(groundOnly && Target.Of(kept).Flying)
             && Flat(kept.Position - from).Length() <= MathF.Sqrt(bestDistance) + ObjectiveMarks.Slack)
             return kept;
         return best;
