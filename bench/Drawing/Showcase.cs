@@ -83,7 +83,7 @@ public static class Showcase
         var gr = EnemyModels.BuildGangRobot(engine, null);
         gr.Position = at + new Vector3(13, 0f, 10);
         gr.Euler = new Vector3(0, 200, 0);
-        var sub = SubmarineModel.Build(engine, null);
+        var sub = SubmarineCraft.Build(engine, "Submarine").Root;
         sub.Position = new Vector3(-16, -1.2f, -200);
         sub.Euler = new Vector3(0, 60, 0);
 

@@ -13,7 +13,7 @@ public class SceneFrameBenchmark
 {
     Engine engine = null!;
 
-    [Params("MainMenu", "PlayerSelection", "ModeSelection", "LevelSelection", "Briefing", "City")]
+    [Params("MainMenu", "PlayerSelection", "ModeSelection", "LevelSelection", "Briefing", "City", "Submarine", "GameOver")]
     public string Scene { get; set; } = "MainMenu";
 
     [GlobalSetup]

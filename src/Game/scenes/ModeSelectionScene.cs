@@ -5,7 +5,7 @@ namespace Steelshift.Game;
 
 /// <summary>
 /// The mode selection screen: the chosen vehicle waits on a city crossing while the camera
-/// circles it, and two cards offer free mode and level mode, each with a word on what it is.
+/// circles it, and three cards offer free mode, level mode and the submarine, each with a word on what it is.
 /// </summary>
 public static class ModeSelectionScene
 {
@@ -15,7 +15,10 @@ public static class ModeSelectionScene
     public const string LevelModeText =
         "Ten levels that unlock one after another: chases, fires, rescues and even a crocodile. Every win pays 200$.";
 
-    static readonly Vector2 CardSize = new(390, 380);
+    public const string SubmarineText =
+        "Dive under the harbour in a submarine: hunt targets on the endless sea floor, repair the leaks, and score points until the hull gives way.";
+
+    static readonly Vector2 CardSize = new(360, 380);
 
     public static void Build(Engine engine)
     {
@@ -37,10 +40,18 @@ public static class ModeSelectionScene
         ready.Get<UIPanel>().BlocksTouches = false;
         ScreenKit.Label(ready, "Vehicle", $"Your {PlayerVehicles.Names[vehicle].ToLowerInvariant()} is ready. Where to?", UIAnchor.Stretch, Vector2.Zero, Vector2.Zero, 26f, bold: true);
 
-        var free = ModeCard(canvas, "FreeMode", "FREE MODE", FreeModeText, "\u2605  37 targets, no time limit", "1", new Vector2(-400, -40), modes, nameof(ModeSelection.FreeMode), Key.D1, Key.F);
+        var free = ModeCard(canvas, "FreeMode", "FREE MODE", FreeModeText, "\u2605  37 targets, no time limit", "1", new Vector2(-390, -40), modes, nameof(ModeSelection.FreeMode), Key.D1, Key.F);
         free.PadButtons = [GamepadButton.West];
-        var levels = ModeCard(canvas, "LevelMode", "LEVEL MODE", LevelModeText, "\u2605  10 levels, 200$ a win", "2", new Vector2(400, -40), modes, nameof(ModeSelection.LevelMode), Key.D2, Key.L);
+        var levels = ModeCard(canvas, "LevelMode", "LEVEL MODE", LevelModeText, "\u2605  10 levels, 200$ a win", "2", new Vector2(0, -40), modes, nameof(ModeSelection.LevelMode), Key.D2, Key.L);
         levels.PadButtons = [GamepadButton.North];
+        var submarine = ModeCard(canvas, nameof(MainMenu.PlayGame), "SUBMARINE", SubmarineText, "\u2605  an endless sea to hunt", "3", new Vector2(390, -40), home, nameof(MainMenu.PlayGame), Key.D3, Key.S);
+        submarine.PadButtons = [GamepadButton.South];
+        var (loading, loadingText) = LoadingScreen.Build(engine, new LoadingScreenLook { Tip = SubmarineScene.DiveTip });
+        submarine.Clicked += _ =>
+        {
+            loading.Show();
+            loadingText.Show();
+        };
 
         var back = ScreenKit.Button(canvas, "Backbtn", "\u25C0  Back", UIAnchor.BottomLeft, new Vector2(36, 30), modes, nameof(ModeSelection.Backbtn),
             size: ScreenStyle.SmallButton, keys: [Key.Escape, Key.Backspace]);
@@ -49,7 +60,7 @@ public static class ModeSelectionScene
         var menu = ScreenKit.Button(canvas, "BackToMain", "Main menu", UIAnchor.BottomLeft, new Vector2(232, 30), home, nameof(MainMenu.BackToMain),
             kind: ButtonKind.Quiet, size: ScreenStyle.SmallButton, keys: Key.Home);
         menu.PadButtons = [GamepadButton.Select];
-        ScreenKit.Label(canvas, "KeyHints", "1  Free mode     2  Level mode     Esc  Back     F1  All keys", UIAnchor.Bottom, new Vector2(140, 44), new Vector2(700, 30), 18f)
+        ScreenKit.Label(canvas, "KeyHints", "1  Free mode     2  Level mode     3  Submarine     Esc  Back     F1  All keys", UIAnchor.Bottom, new Vector2(140, 44), new Vector2(820, 30), 18f)
             .HiddenWhenCovered = true;
     }
 

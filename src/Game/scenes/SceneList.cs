@@ -14,8 +14,8 @@ public static class SceneList
         scenes.Register(3, LevelSelection, LevelSelectionScene.Build);
         scenes.Register(4, Briefing, BriefingScene.Build);
         scenes.Register(5, City, CityScene.Build);
-        scenes.Register(6, Submarine, Placeholder);
-        scenes.Register(7, GameOver, Placeholder);
+        scenes.Register(6, Submarine, SubmarineScene.Build);
+        scenes.Register(7, GameOver, GameOverScene.Build);
     }
 
     // Stands in for scenes whose builders are not written yet: their name over the city.

@@ -92,8 +92,8 @@ public class ModelTests
     public void The_submarine_propeller_spins_about_an_axis_along_the_hull()
     {
         SceneObject sub = null!;
-        using var world = new ContentWorld(e => sub = SubmarineModel.Build(e, null));
-        var prop = sub.FindChild("Propeller")!;
+        using var world = new ContentWorld(e => sub = SubmarineCraft.Build(e, "Submarine").Root);
+        var prop = sub.FindDescendant("Propeller")!;
         var axis = prop.Up;
         Assert.True(MathF.Abs(axis.Z) > 0.99f);
     }

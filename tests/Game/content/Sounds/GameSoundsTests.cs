@@ -4,9 +4,11 @@ namespace Steelshift.Game.Tests;
 
 public class GameSoundsTests
 {
-    public static TheoryData<string> Names => new(GameSounds.All.Select(c => c.Name));
+    static IEnumerable<AudioClip> Every => GameSounds.All.Concat(SubmarineSounds.All);
 
-    static AudioClip Clip(string name) => GameSounds.All.Single(c => c.Name == name);
+    public static TheoryData<string> Names => new(Every.Select(c => c.Name));
+
+    static AudioClip Clip(string name) => Every.Single(c => c.Name == name);
 
     [Theory]
     [MemberData(nameof(Names))]
@@ -34,7 +36,7 @@ public class GameSoundsTests
             if (i > 0)
                 biggestStep = MathF.Max(biggestStep, MathF.Abs(samples[i] - samples[i - 1]));
         }
-        if (GameSounds.Loops.Contains(clip))
+        if (GameSounds.Loops.Contains(clip) || SubmarineSounds.Loops.Contains(clip))
         {
             Assert.True(MathF.Abs(samples[0] - samples[^1]) <= biggestStep * 1.5f + 1e-3f, "the end runs into the start like any other step");
         }

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Steelshift.Platform;
+
+namespace Steelshift.Game;
+
+/// <summary>
+/// The end of a submarine run: the run's points and the total of all runs over the sunken sea,
+/// and the submarine menu: dive again, the main menu, quit, or rate the game.
+/// </summary>
+public static class GameOverScene
+{
+    public static void Build(Engine engine)
+    {
+        SeaWorld.Water(engine.Graphics.Environment);
+        var look = engine.Create("Wreckage");
+        SubmarineCraft.Build(engine, "SunkenSubmarine", look).Root.LocalEuler = new Vector3(12f, 30f, 24f);
+        look.Position = new Vector3(0f, 1.4f, 0f);
+        Scenery(engine);
+        var floor = engine.Create("SeaFloor");
+        SeaFloorModels.Floor(engine.Content).AttachTo(floor, [SeaMaterials.Floor(engine.Content)]);
+        floor.Position = new Vector3(-250f, 0f, -250f);
+        var flyover = FrontScreens.FlyoverCamera(engine, 55f, f =>
+        {
+            f.Center = new Vector3(0f, 1.5f, 0f);
+            f.Radius = 18f;
+            f.Height = 4f;
+            f.DegreesPerSecond = 6f;
+        });
+        SeaWorld.Light(engine, flyover.Owner);
+
+        ScreenKit.EventSystem(engine);
+        var menu = engine.Create("Managers").Add<MainMenu>();
+        var canvas = ScreenKit.Canvas(engine);
+        FrontScreens.EdgeShade(canvas, "TopShade", top: true, height: 300f, alpha: 190);
+        ScreenKit.Title(canvas, "HULL LOST", fromTop: 60f, size: 70f);
+        var card = ScreenKit.Card(canvas, "Score", UIAnchor.Top, new Vector2(0, -150), new Vector2(520, 150)).Owner;
+        int run = engine.Store.Read(StoreKeys.GamePoints);
+        ScreenKit.Label(card, "RunPoints", $"This dive: {run}", UIAnchor.Top, new Vector2(0, -16), new Vector2(480, 44), 32f, bold: true, color: ScreenStyle.Text);
+        var total = ScreenKit.Label(card, "Points", GameManager.PointsPrefix + "0", UIAnchor.Bottom, new Vector2(0, 20), new Vector2(480, 50), 40f, bold: true, color: ScreenStyle.Amber);
+        total.Owner.Add<PointsManager>();
+
+        var again = ScreenKit.Button(canvas, nameof(MainMenu.PlayGame), "DIVE AGAIN", UIAnchor.Bottom, new Vector2(0, 150), menu, nameof(MainMenu.PlayGame),
+            kind: ButtonKind.Primary, size: ScreenStyle.WideButton, keys: Key.Enter);
+        again.PadButtons = [GamepadButton.South];
+        var back = ScreenKit.Button(canvas, nameof(MainMenu.BackToMain), "Main menu", UIAnchor.Bottom, new Vector2(-300, 50), menu, nameof(MainMenu.BackToMain),
+            size: ScreenStyle.SmallButton, keys: [Key.Escape, Key.Home]);
+        back.PadButtons = [GamepadButton.East];
+        var rate = ScreenKit.Button(canvas, nameof(MainMenu.FeedBack), "Rate us", UIAnchor.Bottom, new Vector2(0, 50), menu, nameof(MainMenu.FeedBack),
+            kind: ButtonKind.Quiet, size: ScreenStyle.SmallButton, keys: Key.R);
+        rate.PadButtons = [GamepadButton.North];
+        var quit = ScreenKit.Button(canvas, nameof(MainMenu.ExitGame), "Quit", UIAnchor.Bottom, new Vector2(300, 50), menu, nameof(MainMenu.ExitGame),
+            kind: ButtonKind.Danger, size: ScreenStyle.SmallButton, keys: Key.Q);
+        quit.PadButtons = [GamepadButton.Select];
+    }
+
+    /// <summary>Rocks and kelp around the wreck.</summary>
+    static void Scenery(Engine engine)
+    {
+        var c = engine.Content;
+        for (int i = 0; i < 14; i++)
+        {
+            float a = i * 2.39996f, d = 9f + i * 2.2f;
+            var spot = new Vector3(MathF.Cos(a) * d, 0.2f, MathF.Sin(a) * d);
+            var piece = engine.Create(i % 2 == 0 ? "Rock" : "Kelp");
+            piece.Position = spot;
+            piece.Rotation = Axes.FromEuler(0f, i * 47f, 0f);
+            if (i % 2 == 0)
+                SeaFloorModels.Rock(c, i / 2 % SeaFloorModels.RockKinds).AttachTo(piece, [SeaMaterials.Rock(c)]);
+            else
+                SeaFloorModels.Kelp(c).AttachTo(piece, [SeaMaterials.Kelp(c)]);
+        }
+    }
+}

@@ -1,0 +1,34 @@
+using Steelshift.Platform;
+
+namespace Steelshift.Game;
+
+/// <summary>
+/// Makes a blow to the hull felt: the hit points flash red and fade back to amber, and a knock on
+/// a rock or a wreck sounds against the hull.
+/// </summary>
+public sealed class HullAlarmView : Component, IContactReceiver
+{
+    public DamageController Hull = null!;
+    public UILabel HitPoints = null!;
+    public SoundSource Knock = null!;
+    public Color Calm = ScreenStyle.Amber;
+    public Color Hurt = new(255, 70, 60);
+    public float FadeSeconds = 0.8f;
+
+    float lastHp = float.NaN;
+    float flash;
+
+    public void OnContactBegan(in ContactReport contact) => Knock.PlayOnce(GameSounds.Bump, 0.9f);
+
+    protected override void OnLateFrame()
+    {
+        float hp = Hull.currentHP;
+        if (hp < lastHp)
+            flash = 1f;
+        lastHp = hp;
+        if (flash <= 0f)
+            return;
+        flash = MathF.Max(0f, flash - Clock.UnscaledFrameTime / FadeSeconds);
+        HitPoints.Color = Color.Lerp(Calm, Hurt, flash);
+    }
+}

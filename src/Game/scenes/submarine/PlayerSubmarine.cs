@@ -1,0 +1,109 @@
+using System.Numerics;
+using Steelshift.Platform;
+
+namespace Steelshift.Game;
+
+/// <summary>
+/// Equips the submarine model for play: "playerSubmarine", tagged "Player", a weightless body in
+/// water that drags, its hull collider and the trigger volume that collects pick-ups, and the
+/// craft's components (motion, hull, weapons, leaks), with its fins, launch points and muzzle.
+/// </summary>
+public static class PlayerSubmarine
+{
+    public const string Name = "playerSubmarine";
+
+    public static SubmarineCraft Build(Engine engine, Vector3 position)
+    {
+        var craft = SubmarineCraft.Build(engine, Name);
+        var sub = craft.Root;
+        sub.Tag = Tags.Player;
+        sub.Position = position;
+        sub.Add<PhysicsBody>(b =>
+        {
+            b.Mass = 20f;
+            b.UseGravity = false;
+            b.Drag = 0.9f;
+            b.AngularDrag = 4f;
+        });
+        sub.Add<BoxCollider>(c => c.Size = new Vector3(SubmarineCraft.Radius * 2f, SubmarineCraft.Radius * 2f, SubmarineCraft.Length - 0.6f));
+        engine.Create("PickupVolume", sub).Add<SphereCollider>(c =>
+        {
+            c.Radius = 3.5f;
+            c.IsTrigger = true;
+        });
+
+        var controller = sub.Add<SubmarineController>(s =>
+        {
+            s.wakeEmitter = craft.Wake;
+            s.propellerBone = craft.Propeller;
+        });
+        sub.Add<DamageController>();
+        var weapons = sub.Add<Weapons>(w =>
+        {
+            w.torpedoPrefab = ProjectileTemplates.PlayerTorpedo(engine);
+            w.guidedTorpedoPrefab = ProjectileTemplates.HomingMissile(engine);
+            w.shotPrefab = ProjectileTemplates.GunShot(engine);
+        });
+        for (int i = 0; i < 3; i++)
+        {
+            var spawn = engine.Create($"TorpedoSpawn{i}", sub);
+            spawn.LocalPosition = new Vector3((i - 1) * 1.4f, -0.6f, 4.2f);
+            spawn.LocalEuler = new Vector3(0f, (i - 1) * 4f, 0f);
+            weapons.torpedoSpawns.Add(spawn);
+        }
+        var muzzle = engine.Create("ShotSpawn", sub);
+        muzzle.LocalPosition = new Vector3(0f, -0.9f, 4.4f);
+        weapons.shotSpawn = muzzle;
+        sub.Add<LeakController>();
+        sub.Add<SubmarineFins>(f =>
+        {
+            f.Controller = controller;
+            f.Rudders = craft.Rudders;
+            f.DivePlanes = craft.DivePlanes;
+        });
+        sub.Add<PadSteering>(p => p.Controller = controller);
+        sub.Add<DepthLimit>(d => d.Ceiling = SeaWorld.SurfaceHeight - 6f);
+        Sounds(engine, sub, weapons);
+        return craft;
+    }
+
+    static void Sounds(Engine engine, SceneObject sub, Weapons weapons)
+    {
+        var hum = engine.Create("Hum", sub).Add<SoundSource>(s =>
+        {
+            s.Clip = SubmarineSounds.Propeller;
+            s.Loop = true;
+            s.PlaysWhenShown = true;
+            s.Volume = 0.12f;
+        });
+        sub.Add<PropellerHum>(h => h.Hum = hum);
+        // The clips are set on their sources so that the scene makes them ahead of their first play.
+        var chime = engine.Create("Chime", sub).Add<SoundSource>(s =>
+        {
+            s.Clip = SubmarineSounds.Pickup;
+            s.Volume = 0.8f;
+        });
+        sub.Add<PickupBonus>(b =>
+        {
+            b.Weapons = weapons;
+            b.Chime = chime;
+        });
+        var hiss = engine.Create("LeakHiss", sub).Add<SoundSource>(s =>
+        {
+            s.Clip = SubmarineSounds.Leak;
+            s.Loop = true;
+        });
+        var alarm = engine.Create("Alarm", sub).Add<SoundSource>(s =>
+        {
+            s.Clip = SubmarineSounds.Alarm;
+            s.Loop = true;
+            s.Volume = 0.5f;
+        });
+        sub.Add<FloodSounds>(f =>
+        {
+            f.Leaks = sub.Get<LeakController>();
+            f.Hiss = hiss;
+            f.Alarm = alarm;
+        });
+    }
+}

@@ -1,0 +1,92 @@
+using System.Numerics;
+using Steelshift.Platform;
+
+namespace Steelshift.Game;
+
+/// <summary>
+/// The submarine hull's hit points. Every damage, scaled while the hull armour is on, lowers them;
+/// every collision costs <see cref="collisionDamage"/>; hits that ask for a leak go to the leak
+/// controller. When the hit points run out the run's points join the saved total and "GameOver" loads,
+/// once however many times it is asked.
+/// </summary>
+public sealed class DamageController : Component, IDamageable, IContactReceiver
+{
+    public const string DestroyedText = "Destroyed";
+
+    public float startingHP = 100f;
+    public float collisionDamage = 4f;
+    public float currentHP;
+    public float armorDamageMultiplier = 0.35f;
+    public bool armorActivated;
+    public RoutineHandle armorActivateCoroutine;
+    public UILabel? hpDisplayText;
+    public LeakController? leakController;
+    /// <summary>Game time at which the running armour ends, for the heads-up display.</summary>
+    public float armorEnd;
+
+    bool died;
+    // The whole number on the label, so a hit that leaves it unchanged writes nothing.
+    int shownHp = int.MaxValue;
+
+    protected override void OnStarted()
+    {
+        currentHP = startingHP;
+        RefreshHpValue();
+        leakController = Owner.Find<LeakController>();
+    }
+
+    public void OnContactBegan(in ContactReport contact) => DoDamage(collisionDamage, Vector3.Zero, Vector3.Zero, false);
+
+    public void DoDamage(float damageValue, Vector3 hitPosition, Vector3 hitNormal, bool doLeak)
+    {
+        if (armorActivated)
+            damageValue = armorDamageMultiplier * damageValue;
+        currentHP -= damageValue;
+        RefreshHpValue();
+        if (doLeak)
+            leakController!.AddLeak(hitPosition, hitNormal);
+        if (currentHP <= 0f)
+            Die();
+    }
+
+    /// <summary>Adds the run's points to the total and ends the run; only the first call acts.</summary>
+    public void Die()
+    {
+        if (died)
+            return;
+        died = true;
+        int run = Store.Read(StoreKeys.GamePoints);
+        Store.Write(StoreKeys.Points, Store.Read(StoreKeys.Points) + run);
+        Log.Debug("Total : ", Store.Read(StoreKeys.Points));
+        Engine.Scenes.Load(GameScenes.GameOver);
+    }
+
+    /// <summary>The hull has been destroyed this run.</summary>
+    public bool HasDied => died;
+
+    public void ActivateHullArmor(float time)
+    {
+        if (!armorActivateCoroutine.IsNone)
+            StopRoutine(armorActivateCoroutine);
+        armorEnd = Clock.GameTime + time;
+        armorActivateCoroutine = StartRoutine(HullArmorTimer(time));
+    }
+
+    IEnumerator<Wait> HullArmorTimer(float time)
+    {
+        armorActivated = true;
+        yield return Wait.ForSeconds(time);
+        armorActivated = false;
+    }
+
+    void RefreshHpValue()
+    {
+        if (hpDisplayText is null)
+            return;
+        int shown = currentHP <= 0f ? int.MinValue : (int)currentHP;
+        if (shown == shownHp)
+            return;
+        shownHp = shown;
+        hpDisplayText.Text = currentHP <= 0f ? DestroyedText : string.Concat(shown.ToString(System.Globalization.CultureInfo.InvariantCulture), "%");
+    }
+}

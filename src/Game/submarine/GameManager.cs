@@ -1,0 +1,62 @@
+using Steelshift.Platform;
+
+namespace Steelshift.Game;
+
+/// <summary>
+/// The submarine run's score keeper: each destroyed target's signal ("enemydie" = 1) becomes one
+/// point, at most one a frame, mirrored into "GamePoints". It also carries the pause toggle and
+/// the upgrades panel, both of which drive the time scale.
+/// </summary>
+public sealed class GameManager : Component
+{
+    public const string PointsPrefix = "Points : ";
+    public const string PauseLabel = "Pause";
+    public const string ResumeLabel = "Resume";
+
+    public bool isGamePaused;
+    public UILabel PauseText = null!;
+    public SceneObject upgradesMenu = null!;
+    public int score;
+    public UILabel Points = null!;
+
+    protected override void OnStarted()
+    {
+        Store.Write(StoreKeys.GamePoints, 0);
+        PauseText.Text = PauseLabel;
+        score = 0;
+        Points.SetText(PointsPrefix, 0);
+        isGamePaused = false;
+        upgradesMenu.Hide();
+    }
+
+    protected override void OnFrame()
+    {
+        if (Store.Read(StoreKeys.EnemyDie) != 1)
+            return;
+        score++;
+        Points.SetText(PointsPrefix, score);
+        Store.Write(StoreKeys.GamePoints, score);
+        Store.Write(StoreKeys.EnemyDie, 0);
+    }
+
+    public void SwitchGameState()
+    {
+        Clock.TimeScale = isGamePaused ? 1f : 0f;
+        isGamePaused = !isGamePaused;
+        PauseText.Text = isGamePaused ? ResumeLabel : PauseLabel;
+    }
+
+    public void AddPoints(int numPoints) => Store.Write(StoreKeys.Points, Store.Read(StoreKeys.Points) + numPoints);
+
+    public void OpenUpgradesMenu()
+    {
+        Clock.TimeScale = 0f;
+        upgradesMenu.Show();
+    }
+
+    public void CloseUpgradesMenu()
+    {
+        upgradesMenu.Hide();
+        Clock.TimeScale = 1f;
+    }
+}

@@ -1,0 +1,183 @@
+using System.Numerics;
+using Steelshift.Platform;
+
+namespace Steelshift.Game;
+
+/// <summary>
+/// The submarine's armament: the selected weapon fires every frame while the fire button is held
+/// (the gun once per <see cref="fireRate"/>, torpedoes one salvo per press); the salvo power-up
+/// fires from every launch point, the guided one clones the guided template; a jam refuses new
+/// presses of the fire button for a while.
+/// </summary>
+public sealed class Weapons : Component
+{
+    public enum WeaponType
+    {
+        MachineGun = 0,
+        Torpedo = 1,
+    }
+
+    public List<SceneObject> torpedoSpawns = new();
+    public bool multipleTorpedosActivated;
+    public bool guidedTorpedosActivated;
+    public RoutineHandle multipleTorpedosTimer;
+    public RoutineHandle guidedTorpedosTimer;
+    public SceneObject? torpedoPrefab;
+    public SceneObject? guidedTorpedoPrefab;
+    public bool torpedoReady = true;
+    public SceneObject? shotSpawn;
+    public SceneObject? shotPrefab;
+    public float fireRate = 0.12f;
+    public float nextFire;
+    public float maxShotSpawnOffset = 0.25f;
+    public Texture? machineGunSprite;
+    public Texture? torpedoSprite;
+    public UIImage? selectedWeaponImage;
+    public SceneObject? switchWeaponsUI;
+    public WeaponType displayedWeapon;
+    public WeaponType selectedWeapon = WeaponType.Torpedo;
+    public List<WeaponType> availableWeaponTypes = new() { WeaponType.Torpedo, WeaponType.MachineGun };
+    public bool doFire;
+    public bool torpedosJammed;
+    /// <summary>Game time at which each running power-up ends, for the heads-up display.</summary>
+    public float multipleTorpedosEnd;
+    public float guidedTorpedosEnd;
+
+    protected override void OnStarted()
+    {
+        if (availableWeaponTypes.Count == 0)
+        {
+            switchWeaponsUI?.Hide();
+            return;
+        }
+        if (!availableWeaponTypes.Contains(selectedWeapon))
+            selectedWeapon = availableWeaponTypes[0];
+        displayedWeapon = selectedWeapon;
+        ShowSelected();
+    }
+
+    protected override void OnFrame()
+    {
+        if (doFire)
+            ShootCurrentWeapon();
+    }
+
+    public void BeginFiring()
+    {
+        if (!torpedosJammed)
+            doFire = true;
+    }
+
+    public void StopFiring()
+    {
+        doFire = false;
+        torpedoReady = true;
+    }
+
+    public void SwitchWeapons()
+    {
+        int i = availableWeaponTypes.IndexOf(selectedWeapon);
+        if (i < 0)
+            return;
+        int j = i + 1 < availableWeaponTypes.Count ? i + 1 : 0;
+        selectedWeapon = displayedWeapon = availableWeaponTypes[j];
+        if (selectedWeaponImage is not null)
+            selectedWeaponImage.Texture = selectedWeapon == WeaponType.MachineGun ? machineGunSprite : torpedoSprite;
+    }
+
+    public void ShootCurrentWeapon()
+    {
+        switch (selectedWeapon)
+        {
+            case WeaponType.MachineGun:
+                FireGun();
+                break;
+            case WeaponType.Torpedo:
+                FireTorpedoSalvo();
+                break;
+        }
+    }
+
+    void FireGun()
+    {
+        if (!(Clock.GameTime > nextFire))
+            return;
+        var spawn = shotSpawn!;
+        float r = Random.Range(0f, maxShotSpawnOffset);
+        var c = Random.InsideUnitCircle();
+        var offset = Vector3.Transform(new Vector3(c.X, c.Y, 0f), Quaternion.Inverse(spawn.Rotation)) * r;
+        Engine.Clone(shotPrefab!, spawn.Position + offset, spawn.Rotation);
+        nextFire = Clock.GameTime + fireRate;
+    }
+
+    void FireTorpedoSalvo()
+    {
+        if (!torpedoReady)
+            return;
+        foreach (var spawn in torpedoSpawns)
+        {
+            var template = guidedTorpedosActivated ? guidedTorpedoPrefab : multipleTorpedosActivated ? torpedoPrefab : null;
+            if (template is null)
+                break;
+            Engine.Clone(template, spawn.Position, spawn.Rotation);
+            if (!multipleTorpedosActivated)
+                break;
+        }
+        torpedoReady = false;
+    }
+
+    public void ActivateMultipleTorpedos(float time)
+    {
+        if (!multipleTorpedosTimer.IsNone)
+            StopRoutine(multipleTorpedosTimer);
+        multipleTorpedosEnd = Clock.GameTime + time;
+        multipleTorpedosTimer = StartRoutine(MultipleTorpedosTimer(time));
+    }
+
+    public void ActivateGuidedTorpedos(float time)
+    {
+        if (!guidedTorpedosTimer.IsNone)
+            StopRoutine(guidedTorpedosTimer);
+        guidedTorpedosEnd = Clock.GameTime + time;
+        guidedTorpedosTimer = StartRoutine(GuidedTorpedosTimer(time));
+    }
+
+    /// <summary>Blocks new presses of the fire button for <paramref name="time"/> seconds; a running jam is left as it is.</summary>
+    public void JamTorpedos(float time)
+    {
+        if (torpedosJammed)
+            return;
+        StartRoutine(JamTorpedosCoroutine(time));
+    }
+
+    IEnumerator<Wait> MultipleTorpedosTimer(float time)
+    {
+        multipleTorpedosActivated = true;
+        yield return Wait.ForSeconds(time);
+        multipleTorpedosActivated = false;
+    }
+
+    IEnumerator<Wait> GuidedTorpedosTimer(float time)
+    {
+        guidedTorpedosActivated = true;
+        yield return Wait.ForSeconds(time);
+        guidedTorpedosActivated = false;
+    }
+
+    IEnumerator<Wait> JamTorpedosCoroutine(float time)
+    {
+        torpedosJammed = true;
+        yield return Wait.ForSeconds(time);
+        torpedosJammed = false;
+    }
+
+    void ShowSelected()
+    {
+        if (selectedWeaponImage is null)
+            return;
+        if (displayedWeapon == WeaponType.Torpedo)
+            selectedWeaponImage.Texture = torpedoSprite;
+        else if (displayedWeapon == WeaponType.MachineGun)
+            selectedWeaponImage.Texture = machineGunSprite;
+    }
+}

@@ -1,0 +1,34 @@
+using System.Numerics;
+using Steelshift.Platform;
+
+namespace Steelshift.Game.Tests.Submarine;
+
+/// <summary>The submarine scene started on its own, as "PlayGame" loads it.</summary>
+internal static class SubmarineRun
+{
+    public static GameRun Start(IReadOnlyDictionary<string, int>? saved = null)
+    {
+        var run = new GameRun(GameScenes.Submarine, saved);
+        // Past the loading curtain, which takes every touch while it shows.
+        run.StepUntil(() => !run.IsElementShown("LoadingImage"), 3f, "the dive's loading screen lifts");
+        run.Step();
+        return run;
+    }
+
+    public static SceneObject Sub(this GameRun run) => run.Object(PlayerSubmarine.Name);
+
+    public static SubmarineController Controller(this GameRun run) => run.Sub().Get<SubmarineController>();
+
+    public static LeakController Leaks(this GameRun run) => run.Sub().Get<LeakController>();
+
+    public static DamageController Hull(this GameRun run) => run.Sub().Get<DamageController>();
+
+    public static Weapons Weapons(this GameRun run) => run.Sub().Get<Weapons>();
+
+    public static List<SceneObject> Tiles(this GameRun run) =>
+        run.Engine.Objects.Where(o => o.Name == SeaWorld.TileName && o.Parent is null).ToList();
+
+    /// <summary>A finger held at a point given as a fraction of the screen (0, 0 bottom left).</summary>
+    public static Vector2 ScreenPoint(this GameRun run, float x, float y) =>
+        new(x * run.Engine.Screen.Width, (1f - y) * run.Engine.Screen.Height);
+}
