@@ -11,6 +11,8 @@ public static class Program
             return Drawing.DrawingBenchmark.Run(args[1..]);
         if (args.Length > 0 && args[0] == "showcase")
             return Drawing.Showcase.Run(args[1..]);
+        if (args.Length > 0 && args[0] == "weapons")
+            return Drawing.WeaponShowcase.Run(args[1..]);
         if (args.Length > 0 && args[0] == "launch")
             return Launch.LaunchMeasurement.Run(args[1..]);
         if (args.Length > 0 && args[0] == "loads")

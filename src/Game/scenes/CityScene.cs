@@ -19,6 +19,9 @@ public static class CityScene
 {
     public static void Build(Engine engine)
     {
+        // Every level starts in robot form, with the pedals, wheel and flight buttons let go,
+        // whatever form the last level ended in.
+        VehicleFlags.Reset();
         var store = engine.Store;
         int mode = store.Read(StoreKeys.Mode);
         var level = LevelManager.LevelToPlay(LevelSelectionManager.levelnumber);
@@ -46,9 +49,10 @@ public static class CityScene
 
         var layout = CityWorld.Build(engine);
         var (start, facing) = StartSpot(layout, mode == PlayMode.Levels ? level.StartNear : null);
+        GlassPanes.Place(engine, layout, start);
         var robots = PlayerRobots.Build(engine, store.Read(StoreKeys.SelectedPlayer), start, facing);
+        MeleeReach.EquipAll(engine, robots.Bodies);
         modes.player = robots.Character;
-        CityWorld.Rescue(engine, layout, robots.Bodies, robots.Camera);
         engine.Audio.Listener = robots.CameraObject;
 
         var map = engine.Create("Map");
@@ -64,8 +68,13 @@ public static class CityScene
         controller.Map = map;
 
         var run = Describe(mode, level);
-        controller.sprinthandl = CityHud.Build(engine, controller, robots.Character, run.Title, overview.Size + overview.Margin);
-        CityGuide.Build(engine, robots.Bodies);
+        var hud = CityHud.Build(engine, controller, robots.Character, run.Title, overview.Size + overview.Margin);
+        var vehicle = PlayerVehicle.Build(engine, robots, overview, controller, hud.Hud, hud.CarBar, hud.CarFill, layout);
+        controller.sprinthandl = vehicle.RobotControls.Sprint;
+        CityWorld.Rescue(engine, layout, [.. robots.Bodies, .. vehicle.Cars], robots.Camera);
+        MeleeReach.EquipAll(engine, vehicle.Cars);
+        CityMissions.Build(engine, layout, levels.Owner, start, CityMissions.For(vehicle, robots.Selected));
+        CityGuide.Build(engine, [.. robots.Bodies, .. vehicle.Cars]);
         CityPanels.Build(engine, controller, levels, freeMode, run);
         ScreenKit.EventSystem(engine);
         ScreenKit.ClickSound(engine);

@@ -41,7 +41,9 @@ public class ModelTests
         Assert.Equal("Wheels", car.Child(0).Name);
         var body = car.Child(1).Get<MeshRenderer>();
         Assert.Same(GameMaterials.VehicleBody(world.Engine.Content, index), body.MaterialAt(0));
-        Assert.InRange(car.Child(0).Get<MeshRenderer>().WorldBounds.Min.Y, -0.02f, 0.02f);
+        Assert.Equal(CarModels.WheelNames, car.Child(0).Children.Select(w => w.Name));
+        foreach (var wheel in car.Child(0).Children)
+            Assert.InRange(wheel.Get<MeshRenderer>().WorldBounds.Min.Y, -0.02f, 0.02f);
         Assert.True(body.PartCount <= VehicleSlot.Count, "one part per material slot");
     }
 

@@ -95,6 +95,7 @@ public class HullAndWeaponsTests
         Assert.Equal(Weapons.WeaponType.MachineGun, w.selectedWeapon);
         Assert.Same(w.machineGunSprite, w.selectedWeaponImage!.Texture);
         w.fireRate = 0.5f;
+        ProjectileTemplates.GunShot(run.Engine).Get<DestroyByTime>().lifeTime = 10f; // every shot fired stays to be counted
         run.Press("BeginFiring");
         run.StepSeconds(2.05f);
         Assert.InRange(Clones(run, "GunShot"), 4, 5);

@@ -172,7 +172,8 @@ public static class GameEffects
 
     static readonly ColorRamp Water = new(new Color(210, 235, 255, 220), new Color(170, 210, 255, 150), new Color(150, 200, 255, 0));
 
-    static void Burst(ParticleEmitter e, int particles)
+    /// <summary>One burst of <paramref name="particles"/> the moment the emitter starts, and no stream.</summary>
+    internal static void Burst(ParticleEmitter e, int particles)
     {
         e.EmissionRate = 0f;
         e.StartBurst = particles;

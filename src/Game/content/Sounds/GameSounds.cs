@@ -25,6 +25,16 @@ public static class GameSounds
 
     public static readonly AudioClip Bump = Make("Bump", 0.35f, EffectSounds.Bump);
     public static readonly AudioClip Splash = Make("Splash", 1f, EffectSounds.Splash);
+    public static readonly AudioClip Impact = Make("Impact", 0.4f, WeaponSounds.Impact);
+    public static readonly AudioClip Launch = Make("Launch", 1f, WeaponSounds.Launch);
+    public static readonly AudioClip PowerHit = Make("Power hit", 0.45f, WeaponSounds.PowerHit);
+    public static readonly AudioClip GlassBreak = Make("Glass break", 1.1f, WeaponSounds.GlassBreak);
+
+    /// <summary>A seamless two-second loop of roaring flames with crackles.</summary>
+    public static readonly AudioClip Burning = Make("Burning", 2f, EffectSounds.Burning);
+
+    /// <summary>Steam hissing off a fire that has gone out.</summary>
+    public static readonly AudioClip Hiss = Make("Hiss", 1.6f, EffectSounds.Hiss);
 
     /// <summary>Eight bars in A minor at 100 beats a minute, seamless as a loop.</summary>
     public static readonly AudioClip BackgroundMusic = Make("Background music", MusicPieces.BackgroundSeconds, MusicPieces.Background);
@@ -36,10 +46,10 @@ public static class GameSounds
     public static readonly AudioClip LossMusic = Make("Loss music", MusicPieces.LossSeconds, MusicPieces.Loss);
 
     public static IReadOnlyList<AudioClip> All { get; } =
-        [Click, Shot, Explosion, Transformation, Motor, Bump, Splash, BackgroundMusic, WinMusic, LossMusic];
+        [Click, Shot, Explosion, Transformation, Motor, Bump, Splash, Impact, Launch, PowerHit, GlassBreak, Burning, Hiss, BackgroundMusic, WinMusic, LossMusic];
 
     /// <summary>The clips meant to loop (their ends join their starts without a seam).</summary>
-    public static IReadOnlyList<AudioClip> Loops { get; } = [Motor, BackgroundMusic, WinMusic, LossMusic];
+    public static IReadOnlyList<AudioClip> Loops { get; } = [Motor, Burning, BackgroundMusic, WinMusic, LossMusic];
 
     /// <summary>New, unmade clips of every sound (for tools and measurements: the shared ones above are made once).</summary>
     public static IReadOnlyList<AudioClip> CreateFreshSet() =>
@@ -51,6 +61,12 @@ public static class GameSounds
         Make(Motor.Name, Motor.Duration, EffectSounds.Motor),
         Make(Bump.Name, Bump.Duration, EffectSounds.Bump),
         Make(Splash.Name, Splash.Duration, EffectSounds.Splash),
+        Make(Impact.Name, Impact.Duration, WeaponSounds.Impact),
+        Make(Launch.Name, Launch.Duration, WeaponSounds.Launch),
+        Make(PowerHit.Name, PowerHit.Duration, WeaponSounds.PowerHit),
+        Make(GlassBreak.Name, GlassBreak.Duration, WeaponSounds.GlassBreak),
+        Make(Burning.Name, Burning.Duration, EffectSounds.Burning),
+        Make(Hiss.Name, Hiss.Duration, EffectSounds.Hiss),
         Make(BackgroundMusic.Name, BackgroundMusic.Duration, MusicPieces.Background),
         Make(WinMusic.Name, WinMusic.Duration, MusicPieces.Win),
         Make(LossMusic.Name, LossMusic.Duration, MusicPieces.Loss),
@@ -68,6 +84,6 @@ public static class GameSounds
         bool music = name.EndsWith(" music", StringComparison.Ordinal);
         int rate = music ? MusicRate : SampleRate;
         return AudioClip.Synthesized(name, rate, seconds, samples =>
-            recipe(new SoundSketch(samples, rate, loops: music || name == "Motor")));
+            recipe(new SoundSketch(samples, rate, loops: music || name is "Motor" or "Burning")));
     }
 }

@@ -12,7 +12,8 @@ public sealed record CarShape(
 /// <summary>
 /// Cars from the kit: a body, a glass cabin with a roof, lights, bumpers and four wheels, in the
 /// vehicle slots. Forward is +Z, the wheels stand on y = 0. A car object gets two children:
-/// "Wheels" (child 0) and "Body" (child 1, the renderer that turns black on a wreck).
+/// "Wheels" (child 0, holding one object a wheel, pivot at the hub, so each can spin and steer)
+/// and "Body" (child 1, the renderer that turns black on a wreck).
 /// </summary>
 public static class CarModels
 {
@@ -72,7 +73,29 @@ public static class CarModels
         }
     }
 
-    /// <summary>Makes a car object: "Wheels" then "Body", each with its renderer.</summary>
+    /// <summary>The wheel names under "Wheels", in the order of <see cref="WheelHubs"/>.</summary>
+    public static readonly string[] WheelNames = ["WheelFL", "WheelFR", "WheelRL", "WheelRR"];
+
+    /// <summary>The hubs of the four wheels in the car's own space: front left, front right, rear left, rear right.</summary>
+    public static Vector3[] WheelHubs(CarShape s)
+    {
+        float x = s.Width * 0.5f - s.WheelWidth * 0.5f + 0.04f;
+        float z = s.Wheelbase * 0.5f;
+        return
+        [
+            new(-x, s.WheelRadius, z), new(x, s.WheelRadius, z),
+            new(-x, s.WheelRadius, -z), new(x, s.WheelRadius, -z),
+        ];
+    }
+
+    /// <summary>One wheel round its hub: a tyre with a rim showing on both faces.</summary>
+    public static void Wheel(ModelBuilder b, CarShape s)
+    {
+        b.Cylinder(VehicleSlot.Rubber, Vector3.Zero, s.WheelRadius, s.WheelWidth, 12, new Vector3(0, 0, 90));
+        b.Cylinder(VehicleSlot.Chrome, Vector3.Zero, s.WheelRadius * 0.55f, s.WheelWidth + 0.04f, 6, new Vector3(0, 0, 90));
+    }
+
+    /// <summary>Makes a car object: "Wheels" (a child a wheel) then "Body", with their renderers.</summary>
     public static SceneObject Build(Engine engine, SceneObject? parent, string name, string modelKey, CarShape shape,
         Material body, Material accent, Action<ModelBuilder>? extras = null)
     {
@@ -80,7 +103,14 @@ public static class CarModels
         var materials = VehicleSlot.Materials(c, body, accent);
         var root = engine.Create(name, parent);
         var wheels = engine.Create("Wheels", root);
-        c.Model(modelKey + "/wheels", m => Wheels(m, shape)).AttachTo(wheels, materials);
+        var hubs = WheelHubs(shape);
+        var wheel = c.Model(modelKey + "/wheel", m => Wheel(m, shape));
+        for (int i = 0; i < hubs.Length; i++)
+        {
+            var w = engine.Create(WheelNames[i], wheels);
+            w.LocalPosition = hubs[i];
+            wheel.AttachTo(w, materials);
+        }
         var bodyObject = engine.Create("Body", root);
         c.Model(modelKey + "/body", m =>
         {

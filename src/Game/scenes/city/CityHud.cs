@@ -6,15 +6,17 @@ namespace Steelshift.Game;
 /// <summary>
 /// The heads-up display of the play scene: the status card (level or free mode, progress, the
 /// robot's health) top left, the pause button beside the overview map top right, the walking
-/// stick bottom left, the sprint control bottom right and a help hint that fades once play is
-/// under way.
+/// stick bottom left (the display's third child, shown in robot form only), the car's health
+/// bar under the card (car form only) and a help hint that fades once play is under way.
 /// </summary>
 public static class CityHud
 {
     static readonly Color BarBack = new(0, 0, 0, 140);
 
-    /// <summary>Builds the display on its own layer and returns the sprint control (the outcome controller hides it on a loss).</summary>
-    public static SceneObject Build(Engine engine, GameControllerMain controller, PlayerCharacter robot, string runTitle, float mapReach)
+    public sealed record Parts(SceneObject Hud, SceneObject CarBar, UIImage CarFill);
+
+    /// <summary>Builds the display on its own layer.</summary>
+    public static Parts Build(Engine engine, GameControllerMain controller, PlayerCharacter robot, string runTitle, float mapReach)
     {
         var hud = ScreenKit.Canvas(engine, "HUD", CityLayers.Hud);
         StatusCard(hud, robot, runTitle);
@@ -27,15 +29,25 @@ public static class CityHud
         var stick = UIFactory.CreateJoystick(hud, "Joystick", UIAnchor.BottomLeft, new Vector2(56, 56), 210f);
         stick.Owner.Find<UIPanel>()!.Color = new Color(255, 255, 255, 52);
 
-        var sprint = hud.Add<SprintButton>(s => s.Robot = robot);
-        // Keyboard and gamepad players sprint through the robot's own "Sprint" button (Shift, left stick press).
-        var sprintControl = ScreenKit.PressStateButton(hud, "sprinthandl", "SPRINT", UIAnchor.BottomRight, new Vector2(-56, 64), sprint, nameof(SprintButton.Sprint),
-            ButtonKind.Primary, new Vector2(132, 132));
-        sprintControl.Owner.Get<UIPanel>().CornerRadius = 66f;
-
+        var (bar, fill) = CarHealth(hud);
         Hint(hud);
         CityHelp.Add(hud);
-        return sprintControl.Owner;
+        return new Parts(hud, bar, fill);
+    }
+
+    /// <summary>"carpowerbar": the car's health under the status card, hidden until the robot becomes a car.</summary>
+    static (SceneObject Bar, UIImage Fill) CarHealth(SceneObject hud)
+    {
+        var card = ScreenKit.Card(hud, "carpowerbar", UIAnchor.TopLeft, new Vector2(16, -136), new Vector2(352, 52)).Owner;
+        ScreenKit.Label(card, "CarHealthCaption", "CAR", UIAnchor.TopLeft, new Vector2(18, -6), new Vector2(120, 20), 15f, TextAlign.Left, ScreenStyle.SoftText, bold: true);
+        var back = UIFactory.CreatePanel(card, "CarHealthBack", UIAnchor.TopLeft, new Vector2(18, -28), new Vector2(316, 14), BarBack, 7f);
+        back.BlocksTouches = false;
+        var fill = UIFactory.CreateImage(back.Owner, "carhealthbar", UIAnchor.Stretch, Vector2.Zero, new Vector2(-4, -4), null, new Color(255, 170, 40));
+        fill.Fill = FillMethod.Horizontal;
+        fill.FillAmount = 1f;
+        fill.BlocksTouches = false;
+        card.Hide();
+        return (card, fill);
     }
 
     static void StatusCard(SceneObject hud, PlayerCharacter robot, string runTitle)
@@ -67,7 +79,7 @@ public static class CityHud
         var card = hint.Find<UIPanel>()!;
         card.BlocksTouches = false;
         card.HiddenWhenCovered = true;
-        ScreenKit.Label(hint, "HintText", "WASD or arrows: walk   Shift: sprint   Space: jump   Right mouse: look   Esc: pause   F1: keys",
+        ScreenKit.Label(hint, "HintText", "WASD: walk   Shift: sprint   Space: jump   H: punch   T: car   1-4: fire   Esc: pause   F1: keys",
             UIAnchor.Stretch, Vector2.Zero, new Vector2(-24, 0), 17f, TextAlign.Center, ScreenStyle.SoftText).HiddenWhenCovered = true;
         var group = hint.Add<UIGroup>(g => g.BlocksTouches = false);
         hint.Add<HintFade>(f => f.Group = group);

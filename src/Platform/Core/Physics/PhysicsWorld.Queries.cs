@@ -12,6 +12,7 @@ public sealed partial class PhysicsWorld
     DynamicTree.RayCastFilterPre rayFilter = null!;
     int rayMask;
     SceneObject? rayIgnore;
+    SceneObject? rayIgnoreToo;
 
     readonly List<IDynamicTreeProxy> proxyScratch = new();
 
@@ -20,7 +21,8 @@ public sealed partial class PhysicsWorld
         rayFilter = proxy => proxy is IColliderShape { Collider: var c }
                              && !c.ActsAsTrigger
                              && (rayMask & (1 << c.Layer)) != 0
-                             && (rayIgnore is null || !IsWithin(c.BodyObject, rayIgnore));
+                             && (rayIgnore is null || !IsWithin(c.BodyObject, rayIgnore))
+                             && (rayIgnoreToo is null || !IsWithin(c.BodyObject, rayIgnoreToo));
     }
 
     /// <summary>
@@ -30,7 +32,12 @@ public sealed partial class PhysicsWorld
     /// nor the colliders of <paramref name="ignore"/>, its body and everything below it. A ray of length 0 hits nothing.
     /// </summary>
     public bool RayCast(Vector3 origin, Vector3 direction, float maxDistance, out RayHit hit,
-        int layerMask = PhysicsLayers.RayDefault, SceneObject? ignore = null)
+        int layerMask = PhysicsLayers.RayDefault, SceneObject? ignore = null) =>
+        RayCast(origin, direction, maxDistance, out hit, layerMask, ignore, null);
+
+    /// <summary>As the ray cast above, passing through the colliders of two objects and everything below them (a shot and its shooter).</summary>
+    public bool RayCast(Vector3 origin, Vector3 direction, float maxDistance, out RayHit hit,
+        int layerMask, SceneObject? ignore, SceneObject? ignoreToo)
     {
         hit = default;
         float length = direction.Length();
@@ -39,13 +46,14 @@ public sealed partial class PhysicsWorld
         var dir = direction / length;
         rayMask = layerMask;
         rayIgnore = ignore;
+        rayIgnoreToo = ignoreToo;
         IDynamicTreeProxy? proxy;
         JVector normal;
         float lambda;
         bool found = float.IsPositiveInfinity(maxDistance)
             ? tree.RayCast(origin, dir, rayFilter, null, out proxy, out normal, out lambda)
             : tree.RayCast(origin, dir, maxDistance, rayFilter, null, out proxy, out normal, out lambda);
-        rayIgnore = null;
+        rayIgnore = rayIgnoreToo = null;
         if (!found || proxy is not IColliderShape shape)
             return false;
         hit = new RayHit(shape.Collider, origin + dir * lambda, normal, lambda);

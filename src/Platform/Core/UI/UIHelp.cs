@@ -11,6 +11,8 @@ namespace Steelshift.Platform;
 internal sealed class UIHelp
 {
     const float Width = 880f;
+    // Past one column's worth of lines the help spreads over two columns this wide in all.
+    const float WideWidth = 1220f;
     // Key lists run longer than action names: they get the wider column.
     const float NameShare = 0.36f;
     // About what the keys column holds at body size; longer lists drop to the small size.
@@ -24,6 +26,7 @@ internal sealed class UIHelp
     readonly List<(string Name, string Keys)> extra = new();
     long signature = -1;
     int hiddenCount;
+    int columns = 1;
 
     public UIHelp(Engine engine) => this.engine = engine;
 
@@ -82,7 +85,7 @@ internal sealed class UIHelp
                 switch (comps[c])
                 {
                     case UIPressable { Enabled: true, HasBindings: true } p:
-                        AddLine(NameOf(p), p.Keys, p.PadButtons);
+                        AddLine(NameOf(p), p.Keys, p.PadButtons, padAxes: p.PadAxes);
                         break;
                     case UIJoystick { Enabled: true } stick:
                         AddStick(stick);
@@ -97,16 +100,19 @@ internal sealed class UIHelp
         lines.Reverse();
         lines.AddRange(extra);
         lines.Add(("This help", KeyNames.Name(UISystem.HelpKey) + ", close with Esc"));
-        hiddenCount = Math.Max(0, lines.Count - MaxLines);
+        columns = lines.Count > MaxLines ? 2 : 1;
+        hiddenCount = Math.Max(0, lines.Count - MaxLines * columns);
     }
 
     readonly HashSet<Key> listedKeys = new();
     readonly List<string> parts = new();
 
-    void AddLine(string name, Key[] keys, GamepadButton[] pad, string? extraText = null)
+    void AddLine(string name, Key[] keys, GamepadButton[] pad, string? extraText = null, GamepadAxis[]? padAxes = null)
     {
         parts.Clear();
         KeyList.Add(parts, Unlisted(keys), pad);
+        foreach (var axis in padAxes ?? [])
+            parts.Add("pad " + GamepadNames.Name(axis));
         if (!string.IsNullOrEmpty(extraText))
             parts.Add(extraText);
         if (parts.Count > 0)
@@ -195,27 +201,31 @@ internal sealed class UIHelp
         }
         Refresh(nodes);
         int shown = lines.Count - hiddenCount;
-        float height = (shown + (hiddenCount > 0 ? 3 : 2)) * LineHeight + 24f;
+        int rows = (shown + columns - 1) / columns;
+        float width = columns == 1 ? Width : WideWidth;
+        float height = (rows + (hiddenCount > 0 ? 3 : 2)) * LineHeight + 24f;
         var center = new Vector2(screen.Width * 0.5f, screen.Height * 0.5f);
-        var box = ScreenRect.FromCenter(center, new Vector2(Width * s, height * s));
+        var box = ScreenRect.FromCenter(center, new Vector2(width * s, height * s));
         list.Rect(box, UITheme.Panel with { A = 255 }, 0f, UITheme.PanelCorner * s);
-        float y = box.Y + 12f * s;
+        float top = box.Y + 12f * s;
         float pad = 24f * s;
-        float inner = box.Width - 2f * pad;
-        float nameWidth = inner * NameShare;
-        float keysWidth = inner - nameWidth;
-        list.Text(Title, new ScreenRect(box.X + pad, y, box.Width - 2f * pad, LineHeight * s), UITheme.HeadingSize * s, UITheme.Accent, TextAlign.Left, bold: true);
-        y += LineHeight * 1.4f * s;
+        float column = (box.Width - 2f * pad) / columns;
+        float nameWidth = column * NameShare;
+        float keysWidth = column - nameWidth - (columns > 1 ? pad : 0f);
+        int fitChars = (int)(KeysFitChars * keysWidth / ((Width - 48f) * (1f - NameShare) * s));
+        list.Text(Title, new ScreenRect(box.X + pad, top, box.Width - 2f * pad, LineHeight * s), UITheme.HeadingSize * s, UITheme.Accent, TextAlign.Left, bold: true);
+        top += LineHeight * 1.4f * s;
         for (int i = 0; i < shown; i++)
         {
             var (name, keys) = lines[i];
-            float keysSize = keys.Length > KeysFitChars ? UITheme.SmallSize : UITheme.BodySize;
-            list.Text(name, new ScreenRect(box.X + pad, y, nameWidth, LineHeight * s), UITheme.BodySize * s, UITheme.Text, TextAlign.Left);
-            list.Text(keys, new ScreenRect(box.X + pad + nameWidth, y, keysWidth, LineHeight * s), keysSize * s, UITheme.DimText, TextAlign.Left);
-            y += LineHeight * s;
+            float x = box.X + pad + (i / rows) * column;
+            float y = top + (i % rows) * LineHeight * s;
+            float keysSize = keys.Length > fitChars ? UITheme.SmallSize : UITheme.BodySize;
+            list.Text(name, new ScreenRect(x, y, nameWidth, LineHeight * s), UITheme.BodySize * s, UITheme.Text, TextAlign.Left);
+            list.Text(keys, new ScreenRect(x + nameWidth, y, keysWidth, LineHeight * s), keysSize * s, UITheme.DimText, TextAlign.Left);
         }
         if (hiddenCount > 0)
-            list.Text(More, new ScreenRect(box.X + pad, y, box.Width - 2f * pad, LineHeight * s), UITheme.SmallSize * s, UITheme.DimText, TextAlign.Left);
+            list.Text(More, new ScreenRect(box.X + pad, top + rows * LineHeight * s, box.Width - 2f * pad, LineHeight * s), UITheme.SmallSize * s, UITheme.DimText, TextAlign.Left);
     }
 
     const string Title = "Controls";

@@ -21,6 +21,11 @@ public abstract class UIPressable : Component
     /// <summary>Gamepad buttons that press the button while it is shown.</summary>
     public GamepadButton[] PadButtons = [];
 
+    /// <summary>Gamepad triggers (or sticks) that press the button while pulled past <see cref="PadAxisThreshold"/>.</summary>
+    public GamepadAxis[] PadAxes = [];
+
+    public const float PadAxisThreshold = 0.5f;
+
     /// <summary>The name of the button in the on-screen help; by default its label's text or its object's name.</summary>
     public string? HelpLabel;
 
@@ -48,7 +53,7 @@ public abstract class UIPressable : Component
     /// <summary>The mouse pointer is over the button.</summary>
     public bool IsHovered { get; internal set; }
 
-    internal bool HasBindings => Keys.Length > 0 || PadButtons.Length > 0;
+    internal bool HasBindings => Keys.Length > 0 || PadButtons.Length > 0 || PadAxes.Length > 0;
 
     /// <summary>The last binding pass that saw the button shown.</summary>
     internal long BindingPass;

@@ -10,6 +10,8 @@ public sealed partial class UISystem
 
     static int PadHolder(GamepadButton button) => -100_000 - (int)button;
 
+    static int PadAxisHolder(GamepadAxis axis) => -200_000 - (int)axis;
+
     /// <summary>
     /// Presses and releases the shown buttons whose keys or gamepad buttons went down or up,
     /// through the same press and release as a finger.
@@ -41,6 +43,12 @@ public sealed partial class UISystem
                 }
                 foreach (var button in p.PadButtons)
                     Drive(p, PadHolder(button), can && !(button == GamepadButton.South && ConfirmTaken), input.IsDown(button), input.WentDown(button), wentUp: false);
+                foreach (var axis in p.PadAxes)
+                {
+                    // A pulled trigger presses like a button held down from this frame on.
+                    bool pulled = input.Gamepad(axis) > UIPressable.PadAxisThreshold;
+                    Drive(p, PadAxisHolder(axis), can, pulled, pulled, wentUp: false);
+                }
                 p.BindingPass = bindingPass;
                 if (p.HolderCount > 0 && !keyHeld.Contains(p))
                     keyHeld.Add(p);

@@ -50,6 +50,23 @@ public class UIHoldButtonTests
     }
 
     [Fact]
+    public void A_pulled_trigger_holds_the_button_until_it_is_let_go()
+    {
+        using var ui = new UIWorld();
+        var pedal = Pedal(ui);
+        pedal.PadAxes = [GamepadAxis.RightTrigger];
+        ui.Input.SetGamepadAxis(GamepadAxis.RightTrigger, 0.3f);
+        ui.Step();
+        Assert.Empty(ui.Calls.Calls);
+        ui.Input.SetGamepadAxis(GamepadAxis.RightTrigger, 0.9f);
+        ui.Step(5);
+        Assert.Equal(["Pedal 1"], ui.Calls.Calls);
+        ui.Input.SetGamepadAxis(GamepadAxis.RightTrigger, 0f);
+        ui.Step();
+        Assert.Equal(["Pedal 1", "Pedal 0"], ui.Calls.Calls);
+    }
+
+    [Fact]
     public void A_key_held_down_holds_the_button_through_the_same_press_and_release()
     {
         using var ui = new UIWorld();

@@ -1,0 +1,53 @@
+using System.Numerics;
+using Steelshift.Platform;
+
+namespace Steelshift.Game;
+
+/// <summary>
+/// A gun shot's hit test and tracer. Every frame a ray covers the stretch flown since the last
+/// frame; a hit damages the <see cref="IDamageable"/> at the root of what was struck, leaves the
+/// hit effect and switches the shot off. The tracer is a line from the shot back toward where it
+/// started, growing to <see cref="trailLength"/> and keeping that length.
+/// </summary>
+public sealed class ShotController : Component
+{
+    public float damageValue = 4f;
+    public SceneObject hitEffectPrefab = null!;
+    public Vector3 previousPosition;
+    public Vector3 startPosition;
+    public LineDrawer trailRenderer = null!;
+    public float trailLength = 6f;
+
+    SceneObject? shooter;
+
+    protected override void OnCreated() => trailRenderer = Owner.Get<LineDrawer>();
+
+    protected override void OnEnabled()
+    {
+        previousPosition = startPosition = Owner.Position;
+        shooter = ShotRay.FindShooter(Owner);
+        trailRenderer.SetPoints(startPosition, startPosition);
+    }
+
+    protected override void OnFrame()
+    {
+        var position = Owner.Position;
+        float d = Vector3.Distance(previousPosition, position);
+        if (ShotRay.Cast(Owner, shooter, previousPosition, d, out var hit) && hit.Distance < d)
+        {
+            hit.BodyObject.FindOnRoot<IDamageable>()?.DoDamage(damageValue, hit.Point, hit.Normal, true);
+            Engine.Clone(hitEffectPrefab, hit.Point, Quaternion.Identity);
+            Owner.Hide();
+        }
+        previousPosition = position;
+        DrawTracer(position);
+    }
+
+    void DrawTracer(Vector3 position)
+    {
+        float s = Vector3.Distance(startPosition, position);
+        var tail = s < trailLength ? startPosition : position - Owner.Forward * trailLength;
+        trailRenderer.SetPoint(0, position);
+        trailRenderer.SetPoint(1, tail);
+    }
+}

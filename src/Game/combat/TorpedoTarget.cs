@@ -1,0 +1,35 @@
+using System.Numerics;
+using Steelshift.Platform;
+
+namespace Steelshift.Game;
+
+/// <summary>
+/// The simplest target: hit points that damage wears down; at none left it signals "enemydie"
+/// (a point for the submarine's score) and leaves the scene. A homing missile can follow it.
+/// </summary>
+public sealed class TorpedoTarget : Component, IDamageable, ITrackable
+{
+    public float startingHpValue = 30f;
+    public float hpValue;
+
+    protected override void OnStarted()
+    {
+        Store.Write(StoreKeys.EnemyDie, 0);
+        hpValue = startingHpValue;
+    }
+
+    public void DoDamage(float damageValue, Vector3 hitPosition, Vector3 hitNormal, bool doLeak)
+    {
+        hpValue -= damageValue;
+        if (hpValue > 0f)
+            return;
+        Store.Write(StoreKeys.EnemyDie, 1);
+        Owner.Remove();
+    }
+
+    public SceneObject GetSceneObject() => Owner;
+
+    public SceneObject GetTransform() => Owner;
+
+    public PhysicsBody? GetRigidBody() => Owner.Find<PhysicsBody>();
+}

@@ -1,0 +1,157 @@
+using System.Numerics;
+using Steelshift.Platform;
+
+namespace Steelshift.Game;
+
+/// <summary>
+/// The car's touch controls ("CarControls", a layer of its own): the steering wheel, the race
+/// and reverse pedals, the car-to-robot button, the hose button and stick and the take-off
+/// button on the road, the flight buttons, landing and the flying hose in the air, and the four
+/// fire buttons that both forms share. Every control has its keys and pad buttons on the same
+/// press path, so F1 lists them.
+/// </summary>
+public sealed class CarControls
+{
+    public required SceneObject Layer { get; init; }
+    /// <summary>Shown in car form only.</summary>
+    public required SceneObject Drive { get; init; }
+    /// <summary>Shown in car form on the road only.</summary>
+    public required SceneObject Road { get; init; }
+    /// <summary>Shown in car form in the air only.</summary>
+    public required SceneObject Air { get; init; }
+    public required SceneObject Steering { get; init; }
+    public required SceneObject FlyControls { get; init; }
+    public required SceneObject CarToRobotButton { get; init; }
+    public required SceneObject WaterStick { get; init; }
+    public required SceneObject FlyWaterStick { get; init; }
+    public required SceneObject[] FireButtons { get; init; }
+
+    static readonly Vector2 Small = new(96, 96);
+    static readonly Vector2 Wide = new(150, 64);
+
+    public static CarControls Build(Engine engine, ShootScript shooter, carcontrollerhandler pedals, flycontroller flight, GameControllerMain controller, Func<CarScript> car)
+    {
+        var layer = ScreenKit.Canvas(engine, "CarControls", 0);
+        var drive = engine.Create("CarDrive", layer);
+        var road = engine.Create("CarRoad", layer);
+        var air = engine.Create("CarAir", layer);
+
+        var steering = Wheel(drive);
+        var race = ScreenKit.PressStateButton(drive, "racebtn", "RACE", UIAnchor.BottomRight, new Vector2(-36, 36), pedals, nameof(carcontrollerhandler.racebtn),
+            ButtonKind.Go, new Vector2(124, 178), Key.W, Key.Up);
+        race.PadButtons = [GamepadButton.South];
+        race.PadAxes = [GamepadAxis.RightTrigger];
+        race.HelpLabel = "Race";
+        race.Changed += (_, held) =>
+        {
+            if (held)
+                car().OnRace();
+            else
+                car().OnStop();
+        };
+        var reverse = ScreenKit.PressStateButton(drive, "reversebtn", "REV", UIAnchor.BottomRight, new Vector2(-176, 36), pedals, nameof(carcontrollerhandler.reversebtn),
+            ButtonKind.Danger, new Vector2(104, 120), Key.S, Key.Down);
+        reverse.PadButtons = [GamepadButton.West];
+        reverse.PadAxes = [GamepadAxis.LeftTrigger];
+        reverse.HelpLabel = "Reverse";
+        var pause = ScreenKit.Button(drive, "PauseMenu", "II", UIAnchor.TopRight, new Vector2(-252, -16), controller, nameof(GameControllerMain.PauseMenu),
+            null, ButtonKind.Quiet, new Vector2(68, 68), Key.Escape, Key.P);
+        pause.PadButtons = [GamepadButton.Start];
+        pause.HelpLabel = "Pause";
+
+        var toRobot = Button(layer, "CarToTransfromer", "ROBOT", UIAnchor.Right, new Vector2(-36, 90), shooter, nameof(ShootScript.CarToTransfromer), ButtonKind.Primary, Wide,
+            "Transform to robot", [Key.T], [GamepadButton.RightShoulder]);
+        toRobot.Hide();
+
+        Button(road, "waterparticlesstart", "HOSE", UIAnchor.Right, new Vector2(-36, 10), shooter, nameof(ShootScript.waterparticlesstart), ButtonKind.Secondary, Wide,
+            "Water hose", [Key.F], [GamepadButton.LeftShoulder]);
+        Button(road, "togoflybtnclick", "TAKE OFF", UIAnchor.Right, new Vector2(-36, -70), shooter, nameof(ShootScript.togoflybtnclick), ButtonKind.Secondary, Wide,
+            "Take off", [Key.R], [GamepadButton.DpadUp]);
+        var waterStick = AimStick(road, "waterjoystick");
+
+        var fly = engine.Create("flycontroll", air);
+        Hold(fly, "upbtn1", "CLIMB", new Vector2(-300, 186), flight, nameof(flycontroller.upbtn1), "Climb", [Key.Space], [GamepadButton.DpadUp]);
+        Hold(fly, "downbtn1", "DIVE", new Vector2(-300, 80), flight, nameof(flycontroller.downbtn1), "Dive", [Key.C], [GamepadButton.DpadDown]);
+        Hold(fly, "upbtn", "NOSE UP", new Vector2(-430, 186), flight, nameof(flycontroller.upbtn), "Nose up", [Key.Q], []);
+        Hold(fly, "downbtn", "NOSE DN", new Vector2(-430, 80), flight, nameof(flycontroller.downbtn), "Nose down", [Key.E], []);
+        HoldAt(fly, "leftbtn", "<", UIAnchor.BottomLeft, new Vector2(40, 40), flight, nameof(flycontroller.leftbtn), "Turn left", [Key.A, Key.Left], [GamepadButton.LeftShoulder]);
+        HoldAt(fly, "rightbtn", ">", UIAnchor.BottomLeft, new Vector2(176, 40), flight, nameof(flycontroller.rightbtn), "Turn right", [Key.D, Key.Right], [GamepadButton.RightShoulder]);
+        Button(fly, "gotonotfly", "LAND", UIAnchor.Right, new Vector2(-36, -70), shooter, nameof(ShootScript.gotonotfly), ButtonKind.Primary, Wide,
+            "Land", [Key.L], [GamepadButton.Select]);
+        Button(air, "waterparticleflymode", "HOSE", UIAnchor.Right, new Vector2(-36, 10), shooter, nameof(ShootScript.waterparticleflymode), ButtonKind.Secondary, Wide,
+            "Water hose", [Key.F], [GamepadButton.LeftStick]);
+        var flyWaterStick = AimStick(air, "waterjoystick1");
+        air.Hide();
+
+        var fire = MakeFireButtons(layer, shooter);
+        CityHelp.AddCar(steering, road);
+        return new CarControls
+        {
+            Layer = layer, Drive = drive, Road = road, Air = air, Steering = steering, FlyControls = fly,
+            CarToRobotButton = toRobot, WaterStick = waterStick, FlyWaterStick = flyWaterStick, FireButtons = fire,
+        };
+    }
+
+    /// <summary>The fire buttons, in the order of their operations: label, help name, key and pad button.</summary>
+    static readonly (string Operation, string Label, string Help, Key Key, GamepadButton Pad, ButtonKind Kind)[] Fire =
+    [
+        (nameof(ShootScript.Shoot), "FIRE", "Fire", Key.D1, GamepadButton.North, ButtonKind.Danger),
+        (nameof(ShootScript.Shoot1), "FIRE 2", "Fire 2", Key.D2, GamepadButton.East, ButtonKind.Danger),
+        (nameof(ShootScript.Shoot2), "POWER", "Power shot", Key.D3, GamepadButton.DpadLeft, ButtonKind.Primary),
+        (nameof(ShootScript.Shoot3), "BLAST", "Power shot 2", Key.D4, GamepadButton.DpadRight, ButtonKind.Primary),
+    ];
+
+    /// <summary>"Shoot" to "Shoot3" in two rows on the left, above the wheel; each carries the sound source of its shot.</summary>
+    static SceneObject[] MakeFireButtons(SceneObject layer, ShootScript shooter)
+    {
+        var buttons = new SceneObject[Fire.Length];
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            var (operation, label, help, key, pad, kind) = Fire[i];
+            var at = new Vector2(36 + (i % 2) * 108, 110 - (i / 2) * 108);
+            var b = Button(layer, operation, label, UIAnchor.Left, at, shooter, operation, kind, Small, help, [key], [pad]);
+            b.Add<SoundSource>(s => s.Volume = 0.7f);
+            b.Find<UIPanel>()!.CornerRadius = Small.X * 0.5f;
+            buttons[i] = b;
+        }
+        return buttons;
+    }
+
+    static SceneObject Wheel(SceneObject drive)
+    {
+        const float size = 230f;
+        var image = UIFactory.CreateImage(drive, "Steering", UIAnchor.BottomLeft, new Vector2(36, 28), new Vector2(size, size), SteeringPicture.Texture, Color.White);
+        // The wheel turns about its middle, not about the corner it is anchored by.
+        image.Owner.Get<UIRect>().Pivot = new Vector2(0.5f);
+        image.Owner.LocalPosition = new Vector3(36f + size * 0.5f, 28f + size * 0.5f, 0f);
+        image.Owner.Add<Steering_Script>(s => s.UI_Element = image);
+        return image.Owner;
+    }
+
+    static SceneObject AimStick(SceneObject parent, string name)
+    {
+        var stick = UIFactory.CreateJoystick(parent, name, UIAnchor.BottomLeft, new Vector2(56, 56), 210f, "HoseHorizontal", "HoseVertical");
+        stick.Owner.Find<UIPanel>()!.Color = new Color(120, 200, 255, 70);
+        stick.Owner.Hide();
+        return stick.Owner;
+    }
+
+    static SceneObject Button(SceneObject parent, string name, string text, UIAnchor anchor, Vector2 at, Component target, string operation, ButtonKind kind, Vector2 size,
+        string help, Key[] keys, GamepadButton[] pad)
+    {
+        var b = ScreenKit.Button(parent, name, text, anchor, at, target, operation, null, kind, size, keys);
+        b.PadButtons = pad;
+        b.HelpLabel = help;
+        return b.Owner;
+    }
+
+    static void Hold(SceneObject parent, string name, string text, Vector2 at, Component target, string operation, string help, Key[] keys, GamepadButton[] pad) =>
+        HoldAt(parent, name, text, UIAnchor.BottomRight, at, target, operation, help, keys, pad);
+
+    static void HoldAt(SceneObject parent, string name, string text, UIAnchor anchor, Vector2 at, Component target, string operation, string help, Key[] keys, GamepadButton[] pad)
+    {
+        var b = ScreenKit.PressStateButton(parent, name, text, anchor, at, target, operation, ButtonKind.Secondary, new Vector2(120, 96), keys);
+        b.PadButtons = pad;
+        b.HelpLabel = help;
+    }
+}

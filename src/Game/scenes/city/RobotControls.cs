@@ -1,0 +1,49 @@
+using System.Numerics;
+using Steelshift.Platform;
+
+namespace Steelshift.Game;
+
+/// <summary>
+/// The robot's touch controls ("CharacterControls", a layer of its own, switched off in car
+/// form): the robot-to-car button, punch, jump, sprint and the robot's hose. The walking stick
+/// stays in the heads-up display.
+/// </summary>
+public static class RobotControls
+{
+    public const int Order = 1;
+
+    public sealed record Parts(SceneObject Layer, SceneObject ToCarButton, SceneObject Sprint);
+
+    public static Parts Build(Engine engine, ShootScript shooter, PlayerController robot, PlayerCharacter walker)
+    {
+        var layer = ScreenKit.Canvas(engine, "CharacterControls", Order);
+        var toCar = ScreenKit.Button(layer, "TransformerToCar", "CAR", UIAnchor.Right, new Vector2(-36, 90), shooter, nameof(ShootScript.TransformerToCar),
+            null, ButtonKind.Primary, new Vector2(150, 64), Key.T);
+        toCar.PadButtons = [GamepadButton.RightShoulder];
+        toCar.HelpLabel = "Transform to car";
+
+        var hose = ScreenKit.Button(layer, "waterparticlerobotmode", "HOSE", UIAnchor.Right, new Vector2(-36, 10), shooter, nameof(ShootScript.waterparticlerobotmode),
+            null, ButtonKind.Secondary, new Vector2(150, 64), Key.F);
+        hose.PadButtons = [GamepadButton.LeftShoulder];
+        hose.HelpLabel = "Water hose";
+
+        // Punches land as the button goes down, not when it is let go.
+        var punch = UIFactory.CreateHoldButton(layer, "Punch", "PUNCH", UIAnchor.BottomRight, new Vector2(-196, 40), new Vector2(110, 110), robot, nameof(PlayerController.Punch), null, Key.H);
+        ScreenKit.Paint(punch.Owner, ButtonKind.Danger);
+        punch.PadButtons = [GamepadButton.West];
+        punch.HelpLabel = "Punch";
+        punch.Owner.Find<UIPanel>()!.CornerRadius = 55f;
+        // Keyboard and pad jump through the robot's own "Jump" button (Space, A); this one is for fingers.
+        var jump = UIFactory.CreateHoldButton(layer, "Jump", "JUMP", UIAnchor.BottomRight, new Vector2(-196, 170), new Vector2(96, 96), robot, nameof(PlayerController.Jump), null);
+        ScreenKit.Paint(jump.Owner, ButtonKind.Secondary);
+        jump.Owner.Find<UIPanel>()!.CornerRadius = 48f;
+
+        var sprint = layer.Add<SprintButton>(s => s.Robot = walker);
+        // Keyboard and gamepad players sprint through the robot's own "Sprint" button (Shift, left stick press).
+        var sprintControl = ScreenKit.PressStateButton(layer, "sprinthandl", "SPRINT", UIAnchor.BottomRight, new Vector2(-36, 40), sprint, nameof(SprintButton.Sprint),
+            ButtonKind.Primary, new Vector2(132, 132));
+        sprintControl.Owner.Get<UIPanel>().CornerRadius = 66f;
+        CityHelp.AddRobot(layer);
+        return new Parts(layer, toCar.Owner, sprintControl.Owner);
+    }
+}

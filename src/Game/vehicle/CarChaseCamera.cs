@@ -1,0 +1,98 @@
+using System.Numerics;
+using Steelshift.Platform;
+
+namespace Steelshift.Game;
+
+/// <summary>
+/// The car's chase camera: it trails behind and above the car a little late, so speed and
+/// turns can be felt; looks ahead into a turn; opens its field of view as the car speeds up;
+/// and a ray from the car keeps it in front of any wall that would come between them.
+/// </summary>
+public sealed class CarChaseCamera : Component
+{
+    public SceneObject Target = null!;
+
+    public float Distance = 7.5f;
+    public float Height = 2.6f;
+    /// <summary>The point looked at, above the car's origin.</summary>
+    public float LookHeight = 1.2f;
+    /// <summary>How fast the camera swings round behind the car, per second.</summary>
+    public float SwingRate = 4f;
+    /// <summary>How fast it catches up with the car's position, per second.</summary>
+    public float FollowRate = 10f;
+    /// <summary>Metres the aim moves into a turn per radian a second of yaw.</summary>
+    public float LookAhead = 2.2f;
+    public float BaseFieldOfView = 60f;
+    public float FastFieldOfView = 78f;
+    /// <summary>The speed at which the field of view is widest.</summary>
+    public float FastSpeed = 36f;
+    /// <summary>Distance kept from a wall the ray strikes.</summary>
+    public float WallGap = 0.4f;
+    /// <summary>In the air the camera stands this much further back and higher, to show more of the city.</summary>
+    public float FlyingDistance = 3f;
+    public float FlyingHeight = 1.6f;
+    /// <summary>Degrees the pad's right stick swings the camera round the car at full tilt; let go, it swings back.</summary>
+    public float LookAround = 120f;
+
+    Camera view = null!;
+    float yaw;
+    Vector3 pivot;
+    float aimShift;
+    float airborne;
+    float look;
+    bool placed;
+
+    protected override void OnCreated() => view = Owner.Get<Camera>();
+
+    /// <summary>Shown again: snaps behind the car instead of sweeping over from where it was.</summary>
+    protected override void OnEnabled() => placed = false;
+
+    protected override void OnLateFrame()
+    {
+        if (Target is null || Target.IsRemoved)
+            return;
+        float dt = Clock.FrameTime;
+        var body = Target.Find<PhysicsBody>();
+        var velocity = body?.Velocity ?? Vector3.Zero;
+        float speed = new Vector2(velocity.X, velocity.Z).Length();
+        float carYaw = Axes.ToEuler(Axes.Heading(Target.Rotation)).Y;
+        if (!placed)
+        {
+            yaw = carYaw;
+            pivot = Target.Position;
+            aimShift = 0f;
+            airborne = 0f;
+            placed = true;
+        }
+        yaw = LerpAngle(yaw, carYaw, 1f - MathF.Exp(-SwingRate * dt));
+        pivot = Vector3.Lerp(pivot, Target.Position, 1f - MathF.Exp(-FollowRate * dt));
+
+        float yawRate = body?.AngularVelocity.Y ?? 0f;
+        aimShift += (Math.Clamp(yawRate * LookAhead, -3f, 3f) - aimShift) * (1f - MathF.Exp(-3f * dt));
+
+        bool flying = Target.Find<CarFlight>() is { State: not CarFlight.Phase.Driving };
+        airborne += ((flying ? 1f : 0f) - airborne) * (1f - MathF.Exp(-2f * dt));
+
+        look += (Input.Gamepad(GamepadAxis.RightX) * LookAround - look) * (1f - MathF.Exp(-6f * dt));
+        var facing = Axes.FromEuler(0f, yaw + look, 0f);
+        var back = Vector3.Transform(-Axes.Forward, facing);
+        var side = Vector3.Transform(Axes.Right, facing);
+        var aim = pivot + new Vector3(0f, LookHeight, 0f) + side * aimShift + Vector3.Transform(Axes.Forward, facing) * 2f;
+        var wanted = pivot + back * (Distance + FlyingDistance * airborne) + new Vector3(0f, Height + FlyingHeight * airborne, 0f);
+
+        var from = Target.Position + new Vector3(0f, LookHeight + 0.3f, 0f);
+        if (Engine.Physics.RayCastBetween(from, wanted, out var hit, ignore: Target))
+            wanted = hit.Point + Vector3.Normalize(from - wanted) * WallGap;
+
+        Owner.Position = wanted;
+        Owner.LookAt(aim);
+        float fast = Math.Clamp(speed / FastSpeed, 0f, 1f);
+        view.FieldOfView = BaseFieldOfView + (FastFieldOfView - BaseFieldOfView) * fast * fast;
+    }
+
+    static float LerpAngle(float from, float to, float t)
+    {
+        float d = ((to - from) % 360f + 540f) % 360f - 180f;
+        return from + d * t;
+    }
+}

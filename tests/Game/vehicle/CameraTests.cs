@@ -1,0 +1,123 @@
+using System.Numerics;
+using Steelshift.Platform;
+
+namespace Steelshift.Game.Tests.Vehicle;
+
+public class CameraTests
+{
+    [Fact]
+    public void The_chase_camera_sits_behind_and_above_the_car_and_widens_its_view_with_speed()
+    {
+        using var run = VehicleRun.InCar();
+        var car = run.Car();
+        var cameraObject = run.Vehicle().CarCamera;
+        var camera = cameraObject.Get<Camera>();
+        run.StepSeconds(1f);
+        var offset = cameraObject.Position - car.Position;
+        Assert.True(Vector3.Dot(offset, car.Forward) < -5f, $"offset {offset}");
+        Assert.InRange(offset.Y, 1.5f, 4f);
+        float still = camera.FieldOfView;
+
+        car.Get<PhysicsBody>().Velocity = car.Forward * 30f;
+        run.Step();
+        Assert.True(camera.FieldOfView > still + 8f, $"fov {camera.FieldOfView} from {still}");
+    }
+
+    [Fact]
+    public void The_chase_camera_trails_a_sudden_move_and_catches_up()
+    {
+        using var run = VehicleRun.InCar();
+        var car = run.Car();
+        var cameraObject = run.Vehicle().CarCamera;
+        run.StepSeconds(1f);
+        var before = cameraObject.Position - car.Position;
+        car.Get<PhysicsBody>().IsKinematic = true;
+        car.Position += car.Forward * 3f;
+        run.Step();
+        var lagging = cameraObject.Position - car.Position;
+        Assert.True(Vector3.Dot(lagging - before, car.Forward) < -1f, "no lag");
+        run.StepSeconds(1f);
+        var caught = cameraObject.Position - car.Position;
+        Assert.InRange(Vector3.Distance(caught, before), 0f, 0.3f);
+    }
+
+    [Fact]
+    public void In_a_right_hand_turn_the_chase_camera_looks_into_the_turn()
+    {
+        using var run = VehicleRun.InCar();
+        var car = run.Car();
+        var cameraObject = run.Vehicle().CarCamera;
+        run.Engine.Input.SetKey(Key.W, true);
+        run.StepSeconds(1.5f);
+        run.Engine.Input.SetKey(Key.D, true);
+        run.StepSeconds(0.6f);
+        Assert.True(car.Get<PhysicsBody>().AngularVelocity.Y > 0.3f, "the car turns right");
+        // The view's centre passes to the right of the car.
+        var toCar = Vector3.Normalize(car.Position - cameraObject.Position);
+        Assert.True(Vector3.Dot(Vector3.Cross(toCar, cameraObject.Forward), Vector3.UnitY) > 0.02f);
+    }
+
+    [Fact]
+    public void The_pads_right_stick_swings_the_chase_camera_round_the_car_and_back()
+    {
+        using var run = VehicleRun.InCar();
+        var car = run.Car();
+        var cameraObject = run.Vehicle().CarCamera;
+        run.StepSeconds(1f);
+        run.Engine.Input.SetGamepadAxis(GamepadAxis.RightX, 1f);
+        run.StepSeconds(1f);
+        var offset = Vector3.Normalize((cameraObject.Position - car.Position) with { Y = 0 });
+        Assert.True(Vector3.Dot(offset, -car.Forward) < 0.1f, $"still behind: {offset}");
+        run.Engine.Input.SetGamepadAxis(GamepadAxis.RightX, 0f);
+        run.StepSeconds(1.5f);
+        offset = Vector3.Normalize((cameraObject.Position - car.Position) with { Y = 0 });
+        Assert.True(Vector3.Dot(offset, -car.Forward) > 0.95f, $"not back behind: {offset}");
+    }
+
+    [Fact]
+    public void A_wall_behind_the_car_pulls_the_camera_in_front_of_it()
+    {
+        using var run = VehicleRun.InCar();
+        var car = run.Car();
+        var cameraObject = run.Vehicle().CarCamera;
+        var wall = run.Engine.Create("TestWall");
+        wall.Add<BoxCollider>(b => b.Size = new Vector3(12f, 8f, 0.5f));
+        wall.SetPositionAndRotation(car.Position - car.Forward * 4f + new Vector3(0, 3f, 0), car.Rotation);
+        run.StepSeconds(1f);
+        float behind = -Vector3.Dot(cameraObject.Position - car.Position, car.Forward);
+        Assert.InRange(behind, 0f, 3.8f);
+    }
+
+    [Fact]
+    public void A_circling_camera_faces_its_target_and_steps_sideways_one_unit_a_second()
+    {
+        using var run = VehicleRun.Robot();
+        var target = run.Engine.Create("Target");
+        var cam = run.Engine.Create("Circling");
+        cam.Position = new Vector3(0f, 0f, -10f);
+        cam.Add<CameraRotate>(c => c.target = target);
+        run.Step();
+        var first = cam.Position;
+        run.StepSeconds(1f);
+        Assert.Equal(1f, Vector3.Distance(first, cam.Position), 1);
+        var toTarget = Vector3.Normalize(target.Position - cam.Position);
+        Assert.True(Vector3.Dot(cam.Forward, toTarget) > 0.999f);
+        // Counter-clockwise seen from above: from the south it sets off to the east.
+        Assert.True(cam.Position.X > first.X);
+    }
+
+    [Theory]
+    [InlineData(10, 10f, 1f)]
+    [InlineData(60, 60f, 6f)]
+    public void Per_frame_movers_turn_and_travel_by_the_frame(int frames, float degrees, float distance)
+    {
+        using var run = VehicleRun.Robot();
+        var spinner = run.Engine.Create("Spinner");
+        spinner.Add<rotatePlayerScripr>();
+        var traffic = run.Engine.Create("Traffic");
+        traffic.Add<TranslateCAr>();
+        run.Step(frames);
+        Assert.Equal(degrees, Axes.ToEuler(spinner.Rotation).Z, 1);
+        Assert.Equal(distance, traffic.Position.Z, 2);
+    }
+}

@@ -1,0 +1,96 @@
+using System.Numerics;
+using Steelshift.Platform;
+
+namespace Steelshift.Game.Tests.Vehicle;
+
+public class PedalTests
+{
+    [Theory]
+    [InlineData("racebtn", 1, 1f)]
+    [InlineData("racebtn", 0, 0f)]
+    [InlineData("racebtn", 2, 0.5f)]
+    [InlineData("reversebtn", 1, -1f)]
+    [InlineData("reversebtn", 0, 0f)]
+    [InlineData("reversebtn", -1, 0.5f)]
+    public void Each_pedal_writes_its_value_and_ignores_anything_but_one_and_zero(string pedal, int value, float expected)
+    {
+        using var run = VehicleRun.InCar();
+        carcontrollerhandler.raceval = 0.5f;
+        var handler = run.Component<carcontrollerhandler>();
+        if (pedal == "racebtn")
+            handler.racebtn(value);
+        else
+            handler.reversebtn(value);
+        Assert.Equal(expected, carcontrollerhandler.raceval);
+    }
+
+    [Fact]
+    public void Releasing_reverse_while_race_is_held_leaves_the_pedal_at_zero()
+    {
+        using var run = VehicleRun.InCar();
+        run.Engine.Input.SetKey(Key.W, true);
+        run.Step();
+        Assert.Equal(1f, carcontrollerhandler.raceval);
+        run.Engine.Input.SetKey(Key.S, true);
+        run.Step();
+        Assert.Equal(-1f, carcontrollerhandler.raceval);
+        run.Engine.Input.SetKey(Key.S, false);
+        run.Step();
+        Assert.Equal(0f, carcontrollerhandler.raceval);
+    }
+
+    [Theory]
+    [InlineData(GamepadAxis.RightTrigger, 1f)]
+    [InlineData(GamepadAxis.LeftTrigger, -1f)]
+    public void The_pad_triggers_work_the_pedals(GamepadAxis trigger, float pedal)
+    {
+        using var run = VehicleRun.InCar();
+        run.Engine.Input.SetGamepadAxis(trigger, 1f);
+        run.Step();
+        Assert.Equal(pedal, carcontrollerhandler.raceval);
+        run.Engine.Input.SetGamepadAxis(trigger, 0f);
+        run.Step();
+        Assert.Equal(0f, carcontrollerhandler.raceval);
+    }
+
+    [Fact]
+    public void The_race_button_raises_the_motor_pitch_while_it_is_held()
+    {
+        using var run = VehicleRun.InCar();
+        var motor = run.Car().Get<SoundSource>();
+        run.Press("racebtn");
+        Assert.Equal(1f, carcontrollerhandler.raceval);
+        Assert.Equal(CarScript.RacePitch, motor.Pitch);
+        Assert.True(CarScript.ismove);
+        Assert.Contains("Helloo race", run.Log.DebugLines);
+        run.Release("racebtn");
+        Assert.Equal(0f, carcontrollerhandler.raceval);
+        Assert.Equal(1f, motor.Pitch);
+        Assert.False(CarScript.ismove);
+        Assert.Contains("Helloo stop", run.Log.DebugLines);
+    }
+
+    [Fact]
+    public void The_car_is_fed_by_the_pedals_and_the_wheel_through_its_input_stage()
+    {
+        using var run = VehicleRun.InCar();
+        var car = run.Car().Get<WheelVehicle>();
+        var input = run.Car().Get<VehicleDriverInput>();
+        Assert.True(input.ContinuousForwardReverse);
+        run.Engine.Input.SetKey(Key.W, true);
+        run.Engine.Input.SetKey(Key.D, true);
+        run.StepSeconds(0.5f);
+        Assert.Equal(1f, car.Throttle);
+        Assert.Equal(1f, car.Steer);
+        Assert.True(car.ForwardSpeed > 0.5f, $"speed {car.ForwardSpeed}");
+        // The drawn wheels roll, and the front ones turn with the wheel.
+        var front = car.Wheels[1].Visual!;
+        var rear = car.Wheels[3].Visual!;
+        Assert.True(car.Wheels[1].SteerAngle > 5f, $"steer {car.Wheels[1].SteerAngle}");
+        Assert.InRange(car.Wheels[3].SteerAngle, -0.01f, 0.01f);
+        var spun = rear.LocalRotation;
+        run.Step(3);
+        Assert.True(Quaternion.Dot(spun, rear.LocalRotation) < 0.9999f, "the rear wheel does not roll");
+        Assert.NotEqual(front.LocalRotation, rear.LocalRotation);
+    }
+}
