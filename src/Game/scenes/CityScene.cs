@@ -74,6 +74,7 @@ public static class CityScene
         CityWorld.Rescue(engine, layout, [.. robots.Bodies, .. vehicle.Cars], robots.Camera);
         MeleeReach.EquipAll(engine, vehicle.Cars);
         CityMissions.Build(engine, layout, levels.Owner, start, CityMissions.For(vehicle, robots.Selected));
+        CityGuide.Build(engine, [.. robots.Bodies, .. vehicle.Cars]);
         CityPanels.Build(engine, controller, levels, freeMode, run);
         ScreenKit.EventSystem(engine);
         ScreenKit.ClickSound(engine);
