@@ -9,6 +9,8 @@ public sealed class ProblemSink : ILogSink
 
     public ProblemSink(TextWriter writer) => this.writer = writer;
 
+    public bool TakesDebugLines => false;
+
     public void Write(LogLevel level, string line)
     {
         if (level != LogLevel.Debug)

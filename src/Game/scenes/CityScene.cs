@@ -73,6 +73,8 @@ public static class CityScene
         controller.sprinthandl = vehicle.RobotControls.Sprint;
         CityWorld.Rescue(engine, layout, [.. robots.Bodies, .. vehicle.Cars], robots.Camera);
         MeleeReach.EquipAll(engine, vehicle.Cars);
+        CityMissions.Build(engine, layout, levels.Owner, start, CityMissions.For(vehicle, robots.Selected));
+        CityGuide.Build(engine, [.. robots.Bodies, .. vehicle.Cars]);
         FreeModeEnemies.Place(engine, freeMode.Owner.Parent!.FindChild("FreeModeContent")!, layout, robots, vehicle.Cars[robots.Selected], start);
         CityPanels.Build(engine, controller, levels, freeMode, run);
         CrocodileHud.Build(engine, robots.Body);

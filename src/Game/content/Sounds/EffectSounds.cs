@@ -72,6 +72,30 @@ internal static class EffectSounds
         s.Normalize(0.6f).FadeEdges(0.003f);
     }
 
+    public static void Burning(SoundSketch s)
+    {
+        // Two layers of low roar, each fading in and out over the whole loop and half a loop
+        // apart, so their sum is steady and the loop closes without a seam.
+        float length = s.Seconds, half = length * 0.5f;
+        s.Noise(0f, length, 0.9f, 420f, highPassHz: 60f, attack: half, release: half, seed: 17)
+         .Noise(half, length, 0.9f, 420f, highPassHz: 60f, attack: half, release: half, seed: 29)
+         .Noise(0f, length, 0.25f, 1800f, highPassHz: 700f, attack: half, release: half, seed: 31)
+         .Noise(half, length, 0.25f, 1800f, highPassHz: 700f, attack: half, release: half, seed: 37);
+        uint seed = 7;
+        for (int k = 0; k < 18; k++)
+        {
+            float at = Next(ref seed) * length;
+            s.Noise(at, 0.025f, 0.5f + Next(ref seed) * 0.5f, 5000f, highPassHz: 1500f, attack: 0.001f, decay: 0.006f, release: 0.01f, seed: (uint)(k + 41));
+        }
+        s.Normalize(0.5f);
+    }
+
+    public static void Hiss(SoundSketch s) => s
+        .Noise(0f, 1.6f, 0.8f, 7000f, toCutoffHz: 3000f, highPassHz: 1800f, attack: 0.04f, decay: 0.6f, release: 0.4f, seed: 53)
+        .Noise(0f, 0.5f, 0.3f, 900f, highPassHz: 200f, attack: 0.01f, decay: 0.15f, seed: 59)
+        .Normalize(0.55f)
+        .FadeEdges(0.004f);
+
     /// <summary>A cheap, repeatable random number in [0, 1) for placing a recipe's little events.</summary>
     internal static float Next(ref uint state)
     {

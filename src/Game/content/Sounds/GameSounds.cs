@@ -34,6 +34,12 @@ public static class GameSounds
     public static readonly AudioClip Whoosh = Make("Whoosh", 0.45f, CreatureSounds.Whoosh);
     public static readonly AudioClip Clang = Make("Clang", 0.5f, CreatureSounds.Clang);
 
+    /// <summary>A seamless two-second loop of roaring flames with crackles.</summary>
+    public static readonly AudioClip Burning = Make("Burning", 2f, EffectSounds.Burning);
+
+    /// <summary>Steam hissing off a fire that has gone out.</summary>
+    public static readonly AudioClip Hiss = Make("Hiss", 1.6f, EffectSounds.Hiss);
+
     /// <summary>Eight bars in A minor at 100 beats a minute, seamless as a loop.</summary>
     public static readonly AudioClip BackgroundMusic = Make("Background music", MusicPieces.BackgroundSeconds, MusicPieces.Background);
 
@@ -44,10 +50,10 @@ public static class GameSounds
     public static readonly AudioClip LossMusic = Make("Loss music", MusicPieces.LossSeconds, MusicPieces.Loss);
 
     public static IReadOnlyList<AudioClip> All { get; } =
-        [Click, Shot, Explosion, Transformation, Motor, Bump, Splash, Impact, Launch, PowerHit, GlassBreak, Snap, Roar, Whoosh, Clang, BackgroundMusic, WinMusic, LossMusic];
+        [Click, Shot, Explosion, Transformation, Motor, Bump, Splash, Impact, Launch, PowerHit, GlassBreak, Burning, Hiss, Snap, Roar, Whoosh, Clang, BackgroundMusic, WinMusic, LossMusic];
 
     /// <summary>The clips meant to loop (their ends join their starts without a seam).</summary>
-    public static IReadOnlyList<AudioClip> Loops { get; } = [Motor, BackgroundMusic, WinMusic, LossMusic];
+    public static IReadOnlyList<AudioClip> Loops { get; } = [Motor, Burning, BackgroundMusic, WinMusic, LossMusic];
 
     /// <summary>New, unmade clips of every sound (for tools and measurements: the shared ones above are made once).</summary>
     public static IReadOnlyList<AudioClip> CreateFreshSet() =>
@@ -63,6 +69,8 @@ public static class GameSounds
         Make(Launch.Name, Launch.Duration, WeaponSounds.Launch),
         Make(PowerHit.Name, PowerHit.Duration, WeaponSounds.PowerHit),
         Make(GlassBreak.Name, GlassBreak.Duration, WeaponSounds.GlassBreak),
+        Make(Burning.Name, Burning.Duration, EffectSounds.Burning),
+        Make(Hiss.Name, Hiss.Duration, EffectSounds.Hiss),
         Make(Snap.Name, Snap.Duration, CreatureSounds.Snap),
         Make(Roar.Name, Roar.Duration, CreatureSounds.Roar),
         Make(Whoosh.Name, Whoosh.Duration, CreatureSounds.Whoosh),
@@ -84,6 +92,6 @@ public static class GameSounds
         bool music = name.EndsWith(" music", StringComparison.Ordinal);
         int rate = music ? MusicRate : SampleRate;
         return AudioClip.Synthesized(name, rate, seconds, samples =>
-            recipe(new SoundSketch(samples, rate, loops: music || name == "Motor")));
+            recipe(new SoundSketch(samples, rate, loops: music || name is "Motor" or "Burning")));
     }
 }

@@ -16,7 +16,7 @@ public static class CityWorld
     const float WallHeight = 40f;
     const float WallThickness = 2f;
     const float SlabDepth = 1f;
-    const float SidewalkTop = 0.15f;
+    public const float SidewalkTop = 0.15f;
     const float LawnTop = 0.25f;
 
     public static CityLayout Build(Engine engine)

@@ -13,6 +13,9 @@ public enum LogLevel
 public interface ILogSink
 {
     void Write(LogLevel level, string line);
+
+    /// <summary>False for a sink that keeps only warnings and errors: debug lines are then not even formatted for it.</summary>
+    bool TakesDebugLines => true;
 }
 
 /// <summary>
@@ -22,12 +25,22 @@ public interface ILogSink
 public sealed class Log : IDisposable
 {
     ILogSink[] sinks = [];
+    ILogSink[] debugSinks = [];
 
-    public bool IsListening => sinks.Length > 0;
+    /// <summary>Some sink takes debug lines: they are worth formatting.</summary>
+    public bool IsListening => debugSinks.Length > 0;
 
-    public void AddSink(ILogSink sink) => sinks = [.. sinks, sink];
+    public void AddSink(ILogSink sink)
+    {
+        sinks = [.. sinks, sink];
+        debugSinks = sinks.Where(s => s.TakesDebugLines).ToArray();
+    }
 
-    public void RemoveSink(ILogSink sink) => sinks = sinks.Where(s => s != sink).ToArray();
+    public void RemoveSink(ILogSink sink)
+    {
+        sinks = sinks.Where(s => s != sink).ToArray();
+        debugSinks = sinks.Where(s => s.TakesDebugLines).ToArray();
+    }
 
     /// <summary>Starts capturing every line, for tests.</summary>
     public LogCapture Capture()
@@ -37,40 +50,39 @@ public sealed class Log : IDisposable
         return capture;
     }
 
-    public void Debug(string line) => Write(LogLevel.Debug, line);
+    public void Debug(string line) => Write(debugSinks, LogLevel.Debug, line);
 
     /// <summary>A debug line made of <paramref name="text"/> directly followed by <paramref name="value"/>.</summary>
     public void Debug(string text, int value)
     {
-        if (sinks.Length > 0)
-            Write(LogLevel.Debug, text + value.ToString(CultureInfo.InvariantCulture));
+        if (debugSinks.Length > 0)
+            Write(debugSinks, LogLevel.Debug, text + value.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>A debug line made of <paramref name="text"/> directly followed by <paramref name="value"/> in the shortest form that reads back the same.</summary>
     public void Debug(string text, float value)
     {
-        if (sinks.Length > 0)
-            Write(LogLevel.Debug, text + FormatNumber(value));
+        if (debugSinks.Length > 0)
+            Write(debugSinks, LogLevel.Debug, text + FormatNumber(value));
     }
 
     /// <summary>A debug line made of <paramref name="text"/> directly followed by <paramref name="value"/>.</summary>
     public void Debug(string text, string value)
     {
-        if (sinks.Length > 0)
-            Write(LogLevel.Debug, text + value);
+        if (debugSinks.Length > 0)
+            Write(debugSinks, LogLevel.Debug, text + value);
     }
 
-    public void Warning(string line) => Write(LogLevel.Warning, line);
+    public void Warning(string line) => Write(sinks, LogLevel.Warning, line);
 
-    public void Error(string line) => Write(LogLevel.Error, line);
+    public void Error(string line) => Write(sinks, LogLevel.Error, line);
 
     /// <summary>The default text of a number: invariant culture, shortest round-trip form.</summary>
     public static string FormatNumber(float value) => value.ToString(CultureInfo.InvariantCulture);
 
-    void Write(LogLevel level, string line)
+    static void Write(ILogSink[] to, LogLevel level, string line)
     {
-        var current = sinks;
-        foreach (var s in current)
+        foreach (var s in to)
             s.Write(level, line);
     }
 
@@ -79,6 +91,7 @@ public sealed class Log : IDisposable
         foreach (var s in sinks)
             (s as IDisposable)?.Dispose();
         sinks = [];
+        debugSinks = [];
     }
 }
 

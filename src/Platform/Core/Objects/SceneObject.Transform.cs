@@ -118,6 +118,9 @@ public sealed partial class SceneObject
 
     public void LookAt(SceneObject target) => LookAt(target.Position);
 
+    /// <summary>Turns about the vertical only so that forward points toward <paramref name="target"/> over the ground: a walker stays upright.</summary>
+    public void TurnToward(Vector3 target) => LookAt(new Vector3(target.X, Position.Y, target.Z));
+
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, WorldMatrix);
 
     public Vector3 InverseTransformPoint(Vector3 world)

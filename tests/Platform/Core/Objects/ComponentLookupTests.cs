@@ -74,6 +74,19 @@ public class ComponentLookupTests
         AssertNear(new(-1, 0, 0), o.Right);
     }
 
+    [Fact]
+    public void TurnToward_turns_about_the_vertical_only_and_keeps_still_on_its_own_spot()
+    {
+        using var world = new TestWorld();
+        var o = world.Create("Walker");
+        o.Position = new(1, 0, 1);
+        o.TurnToward(new System.Numerics.Vector3(6, 20, 1));
+        AssertNear(new(1, 0, 0), o.Forward);
+        AssertNear(new(0, 1, 0), o.Up);
+        o.TurnToward(new System.Numerics.Vector3(1, 5, 1));
+        AssertNear(new(1, 0, 0), o.Forward);
+    }
+
     [Theory]
     [InlineData(0, 0, 0)]
     [InlineData(30, 45, 10)]
