@@ -75,7 +75,9 @@ public static class CityScene
         MeleeReach.EquipAll(engine, vehicle.Cars);
         CityMissions.Build(engine, layout, levels.Owner, start, CityMissions.For(vehicle, robots.Selected));
         CityGuide.Build(engine, [.. robots.Bodies, .. vehicle.Cars]);
+        FreeModeEnemies.Place(engine, freeMode.Owner.Parent!.FindChild("FreeModeContent")!, layout, robots, vehicle.Cars[robots.Selected], start);
         CityPanels.Build(engine, controller, levels, freeMode, run);
+        CrocodileHud.Build(engine, robots.Body);
         ScreenKit.EventSystem(engine);
         ScreenKit.ClickSound(engine);
     }
