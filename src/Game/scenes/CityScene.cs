@@ -19,9 +19,9 @@ public static class CityScene
 {
     public static void Build(Engine engine)
     {
-        // Every level starts in robot form, with the pedals, wheel and flight buttons let go,
-        // whatever form the last level ended in.
-        VehicleFlags.Reset();
+        // Every level plays as the first time did, whatever the last one left behind: robot form,
+        // pedals, wheel and flight buttons let go, gangster zones asleep, no attack under way.
+        SharedFlags.ResetPlay();
         var store = engine.Store;
         int mode = store.Read(StoreKeys.Mode);
         var level = LevelManager.LevelToPlay(LevelSelectionManager.levelnumber);
