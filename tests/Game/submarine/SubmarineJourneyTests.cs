@@ -52,9 +52,7 @@ public class SubmarineJourneyTests
     /// </summary>
     static void TorpedoTargetAhead(GameRun run, string kind)
     {
-        bool OnPatrol(SceneObject o) => o.Name == kind + "(Clone)" && o.Parent is null && !o.IsRemovalPending;
-        run.StepUntil(() => run.Engine.Objects.Any(OnPatrol), 10f, $"a {kind} is on patrol");
-        var target = run.Engine.Objects.First(OnPatrol);
+        var target = run.PatrollingTarget(kind);
         var tube = run.Weapons().torpedoSpawns[0];
         target.Position = tube.Position + tube.Forward * 20f;
         for (int press = 0; press < 4 && !target.IsRemoved; press++)
