@@ -19,6 +19,7 @@ public static class Showcase
         ("street", new Vector3(-6, 2.2f, -80), new Vector3(-6, 4, 20), false),
         ("harbour", new Vector3(40, 12, -215), new Vector3(0, 0, -160), false),
         ("blur", new Vector3(-30, 5f, -201), new Vector3(-30, 1.5f, -182), true),
+        ("enemies", new Vector3(-30, 4f, -207), new Vector3(-30, 1.2f, -196), false),
     ];
 
     public static int Run(string[] args)
@@ -38,7 +39,8 @@ public static class Showcase
                 CameraEffects.Vignette(engine, cam).Show();
             }
             var host = new DesktopHost(new DesktopOptions { Uncapped = true, ScreenshotOnExit = Path.Combine(dir, view.Name + ".png") });
-            host.Run(engine, new HostRunOptions { MaxFrames = view.Blur ? 40 : 3, Observers = view.Blur ? [new Pan(cam!)] : [] });
+            IFrameObserver[] observers = view.Blur ? [new Pan(cam!)] : view.Name == "enemies" ? [new FirstHits()] : [];
+            host.Run(engine, new HostRunOptions { MaxFrames = view.Blur ? 40 : 3, Observers = observers });
             Console.WriteLine($"{view.Name}: {engine.Graphics.LastDrawCalls} draw calls");
         }
         return 0;
@@ -48,6 +50,26 @@ public static class Showcase
     {
         public void BeforeFrame(Engine engine) => cam.RotateWorld(Vector3.UnitY, 1.2f);
         public void AfterFrame(Engine engine) { }
+        public void Finished(Engine engine) { }
+    }
+
+    /// <summary>Lands a few hits on every enemy after its first frame, so their health bars and hit flashes show.</summary>
+    sealed class FirstHits : IFrameObserver
+    {
+        int frame;
+
+        public void BeforeFrame(Engine engine) { }
+
+        public void AfterFrame(Engine engine)
+        {
+            if (++frame != 1)
+                return;
+            foreach (var o in engine.Objects)
+                if (o.Find<EnemyFamilyMember>() is { } member)
+                    for (int i = 0; i < 1 + (int)(o.Id % 3); i++)
+                        member.ChangeHealth(10);
+        }
+
         public void Finished(Engine engine) { }
     }
 
@@ -83,6 +105,15 @@ public static class Showcase
         var gr = EnemyModels.BuildGangRobot(engine, null);
         gr.Position = at + new Vector3(13, 0f, 10);
         gr.Euler = new Vector3(0, 200, 0);
+        // The enemies as levels field them, in front of the line-up.
+        var kinds = new EnemyKinds(engine, new EnemyTargets(null, null));
+        var front = Quaternion.CreateFromYawPitchRoll(MathF.PI, 0f, 0f);
+        kinds.Crocodile(null, at + new Vector3(-6, 0, -4.5f), Quaternion.CreateFromYawPitchRoll(MathF.PI * 0.8f, 0f, 0f));
+        kinds.RobotEnemy(null, at + new Vector3(-3, 0, -4), front);
+        kinds.WalkingGangRobot(null, at + new Vector3(-0.5f, 0, -4), front);
+        kinds.StandingGangRobot(null, at + new Vector3(2, 0, -4), front);
+        kinds.FiringGangRobot(null, at + new Vector3(4.5f, 0, -4), front);
+        kinds.Mutant(null, at + new Vector3(7, 0, -3.5f), front);
         var sub = SubmarineCraft.Build(engine, "Submarine").Root;
         sub.Position = new Vector3(-16, -1.2f, -200);
         sub.Euler = new Vector3(0, 60, 0);

@@ -19,5 +19,6 @@ public sealed class AppOptions
     public string? ScreenshotFile { get; set; }
     public bool Uncapped { get; set; }
     public string? StatsFile { get; set; }
+    public bool Autoplay { get; set; }
     public bool Help { get; set; }
 }

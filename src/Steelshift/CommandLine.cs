@@ -23,6 +23,7 @@ public static class CommandLine
           --screenshot FILE     at exit, save a PNG screenshot (window only)
           --uncapped            no frame-rate cap (window only)
           --stats FILE          at exit, write frame statistics to FILE as JSON
+          --autoplay            the game plays itself through the player's own input
           --help                show this text
         """;
 
@@ -53,7 +54,7 @@ public static class CommandLine
                 return null;
             }
 
-            if (inline is not null && name is "--headless" or "--verbose" or "--print-store" or "--uncapped" or "--help")
+            if (inline is not null && name is "--headless" or "--verbose" or "--print-store" or "--uncapped" or "--autoplay" or "--help")
                 return Fail(out error, $"{name} takes no value");
 
             switch (name)
@@ -62,6 +63,7 @@ public static class CommandLine
                 case "--verbose": o.Verbose = true; break;
                 case "--print-store": o.PrintStore = true; break;
                 case "--uncapped": o.Uncapped = true; break;
+                case "--autoplay": o.Autoplay = true; break;
                 case "--help" or "-h": o.Help = true; break;
                 case "--frames":
                     {

@@ -84,6 +84,8 @@ public sealed class Session : IDisposable
             session.script = new InputScriptRunner(script, stderr);
             session.observers.Add(session.script);
         }
+        if (options.Autoplay)
+            session.observers.Add(new Autoplayer());
         session.observers.Add(session.stats);
         return session;
     }

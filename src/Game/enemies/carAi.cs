@@ -2,10 +2,68 @@ using Steelshift.Platform;
 
 namespace Steelshift.Game;
 
-/// <summary>A member of the enemy family: health, damage, death and firing at the player.</summary>
-public partial class carAi : Component
+/// <summary>
+/// The enemy car: it turns to face the player while the player is more than 15 away, shows its
+/// turret only while the player drives, and shoots every second while the player is within 50:
+/// from the turret's muzzle at the car, from the robot-height muzzle at the robot. Its wreck
+/// stays in the scene.
+/// </summary>
+public sealed class carAi : EnemyFamilyMember
 {
-    public float EnemyHealth;
+    public const float FireRange = 50f;
+    public const float FirePeriod = 1f;
 
-    public void ChangeHealth(int val) => EnemyHealth -= val;
+    public SceneObject? shotSpawn;
+
+    /// <summary>The car-form muzzle.</summary>
+    public SceneObject? torpedoSpawns1;
+
+    /// <summary>The turret: shown in car form, hidden in robot form.</summary>
+    public SceneObject? cannon;
+
+    public override float StartHealth => 50f;
+
+    protected override bool LeavesAfterDeath => false;
+
+    protected override void Begin()
+    {
+        torpedoSpawns = Owner.Child(2).Child(0);
+        Fire();
+    }
+
+    protected override void OnFrame()
+    {
+        if (IsDead)
+            return;
+        cannon?.SetShown(ShootScript.iscaractive);
+        var target = Target;
+        if (target is null)
+            return;
+        Distance = System.Numerics.Vector3.Distance(target.Position, Owner.Position);
+        if (Distance > WakeDistance)
+            LookAtPlayer(target);
+    }
+
+    void LookAtPlayer(SceneObject target)
+    {
+        if (ShootScript.iscaractive && Player is not null)
+            cannon?.LookAt(Player);
+        if (Owner.Find<PhysicsBody>() is { } body)
+            body.IsKinematic = false;
+        FaceOnGround(target);
+    }
+
+    void Fire()
+    {
+        if (Distance < FireRange && !IsDead)
+        {
+            PlayHitClip();
+            var muzzle = ShootScript.iscaractive ? torpedoSpawns1 : torpedoSpawns;
+            if (torpedoPrefab is not null && muzzle is not null)
+                Engine.Clone(torpedoPrefab, muzzle.Position, muzzle.Rotation);
+        }
+        Schedule(nameof(Fire), FirePeriod);
+    }
+
+    protected override void ShowDeath() => BlackenFirstChild();
 }

@@ -2,10 +2,20 @@ using Steelshift.Platform;
 
 namespace Steelshift.Game;
 
-/// <summary>A member of the enemy family: health, damage, death and firing at the player.</summary>
-public partial class carAi2 : Component
+/// <summary>The enemy helicopter: it never fires; at death its rotor stops and its wreck turns black and stays.</summary>
+public sealed class carAi2 : EnemyFamilyMember
 {
-    public float EnemyHealth;
+    public SceneObject? shotSpawn;
 
-    public void ChangeHealth(int val) => EnemyHealth -= val;
+    public override float StartHealth => 100f;
+
+    protected override bool LeavesAfterDeath => false;
+
+    protected override void BeforeDeath()
+    {
+        if (Owner.Child(1).Find<SpinAnimation>() is { } rotor)
+            rotor.Enabled = false;
+    }
+
+    protected override void ShowDeath() => BlackenFirstChild();
 }

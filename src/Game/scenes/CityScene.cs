@@ -19,9 +19,9 @@ public static class CityScene
 {
     public static void Build(Engine engine)
     {
-        // Every level starts in robot form, with the pedals, wheel and flight buttons let go,
-        // whatever form the last level ended in.
-        VehicleFlags.Reset();
+        // Every level plays as the first time did, whatever the last one left behind: robot form,
+        // pedals, wheel and flight buttons let go, gangster zones asleep, no attack under way.
+        SharedFlags.ResetPlay();
         var store = engine.Store;
         int mode = store.Read(StoreKeys.Mode);
         var level = LevelManager.LevelToPlay(LevelSelectionManager.levelnumber);
@@ -74,7 +74,10 @@ public static class CityScene
         CityWorld.Rescue(engine, layout, [.. robots.Bodies, .. vehicle.Cars], robots.Camera);
         MeleeReach.EquipAll(engine, vehicle.Cars);
         CityMissions.Build(engine, layout, levels.Owner, start, CityMissions.For(vehicle, robots.Selected));
+        CityGuide.Build(engine, [.. robots.Bodies, .. vehicle.Cars]);
+        FreeModeEnemies.Place(engine, freeMode.Owner.Parent!.FindChild("FreeModeContent")!, layout, robots, vehicle.Cars[robots.Selected], start);
         CityPanels.Build(engine, controller, levels, freeMode, run);
+        CrocodileHud.Build(engine, robots.Body);
         ScreenKit.EventSystem(engine);
         ScreenKit.ClickSound(engine);
     }

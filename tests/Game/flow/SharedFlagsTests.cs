@@ -31,6 +31,28 @@ public class SharedFlagsTests
     }
 
     [Fact]
+    public void A_level_started_again_inherits_nothing_of_the_play_before()
+    {
+        using var run = new GameRun(GameScenes.City, new Dictionary<string, int> { [StoreKeys.Mode] = PlayMode.Levels }, start: new GameStartOptions { Level = 3 });
+        run.Step();
+        ShootScript.iscaractive = true;
+        carcontrollerhandler.raceval = 1f;
+        gangstermanger.islookat = true;
+        CrocodileHandler.isbite = true;
+        SpiderAttackHandler.istrigenter = true;
+
+        run.Engine.Scenes.Load(GameScenes.City);
+        run.Step(2);
+
+        Assert.Equal(3, LevelSelectionManager.levelnumber);
+        Assert.False(ShootScript.iscaractive);
+        Assert.Equal(0f, carcontrollerhandler.raceval);
+        Assert.False(gangstermanger.islookat);
+        Assert.False(CrocodileHandler.isbite);
+        Assert.False(SpiderAttackHandler.istrigenter);
+    }
+
+    [Fact]
     public void The_start_options_choose_the_level_after_the_flags_are_set_back()
     {
         LevelSelectionManager.levelnumber = 2;

@@ -97,7 +97,7 @@ public class RescueTests
     }
 
     [Fact]
-    public void The_destination_counts_every_arrival_of_the_player_and_nothing_else()
+    public void The_destination_counts_the_players_first_arrival_once_and_nothing_else()
     {
         using var run = CityRun.Level(CityMissions.RescueLevel).Playing();
         var rescue = Rescue(run);
@@ -117,7 +117,7 @@ public class RescueTests
         Assert.False(goal.FindChild("Beacon")!.IsShown, "the mark goes once reached");
         Put(run, goal.Position + new Vector3(0f, 0f, 20f));
         Put(run, goal.Position);
-        Assert.Equal(2, run.Read(StoreKeys.EnemiesCount));
+        Assert.Equal(1, run.Read(StoreKeys.EnemiesCount));
     }
 
     [Fact]

@@ -29,6 +29,10 @@ public static class GameSounds
     public static readonly AudioClip Launch = Make("Launch", 1f, WeaponSounds.Launch);
     public static readonly AudioClip PowerHit = Make("Power hit", 0.45f, WeaponSounds.PowerHit);
     public static readonly AudioClip GlassBreak = Make("Glass break", 1.1f, WeaponSounds.GlassBreak);
+    public static readonly AudioClip Snap = Make("Snap", 0.3f, CreatureSounds.Snap);
+    public static readonly AudioClip Roar = Make("Roar", 1.1f, CreatureSounds.Roar);
+    public static readonly AudioClip Whoosh = Make("Whoosh", 0.45f, CreatureSounds.Whoosh);
+    public static readonly AudioClip Clang = Make("Clang", 0.5f, CreatureSounds.Clang);
 
     /// <summary>A seamless two-second loop of roaring flames with crackles.</summary>
     public static readonly AudioClip Burning = Make("Burning", 2f, EffectSounds.Burning);
@@ -46,7 +50,7 @@ public static class GameSounds
     public static readonly AudioClip LossMusic = Make("Loss music", MusicPieces.LossSeconds, MusicPieces.Loss);
 
     public static IReadOnlyList<AudioClip> All { get; } =
-        [Click, Shot, Explosion, Transformation, Motor, Bump, Splash, Impact, Launch, PowerHit, GlassBreak, Burning, Hiss, BackgroundMusic, WinMusic, LossMusic];
+        [Click, Shot, Explosion, Transformation, Motor, Bump, Splash, Impact, Launch, PowerHit, GlassBreak, Burning, Hiss, Snap, Roar, Whoosh, Clang, BackgroundMusic, WinMusic, LossMusic];
 
     /// <summary>The clips meant to loop (their ends join their starts without a seam).</summary>
     public static IReadOnlyList<AudioClip> Loops { get; } = [Motor, Burning, BackgroundMusic, WinMusic, LossMusic];
@@ -67,6 +71,10 @@ public static class GameSounds
         Make(GlassBreak.Name, GlassBreak.Duration, WeaponSounds.GlassBreak),
         Make(Burning.Name, Burning.Duration, EffectSounds.Burning),
         Make(Hiss.Name, Hiss.Duration, EffectSounds.Hiss),
+        Make(Snap.Name, Snap.Duration, CreatureSounds.Snap),
+        Make(Roar.Name, Roar.Duration, CreatureSounds.Roar),
+        Make(Whoosh.Name, Whoosh.Duration, CreatureSounds.Whoosh),
+        Make(Clang.Name, Clang.Duration, CreatureSounds.Clang),
         Make(BackgroundMusic.Name, BackgroundMusic.Duration, MusicPieces.Background),
         Make(WinMusic.Name, WinMusic.Duration, MusicPieces.Win),
         Make(LossMusic.Name, LossMusic.Duration, MusicPieces.Loss),

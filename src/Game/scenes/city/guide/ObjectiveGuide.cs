@@ -1,0 +1,114 @@
+using System.Numerics;
+using Steelshift.Platform;
+
+namespace Steelshift.Game;
+
+/// <summary>
+/// Points the player at the nearest target still to do: an arrow at the screen's edge toward it
+/// while it is out of view, a marker over it while it is in view, its distance beside the arrow,
+/// and, each time a new target becomes the nearest, a short hint of what it needs.
+/// </summary>
+public sealed class ObjectiveGuide : Component
+{
+    /// <summary>How far from the screen's edge the arrow stands, in reference pixels.</summary>
+    const float EdgeInset = 70f;
+    const float HintSeconds = 7f;
+    const float HintFadeSeconds = 1f;
+
+    /// <summary>The player's forms (robots and cars); the one shown is where the player is.</summary>
+    public List<SceneObject> Forms = new();
+
+    /// <summary>Where the arrow stands; it carries the turned <see cref="Pointer"/> and the upright distance.</summary>
+    public SceneObject Arrow = null!;
+    public SceneObject Pointer = null!;
+    public UILabel Distance = null!;
+    public SceneObject HintCard = null!;
+    public UILabel HintText = null!;
+    public UIGroup HintGroup = null!;
+
+    ObjectiveMark? current;
+    float hintShown = float.MaxValue;
+    int shownMetres = -1;
+
+    protected override void OnLateFrame()
+    {
+        var player = ShownForm();
+        var camera = Camera.Main(Engine);
+        var mark = player is null ? null : Engine.System<ObjectiveMarks>().Nearest(player.Position, current);
+        if (mark is null || camera is null)
+        {
+            Arrow.Hide();
+            current = null;
+            FadeHint();
+            return;
+        }
+        if (mark != current)
+        {
+            current = mark;
+            if (mark.Hint.Length > 0 && mark.Hint != HintText.Text)
+            {
+                HintText.Text = mark.Hint;
+                hintShown = 0f;
+            }
+        }
+        Point(camera, mark.Owner.Position);
+        ShowDistance(Vector3.Distance(player!.Position, mark.Owner.Position));
+        FadeHint();
+    }
+
+    SceneObject? ShownForm()
+    {
+        foreach (var form in Forms)
+            if (form.IsShown)
+                return form;
+        return null;
+    }
+
+    void Point(Camera camera, Vector3 target)
+    {
+        var screen = Engine.Screen;
+        float scale = screen.UiScale;
+        var half = new Vector2(screen.Width, screen.Height) / (2f * scale);
+        var view = camera.WorldToViewport(target);
+        var at = new Vector2((view.X - 0.5f) * 2f * half.X, (view.Y - 0.5f) * 2f * half.Y);
+        var inner = half - new Vector2(EdgeInset);
+        bool inView = view.Z > 0f && MathF.Abs(at.X) <= inner.X && MathF.Abs(at.Y) <= inner.Y;
+        Vector2 direction;
+        if (inView)
+        {
+            // Over the target, pointing down at it.
+            direction = -Vector2.UnitY;
+            at.Y = MathF.Min(at.Y + 56f, inner.Y);
+        }
+        else
+        {
+            // Behind the camera the projection mirrors; the target lies the other way.
+            direction = view.Z > 0f ? at : -at;
+            if (direction.LengthSquared() < 1e-4f)
+                direction = -Vector2.UnitY;
+            direction = Vector2.Normalize(direction);
+            float reach = MathF.Min(inner.X / MathF.Max(MathF.Abs(direction.X), 1e-4f), inner.Y / MathF.Max(MathF.Abs(direction.Y), 1e-4f));
+            at = direction * reach;
+        }
+        Arrow.Show();
+        Arrow.LocalPosition = new Vector3(at, 0f);
+        Pointer.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.Atan2(-direction.X, direction.Y));
+    }
+
+    void ShowDistance(float metres)
+    {
+        int m = (int)MathF.Round(metres);
+        if (m == shownMetres)
+            return;
+        shownMetres = m;
+        Distance.SetText("", m, " m");
+    }
+
+    void FadeHint()
+    {
+        hintShown += Clock.FrameTime;
+        float opacity = Math.Clamp(1f - (hintShown - HintSeconds) / HintFadeSeconds, 0f, 1f);
+        HintGroup.Opacity = opacity;
+        HintCard.SetShown(opacity > 0f);
+    }
+}

@@ -1,0 +1,62 @@
+using System.Numerics;
+using Steelshift.Game;
+
+namespace Steelshift.App;
+
+/// <summary>
+/// The way along the city's streets, as a player who knows the street grid goes: from where the
+/// bot stands to the crossing nearest it, along the streets to the crossing nearest the target,
+/// then straight at the target. Buildings stand only inside the blocks, so every leg is open.
+/// </summary>
+sealed class StreetRoute
+{
+    readonly float pitch, streetWidth, x0, z0;
+    readonly int columns, rows;
+
+    public StreetRoute(CityPlan plan)
+    {
+        pitch = plan.BlockSize + plan.StreetWidth;
+        streetWidth = plan.StreetWidth;
+        float width = plan.BlocksX * pitch + plan.StreetWidth;
+        float depth = plan.BlocksZ * pitch + plan.StreetWidth;
+        x0 = -width * 0.5f + streetWidth * 0.5f;
+        z0 = -depth * 0.5f + streetWidth * 0.5f;
+        columns = plan.BlocksX + 1;
+        rows = plan.BlocksZ + 1;
+    }
+
+    /// <summary>The next point to walk to on the way from <paramref name="from"/> to <paramref name="to"/> (ground plane).</summary>
+    public Vector2 Next(Vector2 from, Vector2 to)
+    {
+        // Near enough, or in the same street: straight on.
+        if (Vector2.Distance(from, to) < pitch * 0.6f || SameStreet(from, to))
+            return to;
+        var (ci, cj) = NearestCrossing(from);
+        var (ti, tj) = NearestCrossing(to);
+        if (ci == ti && cj == tj)
+            return to;
+        // Along the street we are in toward the target's crossing: its row first, then its column.
+        if (OnRow(from, cj) && ci != ti)
+            return Crossing(ti, cj);
+        if (OnColumn(from, ci) && cj != tj)
+            return Crossing(ci, tj);
+        // Off the streets, or at a turn: to the nearest crossing first.
+        return Crossing(ci, cj);
+    }
+
+    bool SameStreet(Vector2 a, Vector2 b)
+    {
+        var (ai, aj) = NearestCrossing(a);
+        var (bi, bj) = NearestCrossing(b);
+        return (ai == bi && OnColumn(a, ai) && OnColumn(b, bi)) || (aj == bj && OnRow(a, aj) && OnRow(b, bj));
+    }
+
+    bool OnColumn(Vector2 p, int i) => MathF.Abs(p.X - (x0 + i * pitch)) < streetWidth * 0.5f;
+
+    bool OnRow(Vector2 p, int j) => MathF.Abs(p.Y - (z0 + j * pitch)) < streetWidth * 0.5f;
+
+    (int, int) NearestCrossing(Vector2 p) =>
+        (Math.Clamp((int)MathF.Round((p.X - x0) / pitch), 0, columns - 1), Math.Clamp((int)MathF.Round((p.Y - z0) / pitch), 0, rows - 1));
+
+    Vector2 Crossing(int i, int j) => new(x0 + i * pitch, z0 + j * pitch);
+}

@@ -1,0 +1,81 @@
+using System.Numerics;
+using Steelshift.Platform;
+
+namespace Steelshift.Game.Tests.Scenes.City;
+
+public class GuideTests
+{
+    static SceneObject Target(GameRun run, Vector3 at)
+    {
+        var o = run.Engine.Create("Target");
+        o.Position = at;
+        return o;
+    }
+
+    static Vector3 Ahead(GameRun run, float metres) => run.Robot().Position + run.Robot().Forward * metres;
+
+    [Fact]
+    public void Without_targets_no_arrow_or_hint_is_shown()
+    {
+        using var run = CityRun.Level(1).Playing();
+        run.Step(5);
+        Assert.False(run.IsElementShown("GuidePointer"));
+        Assert.False(run.IsElementShown("GuideHintText"));
+    }
+
+    [Fact]
+    public void The_nearest_target_gets_the_arrow_its_distance_and_its_hint()
+    {
+        using var run = CityRun.Level(1).Playing();
+        ObjectiveMark.Put(Target(run, Ahead(run, 60f)), () => false, "Far away");
+        ObjectiveMark.Put(Target(run, Ahead(run, 20f)), () => false, "Transform into the car: its hose reaches the fire");
+        run.Step(2);
+
+        Assert.True(run.IsElementShown("GuidePointer"));
+        Assert.Equal("20 m", run.Element("GuideDistance").Get<UILabel>().Text);
+        Assert.Equal("Transform into the car: its hose reaches the fire", run.Element("GuideHintText").Get<UILabel>().Text);
+    }
+
+    [Fact]
+    public void A_done_target_leaves_the_map_and_the_arrow_moves_on_then_the_hint_fades()
+    {
+        using var run = CityRun.Level(1).Playing();
+        bool firstDone = false;
+        var first = ObjectiveMark.Put(Target(run, Ahead(run, 15f)), () => firstDone, "First");
+        ObjectiveMark.Put(Target(run, Ahead(run, 40f)), () => false, "Second");
+        run.Step(2);
+        Assert.True(first.Owner.Get<MapMarker>().IsActive);
+
+        firstDone = true;
+        run.Step(2);
+
+        Assert.False(first.Owner.Get<MapMarker>().IsActive);
+        Assert.Equal("40 m", run.Element("GuideDistance").Get<UILabel>().Text);
+        Assert.Equal("Second", run.Element("GuideHintText").Get<UILabel>().Text);
+        run.StepSeconds(10f);
+        Assert.False(run.IsElementShown("GuideHintText"));
+    }
+
+    [Theory]
+    [InlineData(90f, 1f)]   // to the right: the arrow stands at the right edge
+    [InlineData(-90f, -1f)] // to the left: the left edge
+    [InlineData(180f, 0f)]  // behind: the bottom edge, pointing down
+    public void A_target_out_of_view_puts_the_arrow_at_the_edge_toward_it(float degreesFromView, float side)
+    {
+        using var run = CityRun.Level(1).Playing();
+        run.Step(2);
+        var view = Camera.Main(run.Engine)!.Owner;
+        var forward = Vector3.Normalize(view.Forward with { Y = 0f });
+        var direction = Vector3.Transform(forward, Quaternion.CreateFromAxisAngle(Vector3.UnitY, degreesFromView * MathF.PI / 180f));
+        ObjectiveMark.Put(Target(run, run.Robot().Position + direction * 40f), () => false, "");
+        run.Step(2);
+
+        var arrow = run.Element("GuidePointer");
+        var at = run.Engine.UI.ScreenCenterOf(arrow);
+        var screen = new Vector2(run.Engine.Screen.Width, run.Engine.Screen.Height);
+        if (side == 0f)
+            Assert.True(at.Y > screen.Y * 0.8f, $"arrow at {at}");
+        else
+            Assert.True(side > 0 ? at.X > screen.X * 0.85f : at.X < screen.X * 0.15f, $"arrow at {at}");
+    }
+}

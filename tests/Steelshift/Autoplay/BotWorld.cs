@@ -1,0 +1,60 @@
+using System.Numerics;
+using Steelshift.App;
+using Steelshift.Game;
+using Steelshift.Platform;
+
+namespace Steelshift.Tests;
+
+/// <summary>The real game, headless, set up as the app sets it up, with the autoplayer at the controls.</summary>
+sealed class BotWorld : IDisposable
+{
+    readonly Autoplayer bot = new();
+
+    public BotWorld(int mode, int level, int seed = 1)
+    {
+        Engine = new Engine(new EngineOptions
+        {
+            Seed = seed,
+            StoreBackend = new MemoryStoreBackend(new Dictionary<string, int> { [StoreKeys.Mode] = mode }),
+            AdsEnabled = false,
+            Headless = true,
+        });
+        SceneList.RegisterAll(Engine.Scenes);
+        GameSetup.Configure(Engine, new GameStartOptions { Level = level });
+        Engine.LoadFirstScene(GameScenes.City);
+        HeadlessHost.RunFrames(Engine, 1);
+    }
+
+    public Engine Engine { get; }
+
+    public Autoplayer Bot => bot;
+
+    public SceneObject Player => Engine.FindWithTag(Tags.Player)!;
+
+    /// <summary>Plays with the bot for up to <paramref name="seconds"/> of frames, until <paramref name="done"/> holds; the seconds it took, or null.</summary>
+    public float? PlayUntil(Func<bool> done, float seconds)
+    {
+        int frames = (int)(seconds * 60f);
+        for (int i = 0; i < frames; i++)
+        {
+            if (done())
+                return i / 60f;
+            bot.BeforeFrame(Engine);
+            Engine.Step(HeadlessHost.FrameTime);
+            bot.AfterFrame(Engine);
+        }
+        return done() ? seconds : null;
+    }
+
+    /// <summary>A place to reach, marked as an objective, done when the player stands within 2 m.</summary>
+    public ObjectiveMark PlaceToReach(Vector3 at)
+    {
+        var spot = Engine.Create("Spot");
+        spot.Tag = Tags.Destination;
+        spot.Position = at;
+        var player = Player;
+        return ObjectiveMark.Put(spot, () => Vector2.Distance(new(player.Position.X, player.Position.Z), new(at.X, at.Z)) < 2f, "Walk here");
+    }
+
+    public void Dispose() => Engine.Dispose();
+}
