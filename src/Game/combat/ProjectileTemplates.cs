@@ -120,7 +120,7 @@ public static class ProjectileTemplates
     }
 
     /// <summary>A template that flies straight along its nose at <paramref name="speed"/>, untouched by gravity, for <paramref name="life"/> seconds.</summary>
-    static SceneObject Flying(Engine engine, string name, float speed, float life)
+    internal static SceneObject Flying(Engine engine, string name, float speed, float life)
     {
         var root = engine.CreateTemplate(name);
         root.Add<PhysicsBody>(b =>

@@ -9,7 +9,7 @@ namespace Steelshift.Game;
 public sealed class WeaponTemplates : EngineSystem
 {
     SceneObject? torpedo, powerShot, enemyShot, cannonShot, gunShot, missile;
-    SceneObject? impact, powerImpact, bulletImpact, cannonHit, explosion;
+    SceneObject? impact, powerImpact, bulletImpact, cannonHit, fireImpact, explosion;
 
     public SceneObject PlayerTorpedo => torpedo ??= ProjectileTemplates.BuildTorpedo(Engine);
     public SceneObject PlayerPowerShot => powerShot ??= ProjectileTemplates.BuildPowerShot(Engine);
@@ -29,6 +29,9 @@ public sealed class WeaponTemplates : EngineSystem
 
     /// <summary>Where a cannon shot finds the car.</summary>
     public SceneObject CannonHit => cannonHit ??= Explosions.ImpactTemplate(Engine, "CannonHit", new Color(160, 255, 130), 2.4f, GameSounds.Impact, chips: 4);
+
+    /// <summary>Where a spat fireball bursts: a wide, deep orange flash.</summary>
+    public SceneObject FireImpact => fireImpact ??= Explosions.ImpactTemplate(Engine, "FireImpact", new Color(255, 130, 40), 2.2f, GameSounds.Impact, chips: 2);
 
     /// <summary>Something destroyed: fireball, debris, a far-carrying boom and a shake of the view.</summary>
     public SceneObject Explosion => explosion ??= Explosions.ExplosionTemplate(Engine);

@@ -16,17 +16,18 @@ public class SubmarineJourneyTests
         Assert.True(run.IsElementShown("LoadingImage"));
         run.StepUntil(() => !run.IsElementShown("LoadingImage"), 3f, "the dive's loading screen lifts");
 
-        // Dive under way, three targets destroyed in three frames.
+        // Dive under way; the salvo bought from the upgrades panel, then three targets torpedoed.
         var start = run.Sub().Position;
         run.Engine.Input.SetKey(Key.R, true);
         run.StepSeconds(1f);
         Assert.True(Vector3.Distance(start, run.Sub().Position) > 3f);
+        run.Tap(nameof(GameManager.OpenUpgradesMenu));
+        run.Tap(nameof(Weapons.ActivateMultipleTorpedos) + "20");
+        run.Tap(nameof(GameManager.CloseUpgradesMenu));
         for (int i = 0; i < 3; i++)
-        {
-            run.Write(StoreKeys.EnemyDie, 1);
-            run.Step();
-        }
+            TorpedoTargetAhead(run, i % 2 == 0 ? SeaTargets.Drone : SeaTargets.Boat);
         Assert.Equal("Points : 3", run.Element("Points").Get<UILabel>().Text);
+        Assert.Equal(3, run.Read(StoreKeys.GamePoints));
 
         run.Engine.Input.SetKey(Key.R, false);
         var hull = run.Hull();
@@ -43,6 +44,26 @@ public class SubmarineJourneyTests
         run.Step();
         Assert.Equal(0, run.Read(StoreKeys.GamePoints));
         Assert.Equal("100%", run.Hull().hpDisplayText!.Text);
+    }
+
+    /// <summary>
+    /// Brings a patrolling target of the given kind into the line of the tubes and fires at it with
+    /// the fire key, press after press, until it blows up.
+    /// </summary>
+    static void TorpedoTargetAhead(GameRun run, string kind)
+    {
+        var target = run.PatrollingTarget(kind);
+        var tube = run.Weapons().torpedoSpawns[0];
+        target.Position = tube.Position + tube.Forward * 20f;
+        for (int press = 0; press < 4 && !target.IsRemoved; press++)
+        {
+            run.Engine.Input.SetKey(Key.Space, true);
+            run.Step();
+            run.Engine.Input.SetKey(Key.Space, false);
+            run.StepSeconds(0.5f);
+        }
+        Assert.True(target.IsRemoved, $"the {kind} went down to the torpedoes");
+        Assert.Contains(run.Engine.Objects, o => o.Name == "Blast(Clone)" && o.Parent is null);
     }
 
     [Fact]

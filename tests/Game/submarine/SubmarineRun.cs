@@ -28,6 +28,14 @@ internal static class SubmarineRun
     public static List<SceneObject> Tiles(this GameRun run) =>
         run.Engine.Objects.Where(o => o.Name == SeaWorld.TileName && o.Parent is null).ToList();
 
+    /// <summary>A target of the given kind on patrol, waited for until the sea has one.</summary>
+    public static SceneObject PatrollingTarget(this GameRun run, string kind)
+    {
+        bool OnPatrol(SceneObject o) => o.Name == kind + "(Clone)" && o.Parent is null && !o.IsRemovalPending;
+        run.StepUntil(() => run.Engine.Objects.Any(OnPatrol), 10f, $"a {kind} is on patrol");
+        return run.Engine.Objects.First(OnPatrol);
+    }
+
     /// <summary>A finger held at a point given as a fraction of the screen (0, 0 bottom left).</summary>
     public static Vector2 ScreenPoint(this GameRun run, float x, float y) =>
         new(x * run.Engine.Screen.Width, (1f - y) * run.Engine.Screen.Height);

@@ -20,6 +20,19 @@ public class FireSpitterTests
         return (run, spitter, car, fireball);
     }
 
+    /// <summary>A spot <paramref name="distance"/> from <paramref name="from"/> with nothing between them at the car's height.</summary>
+    static Vector3 ClearSpot(GameRun run, SceneObject from, float distance)
+    {
+        var eye = from.Position + new Vector3(0f, 1.5f, 0f);
+        for (int degrees = 0; degrees < 360; degrees += 15)
+        {
+            var way = Vector3.Transform(Axes.Forward, Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathF.PI / 180f));
+            if (!run.Engine.Physics.RayCast(eye + way, way, distance + 4f, out _, PhysicsLayers.RayDefault, from))
+                return from.Position + way * distance;
+        }
+        throw new InvalidOperationException("no open ground around " + from.Name);
+    }
+
     static int Fireballs(GameRun run) => run.Engine.Objects.Count(o => o.IsLive && o.Name == "Fireball(Clone)");
 
     [Fact]
@@ -112,6 +125,31 @@ public class FireSpitterTests
             Assert.True(Fireballs(run) <= live, "no fireball after its fall");
             live = Fireballs(run);
         }
+        // Those that missed the stand-in (it has no body) burn out after their lifetime.
+        Assert.DoesNotContain(run.Engine.Objects, o => !o.IsRemoved && o.Name == "Fireball(Clone)");
         Assert.False(spitter.Owner.Get<AnimationController>().GetBool(firemanager1.FireParameter));
     }
+
+    [Fact]
+    public void In_level_5_a_spitters_fireball_flies_to_the_car_and_burns_its_health()
+    {
+        using var run = VehicleRun.InCarOn(5);
+        var spitter = run.Engine.Objects.Select(o => o.Find<firemanager1>()).First(f => f is not null)!;
+        var car = run.Car();
+        var health = car.FindOnRoot<CarScript>()!;
+        float before = health.PlayerHealth;
+        car.SetPositionAndRotation(ClearSpot(run, spitter.Owner, 15f) with { Y = car.Position.Y }, car.Rotation);
+
+        run.StepUntil(() => Fireballs(run) > 0, 3f, "a fireball spat");
+        var ball = run.Engine.Objects.First(o => o.IsLive && o.Name == "Fireball(Clone)");
+        var launched = ball.Position;
+        run.Step(6);
+        Assert.Equal(FireFighting.FireballSpeed * 6f / 60f, Vector3.Distance(launched, ball.Position), 1);
+
+        run.StepUntil(() => health.PlayerHealth < before, 3f, "the car burnt");
+        Assert.Equal(before - 2f, health.PlayerHealth, 3);
+        Assert.True(run.Engine.Objects.Any(o => o.IsLive && o.Name == "FireImpact(Clone)"), "the fireball bursts where it strikes");
+        Assert.True(ball.IsRemoved, "the fireball ends on its hit");
+    }
 }
+

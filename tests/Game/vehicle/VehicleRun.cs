@@ -11,9 +11,12 @@ internal static class VehicleRun
     public static GameRun Robot(int vehicle = 0) => CityRun.Level(3, vehicle).Playing();
 
     /// <summary>A level under way, the robot turned into the car and the transformation over.</summary>
-    public static GameRun InCar(int vehicle = 0)
+    public static GameRun InCar(int vehicle = 0) => InCarOn(3, vehicle);
+
+    /// <summary>Level <paramref name="level"/> under way with the car form reached.</summary>
+    public static GameRun InCarOn(int level, int vehicle = 0)
     {
-        var run = Robot(vehicle);
+        var run = CityRun.Level(level, vehicle).Playing();
         run.Tap("TransformerToCar");
         run.StepSeconds(2.1f);
         Assert.True(ShootScript.iscaractive, "the car form was not reached");

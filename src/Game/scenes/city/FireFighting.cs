@@ -82,13 +82,24 @@ public static class FireFighting
         return hose.Add<WaterHoseParticles>(w => w.slider = gauge);
     }
 
-    /// <summary>The ball of fire the fire-spitter spits: a glowing core trailing flames, crackling as it flies.</summary>
+    /// <summary>How fast a spat fireball flies: slow enough for the car to swerve from it.</summary>
+    public const float FireballSpeed = 24f;
+
+    /// <summary>
+    /// The ball of fire the fire-spitter spits: a glowing core trailing flames, crackling as it
+    /// flies straight along its nose, bursting on what it strikes and gone when its time is up.
+    /// </summary>
     public static SceneObject FireballTemplate(Engine engine)
     {
-        var root = engine.CreateTemplate("Fireball");
+        var root = ProjectileTemplates.Flying(engine, "Fireball", FireballSpeed, ProjectileTemplates.TorpedoLife);
         FireSpitterModel.Fireball(engine, engine.Create("Model", root));
         engine.Create("Trail", root).Add<ParticleEmitter>(FireLooks.FireballTrail);
         BurningSound(root, 3f, 30f, 0.6f);
+        root.Add<TorpedoController>(t =>
+        {
+            t.damageValue = 5f;
+            t.explosionPrefab = engine.System<WeaponTemplates>().FireImpact;
+        });
         return root;
     }
 
