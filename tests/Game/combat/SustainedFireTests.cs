@@ -11,6 +11,8 @@ public class SustainedFireTests
     {
         using var run = CityRun.FreeMode().Playing();
         run.StepSeconds(1f);
+        // Free mode's enemies stand all round the start; kills would change the count on their own.
+        run.Object("FreeModeContent").Hide();
         var robot = run.Robot();
         var templates = run.Engine.System<WeaponTemplates>();
         SceneObject[] kinds =
