@@ -41,12 +41,14 @@ public class PlaySceneEnemyTests
 
     [Theory]
     [InlineData(1, new[] { 2, 0, 0, 0, 0, 0 })]
+    [InlineData(2, new[] { 0, 1, 0, 0, 0, 0 })]
     [InlineData(3, new[] { 0, 3, 0, 0, 0, 0 })]
     [InlineData(4, new[] { 0, 0, 0, 2, 0, 1 })]
     [InlineData(6, new[] { 0, 0, 1, 0, 2, 2 })]
     [InlineData(8, new[] { 0, 3, 0, 0, 0, 0 })]
     [InlineData(9, new[] { 0, 0, 0, 2, 0, 0 })]
-    public void Each_level_fields_exactly_its_target_of_marked_enemies_and_no_free_mode_content(int level, int[] perTag)
+    [InlineData(10, new[] { 3, 2, 0, 0, 0, 2 })]
+    public void Each_level_fields_its_enemies_and_exactly_its_target_of_marked_targets_and_no_free_mode_content(int level, int[] perTag)
     {
         using var run = CityRun.Level(level).Playing();
         run.StepSeconds(1f);

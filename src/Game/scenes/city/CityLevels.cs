@@ -21,12 +21,45 @@ public static class CityLevels
     static readonly Dictionary<int, Action<LevelPlaces, SceneObject>> Builders = new()
     {
         [1] = RoadHunt,
+        [2] = FireRaiser,
         [3] = DowntownGang,
         [4] = HarbourRaid,
         [6] = AirStrike,
+        [7] = BridgeCars,
         [8] = CrocodileBay,
         [9] = TheMutant,
+        [10] = WholeGang,
     };
+
+    /// <summary>The gangster who lit the fires, a street beyond them.</summary>
+    static void FireRaiser(LevelPlaces p, SceneObject holder)
+    {
+        var (position, rotation) = p.Spots(from: 70f, count: 1, spacing: 0f)[0];
+        p.Counting(p.Kinds.Gangster(holder, position, rotation), TargetHints.Gangster);
+    }
+
+    /// <summary>Two enemy cars far out, where the rescue flight ends.</summary>
+    static void BridgeCars(LevelPlaces p, SceneObject holder)
+    {
+        foreach (var (position, rotation) in p.Spots(from: 90f, count: 2, spacing: 30f))
+            p.Counting(p.Kinds.EnemyCar(holder, position, rotation), TargetHints.EnemyCar);
+    }
+
+    /// <summary>Beside the two fires: three enemy cars, two gang robots and two gangsters, spread outward from the start.</summary>
+    static void WholeGang(LevelPlaces p, SceneObject holder)
+    {
+        var spots = p.Spots(from: 60f, count: 7, spacing: 30f);
+        for (int i = 0; i < spots.Count; i++)
+        {
+            var (position, rotation) = spots[i];
+            switch (i % 3)
+            {
+                case 0: p.Counting(p.Kinds.EnemyCar(holder, position, rotation), TargetHints.EnemyCar); break;
+                case 1: p.Counting(p.Kinds.Gangster(holder, position, rotation, variant: i), TargetHints.Gangster); break;
+                default: p.Counting(p.Kinds.FiringGangRobot(holder, position, rotation), TargetHints.GangRobot, 3f); break;
+            }
+        }
+    }
 
     /// <summary>Two enemy cars on a quiet street near the start.</summary>
     static void RoadHunt(LevelPlaces p, SceneObject holder)
