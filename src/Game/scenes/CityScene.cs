@@ -75,7 +75,11 @@ public static class CityScene
         MeleeReach.EquipAll(engine, vehicle.Cars);
         CityMissions.Build(engine, layout, levels.Owner, start, CityMissions.For(vehicle, robots.Selected));
         CityGuide.Build(engine, [.. robots.Bodies, .. vehicle.Cars]);
-        FreeModeEnemies.Place(engine, freeMode.Owner.Parent!.FindChild("FreeModeContent")!, layout, robots, vehicle.Cars[robots.Selected], start);
+        var places = new LevelPlaces(layout, start, new EnemyKinds(engine, new EnemyTargets(vehicle.Cars[robots.Selected], robots.Body)));
+        if (mode == PlayMode.Levels)
+            CityLevels.Place(places, levels.Owner.Child(level.Number - 1), level.Number);
+        else if (mode == PlayMode.Free)
+            FreeModeCity.Place(places, freeMode.Owner.Parent!.FindChild("FreeModeContent")!, robots);
         CityPanels.Build(engine, controller, levels, freeMode, run);
         CrocodileHud.Build(engine, robots.Body);
         ScreenKit.EventSystem(engine);

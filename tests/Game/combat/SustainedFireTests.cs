@@ -9,7 +9,10 @@ public class SustainedFireTests
     [Fact]
     public void A_minute_of_every_weapon_firing_in_the_city_leaves_as_many_objects_as_there_were()
     {
-        using var run = CityRun.FreeMode().Playing();
+        // Free mode's enemies stand all round the start; their fights would change the count on their own.
+        using var run = CityRun.FreeMode();
+        run.Engine.FindByNameIncludingHidden("FreeModeContent")!.Hide();
+        run.Playing();
         run.StepSeconds(1f);
         var robot = run.Robot();
         var templates = run.Engine.System<WeaponTemplates>();

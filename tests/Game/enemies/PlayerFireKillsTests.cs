@@ -18,6 +18,7 @@ public class PlayerFireKillsTests
     public void The_cars_torpedoes_kill_one_enemy_of_each_kind_and_each_death_counts_once()
     {
         using var run = CityRun.FreeMode();
+        OneOfEachKind(run);
         // The helicopter hovers where it first runs; brought down to the street ahead of the start,
         // farther than the others so its wreck stands behind them.
         var robot = run.Robot();
@@ -61,6 +62,15 @@ public class PlayerFireKillsTests
         Assert.Equal(6, run.Read(StoreKeys.EnemiesCount));
         Assert.Equal($"6 / {FreeModeManager.Target}", run.Element("Progress").Get<UILabel>().Text);
         Assert.Empty(run.Log.Errors);
+    }
+
+    /// <summary>Hides all of free mode's enemies but the first of each kind, so no stray shot fells another.</summary>
+    static void OneOfEachKind(GameRun run)
+    {
+        var kept = new HashSet<string>();
+        foreach (var enemy in run.Engine.FindByNameIncludingHidden("FreeModeContent")!.Children.ToArray())
+            if (!enemy.Has<EnemyFamilyMember>() || !kept.Add(enemy.Tag))
+                enemy.Hide();
     }
 
     static Action<GameRun> PressKey(Key key) => r =>

@@ -1,5 +1,6 @@
 using Steelshift.Game;
 using Steelshift.Platform;
+using Xunit.Abstractions;
 
 namespace Steelshift.Tests;
 
@@ -8,7 +9,7 @@ namespace Steelshift.Tests;
 /// minutes of game time have passed. Each level's tests are a class of their own so that the
 /// runner plays the levels side by side.
 /// </summary>
-public abstract class LevelWinRun
+public abstract class LevelWinRun(ITestOutputHelper output)
 {
     const float TenMinutes = 600f;
 
@@ -27,6 +28,7 @@ public abstract class LevelWinRun
 
         Assert.True(took is not null,
             $"level {Level}, seed {seed}: no win within ten minutes; progress {world.Engine.Store.Read(StoreKeys.EnemiesCount)} / {GameControllerMain.TotalEnemies}");
+        output.WriteLine($"level {Level}, seed {seed}: won in {took:0} s of game time");
         Assert.Equal(cash + GameControllerMain.WinReward, world.Engine.Store.Read(StoreKeys.PlayerCash));
     }
 }

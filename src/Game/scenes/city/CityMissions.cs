@@ -68,8 +68,8 @@ public static class CityMissions
             var fireA = Burning(engine, holder, "Fire1", first, a);
             var fireB = Burning(engine, holder, "Fire2", next, b);
             fireB.Hide();
-            display.Fires.Add(fireA.GetInChildren<BurningObject>());
-            display.Fires.Add(fireB.GetInChildren<BurningObject>(includeHidden: true));
+            display.Fires.Add(Marked(fireA.GetInChildren<BurningObject>(), HoseHints[0]));
+            display.Fires.Add(Marked(fireB.GetInChildren<BurningObject>(includeHidden: true), HoseHints[1]));
             foreach (var hose in hoses)
                 LightsNext(hose, number, fireB);
             if (number == 5)
@@ -81,6 +81,14 @@ public static class CityMissions
         var goal = Spot(streets, spot.Position, DestinationAway, start);
         var rescue = RescueMission.Build(engine, rescueHolder, spot.Position, spot.Rotation, goal.Position, vehicle.FlyControls, vehicle.TransformButton);
         RescueCard.Build(engine, rescue.Rescue, rescue.Beacon);
+    }
+
+    /// <summary>Marks a fire as a target of the level, done once it is out.</summary>
+    static BurningObject Marked(BurningObject burning, string hint)
+    {
+        // On the flames themselves: the guidance reads what a target needs from the object it marks.
+        ObjectiveMark.Put(burning.Owner, () => burning.IsOut, hint, 0.5f);
+        return burning;
     }
 
     static void LightsNext(WaterHoseParticles hose, int level, SceneObject next)

@@ -12,12 +12,28 @@ public class GuideTests
         return o;
     }
 
+    /// <summary>Level 1 with its own enemies' marks taken away, so the test's targets are the only ones.</summary>
+    static GameRun Unmarked()
+    {
+        var run = CityRun.Level(1);
+        Hide(run.Engine.FindByNameIncludingHidden("Level1")!);
+        return run.Playing();
+
+        static void Hide(SceneObject o)
+        {
+            if (o.Has<ObjectiveMark>())
+                o.Hide();
+            foreach (var child in o.Children)
+                Hide(child);
+        }
+    }
+
     static Vector3 Ahead(GameRun run, float metres) => run.Robot().Position + run.Robot().Forward * metres;
 
     [Fact]
     public void Without_targets_no_arrow_or_hint_is_shown()
     {
-        using var run = CityRun.Level(1).Playing();
+        using var run = Unmarked();
         run.Step(5);
         Assert.False(run.IsElementShown("GuidePointer"));
         Assert.False(run.IsElementShown("GuideHintText"));
@@ -26,7 +42,7 @@ public class GuideTests
     [Fact]
     public void The_nearest_target_gets_the_arrow_its_distance_and_its_hint()
     {
-        using var run = CityRun.Level(1).Playing();
+        using var run = Unmarked();
         ObjectiveMark.Put(Target(run, Ahead(run, 60f)), () => false, "Far away");
         ObjectiveMark.Put(Target(run, Ahead(run, 20f)), () => false, "Transform into the car: its hose reaches the fire");
         run.Step(2);
@@ -39,7 +55,7 @@ public class GuideTests
     [Fact]
     public void A_done_target_leaves_the_map_and_the_arrow_moves_on_then_the_hint_fades()
     {
-        using var run = CityRun.Level(1).Playing();
+        using var run = Unmarked();
         bool firstDone = false;
         var first = ObjectiveMark.Put(Target(run, Ahead(run, 15f)), () => firstDone, "First");
         ObjectiveMark.Put(Target(run, Ahead(run, 40f)), () => false, "Second");
@@ -62,7 +78,7 @@ public class GuideTests
     [InlineData(180f, 0f)]  // behind: the bottom edge, pointing down
     public void A_target_out_of_view_puts_the_arrow_at_the_edge_toward_it(float degreesFromView, float side)
     {
-        using var run = CityRun.Level(1).Playing();
+        using var run = Unmarked();
         run.Step(2);
         var view = Camera.Main(run.Engine)!.Owner;
         var forward = Vector3.Normalize(view.Forward with { Y = 0f });

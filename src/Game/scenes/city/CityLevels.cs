@@ -1,0 +1,125 @@
+using System.Numerics;
+using Steelshift.Platform;
+
+namespace Steelshift.Game;
+
+/// <summary>
+/// The content of each level, placed under its holder (<c>Level1</c> … <c>Level10</c>): exactly
+/// as many counting targets as the level's target, each with its objective mark, plus what only
+/// adds danger. Only the level being played is built; the other holders stay empty. Difficulty
+/// rises from level 1 (two cars near the start) to level 10 (nine targets of every kind).
+/// </summary>
+public static class CityLevels
+{
+    /// <summary>Builds level <paramref name="level"/>'s content under its holder.</summary>
+    public static void Place(LevelPlaces places, SceneObject holder, int level)
+    {
+        if (Builders.TryGetValue(level, out var build))
+            build(places, holder);
+    }
+
+    static readonly Dictionary<int, Action<LevelPlaces, SceneObject>> Builders = new()
+    {
+        [1] = RoadHunt,
+        [2] = FireRaiser,
+        [3] = DowntownGang,
+        [4] = HarbourRaid,
+        [6] = AirStrike,
+        [7] = BridgeCars,
+        [8] = CrocodileBay,
+        [9] = TheMutant,
+        [10] = WholeGang,
+    };
+
+    /// <summary>The gangster who lit the fires, a street beyond them.</summary>
+    static void FireRaiser(LevelPlaces p, SceneObject holder)
+    {
+        var (position, rotation) = p.Spots(from: 70f, count: 1, spacing: 0f)[0];
+        p.Counting(p.Kinds.Gangster(holder, position, rotation), TargetHints.Gangster);
+    }
+
+    /// <summary>Two enemy cars far out, where the rescue flight ends.</summary>
+    static void BridgeCars(LevelPlaces p, SceneObject holder)
+    {
+        foreach (var (position, rotation) in p.Spots(from: 90f, count: 2, spacing: 30f))
+            p.Counting(p.Kinds.EnemyCar(holder, position, rotation), TargetHints.EnemyCar);
+    }
+
+    /// <summary>Beside the two fires: three enemy cars, two gang robots and two gangsters, spread outward from the start.</summary>
+    static void WholeGang(LevelPlaces p, SceneObject holder)
+    {
+        var spots = p.Spots(from: 60f, count: 7, spacing: 30f);
+        for (int i = 0; i < spots.Count; i++)
+        {
+            var (position, rotation) = spots[i];
+            switch (i % 3)
+            {
+                case 0: p.Counting(p.Kinds.EnemyCar(holder, position, rotation), TargetHints.EnemyCar); break;
+                case 1: p.Counting(p.Kinds.Gangster(holder, position, rotation, variant: i), TargetHints.Gangster); break;
+                default: p.Counting(p.Kinds.FiringGangRobot(holder, position, rotation), TargetHints.GangRobot, 3f); break;
+            }
+        }
+    }
+
+    /// <summary>Two enemy cars on a quiet street near the start.</summary>
+    static void RoadHunt(LevelPlaces p, SceneObject holder)
+    {
+        foreach (var (position, rotation) in p.Spots(from: 40f, count: 2, spacing: 40f))
+            p.Counting(p.Kinds.EnemyCar(holder, position, rotation), TargetHints.EnemyCar);
+    }
+
+    /// <summary>Three gangsters side by side in one street, each watching over its zone.</summary>
+    static void DowntownGang(LevelPlaces p, SceneObject holder)
+    {
+        var block = p.Spots(from: 50f, count: 1, spacing: 0f)[0];
+        for (int i = 0; i < 3; i++)
+            p.Counting(p.Kinds.Gangster(holder, LevelPlaces.Along(block, (i - 1) * 7f, across: i == 1 ? 2f : -2f), block.Rotation, variant: i), TargetHints.Gangster);
+    }
+
+    /// <summary>Three gang robots of the three gangs along the quay.</summary>
+    static void HarbourRaid(LevelPlaces p, SceneObject holder)
+    {
+        var facing = Quaternion.Identity;
+        p.Counting(p.Kinds.WalkingGangRobot(holder, p.Quay(-30f), facing), TargetHints.GangRobot, 3f);
+        p.Counting(p.Kinds.FiringGangRobot(holder, p.Quay(0f), facing), TargetHints.GangRobot, 3f);
+        p.Counting(p.Kinds.WalkingGangRobot(holder, p.Quay(30f), facing), TargetHints.GangRobot, 3f);
+    }
+
+    /// <summary>The helicopter over a street and four gang robots on the streets round it, the two farthest heavy.</summary>
+    static void AirStrike(LevelPlaces p, SceneObject holder)
+    {
+        var spots = p.Spots(from: 45f, count: 5, spacing: 36f);
+        var sky = spots[0];
+        p.Counting(p.Kinds.Helicopter(holder, sky.Position + new Vector3(0f, HelicopterHeight, 0f), sky.Rotation, sky.Position.Y), TargetHints.Helicopter, 1.5f);
+        for (int i = 1; i < spots.Count; i++)
+        {
+            var (position, rotation) = spots[i];
+            if (i <= 2)
+                p.Counting(p.Kinds.FiringGangRobot(holder, position, rotation), TargetHints.GangRobot, 3f);
+            else
+                p.Counting(p.Kinds.StandingGangRobot(holder, position, rotation), TargetHints.HeavyRobot, 3.5f);
+        }
+    }
+
+    /// <summary>Three gangsters on the quay, and the crocodile waiting for the player by the water.</summary>
+    static void CrocodileBay(LevelPlaces p, SceneObject holder)
+    {
+        var facing = Quaternion.Identity;
+        for (int i = 0; i < 3; i++)
+            p.Counting(p.Kinds.Gangster(holder, p.Quay((i - 1) * 14f), facing, variant: i), TargetHints.Gangster);
+        p.Kinds.Crocodile(holder, p.Quay(-26f), facing);
+    }
+
+    /// <summary>Two walking gang robots, and the mutant between them and the player.</summary>
+    static void TheMutant(LevelPlaces p, SceneObject holder)
+    {
+        var spots = p.Spots(from: 60f, count: 2, spacing: 30f);
+        foreach (var (position, rotation) in spots)
+            p.Counting(p.Kinds.WalkingGangRobot(holder, position, rotation), TargetHints.GangRobot, 3f);
+        var guard = p.Spots(from: 30f, count: 1, spacing: 0f)[0];
+        p.Kinds.Mutant(holder, guard.Position, guard.Rotation);
+    }
+
+    // Low enough for the flying car's shots: it flies 8 m up.
+    const float HelicopterHeight = 7.5f;
+}

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Steelshift.Platform;
+
+namespace Steelshift.Game;
+
+/// <summary>
+/// Free mode's content: the thirty-seven counting enemies of every kind of the enemy family
+/// spread over the streets of the whole city, the kinds taking turns outward from the start so
+/// that every part of the city holds a mix; and, adding danger without counting, two robot
+/// enemies, the mutant far out, and the crocodile waiting beside the start.
+/// </summary>
+public static class FreeModeCity
+{
+    const float FirstRing = 30f, Spacing = 20f, HelicopterHeight = 7.5f;
+
+    static readonly (Func<EnemyKinds, SceneObject, Vector3, Quaternion, SceneObject> Make, int Count, string Hint, float MarkHeight)[] Mix =
+    [
+        ((k, h, p, r) => k.EnemyCar(h, p, r), 9, TargetHints.EnemyCar, 1.6f),
+        ((k, h, p, r) => k.Gangster(h, p, r), 10, TargetHints.Gangster, 1.6f),
+        ((k, h, p, r) => k.WalkingGangRobot(h, p, r), 6, TargetHints.GangRobot, 3f),
+        ((k, h, p, r) => k.FiringGangRobot(h, p, r), 5, TargetHints.GangRobot, 3f),
+        ((k, h, p, r) => k.StandingGangRobot(h, p, r), 4, TargetHints.HeavyRobot, 3.5f),
+        ((k, h, p, r) => k.Helicopter(h, p + new Vector3(0f, HelicopterHeight, 0f), r, p.Y), 3, TargetHints.Helicopter, 1.5f),
+    ];
+
+    /// <summary>How many enemies free mode fields that count: its target.</summary>
+    public static int Counting => Mix.Sum(m => m.Count);
+
+    public static void Place(LevelPlaces p, SceneObject holder, PlayerRobots robots)
+    {
+        var spots = p.Spots(FirstRing, Counting + 3, Spacing);
+        int next = 0;
+        var left = Mix.Select(m => m.Count).ToArray();
+        while (left.Any(n => n > 0))
+        {
+            for (int kind = 0; kind < Mix.Length; kind++)
+            {
+                if (left[kind] == 0)
+                    continue;
+                left[kind]--;
+                var (position, rotation) = spots[next++ % spots.Count];
+                var m = Mix[kind];
+                p.Counting(m.Make(p.Kinds, holder, position, rotation), m.Hint, m.MarkHeight);
+            }
+        }
+
+        // The robot enemies go after the shown robot's "PlayerCar" marker.
+        foreach (var body in robots.Bodies)
+            body.Engine.Create(Tags.PlayerCar, body).Tag = Tags.PlayerCar;
+        for (int i = 0; i < 2 && next < spots.Count; i++)
+        {
+            var (position, rotation) = spots[next++];
+            p.Kinds.RobotEnemy(holder, LevelPlaces.Along((position, rotation), 6f), rotation);
+        }
+        if (next < spots.Count)
+            p.Kinds.Mutant(holder, LevelPlaces.Along(spots[next], -8f), spots[next].Rotation);
+        var start = robots.Body;
+        p.Kinds.Crocodile(holder, start.Position + Vector3.Transform(new Vector3(4f, 0f, 6f), start.Rotation), start.Rotation);
+    }
+}

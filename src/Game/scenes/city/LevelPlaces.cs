@@ -1,0 +1,73 @@
+using System.Numerics;
+using Steelshift.Platform;
+
+namespace Steelshift.Game;
+
+/// <summary>
+/// Where a run's content stands and how its targets are marked: street spots picked outward from
+/// the player's start, places along a street, the quay, and the objective mark (with its hint)
+/// on every target that counts.
+/// </summary>
+public sealed class LevelPlaces
+{
+    readonly CityLayout layout;
+    readonly Vector3 start;
+
+    public LevelPlaces(CityLayout layout, Vector3 start, EnemyKinds kinds)
+    {
+        this.layout = layout;
+        this.start = start;
+        Kinds = kinds;
+    }
+
+    public EnemyKinds Kinds { get; }
+
+    public CityLayout Layout => layout;
+
+    /// <summary>
+    /// <paramref name="count"/> street spots at least <paramref name="from"/> metres from the start,
+    /// nearest first, each at least <paramref name="spacing"/> from the ones before (fewer when the city runs out).
+    /// </summary>
+    public List<(Vector3 Position, Quaternion Rotation)> Spots(float from, int count, float spacing, Vector3? around = null)
+    {
+        var centre = around ?? start;
+        var chosen = new List<(Vector3, Quaternion)>(count);
+        foreach (var spot in layout.StreetSpots.Where(s => Vector3.Distance(s.Position, centre) >= from).OrderBy(s => Vector3.Distance(s.Position, centre)))
+        {
+            if (chosen.All(c => Vector3.Distance(c.Item1, spot.Position) >= spacing))
+                chosen.Add(spot);
+            if (chosen.Count == count)
+                break;
+        }
+        return chosen;
+    }
+
+    /// <summary>A place <paramref name="metres"/> along the street from <paramref name="spot"/> (its facing), and <paramref name="across"/> to its right.</summary>
+    public static Vector3 Along((Vector3 Position, Quaternion Rotation) spot, float metres, float across = 0f) =>
+        spot.Position + Vector3.Transform(new Vector3(across, 0f, metres), spot.Rotation);
+
+    /// <summary>A place on the quay, <paramref name="alongX"/> metres east of its middle.</summary>
+    public Vector3 Quay(float alongX) => layout.Quay + new Vector3(alongX, 0f, 0f);
+
+    /// <summary>Marks an enemy of the enemy family as a target, done when it is dead.</summary>
+    public SceneObject Counting(SceneObject enemy, string hint, float markHeight = 1.6f)
+    {
+        var member = enemy.Get<EnemyFamilyMember>();
+        ObjectiveMark.Put(enemy, () => member.Dead, hint, markHeight);
+        return enemy;
+    }
+}
+
+/// <summary>The hints the guidance shows for each kind of target.</summary>
+public static class TargetHints
+{
+    public const string EnemyCar = "Enemy car: fire at it with the fire buttons (1 to 4)";
+    public const string Gangster = "Gangster: fire at him (1 to 4) before he raises his rifle";
+    public const string GangRobot = "Gang robot: keep firing (1 to 4) until it falls";
+    public const string HeavyRobot = "Heavy robot: it takes many hits; keep firing (1 to 4)";
+    public const string Helicopter = "Helicopter: take off in the car (T, then R) and fire at it (1 to 4)";
+    public const string CarFire = "Transform into the car (T): its hose (F) reaches the fire";
+    public const string RobotFire = "As the robot, spray the fire with your own hose (F)";
+    public const string Rescue = "Go to the people waiting to be rescued";
+    public const string Destination = "Bring them to the destination";
+}
