@@ -231,4 +231,52 @@ public static class GameEffects
             fire.Add<FireEffect>();
         return fire;
     }
+
+    /// <summary>The hover jets' blue glow under a flying car.</summary>
+    public static void HoverJet(ParticleEmitter e)
+    {
+        e.EmissionRate = 70f;
+        e.Direction = -Axes.Up;
+        e.Shape = EmitterShape.Disc;
+        e.Radius = 0.35f;
+        e.SpreadAngle = 10f;
+        e.StartSpeed = 7f;
+        e.Drag = 1.5f;
+        e.Lifetime = 0.35f;
+        e.StartSize = 0.35f;
+        e.EndSize = 0.08f;
+        e.Colors = new ColorRamp(new Color(220, 240, 255, 230), new Color(110, 170, 255, 160), new Color(60, 90, 255, 0));
+        e.Look = ParticleLook.Glow;
+        e.MaxParticles = 60;
+    }
+
+    /// <summary>Tyre smoke at a wheel's foot, puffed while the tyre slides.</summary>
+    public static void TyreSmoke(ParticleEmitter e)
+    {
+        e.EmissionRate = 0f;
+        e.Direction = Axes.Up;
+        e.SpreadAngle = 40f;
+        e.StartSpeed = 1.2f;
+        e.Drag = 1.2f;
+        e.Gravity = -0.05f;
+        e.Lifetime = 1.4f;
+        e.StartSize = 0.4f;
+        e.EndSize = 1.6f;
+        e.Colors = new ColorRamp(new Color(230, 230, 230, 140), new Color(210, 210, 210, 80), new Color(200, 200, 200, 0));
+        e.MaxParticles = 80;
+    }
+
+    /// <summary>Water thrown up by the crocodile's attacks: big, slow drops that fall back.</summary>
+    public static void CrocodileSplash(ParticleEmitter e)
+    {
+        WaterSpray(e);
+        e.EmissionRate = 240f;
+        e.StartSpeed = 6f;
+        e.Gravity = 1.2f;
+        e.Lifetime = 0.9f;
+        e.StartSize = 0.45f;
+        e.EndSize = 1.1f;
+        e.Colors = new ColorRamp(new Color(240, 248, 255, 240), new Color(200, 226, 248, 190), new Color(170, 206, 238, 0));
+        e.Collides = false;
+    }
 }

@@ -254,10 +254,10 @@ public sealed class EnemyKinds
         Voice(croc);
         Sounds(croc, new ParameterSound(EnemyAnimations.MoveAttack, GameSounds.Whoosh), new ParameterSound(EnemyAnimations.RoundAttack, GameSounds.Splash),
             new ParameterSound(EnemyAnimations.MouthAttack, GameSounds.Snap));
-        var round = Effect(croc, "RoundSplash", new Vector3(0f, 0.9f, 0f), Splash, Axes.Up, 85f);
+        var round = Effect(croc, "RoundSplash", new Vector3(0f, 0.9f, 0f), GameEffects.CrocodileSplash, Axes.Up, 85f);
         round.Add<Roundattackhandler>();
-        var left = Effect(croc, "LungeSprayL", new Vector3(-0.6f, 0.3f, 1.2f), Splash, new Vector3(-0.6f, 0.5f, 1f), 30f);
-        var right = Effect(croc, "LungeSprayR", new Vector3(0.6f, 0.3f, 1.2f), Splash, new Vector3(0.6f, 0.5f, 1f), 30f);
+        var left = Effect(croc, "LungeSprayL", new Vector3(-0.6f, 0.3f, 1.2f), GameEffects.CrocodileSplash, new Vector3(-0.6f, 0.5f, 1f), 30f);
+        var right = Effect(croc, "LungeSprayR", new Vector3(0.6f, 0.3f, 1.2f), GameEffects.CrocodileSplash, new Vector3(0.6f, 0.5f, 1f), 30f);
         var mouth = croc.FindDescendant("Mouth")!;
         mouth.Add<SphereCollider>(c =>
         {
@@ -413,20 +413,6 @@ public sealed class EnemyKinds
         // The barrel points along the hanging arm: forward when the arm is raised to fire.
         weapon.LocalEuler = new Vector3(90f, 0f, 0f);
         return weapon;
-    }
-
-    /// <summary>Water thrown up by the crocodile's attacks: big, slow drops that fall back.</summary>
-    static void Splash(ParticleEmitter e)
-    {
-        GameEffects.WaterSpray(e);
-        e.EmissionRate = 240f;
-        e.StartSpeed = 6f;
-        e.Gravity = 1.2f;
-        e.Lifetime = 0.9f;
-        e.StartSize = 0.45f;
-        e.EndSize = 1.1f;
-        e.Colors = new ColorRamp(new Color(240, 248, 255, 240), new Color(200, 226, 248, 190), new Color(170, 206, 238, 0));
-        e.Collides = false;
     }
 
     SceneObject Effect(SceneObject parent, string name, Vector3 at, Action<ParticleEmitter> look, Vector3 direction, float spread)

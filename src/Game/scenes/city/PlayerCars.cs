@@ -103,7 +103,7 @@ public static class PlayerCars
         {
             var jet = engine.Create("Jet", jets);
             jet.LocalPosition = new Vector3(0f, s.Clearance, z);
-            jet.Add<ParticleEmitter>(HoverJet);
+            jet.Add<ParticleEmitter>(GameEffects.HoverJet);
         }
         jets.Add<SoundSource>(j =>
         {
@@ -117,23 +117,6 @@ public static class PlayerCars
         return jets;
     }
 
-    static void HoverJet(ParticleEmitter e)
-    {
-        e.EmissionRate = 70f;
-        e.Direction = -Axes.Up;
-        e.Shape = EmitterShape.Disc;
-        e.Radius = 0.35f;
-        e.SpreadAngle = 10f;
-        e.StartSpeed = 7f;
-        e.Drag = 1.5f;
-        e.Lifetime = 0.35f;
-        e.StartSize = 0.35f;
-        e.EndSize = 0.08f;
-        e.Colors = new ColorRamp(new Color(220, 240, 255, 230), new Color(110, 170, 255, 160), new Color(60, 90, 255, 0));
-        e.Look = ParticleLook.Glow;
-        e.MaxParticles = 60;
-    }
-
     /// <summary>Tyre smoke at each wheel's foot, puffing while the tyre slides.</summary>
     static void Smoke(Engine engine, SceneObject car, Vector3[] hubs, CarShape s)
     {
@@ -142,28 +125,13 @@ public static class PlayerCars
         {
             var o = engine.Create("TyreSmoke", car);
             o.LocalPosition = hubs[i] - new Vector3(0f, s.WheelRadius * 0.8f, 0f);
-            puffs[i] = o.Add<ParticleEmitter>(TyreSmokePuff);
+            puffs[i] = o.Add<ParticleEmitter>(GameEffects.TyreSmoke);
         }
         car.Add<TyreSmoke>(t =>
         {
             t.Car = car.Get<WheelVehicle>();
             t.Puffs = puffs;
         });
-    }
-
-    static void TyreSmokePuff(ParticleEmitter e)
-    {
-        e.EmissionRate = 0f;
-        e.Direction = Axes.Up;
-        e.SpreadAngle = 40f;
-        e.StartSpeed = 1.2f;
-        e.Drag = 1.2f;
-        e.Gravity = -0.05f;
-        e.Lifetime = 1.4f;
-        e.StartSize = 0.4f;
-        e.EndSize = 1.6f;
-        e.Colors = new ColorRamp(new Color(230, 230, 230, 140), new Color(210, 210, 210, 80), new Color(200, 200, 200, 0));
-        e.MaxParticles = 80;
     }
 
     /// <summary>The front of vehicle <paramref name="index"/>'s car, where its hose sits.</summary>
