@@ -24,8 +24,8 @@ public readonly record struct DrawRun(int Start, int Count, bool Instanced);
 /// </summary>
 public sealed class FramePlan
 {
-    /// <summary>At least this many equal items in a row are drawn instanced.</summary>
-    public const int InstancingThreshold = 4;
+    /// <summary>At least this many equal items in a row are drawn instanced, as one call.</summary>
+    public const int InstancingThreshold = 2;
 
     DrawItem[] opaque = new DrawItem[256];
     DrawItem[] transparent = new DrawItem[64];
