@@ -19,6 +19,8 @@ public static class CityHud
     public static Parts Build(Engine engine, GameControllerMain controller, PlayerCharacter robot, string runTitle, float mapReach)
     {
         var hud = ScreenKit.Canvas(engine, "HUD", CityLayers.Hud);
+        // Play, in either form: the keys drive, they move no menu focus, and mouse look may hold the pointer.
+        hud.Get<UILayer>().PlayScreen = true;
         StatusCard(hud, robot, runTitle);
 
         var pause = ScreenKit.Button(hud, "PauseMenu", "II", UIAnchor.TopRight, new Vector2(-mapReach - 16f, -16f), controller, nameof(GameControllerMain.PauseMenu),
