@@ -40,6 +40,9 @@ internal sealed class UIHelp
 
     public IReadOnlyList<(string Name, string Keys)> Lines => lines;
 
+    /// <summary>Goes up each time the lines are rebuilt.</summary>
+    public int Version { get; private set; }
+
     public void AddExtra(string name, string keys)
     {
         extra.Add((name, keys));
@@ -64,6 +67,7 @@ internal sealed class UIHelp
             return;
         signature = sig;
         Rebuild(nodes);
+        Version++;
     }
 
     /// <summary>
