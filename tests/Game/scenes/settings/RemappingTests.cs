@@ -18,6 +18,16 @@ public sealed class RemappingTests : IDisposable
         return run;
     }
 
+    /// <summary>The main menu's settings, on the controls page's group <paramref name="group"/>.</summary>
+    GameRun KeysOn(int group)
+    {
+        var run = Run(GameScenes.MainMenu);
+        run.Tap("Settings");
+        run.Tap("SettingsTab3");
+        run.Tap("KeyGroup" + group);
+        return run;
+    }
+
     static string Shown(GameRun run, string element) => run.Element(element).FindChild("Label")!.Get<UILabel>().Text;
 
     static UIPressable Button(GameRun run, string name) => run.Engine.FindByNameIncludingHidden(name)!.Get<UIPressable>();
@@ -83,10 +93,7 @@ public sealed class RemappingTests : IDisposable
     [Fact]
     public void A_menu_hotkey_moved_on_the_settings_screen_works_at_once_and_enter_stays_the_menus()
     {
-        using var run = Run(GameScenes.MainMenu);
-        run.Tap("Settings");
-        run.Tap("SettingsTab3");
-        run.Tap("KeyGroup6");
+        using var run = KeysOn(6);
         run.Tap("Rebindkey.how_to");
         // Enter moves around the menus: refused, and the prompt waits on.
         run.PressKey(Key.Enter);
@@ -107,11 +114,8 @@ public sealed class RemappingTests : IDisposable
     [Fact]
     public void Keys_clash_only_with_controls_on_screen_at_the_same_time()
     {
-        using var run = Run(GameScenes.MainMenu);
-        run.Tap("Settings");
-        run.Tap("SettingsTab3");
+        using var run = KeysOn(3);
         // The flying car's buttons are never on screen with the robot's punch, only with the flying hose.
-        run.Tap("KeyGroup3");
         run.Tap("Rebindkey.climb");
         run.PressKey(Key.H);
         Assert.False(run.IsElementShown("KeyClash"));
@@ -130,10 +134,7 @@ public sealed class RemappingTests : IDisposable
     [Fact]
     public void Reserved_keys_are_refused_and_escape_keeps_what_the_control_had()
     {
-        using var run = Run(GameScenes.MainMenu);
-        run.Tap("Settings");
-        run.Tap("SettingsTab3");
-        run.Tap("KeyGroup5");
+        using var run = KeysOn(5);
         run.Tap("Rebindkey.sub_fire");
         run.PressKey(Key.F11);
         Assert.True(run.IsElementShown("KeyPrompt"));
