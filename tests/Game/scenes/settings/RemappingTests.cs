@@ -143,6 +143,30 @@ public sealed class RemappingTests : IDisposable
         Assert.Equal("Space  pad A", Shown(run, "Rebindkey.sub_fire"));
     }
 
+    [Fact]
+    public void A_control_of_any_group_is_reached_and_changed_with_the_keyboard_alone()
+    {
+        using var run = Run(GameScenes.MainMenu);
+        run.PressKey(Key.O);
+        Assert.True(run.IsElementShown("SettingsScreen"));
+        TabTo(run, "SettingsTab3");
+        run.PressKey(Key.Enter);
+        TabTo(run, "KeyGroup5");
+        run.PressKey(Key.Enter);
+        TabTo(run, "Rebindkey.sub_aim");
+        run.PressKey(Key.Enter);
+        Assert.True(run.IsElementShown("KeyPrompt"));
+        run.PressKey(Key.X);
+        Assert.Equal([Key.X], KeyBindings.KeysOf(run.Engine, KeyBindings.Find("key.sub_aim")!));
+    }
+
+    static void TabTo(GameRun run, string name)
+    {
+        for (int i = 0; i < 80 && run.Engine.UI.Focused?.Owner.Name != name; i++)
+            run.PressKey(Key.Tab);
+        Assert.Equal(name, run.Engine.UI.Focused?.Owner.Name);
+    }
+
     public void Dispose()
     {
         try { Directory.Delete(dir, recursive: true); }
