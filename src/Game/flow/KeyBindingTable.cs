@@ -101,6 +101,9 @@ public static partial class KeyBindings
         Button("sub_repair", "Repair a leak", ControlGroup.Submarine, ControlPlace.Submarine, [nameof(LeakController.BeginLeakRepair)], [Key.E], [GamepadButton.West]),
         Button("sub_upgrades", "Upgrades", ControlGroup.Submarine, ControlPlace.Submarine | ControlPlace.Upgrades,
             [nameof(GameManager.OpenUpgradesMenu), nameof(GameManager.CloseUpgradesMenu)], [Key.U], [GamepadButton.Select]),
+        Button("salvo", "Upgrades: salvo", ControlGroup.Submarine, ControlPlace.Upgrades, [nameof(Weapons.ActivateMultipleTorpedos) + "20"], [Key.D1], []),
+        Button("guided", "Upgrades: guided", ControlGroup.Submarine, ControlPlace.Upgrades, [nameof(Weapons.ActivateGuidedTorpedos) + "20"], [Key.D2], []),
+        Button("armour", "Upgrades: armour", ControlGroup.Submarine, ControlPlace.Upgrades, [nameof(DamageController.ActivateHullArmor) + "20"], [Key.D3], []),
 
         // Menu hotkeys (Enter, Escape, the arrows and pad A and B stay the menus' own).
         Button("how_to", "How to play", ControlGroup.Menus, ControlPlace.MainMenu, [nameof(MainMenuManager.HowTo)], [Key.H], [GamepadButton.North]),
