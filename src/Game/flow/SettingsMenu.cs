@@ -194,7 +194,7 @@ public sealed class SettingsMenu : Component
         // A key the control can't have: say why and keep waiting.
         if (pad is { } refused ? !KeyBindings.CanTake(binding, refused) : !KeyBindings.CanTake(binding, key))
         {
-            string what = pad is { } b ? "pad " + GamepadNames.Name(b) : KeyList.Name(key);
+            string what = pad is { } b ? "pad " + GamepadNames.Name(b) : KeyList.Name(key, Input);
             string why = binding.IsAxis && pad is not null ? "the sticks move, not pad buttons" : binding.IsMenu ? "it moves around the menus" : "it is kept for the game itself";
             KeyPromptText.Text = $"{what} can't be used for {binding.Label}: {why}.\nPress another, or Esc to keep what it has.";
             return;
@@ -205,7 +205,7 @@ public sealed class SettingsMenu : Component
         var other = pad is { } p ? KeyBindings.UserOf(Engine, p, binding) : KeyBindings.UserOf(Engine, key, binding);
         if (other is not null)
         {
-            string name = pad is { } b ? "pad " + GamepadNames.Name(b) : KeyList.Name(key);
+            string name = pad is { } b ? "pad " + GamepadNames.Name(b) : KeyList.Name(key, Input);
             KeyClashText.Text = $"{name} is {other.Label}'s. Move it to {binding.Label}?";
             KeyClash.Show();
             return;
@@ -250,7 +250,7 @@ public sealed class SettingsMenu : Component
     {
         if (KeyBindings.Find(setting) is { } binding)
         {
-            var parts = KeyBindings.KeysOf(Engine, binding).Select(KeyList.Name).Distinct()
+            var parts = KeyBindings.KeysOf(Engine, binding).Select(k => KeyList.Name(k, Input)).Distinct()
                 .Concat(KeyBindings.PadOf(Engine, binding).Select(b => "pad " + GamepadNames.Name(b))).ToList();
             return parts.Count == 0 ? "—" : string.Join("  ", parts);
         }

@@ -35,6 +35,19 @@ internal sealed class InputReader : IDisposable
     // Set while the button events are drained, so their callback needs no closure.
     Input? draining;
 
+    /// <summary>The names the keyboard layout prints on the keys that differ from the US names; empty where that can't be told.</summary>
+    public Dictionary<Key, string> KeyLabels()
+    {
+        try
+        {
+            return buttonEvents?.KeyLabels() ?? new();
+        }
+        catch (EntryPointNotFoundException)
+        {
+            return new();
+        }
+    }
+
     public void Dispose()
     {
         buttonEvents?.Dispose();
