@@ -139,6 +139,14 @@ public sealed class PadTapsTests : IDisposable
         f.Write(ev);
     }
 
+    [Theory]
+    [InlineData("Xbox Wireless Controller", "Xbox Wireless Controller", true)]
+    [InlineData("Xbox Wireless Controller Extra", "Xbox Wireless Controller", false)]
+    [InlineData("A very long pad name that the window library keeps only the first part of, cut", "A very long pad name that the window library keeps only the first", true)]
+    [InlineData(null, "Pad", false)]
+    public void The_pad_is_found_by_its_name_even_cut_short(string? device, string shown, bool same) =>
+        Assert.Equal(same, EvdevPad.SameName(device, shown));
+
     [Fact]
     public void No_pad_device_here_means_no_reader_and_no_failure() =>
         Assert.Null(EvdevPad.TryOpen("no such pad " + Guid.NewGuid()));

@@ -40,7 +40,7 @@ internal sealed unsafe class EvdevPad : IDisposable
                 int fd = open(path, ReadOnly | NonBlocking);
                 if (fd < 0)
                     continue;
-                if (NameOf(fd) == padName && HasSouthButton(fd))
+                if (SameName(NameOf(fd), padName) && HasSouthButton(fd))
                     return new EvdevPad(fd, path);
                 close(fd);
             }
@@ -88,6 +88,12 @@ internal sealed unsafe class EvdevPad : IDisposable
     }
 
     public void Dispose() => close(fd);
+
+    /// <summary>The window library may keep a long name cut short: a name that long matches the device's that begins with it.</summary>
+    internal static bool SameName(string? device, string padName) =>
+        device is not null && (device == padName || padName.Length >= CutNameLength && device.StartsWith(padName, StringComparison.Ordinal));
+
+    const int CutNameLength = 60;
 
     static string? NameOf(int fd)
     {
