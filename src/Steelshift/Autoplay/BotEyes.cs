@@ -37,17 +37,17 @@ sealed class BotEyes
     public Vector3 ViewForward => Camera.Main(engine)?.Owner.Forward ?? Vector3.UnitZ;
 
     /// <summary>
-    /// The shown objective mark nearest <paramref name="from"/>, or null when the map shows none;
-    /// <paramref name="kept"/>, while shown, stays the answer unless another is clearly nearer, as
-    /// the guidance keeps pointing at it.
+    /// The shown objective mark nearest <paramref name="from"/> (of those <paramref name="wanted"/>,
+    /// when given), or null when the map shows none; <paramref name="kept"/>, while shown, stays
+    /// the answer unless another is clearly nearer, as the guidance keeps pointing at it.
     /// </summary>
-    public SceneObject? NearestObjective(Vector3 from, SceneObject? kept, bool groundOnly = false)
+    public SceneObject? NearestObjective(Vector3 from, SceneObject? kept, Func<Target, bool>? wanted = null)
     {
         SceneObject? best = null;
         float bestDistance = float.MaxValue;
         foreach (var marker in engine.System<OverviewMapOverlay>().Markers)
         {
-            if (marker.Owner.Name != ObjectiveMark.ObjectName || !marker.IsActive || groundOnly && Target.Of(marker.Owner).Flying)
+            if (marker.Owner.Name != ObjectiveMark.ObjectName || !marker.IsActive || wanted is not null && !wanted(Target.Of(marker.Owner)))
                 continue;
             float d = Flat(marker.Owner.Position - from).LengthSquared();
             if (d < bestDistance)
@@ -56,7 +56,7 @@ sealed class BotEyes
                 best = marker.Owner;
             }
         }
-        if (kept is { IsRemoved: false, IsShown: true } && kept != best && !(groundOnly && Target.Of(kept).Flying)
+        if (kept is { IsRemoved: false, IsShown: true } && kept != best && (wanted is null || wanted(Target.Of(kept)))
             && Flat(kept.Position - from).Length() <= MathF.Sqrt(bestDistance) + ObjectiveMarks.Slack)
             return kept;
         return best;

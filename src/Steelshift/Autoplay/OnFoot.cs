@@ -14,7 +14,8 @@ sealed class OnFoot
 {
     // Fire from beyond the gangster zones' reach (34 m), where the gangs do not wake.
     // Shots leave 2.6 m ahead of the robot: nearer than this they would start past the target.
-    const float FireRange = 38f, TooClose = 7f, HoseRange = 9f, SprintBeyond = 14f, AimDegrees = 2.5f;
+    // One that comes that close (a walker closing in to strike) the robot runs from, back to a shooting distance.
+    const float FireRange = 38f, TooClose = 4.5f, ClearOf = 10f, HoseRange = 9f, SprintBeyond = 14f, AimDegrees = 2.5f;
     const float StuckCheckSeconds = 1.5f, StuckMetres = 1f, DetourSeconds = 1.3f;
     const string Hose = "waterparticlerobotmode", Water = "waterrobotparticles";
 
@@ -25,6 +26,7 @@ sealed class OnFoot
     Vector3 stuckFrom;
     double stuckSince, detourUntil = double.MinValue;
     int detourSide = 1;
+    bool backingOff;
 
     public OnFoot(BotEyes eyes, BotHands hands, StreetRoute route)
     {
@@ -57,10 +59,12 @@ sealed class OnFoot
         }
         hands.Key(Key.Space, false);
 
-        if (kind.Enemy && distance < TooClose)
+        // A walker is let come: its last hits are power hits within arm's reach.
+        backingOff = kind.Enemy && !kind.Walker && (distance < TooClose || backingOff && distance < ClearOf);
+        if (backingOff)
         {
             HoseOff();
-            Walk(-Direction(at, goal), sprint: false);
+            Walk(-Direction(at, goal), sprint: true);
             return;
         }
         if (inReach && BotEyes.InSight(engine, player, target.Position))

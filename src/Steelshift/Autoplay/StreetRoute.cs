@@ -44,6 +44,20 @@ sealed class StreetRoute
         return Crossing(ci, cj);
     }
 
+    /// <summary>The crossings at the two ends of the street beside <paramref name="p"/> (the nearer street line, between its crossings).</summary>
+    public (Vector2 A, Vector2 B) StreetEnds(Vector2 p)
+    {
+        var (i, j) = NearestCrossing(p);
+        float offColumn = MathF.Abs(p.X - (x0 + i * pitch)), offRow = MathF.Abs(p.Y - (z0 + j * pitch));
+        if (offColumn < offRow)
+        {
+            int below = Math.Clamp((int)MathF.Floor((p.Y - z0) / pitch), 0, rows - 2);
+            return (Crossing(i, below), Crossing(i, below + 1));
+        }
+        int west = Math.Clamp((int)MathF.Floor((p.X - x0) / pitch), 0, columns - 2);
+        return (Crossing(west, j), Crossing(west + 1, j));
+    }
+
     bool SameStreet(Vector2 a, Vector2 b)
     {
         var (ai, aj) = NearestCrossing(a);
