@@ -16,6 +16,8 @@ sealed class OnFoot
     // Shots leave 2.6 m ahead of the robot: nearer than this they would start past the target.
     // One that comes that close (a walker closing in to strike) the robot runs from, back to a shooting distance.
     const float FireRange = 38f, TooClose = 4.5f, ClearOf = 10f, HoseRange = 9f, SprintBeyond = 14f, AimDegrees = 2.5f;
+    // Far off, the aim must hold the shots within this many metres of the target's middle.
+    const float AimMetres = 0.3f, FinestAimDegrees = 0.4f;
     const float StuckCheckSeconds = 1.5f, StuckMetres = 1f, DetourSeconds = 1.3f;
     const string Hose = "waterparticlerobotmode", Water = "waterrobotparticles";
 
@@ -70,7 +72,8 @@ sealed class OnFoot
         if (inReach && BotEyes.InSight(engine, player, target.Position))
         {
             ResetStuck(player, now);
-            if (MathF.Abs(BotEyes.DegreesOff(player, goal - at)) > AimDegrees)
+            float slack = Math.Clamp(MathF.Atan2(AimMetres, distance) * 180f / MathF.PI, FinestAimDegrees, AimDegrees);
+            if (MathF.Abs(BotEyes.DegreesOff(player, goal - at)) > slack)
             {
                 // A light touch of the stick turns the robot on the spot.
                 Walk(Direction(at, goal) * 0.3f, sprint: false);

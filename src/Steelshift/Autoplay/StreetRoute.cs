@@ -32,7 +32,7 @@ sealed class StreetRoute
         if (Vector2.Distance(from, to) < pitch * 0.6f || SameStreet(from, to))
             return to;
         var (ci, cj) = NearestCrossing(from);
-        var (ti, tj) = NearestCrossing(to);
+        var (ti, tj) = NearestCrossing(WayInto(from, to));
         if (ci == ti && cj == tj)
             return to;
         // Along the street we are in toward the target's crossing: its row first, then its column.
@@ -42,6 +42,17 @@ sealed class StreetRoute
             return Crossing(ci, tj);
         // Off the streets, or at a turn: to the nearest crossing first.
         return Crossing(ci, cj);
+    }
+
+    /// <summary>
+    /// The end of the target's street the way in goes through: the shorter way round along the
+    /// streets. The target may stand about midway, where its nearest crossing would flip with every sway.
+    /// </summary>
+    Vector2 WayInto(Vector2 from, Vector2 to)
+    {
+        var (a, b) = StreetEnds(to);
+        static float Along(Vector2 p, Vector2 q) => MathF.Abs(p.X - q.X) + MathF.Abs(p.Y - q.Y);
+        return Along(from, a) + Vector2.Distance(a, to) <= Along(from, b) + Vector2.Distance(b, to) ? a : b;
     }
 
     /// <summary>The crossings at the two ends of the street beside <paramref name="p"/> (the nearer street line, between its crossings).</summary>
