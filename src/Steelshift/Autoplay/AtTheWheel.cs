@@ -15,7 +15,7 @@ sealed class AtTheWheel
     const float FullLockDegrees = 35f, TurnSpeed = 9f, StuckSpeed = 0.6f, StuckSeconds = 1.5f, BackOutSeconds = 1.6f;
     const float AirAimDegrees = 5f, AirFireRange = 40f, AirCloseEnough = 20f, HeightSlack = 0.8f;
     const string TakeOff = "togoflybtnclick", Land = "gotonotfly", Climb = "upbtn1", Dive = "downbtn1", Left = "leftbtn", Right = "rightbtn";
-    const string Race = "racebtn", Reverse = "reversebtn", Hose = "waterparticlesstart", HoseStick = "waterjoystick", ToRobot = "CarToTransfromer";
+    const string Race = "racebtn", Hose = "waterparticlesstart", HoseStick = "waterjoystick", ToRobot = "CarToTransfromer";
 
     readonly BotEyes eyes;
     readonly BotHands hands;
@@ -137,9 +137,5 @@ sealed class AtTheWheel
 
     void Steer(float value) => hands.Axis("Horizontal", Math.Clamp(value, -1f, 1f));
 
-    void Pedals(bool race, bool reverse)
-    {
-        hands.Hold(Race, race);
-        hands.Hold(Reverse, reverse && !race);
-    }
+    void Pedals(bool race, bool reverse) => BotPedals.Set(hands, race, reverse);
 }

@@ -27,6 +27,7 @@ public sealed class Autoplayer : IFrameObserver
     OnFoot? onFoot;
     AtTheWheel? atTheWheel;
     FireFighter? fireFighter;
+    Airlift? airlift;
     string hint = "";
     SceneObject? current;
 
@@ -38,6 +39,7 @@ public sealed class Autoplayer : IFrameObserver
         onFoot ??= new OnFoot(eyes, hands, route);
         atTheWheel ??= new AtTheWheel(eyes, hands, route);
         fireFighter ??= new FireFighter(engine, eyes, hands, route, atTheWheel);
+        airlift ??= new Airlift(eyes, hands);
         double now = engine.Clock.UnscaledTimeExact;
 
         if (PassScreens(engine, hands))
@@ -66,16 +68,27 @@ public sealed class Autoplayer : IFrameObserver
             target = current = guard;
             kind = Target.Of(guard);
         }
-        bool wantsCar = kind.Flying || kind.Burning && hint.Contains("car", StringComparison.OrdinalIgnoreCase);
+        bool flight = target is not null && kind.Place && hint.Contains("fly", StringComparison.OrdinalIgnoreCase);
+        if (flight && eyes.NearestObjective(player.Position, null, static t => !t.Place) is { } groundWork)
+        {
+            // The flight ends in the car for good (no robot after the rescue): what is left on the ground first.
+            target = current = groundWork;
+            kind = Target.Of(groundWork);
+            flight = false;
+        }
+        bool wantsCar = kind.Flying || flight || kind.Burning && hint.Contains("car", StringComparison.OrdinalIgnoreCase);
         if (eyes.InCar)
         {
             if (!wantsCar)
             {
                 fireFighter.Leave();
+                airlift.Leave();
                 atTheWheel.GetOut();
             }
             else if (kind.Flying)
                 atTheWheel.Fly(player, target!, now);
+            else if (flight)
+                airlift.Toward(player, target!.Parent?.Position ?? target.Position, now);
             else
                 fireFighter.WithCar(player, target!, now);
         }
@@ -141,4 +154,7 @@ readonly record struct Target(bool Burning, bool Enemy, bool Flying, bool Walker
         string tag = mark.Parent?.Tag ?? "";
         return new Target(tag == Tags.Weapon, Enemies.Contains(tag), tag == Tags.Helicopter, tag == Tags.Enemy);
     }
+
+    /// <summary>A place to reach (a rescue, a destination): nothing to fight or put out.</summary>
+    public bool Place => !Burning && !Enemy && !Flying;
 }

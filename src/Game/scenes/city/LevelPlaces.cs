@@ -70,5 +70,5 @@ public static class TargetHints
     public const string RobotFire = "As the robot, spray the fire with your own hose (F)";
     public const string FireSpitter = "Fire-spitter: it spits at the car; fire at it (1 to 4) as the robot";
     public const string Rescue = "Reach the red flare and wait while the people board";
-    public const string Destination = "All aboard: take off (R) and fly to the green beacon";
+    public const string Destination = "All aboard: in the car (T), take off (R) and fly to the green beacon";
 }
