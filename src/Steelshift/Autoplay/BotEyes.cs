@@ -93,13 +93,17 @@ sealed class BotEyes
         return (new Vector2(forward.Y, -forward.X), forward);
     }
 
-    /// <summary>Whether no building or prop stands between <paramref name="viewer"/> and <paramref name="point"/>, as the eye would judge.</summary>
-    public static bool InSight(Engine engine, SceneObject viewer, Vector3 point)
+    /// <summary>
+    /// Whether no building or prop stands between <paramref name="viewer"/> and <paramref name="point"/>, as the eye would judge;
+    /// with <paramref name="target"/> given (what stands at the point), whether nothing solid but the target does, as a shot would find.
+    /// </summary>
+    public static bool InSight(Engine engine, SceneObject viewer, Vector3 point, SceneObject? target = null)
     {
         var from = viewer.Position + new Vector3(0f, 1.4f, 0f);
-        if (!engine.Physics.RayCastBetween(from, point, out var hit, ignore: viewer))
+        var way = point - from;
+        if (!engine.Physics.RayCast(from, way, way.Length(), out var hit, PhysicsLayers.RayDefault, viewer, target))
             return true;
-        return !hit.Object.CompareTag(Tags.City) || hit.Distance > Vector3.Distance(from, point) - 1.5f;
+        return target is null && !hit.Object.CompareTag(Tags.City) || hit.Distance > way.Length() - 1.5f;
     }
 
     /// <summary>Degrees from where <paramref name="body"/> faces to <paramref name="direction"/> (ground plane), signed, positive to the left.</summary>

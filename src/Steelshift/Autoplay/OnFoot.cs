@@ -69,7 +69,8 @@ sealed class OnFoot
             Walk(-Direction(at, goal), sprint: true);
             return;
         }
-        if (inReach && BotEyes.InSight(engine, player, target.Position))
+        // A shot is stopped by whatever stands in the way, a burnt-out wreck as much as a building.
+        if (inReach && BotEyes.InSight(engine, player, target.Position, kind.Enemy ? target.Parent : null))
         {
             ResetStuck(player, now);
             float slack = Math.Clamp(MathF.Atan2(AimMetres, distance) * 180f / MathF.PI, FinestAimDegrees, AimDegrees);
