@@ -28,4 +28,14 @@ public class StreetRouteTests
         Assert.Equal(new Vector2(ax, az), a);
         Assert.Equal(new Vector2(bx, bz), b);
     }
+
+    [Fact]
+    public void A_near_target_round_a_corner_is_reached_by_the_crossing_not_through_the_building()
+    {
+        // In the street south of a block, a target on the block's east sidewalk 11 m away: the corner stands between.
+        var from = new Vector2(16.3f, -53.4f);
+        Assert.Equal(new Vector2(28f, -56f), Route.Next(from, new Vector2(19f, -42.9f)));
+        // From the crossing the way along the sidewalk is open.
+        Assert.Equal(new Vector2(19f, -42.9f), Route.Next(new Vector2(28f, -56f), new Vector2(19f, -42.9f)));
+    }
 }
