@@ -12,13 +12,11 @@ sealed class Airlift
 {
     // Above the tallest roofs; how near overhead counts as over the place; where to stop racing.
     const float Cruise = 75f, Over = 3.5f, StayOver = 6f, BrakeWithin = 14f, HeightSlack = 1f, TurnSlack = 4f, RaceWithin = 20f;
-    const string TakeOff = "togoflybtnclick", Land = "gotonotfly", Climb = "upbtn1", Dive = "downbtn1", Left = "leftbtn", Right = "rightbtn";
+    const string TakeOff = "togoflybtnclick", Land = "gotonotfly";
 
     readonly BotEyes eyes;
     readonly BotHands hands;
-    Vector3 lastPosition;
-    double lastTime;
-    Vector2 velocity;
+    readonly SpeedGauge gauge = new();
     bool overhead;
 
     public Airlift(BotEyes eyes, BotHands hands)
@@ -37,7 +35,8 @@ sealed class Airlift
             hands.Tap(TakeOff, 3.0);
             return;
         }
-        Measure(car, now);
+        // Over the ground: the climb and the dive do not count.
+        var velocity = BotEyes.Flat(gauge.Look(car, now));
         var to = BotEyes.Flat(place - car.Position);
         float distance = to.Length();
         overhead = distance < (overhead ? StayOver : Over);
@@ -61,22 +60,7 @@ sealed class Airlift
 
     void Controls(bool race, bool reverse, bool left, bool right, bool climb, bool dive)
     {
-        BotPedals.Set(hands, race, reverse);
-        hands.Hold(Left, left);
-        hands.Hold(Right, right);
-        hands.Hold(Climb, climb);
-        hands.Hold(Dive, dive);
-    }
-
-    void Measure(SceneObject car, double now)
-    {
-        double dt = now - lastTime;
-        if (dt > 0.2)
-        {
-            // Over the ground: the climb and the dive do not count.
-            velocity = dt < 1.0 ? BotEyes.Flat(car.Position - lastPosition) / (float)dt : Vector2.Zero;
-            lastPosition = car.Position;
-            lastTime = now;
-        }
+        CarButtons.Pedals(hands, race, reverse);
+        CarButtons.Flight(hands, left, right, climb, dive);
     }
 }

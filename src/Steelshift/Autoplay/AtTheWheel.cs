@@ -14,14 +14,13 @@ sealed class AtTheWheel
 {
     const float FullLockDegrees = 35f, TurnSpeed = 9f, StuckSpeed = 0.6f, StuckSeconds = 1.5f, BackOutSeconds = 1.6f;
     const float AirAimDegrees = 5f, AirFireRange = 40f, AirCloseEnough = 20f, HeightSlack = 0.8f;
-    const string TakeOff = "togoflybtnclick", Land = "gotonotfly", Climb = "upbtn1", Dive = "downbtn1", Left = "leftbtn", Right = "rightbtn";
+    const string TakeOff = "togoflybtnclick", Land = "gotonotfly";
     const string Race = "racebtn", Hose = "waterparticlesstart", HoseStick = "waterjoystick", ToRobot = "CarToTransfromer";
 
     readonly BotEyes eyes;
     readonly BotHands hands;
     readonly StreetRoute route;
-    Vector3 lastPosition;
-    double lastTime;
+    readonly SpeedGauge gauge = new();
     float speed;
     double stuckSince, backingUntil = double.MinValue;
     readonly Trigger trigger;
@@ -116,26 +115,11 @@ sealed class AtTheWheel
             trigger.Fire(now);
     }
 
-    void FlightControls(bool left, bool right, bool climb, bool dive)
-    {
-        hands.Hold(Left, left);
-        hands.Hold(Right, right);
-        hands.Hold(Climb, climb);
-        hands.Hold(Dive, dive);
-    }
+    void FlightControls(bool left, bool right, bool climb, bool dive) => CarButtons.Flight(hands, left, right, climb, dive);
 
-    void Measure(SceneObject car, double now)
-    {
-        double dt = now - lastTime;
-        if (dt > 0.2)
-        {
-            speed = dt < 1.0 ? Vector3.Distance(car.Position, lastPosition) / (float)dt : 0f;
-            lastPosition = car.Position;
-            lastTime = now;
-        }
-    }
+    void Measure(SceneObject car, double now) => speed = gauge.Look(car, now).Length();
 
     void Steer(float value) => hands.Axis("Horizontal", Math.Clamp(value, -1f, 1f));
 
-    void Pedals(bool race, bool reverse) => BotPedals.Set(hands, race, reverse);
+    void Pedals(bool race, bool reverse) => CarButtons.Pedals(hands, race, reverse);
 }
