@@ -23,6 +23,7 @@ public sealed class Autoplayer : IFrameObserver
     BotHands? hands;
     OnFoot? onFoot;
     AtTheWheel? atTheWheel;
+    SubPilot? subPilot;
     string hint = "";
     SceneObject? current;
 
@@ -36,6 +37,8 @@ public sealed class Autoplayer : IFrameObserver
         double now = engine.Clock.UnscaledTimeExact;
 
         if (PassScreens(engine, hands))
+            return;
+        if ((subPilot ??= new SubPilot(engine, hands)).Plays(engine))
             return;
         var player = engine.Scenes.CurrentName == GameScenes.City && engine.Clock.TimeScale > 0f ? eyes.Player : null;
         if (player is null)

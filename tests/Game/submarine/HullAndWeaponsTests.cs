@@ -78,12 +78,12 @@ public class HullAndWeaponsTests
         run.Press("BeginFiring");
         run.Step(20);
         Assert.Equal(plain, Clones(run, "PlayerTorpedo"));
-        Assert.Equal(homing, Clones(run, "HomingMissile"));
+        Assert.Equal(homing, Clones(run, PlayerSubmarine.GuidedTorpedoName));
         run.Release("BeginFiring");
         run.Press("BeginFiring");
         run.Step();
         Assert.Equal(2 * plain, Clones(run, "PlayerTorpedo"));
-        Assert.Equal(2 * homing, Clones(run, "HomingMissile"));
+        Assert.Equal(2 * homing, Clones(run, PlayerSubmarine.GuidedTorpedoName));
     }
 
     [Fact]

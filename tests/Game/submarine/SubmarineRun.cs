@@ -39,4 +39,13 @@ internal static class SubmarineRun
     /// <summary>A finger held at a point given as a fraction of the screen (0, 0 bottom left).</summary>
     public static Vector2 ScreenPoint(this GameRun run, float x, float y) =>
         new(x * run.Engine.Screen.Width, (1f - y) * run.Engine.Screen.Height);
+
+    /// <summary>The boats and drones, those on patrol and those still to come, hold their fire.</summary>
+    public static void HoldFire(this GameRun run)
+    {
+        foreach (var t in run.Object("TargetScatter").Get<SeaScatter>().Templates)
+            t.Get<SeaGunner>().Range = 0f;
+        foreach (var g in run.Engine.Objects.Select(o => o.Find<SeaGunner>()).OfType<SeaGunner>())
+            g.Range = 0f;
+    }
 }

@@ -41,7 +41,7 @@ public static class PlayerSubmarine
         var weapons = sub.Add<Weapons>(w =>
         {
             w.torpedoPrefab = ProjectileTemplates.PlayerTorpedo(engine);
-            w.guidedTorpedoPrefab = ProjectileTemplates.HomingMissile(engine);
+            w.guidedTorpedoPrefab = GuidedTorpedo(engine);
             w.shotPrefab = ProjectileTemplates.GunShot(engine);
         });
         for (int i = 0; i < 3; i++)
@@ -65,6 +65,17 @@ public static class PlayerSubmarine
         sub.Add<DepthLimit>(d => d.Ceiling = SeaWorld.SurfaceHeight - 6f);
         Sounds(engine, sub, weapons);
         return craft;
+    }
+
+    public const string GuidedTorpedoName = "GuidedTorpedo";
+
+    /// <summary>The torpedo of the guided power-up: the plain one, as fast, with a seeker that follows the nearest target ahead.</summary>
+    static SceneObject GuidedTorpedo(Engine engine)
+    {
+        var t = ProjectileTemplates.BuildTorpedo(engine);
+        t.Name = GuidedTorpedoName;
+        t.Add<TorpedoHoming>();
+        return t;
     }
 
     static void Sounds(Engine engine, SceneObject sub, Weapons weapons)

@@ -7,6 +7,8 @@ namespace Steelshift.Game;
 /// Equips the target models for the hunt: the enemy boat cruising the surface and the patrol
 /// drone circling below, each with a solid collider for torpedoes and gun shots to strike, its
 /// patrol, and hit points that blow it up for a point: a boat takes two torpedoes, a drone one.
+/// Both fire back once the craft comes close: the boat's depth gun sends rounds down at it, the
+/// drone launches missiles from its belly tube.
 /// </summary>
 public static class SeaTargets
 {
@@ -30,7 +32,62 @@ public static class SeaTargets
             e.StartSpeed = 1.5f;
             e.MaxParticles = 60;
         });
+        Gunner(engine, boat, new Vector3(0f, SeaTargetModels.BoatMuzzleY, SeaTargetModels.BoatGunZ), new Vector3(90f, 0f, 0f), g =>
+        {
+            g.ShotPrefab = EnemyRound(engine);
+            g.ShotSpeed = RoundSpeed;
+            g.Range = 75f;
+            g.Arc = 75f;
+            g.Reload = 2.6f;
+        });
+        Gunner(engine, drone, new Vector3(0f, SeaTargetModels.DroneTubeY, SeaTargetModels.DroneMuzzleZ), Vector3.Zero, g =>
+        {
+            g.ShotPrefab = ProjectileTemplates.HomingMissile(engine);
+            g.ShotSpeed = 22f;
+            g.Range = 55f;
+            g.Arc = 40f;
+            g.Reload = 6f;
+            g.MinReload = 2.5f;
+        });
         return [boat, drone];
+    }
+
+    public const string RoundName = "EnemyRound";
+    public const float RoundSpeed = 80f, RoundDamage = 3f;
+
+    static void Gunner(Engine engine, SceneObject target, Vector3 muzzleAt, Vector3 facing, Action<SeaGunner> set)
+    {
+        var muzzle = engine.Create("Muzzle", target);
+        muzzle.LocalPosition = muzzleAt;
+        muzzle.LocalEuler = facing;
+        target.Add<SeaGunner>(g =>
+        {
+            g.Muzzle = muzzle;
+            set(g);
+        });
+    }
+
+    /// <summary>The depth gun's round: a red tracer with a flash and a crack where it leaves the barrel.</summary>
+    static SceneObject EnemyRound(Engine engine)
+    {
+        var root = ProjectileTemplates.Flying(engine, RoundName, RoundSpeed, 1.6f);
+        engine.Create("MuzzleFlash", root).Add(WeaponEffects.Flash(new Color(255, 120, 70), 1.1f));
+        WeaponModels.Bullet(engine, engine.Create("Model", root));
+        root.Add<LineDrawer>(line =>
+        {
+            WeaponEffects.Tracer(line);
+            line.StartWidth = 0.16f;
+            line.StartColor = new Color(255, 150, 110, 255);
+            line.EndColor = new Color(255, 60, 40, 0);
+        });
+        Explosions.Spatial(root, GameSounds.Shot, near: 8f, far: 120f);
+        root.Add<ShotController>(s =>
+        {
+            s.damageValue = RoundDamage;
+            s.trailLength = 9f;
+            s.hitEffectPrefab = engine.System<WeaponTemplates>().BulletImpact;
+        });
+        return root;
     }
 
     static SceneObject Target(Engine engine, string name, Model model, Vector3 size, float radius, float speed, float bob, float hp)
