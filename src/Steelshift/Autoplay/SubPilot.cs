@@ -32,8 +32,6 @@ sealed class SubPilot
     readonly SubLookout eyes;
     readonly SubHelm helm;
     SceneObject? quarry;
-    // Too close to turn onto the quarry: running straight on to come round again.
-    bool extending;
     bool inPanel;
     double nextUpgradeLook;
     double nextTorpedo;
@@ -130,10 +128,7 @@ sealed class SubPilot
     void Hunt(SceneObject craft, double now)
     {
         Trace = $"q {quarry?.Name}/{quarry?.Parent?.Name} d {(quarry is null ? 0 : Vector3.Distance(quarry.Position, craft.Position)):0} err {helm.Error.X:0},{helm.Error.Y:0} danger {Danger(craft) is not null}";
-        var chosen = Choose(craft);
-        if (chosen != quarry)
-            extending = false;
-        quarry = chosen;
+        quarry = Choose(craft);
         bool torpedoes = eyes.IsShown("SalvoTime");
         if (torpedoes != eyes.TorpedoShown)
             hands.Tap(nameof(Weapons.SwitchWeapons), 0.6);
@@ -157,21 +152,10 @@ sealed class SubPilot
 
         bool capsule = IsCapsule(quarry);
         float distance = Vector3.Distance(craft.Position, quarry.Position);
-        if (extending || !capsule && distance < 16f && MathF.Abs(helm.Error.X) > 30f)
-        {
-            extending = distance < 50f;
-            var on = craft.Position + Flat(craft.Forward) * 50f;
-            helm.Steer(craft, SubHelm.SafeWater(on with { Y = quarry.Position.Y }), Vector3.Zero, now);
-            helm.Throttle(1f);
-            Trigger(false);
-            if (extending)
-                return;
-        }
         var muzzle = craft.Get<Weapons>().shotSpawn?.LocalPosition ?? Vector3.Zero;
         var aim = capsule ? quarry.Position : Lead(craft, quarry, torpedoes ? TorpedoSpeed : GunSpeed);
         helm.Steer(craft, aim, capsule ? Vector3.Zero : muzzle, now);
-        float off = helm.Error.Length();
-        helm.Throttle(capsule ? (off > 30f ? 0.4f : 1f) : distance < 14f ? -0.4f : off > 35f ? 0.3f : distance < 35f ? 0.45f : 1f);
+        helm.Throttle(Throttle(capsule, distance, helm.Error));
 
         if (capsule)
         {
@@ -185,6 +169,23 @@ sealed class SubPilot
             Torpedo(now, aimed && distance < TorpedoReach);
         else
             Trigger(aimed && distance < GunReach);
+    }
+
+    /// <summary>
+    /// How hard to drive at the quarry: the craft turns as well standing still, so well off its
+    /// line it nearly stops to come round rather than circle it; close to a target it eases off.
+    /// </summary>
+    static float Throttle(bool capsule, float distance, Vector2 error)
+    {
+        float off = error.Length();
+        // Steeper above or below than the planes allow: on at the steepest until it comes in line.
+        if (MathF.Abs(error.Y) > 25f && MathF.Abs(error.X) < 15f)
+            return 0.6f;
+        if (off > 25f)
+            return distance < 60f ? 0.05f : 0.3f;
+        if (capsule)
+            return 1f;
+        return distance < 14f ? -0.4f : distance < 35f ? 0.45f : 1f;
     }
 
     /// <summary>The quarry worth going for: the nearest, counting the turn it takes; kept unless another is clearly better.</summary>

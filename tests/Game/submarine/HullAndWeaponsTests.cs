@@ -142,6 +142,20 @@ public class HullAndWeaponsTests
     }
 
     [Fact]
+    public void A_kill_in_the_frame_a_new_target_arrives_still_counts_and_a_stale_signal_does_not()
+    {
+        using var run = SubmarineRun.Start(new Dictionary<string, int> { [StoreKeys.EnemyDie] = 1 });
+        Assert.Equal(0, run.Read(StoreKeys.GamePoints));
+
+        var target = run.PatrollingTarget(SeaTargets.Drone);
+        var template = run.Object("TargetScatter").Get<SeaScatter>().Templates[1];
+        target.Get<TorpedoTarget>().DoDamage(SeaTargets.DroneHp, target.Position, Vector3.UnitY, true);
+        run.Engine.Clone(template, target.Position + new Vector3(30f, 0f, 0f), Quaternion.Identity);
+        run.Step(2);
+        Assert.Equal(1, run.Read(StoreKeys.GamePoints));
+    }
+
+    [Fact]
     public void The_pause_toggle_and_the_upgrades_panel_drive_the_time_scale()
     {
         using var run = SubmarineRun.Start();

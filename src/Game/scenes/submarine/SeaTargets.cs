@@ -21,7 +21,8 @@ public static class SeaTargets
     {
         var c = engine.Content;
         var boat = Target(engine, Boat, SeaTargetModels.Boat(c), new Vector3(4.2f, 3.6f, SeaTargetModels.BoatLength), radius: 60f, speed: 6f, bob: 0f, hp: BoatHp);
-        var drone = Target(engine, Drone, SeaTargetModels.Drone(c), new Vector3(1.6f, 1.6f, SeaTargetModels.DroneLength), radius: 22f, speed: 4f, bob: 3f, hp: DroneHp);
+        // The drone bobs a little as it goes round, and its hit volume takes in its fins: a level torpedo finds it.
+        var drone = Target(engine, Drone, SeaTargetModels.Drone(c), new Vector3(2.2f, 2.2f, SeaTargetModels.DroneLength), radius: 22f, speed: 4f, bob: 1.2f, hp: DroneHp);
         var thrust = engine.Create("Thrust", drone);
         thrust.LocalPosition = new Vector3(0f, 0f, -2.1f);
         thrust.Add<ParticleEmitter>(e =>
