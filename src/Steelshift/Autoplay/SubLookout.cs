@@ -66,7 +66,7 @@ sealed class SubLookout
                 else if (Array.IndexOf(CapsuleNames, o.Name) >= 0)
                     capsules.Add(o);
             }
-            else if (o.Name == "Head" && o.Parent.Find<SeaMine>() is not null)
+            else if (o.Name == "Head" && o.Parent.Name.StartsWith("Mine", StringComparison.Ordinal))
                 mines.Add(o);
         }
     }
@@ -104,8 +104,11 @@ sealed class SubLookout
     /// <summary>Whether the screen shows <paramref name="name"/>.</summary>
     public bool IsShown(string name) => engine.UI.FindShownElement(name) is not null;
 
-    /// <summary>The text of the shown label <paramref name="name"/>, or null.</summary>
-    public string? Text(string name) => engine.UI.FindShownElement(name)?.Find<UILabel>()?.Text;
+    /// <summary>The text of the shown label <paramref name="name"/> (or of the label on the button of that name), or null.</summary>
+    public string? Text(string name) => engine.UI.FindShownElement(name)?.FindInChildren<UILabel>()?.Text;
+
+    /// <summary>How opaque the shown group <paramref name="name"/> is drawn (0 when it is not shown).</summary>
+    public float Opacity(string name) => engine.UI.FindShownElement(name)?.Find<UIGroup>()?.Opacity ?? 0f;
 
     /// <summary>Whether the shown button <paramref name="name"/> takes presses (not greyed out).</summary>
     public bool IsLive(string name) => engine.UI.FindShownElement(name)?.Find<UIPressable>() is { Interactable: true };

@@ -33,6 +33,8 @@ sealed class SubPilot
     readonly SubHelm helm;
     SceneObject? quarry;
     bool inPanel;
+    // Frames the repair finger has been down.
+    int repairFrames;
     double nextUpgradeLook;
     double nextTorpedo;
     double torpedoPressed = double.NaN;
@@ -66,8 +68,9 @@ sealed class SubPilot
         }
         if (engine.Clock.TimeScale == 0f)
         {
-            hands.LetGo();
-            hands.Tap(nameof(GameManager.SwitchGameState), 1.0);
+            // Paused by the toggle (not by a panel on its way): resume.
+            if (eyes.Text(nameof(GameManager.SwitchGameState)) == GameManager.ResumeLabel)
+                hands.Tap(nameof(GameManager.SwitchGameState), 1.0);
             return true;
         }
         eyes.Look();
@@ -78,7 +81,8 @@ sealed class SubPilot
         if (now >= nextUpgradeLook)
         {
             nextUpgradeLook = now + 3.0;
-            if (WantsUpgrade() && hands.Tap(nameof(GameManager.OpenUpgradesMenu)))
+            // Never while the hull floods: a tap on the panel lies in the repair area and would end the repair.
+            if (!eyes.IsShown(RepairArea) && WantsUpgrade() && hands.Tap(nameof(GameManager.OpenUpgradesMenu)))
             {
                 inPanel = true;
                 helm.Center();
@@ -120,14 +124,24 @@ sealed class SubPilot
             inPanel = false;
     }
 
-    /// <summary>A finger held in the middle of the screen while the repair area shows: it must come down after the leak.</summary>
-    void Repair() => hands.Hold(RepairArea, eyes.IsShown(RepairArea));
-
-    public static string Trace = "";
+    /// <summary>
+    /// A finger held in the middle of the screen while the repair area shows: it must come down
+    /// after the leak. When the repair indicator fades, the repair has stopped (a tap in the area
+    /// ends it): the finger is lifted, to come down again in the next frame.
+    /// </summary>
+    void Repair()
+    {
+        bool down = eyes.IsShown(RepairArea);
+        repairFrames = down ? repairFrames + 1 : 0;
+        if (repairFrames > 2 && eyes.Opacity("RepairIndicator") < 0.99f)
+            down = false;
+        if (!down)
+            repairFrames = 0;
+        hands.Hold(RepairArea, down);
+    }
 
     void Hunt(SceneObject craft, double now)
     {
-        Trace = $"q {quarry?.Name}/{quarry?.Parent?.Name} d {(quarry is null ? 0 : Vector3.Distance(quarry.Position, craft.Position)):0} err {helm.Error.X:0},{helm.Error.Y:0} danger {Danger(craft) is not null}";
         quarry = Choose(craft);
         bool torpedoes = eyes.IsShown("SalvoTime");
         if (torpedoes != eyes.TorpedoShown)
@@ -152,7 +166,7 @@ sealed class SubPilot
 
         bool capsule = IsCapsule(quarry);
         float distance = Vector3.Distance(craft.Position, quarry.Position);
-        var muzzle = craft.Get<Weapons>().shotSpawn?.LocalPosition ?? Vector3.Zero;
+        var muzzle = craft.FindChild("ShotSpawn")?.LocalPosition ?? Vector3.Zero;
         var aim = capsule ? quarry.Position : Lead(craft, quarry, torpedoes ? TorpedoSpeed : GunSpeed);
         helm.Steer(craft, aim, capsule ? Vector3.Zero : muzzle, now);
         helm.Throttle(Throttle(capsule, distance, helm.Error));

@@ -40,12 +40,16 @@ internal static class SubmarineRun
     public static Vector2 ScreenPoint(this GameRun run, float x, float y) =>
         new(x * run.Engine.Screen.Width, (1f - y) * run.Engine.Screen.Height);
 
-    /// <summary>The boats and drones, those on patrol and those still to come, hold their fire.</summary>
-    public static void HoldFire(this GameRun run)
+    /// <summary>The boats and drones (or those of one kind), on patrol and still to come, hold their fire.</summary>
+    public static void HoldFire(this GameRun run, string? kind = null)
     {
-        foreach (var t in run.Object("TargetScatter").Get<SeaScatter>().Templates)
+        foreach (var t in run.Object("TargetScatter").Get<SeaScatter>().Templates.Where(t => kind is null || t.Name == kind))
             t.Get<SeaGunner>().Range = 0f;
-        foreach (var g in run.Engine.Objects.Select(o => o.Find<SeaGunner>()).OfType<SeaGunner>())
-            g.Range = 0f;
+        foreach (var o in run.Engine.Objects.Where(o => kind is null || o.Name == kind + "(Clone)"))
+            if (o.Find<SeaGunner>() is { } g)
+                g.Range = 0f;
     }
+
+    /// <summary>How many clones of <paramref name="template"/> are in the scene now.</summary>
+    public static int Clones(this GameRun run, string template) => run.Engine.Objects.Count(o => o.Name == template + "(Clone)" && o.Parent is null);
 }

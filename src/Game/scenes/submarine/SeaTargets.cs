@@ -43,7 +43,7 @@ public static class SeaTargets
         });
         Gunner(engine, drone, new Vector3(0f, SeaTargetModels.DroneTubeY, SeaTargetModels.DroneMuzzleZ), Vector3.Zero, g =>
         {
-            g.ShotPrefab = ProjectileTemplates.HomingMissile(engine);
+            g.ShotPrefab = DroneMissile(engine);
             g.ShotSpeed = 22f;
             g.Range = 55f;
             g.Arc = 40f;
@@ -68,6 +68,18 @@ public static class SeaTargets
         });
     }
 
+    public const string MissileName = "DroneMissile";
+    public const float MissileDamage = 12f;
+
+    /// <summary>The drone's missile: the homing missile with a lighter warhead, so that a craft struck a few times still fights on.</summary>
+    static SceneObject DroneMissile(Engine engine)
+    {
+        var t = ProjectileTemplates.BuildMissile(engine);
+        t.Name = MissileName;
+        t.Get<MissileController>().damageEnergy = MissileDamage;
+        return t;
+    }
+
     /// <summary>The depth gun's round: a red tracer with a flash and a crack where it leaves the barrel.</summary>
     static SceneObject EnemyRound(Engine engine)
     {
@@ -77,9 +89,12 @@ public static class SeaTargets
         root.Add<LineDrawer>(line =>
         {
             WeaponEffects.Tracer(line);
-            line.StartWidth = 0.16f;
-            line.StartColor = new Color(255, 150, 110, 255);
-            line.EndColor = new Color(255, 60, 40, 0);
+            // Mixed rather than added, so that it stays red against the bright water.
+            line.Blend = BlendMode.Alpha;
+            line.StartWidth = 0.22f;
+            line.EndWidth = 0.05f;
+            line.StartColor = new Color(255, 90, 60, 255);
+            line.EndColor = new Color(200, 30, 20, 0);
         });
         Explosions.Spatial(root, GameSounds.Shot, near: 8f, far: 120f);
         root.Add<ShotController>(s =>
