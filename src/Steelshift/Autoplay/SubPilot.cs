@@ -205,10 +205,29 @@ sealed class SubPilot
     /// <summary>The quarry worth going for: the nearest, counting the turn it takes; kept unless another is clearly better.</summary>
     SceneObject? Choose(SceneObject craft)
     {
-        SceneObject? best = null;
-        float bestCost = float.MaxValue;
-        float keptCost = float.MaxValue;
-        void Weigh(SceneObject o, float factor, float reach)
+        var pick = new Pick(quarry);
+        foreach (var q in eyes.Quarries)
+            pick.Weigh(craft, q, 1f, 400f);
+        foreach (var m in eyes.Mines)
+        {
+            // A mine is only worth a shot from a safe way off; nearer, it is a danger to pass.
+            if (Vector3.DistanceSquared(m.Position, craft.Position) > 22f * 22f)
+                pick.Weigh(craft, m, 1.3f, 120f);
+        }
+        foreach (var c in eyes.Capsules)
+            pick.Weigh(craft, c, 0.8f, CapsuleReach);
+        return pick.KeptCost < float.MaxValue && pick.KeptCost <= pick.BestCost * 1.4f ? quarry : pick.Best;
+    }
+
+    /// <summary>The choice of a quarry under way: the cheapest so far, and what the one kept from before costs.</summary>
+    struct Pick(SceneObject? kept)
+    {
+        public SceneObject? Best;
+        public float BestCost = float.MaxValue;
+        public float KeptCost = float.MaxValue;
+
+        /// <summary>Its distance plus a share of the turn onto it, scaled by <paramref name="factor"/>; nothing beyond <paramref name="reach"/>.</summary>
+        public void Weigh(SceneObject craft, SceneObject o, float factor, float reach)
         {
             var to = o.Position - craft.Position;
             float d = to.Length();
@@ -216,27 +235,14 @@ sealed class SubPilot
                 return;
             float turn = d > 1e-3f ? MathF.Acos(Math.Clamp(Vector3.Dot(to / d, craft.Forward), -1f, 1f)) * Axes.RadToDeg : 0f;
             float cost = (d + turn * 0.5f) * factor;
-            if (o == quarry)
-                keptCost = cost;
-            if (cost < bestCost)
+            if (o == kept)
+                KeptCost = cost;
+            if (cost < BestCost)
             {
-                bestCost = cost;
-                best = o;
+                BestCost = cost;
+                Best = o;
             }
         }
-        foreach (var q in eyes.Quarries)
-            Weigh(q, 1f, 400f);
-        foreach (var m in eyes.Mines)
-        {
-            // A mine is only worth a shot from a safe way off; nearer, it is a danger to pass.
-            if (Vector3.DistanceSquared(m.Position, craft.Position) > 22f * 22f)
-                Weigh(m, 1.3f, 120f);
-        }
-        foreach (var c in eyes.Capsules)
-            Weigh(c, 0.8f, CapsuleReach);
-        if (quarry is not null && keptCost < float.MaxValue && keptCost <= bestCost * 1.4f)
-            return quarry;
-        return best;
     }
 
     bool IsCapsule(SceneObject o) => eyes.Capsules.Contains(o);

@@ -1,9 +1,12 @@
+using System.Numerics;
+using Steelshift.App;
 using Steelshift.Game;
+using Steelshift.Platform;
 
 namespace Steelshift.Tests;
 
 /// <summary>
-/// The bot's dive, as the command line starts it: twenty minutes of frames at sea, headless. It
+/// The bot at sea. The dive as the command line starts it (twenty minutes of frames, headless)
 /// runs beside the other tests rather than with the app's own, which take turns.
 /// </summary>
 public class SubmarineAutoplayTests
@@ -22,5 +25,52 @@ public class SubmarineAutoplayTests
         Assert.Equal(store[StoreKeys.GamePoints], store.GetValueOrDefault(StoreKeys.Points));
         var shown = File.ReadLines(dump).Single(l => l.Contains("\"path\":\"Canvas/Score/Points\"", StringComparison.Ordinal));
         Assert.Contains($"\"text\":\"{GameManager.PointsPrefix}{store[StoreKeys.Points]}\"", shown);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // a tap on the upgrades panel, in the middle of the screen, ends a repair
+    public void The_bot_holds_the_repair_area_until_the_leak_is_stopped(bool panelTapped)
+    {
+        using var engine = new Engine(new EngineOptions
+        {
+            Seed = 3,
+            StoreBackend = new MemoryStoreBackend(new Dictionary<string, int>()),
+            AdsEnabled = false,
+            Headless = true,
+        });
+        SceneList.RegisterAll(engine.Scenes);
+        GameSetup.Configure(engine, new GameStartOptions());
+        engine.LoadFirstScene(GameScenes.Submarine);
+        var bot = new Autoplayer();
+        void Play(float seconds, Func<bool>? until = null)
+        {
+            for (int i = 0; i < seconds * 60f && until?.Invoke() != true; i++)
+            {
+                bot.BeforeFrame(engine);
+                engine.Step(HeadlessHost.FrameTime);
+            }
+        }
+        Play(3f);
+        var sub = engine.FindWithTag(Tags.Player)!;
+        var hull = sub.Get<DamageController>();
+        var leaks = sub.Get<LeakController>();
+        hull.armorDamageMultiplier = 0f;
+        hull.ActivateHullArmor(60f);
+        hull.currentHP = 0.5f * hull.startingHP;
+        leaks.AddLeak(sub.Position, Vector3.UnitY);
+        Play(0.5f);
+        Assert.True(leaks.repairing, "the bot's finger is on the repair area");
+        if (panelTapped)
+        {
+            var at = engine.UI.ScreenCenterOf(engine.UI.FindShownElement("RepairArea")!);
+            engine.Input.PointerDown(1, at);
+            engine.Step(HeadlessHost.FrameTime);
+            engine.Input.PointerUp(1, at);
+            engine.Step(HeadlessHost.FrameTime);
+            Assert.False(leaks.repairing);
+        }
+        Play(15f, () => !leaks.leakCoroutineRunning);
+        Assert.False(leaks.leakCoroutineRunning, "the leak was stopped");
     }
 }
