@@ -6,7 +6,7 @@ namespace Steelshift.App;
 
 /// <summary>
 /// The bot at sea, in the "Submarine" scene: it hunts the nearest boat, drone or mine (or a
-/// torpedo capsule within reach), leads it with the gun or, while the salvo runs, the torpedoes,
+/// torpedo capsule within reach), leads it with the gun or, while a torpedo power-up runs, the torpedoes,
 /// keeps the power-ups running from the upgrades panel, holds a finger in the repair area while
 /// the hull floods, and keeps off the floor. On "GameOver" its work is done. Like the rest of the
 /// bot it acts only through the player's controls.
@@ -25,6 +25,7 @@ sealed class SubPilot
     static readonly (string Button, string Timer, int Points)[] Upgrades =
     [
         (nameof(Weapons.ActivateMultipleTorpedos) + "20", "SalvoTime", 0),
+        (nameof(Weapons.ActivateGuidedTorpedos) + "20", "GuidedTime", 3),
         (nameof(DamageController.ActivateHullArmor) + "20", "ArmorTime", 6),
     ];
 
@@ -143,7 +144,8 @@ sealed class SubPilot
     void Hunt(SceneObject craft, double now)
     {
         quarry = Choose(craft);
-        bool torpedoes = eyes.IsShown("SalvoTime");
+        // Without a power-up a torpedo press fires nothing: the gun, then.
+        bool torpedoes = eyes.IsShown("SalvoTime") || eyes.IsShown("GuidedTime");
         if (torpedoes != eyes.TorpedoShown)
             hands.Tap(nameof(Weapons.SwitchWeapons), 0.6);
 
