@@ -69,12 +69,17 @@ public static class PlayerSubmarine
 
     public const string GuidedTorpedoName = "GuidedTorpedo";
 
-    /// <summary>The torpedo of the guided power-up: the plain one, as fast, with a seeker that follows the nearest target ahead.</summary>
+    /// <summary>
+    /// The torpedo of the guided power-up: the plain one, as fast, with a seeker that follows the
+    /// nearest target ahead, and a trail in the blue of its capsule's glow.
+    /// </summary>
     static SceneObject GuidedTorpedo(Engine engine)
     {
         var t = ProjectileTemplates.BuildTorpedo(engine);
         t.Name = GuidedTorpedoName;
         t.Add<TorpedoHoming>();
+        t.FindChild("Trail")!.Get<ParticleEmitter>().Colors =
+            new ColorRamp(new Color(200, 245, 255, 230), new Color(80, 220, 255, 130), new Color(90, 120, 130, 0));
         return t;
     }
 
