@@ -135,4 +135,25 @@ public class SeaFireTests
         run.Release(nameof(Weapons.BeginFiring));
         Assert.Equal(sinks, drone.IsRemoved);
     }
+
+    [Fact]
+    public void A_guided_torpedo_whose_target_goes_runs_straight_on()
+    {
+        using var run = SubmarineRun.Start();
+        run.HoldFire();
+        run.Weapons().ActivateGuidedTorpedos(30f);
+        var drone = run.PatrollingTarget(SeaTargets.Drone);
+        var sub = run.Sub();
+        drone.Position = sub.Position + sub.Forward * 60f + sub.Right * 12f;
+        run.Press(nameof(Weapons.BeginFiring));
+        var torpedo = run.Engine.Objects.Single(o => o.Name == PlayerSubmarine.GuidedTorpedoName + "(Clone)");
+        run.Step(6);
+        drone.Remove();
+        run.Step();
+        var heading = torpedo.Forward;
+        run.Step(20);
+        Assert.False(torpedo.IsRemoved);
+        Assert.True(Vector3.Dot(heading, torpedo.Forward) > 0.9999f, "it keeps the heading it had");
+        Assert.Empty(run.Log.Errors);
+    }
 }

@@ -19,6 +19,8 @@ public class SubmarineAutoplayTests
         var r = AppResult.Run("--headless", "--start", GameScenes.Submarine, "--autoplay", "--frames", "72000", "--print-store", "--dump-scene", dump);
 
         Assert.True(r.ExitCode == 0, r.Err);
+        // Not one call of the game abandoned on the way.
+        Assert.Empty(r.ErrLines);
         var store = r.OutLines.Select(l => l.Split('=')).ToDictionary(p => p[0], p => int.Parse(p[1]));
         Assert.True(store.GetValueOrDefault(StoreKeys.GamePoints) >= 5, $"the dive scored {store.GetValueOrDefault(StoreKeys.GamePoints)}");
         // A fresh store: the total is this one run's points, added once when the hull was lost.
