@@ -37,17 +37,17 @@ sealed class BotEyes
     public Vector3 ViewForward => Camera.Main(engine)?.Owner.Forward ?? Vector3.UnitZ;
 
     /// <summary>
-    /// The shown objective mark nearest <paramref name="from"/>, or null when the map shows none;
-    /// <paramref name="kept"/>, while shown, stays the answer unless another is clearly nearer, as
-    /// the guidance keeps pointing at it.
+    /// The shown objective mark nearest <paramref name="from"/> (of those <paramref name="wanted"/>,
+    /// when given), or null when the map shows none; <paramref name="kept"/>, while shown, stays
+    /// the answer unless another is clearly nearer, as the guidance keeps pointing at it.
     /// </summary>
-    public SceneObject? NearestObjective(Vector3 from, SceneObject? kept, bool groundOnly = false)
+    public SceneObject? NearestObjective(Vector3 from, SceneObject? kept, Func<Target, bool>? wanted = null)
     {
         SceneObject? best = null;
         float bestDistance = float.MaxValue;
         foreach (var marker in engine.System<OverviewMapOverlay>().Markers)
         {
-            if (marker.Owner.Name != ObjectiveMark.ObjectName || !marker.IsActive || groundOnly && Target.Of(marker.Owner).Flying)
+            if (marker.Owner.Name != ObjectiveMark.ObjectName || !marker.IsActive || wanted is not null && !wanted(Target.Of(marker.Owner)))
                 continue;
             float d = Flat(marker.Owner.Position - from).LengthSquared();
             if (d < bestDistance)
@@ -56,7 +56,7 @@ sealed class BotEyes
                 best = marker.Owner;
             }
         }
-        if (kept is { IsRemoved: false, IsShown: true } && kept != best && !(groundOnly && Target.Of(kept).Flying)
+        if (kept is { IsRemoved: false, IsShown: true } && kept != best && (wanted is null || wanted(Target.Of(kept)))
             && Flat(kept.Position - from).Length() <= MathF.Sqrt(bestDistance) + ObjectiveMarks.Slack)
             return kept;
         return best;
@@ -93,13 +93,17 @@ sealed class BotEyes
         return (new Vector2(forward.Y, -forward.X), forward);
     }
 
-    /// <summary>Whether no building or prop stands between <paramref name="viewer"/> and <paramref name="point"/>, as the eye would judge.</summary>
-    public static bool InSight(Engine engine, SceneObject viewer, Vector3 point)
+    /// <summary>
+    /// Whether no building or prop stands between <paramref name="viewer"/> and <paramref name="point"/>, as the eye would judge;
+    /// with <paramref name="target"/> given (what stands at the point), whether nothing solid but the target does, as a shot would find.
+    /// </summary>
+    public static bool InSight(Engine engine, SceneObject viewer, Vector3 point, SceneObject? target = null)
     {
         var from = viewer.Position + new Vector3(0f, 1.4f, 0f);
-        if (!engine.Physics.RayCastBetween(from, point, out var hit, ignore: viewer))
+        var way = point - from;
+        if (!engine.Physics.RayCast(from, way, way.Length(), out var hit, PhysicsLayers.RayDefault, viewer, target))
             return true;
-        return !hit.Object.CompareTag(Tags.City) || hit.Distance > Vector3.Distance(from, point) - 1.5f;
+        return target is null && !hit.Object.CompareTag(Tags.City) || hit.Distance > way.Length() - 1.5f;
     }
 
     /// <summary>Degrees from where <paramref name="body"/> faces to <paramref name="direction"/> (ground plane), signed, positive to the left.</summary>

@@ -14,7 +14,10 @@ sealed class OnFoot
 {
     // Fire from beyond the gangster zones' reach (34 m), where the gangs do not wake.
     // Shots leave 2.6 m ahead of the robot: nearer than this they would start past the target.
-    const float FireRange = 38f, TooClose = 7f, HoseRange = 9f, SprintBeyond = 14f, AimDegrees = 2.5f;
+    // One that comes that close (a walker closing in to strike) the robot runs from, back to a shooting distance.
+    const float FireRange = 38f, TooClose = 4.5f, ClearOf = 10f, HoseRange = 9f, SprintBeyond = 14f, AimDegrees = 2.5f;
+    // Far off, the aim must hold the shots within this many metres of the target's middle.
+    const float AimMetres = 0.3f, FinestAimDegrees = 0.4f;
     const float StuckCheckSeconds = 1.5f, StuckMetres = 1f, DetourSeconds = 1.3f;
     const string Hose = "waterparticlerobotmode", Water = "waterrobotparticles";
 
@@ -25,6 +28,7 @@ sealed class OnFoot
     Vector3 stuckFrom;
     double stuckSince, detourUntil = double.MinValue;
     int detourSide = 1;
+    bool backingOff;
 
     public OnFoot(BotEyes eyes, BotHands hands, StreetRoute route)
     {
@@ -57,16 +61,20 @@ sealed class OnFoot
         }
         hands.Key(Key.Space, false);
 
-        if (kind.Enemy && distance < TooClose)
+        // A walker is let come: its last hits are power hits within arm's reach.
+        backingOff = kind.Enemy && !kind.Walker && (distance < TooClose || backingOff && distance < ClearOf);
+        if (backingOff)
         {
             HoseOff();
-            Walk(-Direction(at, goal), sprint: false);
+            Walk(-Direction(at, goal), sprint: true);
             return;
         }
-        if (inReach && BotEyes.InSight(engine, player, target.Position))
+        // A shot is stopped by whatever stands in the way, a burnt-out wreck as much as a building.
+        if (inReach && BotEyes.InSight(engine, player, target.Position, kind.Enemy ? target.Parent : null))
         {
             ResetStuck(player, now);
-            if (MathF.Abs(BotEyes.DegreesOff(player, goal - at)) > AimDegrees)
+            float slack = Math.Clamp(MathF.Atan2(AimMetres, distance) * 180f / MathF.PI, FinestAimDegrees, AimDegrees);
+            if (MathF.Abs(BotEyes.DegreesOff(player, goal - at)) > slack)
             {
                 // A light touch of the stick turns the robot on the spot.
                 Walk(Direction(at, goal) * 0.3f, sprint: false);
