@@ -74,7 +74,7 @@ sealed class AtTheWheel
         if (spraying)
             hands.Tap(Hose, 1.0);
 
-        var next = route.Next(at, goal);
+        var next = route.Next(at, goal, BotEyes.Flat(car.Forward));
         float toNext = BotEyes.DegreesOff(car, next - at);
         bool behind = MathF.Abs(toNext) > 110f;
         Steer(behind ? (toNext > 0f ? 1f : -1f) : -toNext / FullLockDegrees);

@@ -12,9 +12,11 @@ namespace Steelshift.App;
 /// </summary>
 sealed class OnFoot
 {
-    // Fire from beyond the gangster zones' reach (34 m), where the gangs do not wake.
-    // Shots leave 2.6 m ahead of the robot: nearer than this they would start past the target.
-    const float FireRange = 38f, TooClose = 7f, HoseRange = 9f, SprintBeyond = 14f, AimDegrees = 2.5f;
+    // Fire from beyond the gangster zones' reach (34 m), where the gangs do not wake, and beyond
+    // the enemy cars' 50 m. Shots leave 2.6 m ahead of the robot: nearer than this they would start past the target.
+    const float FireRange = 56f, TooClose = 7f, HoseRange = 9f, SprintBeyond = 14f;
+    // The aim is good when the shot passes within this of the target's middle, however far it is.
+    const float AimMetres = 0.3f, MaxAimDegrees = 2.5f;
     const float StuckCheckSeconds = 1.5f, StuckMetres = 1f, DetourSeconds = 1.3f;
     const string Hose = "waterparticlerobotmode", Water = "waterrobotparticles";
 
@@ -66,7 +68,7 @@ sealed class OnFoot
         if (inReach && BotEyes.InSight(engine, player, target.Position))
         {
             ResetStuck(player, now);
-            if (MathF.Abs(BotEyes.DegreesOff(player, goal - at)) > AimDegrees)
+            if (MathF.Abs(BotEyes.DegreesOff(player, goal - at)) > AimDegrees(distance))
             {
                 // A light touch of the stick turns the robot on the spot.
                 Walk(Direction(at, goal) * 0.3f, sprint: false);
@@ -81,9 +83,11 @@ sealed class OnFoot
             return;
         }
         HoseOff();
-        Walk(Direction(at, route.Next(at, goal)), sprint: distance > SprintBeyond);
+        Walk(Direction(at, route.Next(at, goal, BotEyes.Flat(player.Forward))), sprint: distance > SprintBeyond);
         WatchForStuck(player, now);
     }
+
+    static float AimDegrees(float distance) => MathF.Min(MaxAimDegrees, MathF.Atan2(AimMetres, distance) * 180f / MathF.PI);
 
     void HoseOn()
     {

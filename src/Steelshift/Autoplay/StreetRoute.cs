@@ -4,59 +4,132 @@ using Steelshift.Game;
 namespace Steelshift.App;
 
 /// <summary>
-/// The way along the city's streets, as a player who knows the street grid goes: from where the
-/// bot stands to the crossing nearest it, along the streets to the crossing nearest the target,
-/// then straight at the target. Buildings stand only inside the blocks, so every leg is open.
+/// The way along the city's streets, as a player who knows the street grid goes. Every street runs
+/// the whole city and buildings stand only inside the blocks, so the way to any street point is as
+/// long as the steps along the grid (east-west plus north-south): at each crossing the bot takes the
+/// street that brings it nearer, keeping straight on while that is as good. The target's street
+/// point is the one nearest it; from there the last leg is straight at the target.
 /// </summary>
 sealed class StreetRoute
 {
-    readonly float pitch, streetWidth, x0, z0;
+    // Two ways within this many metres are as good as each other: the one ahead wins.
+    const float Tie = 1f;
+    // At the target's street point, or this near it, the bot heads for the target itself.
+    const float AtAccess = 3f;
+
+    readonly float pitch, onStreet, x0, z0, x1, z1;
     readonly int columns, rows;
 
     public StreetRoute(CityPlan plan)
     {
         pitch = plan.BlockSize + plan.StreetWidth;
-        streetWidth = plan.StreetWidth;
+        // The pavements belong to the street: a bot on one is still in it.
+        onStreet = plan.StreetWidth * 0.5f + plan.SidewalkWidth;
         float width = plan.BlocksX * pitch + plan.StreetWidth;
         float depth = plan.BlocksZ * pitch + plan.StreetWidth;
-        x0 = -width * 0.5f + streetWidth * 0.5f;
-        z0 = -depth * 0.5f + streetWidth * 0.5f;
+        x0 = -width * 0.5f + plan.StreetWidth * 0.5f;
+        z0 = -depth * 0.5f + plan.StreetWidth * 0.5f;
         columns = plan.BlocksX + 1;
         rows = plan.BlocksZ + 1;
+        x1 = x0 + (columns - 1) * pitch;
+        z1 = z0 + (rows - 1) * pitch;
     }
 
-    /// <summary>The next point to walk to on the way from <paramref name="from"/> to <paramref name="to"/> (ground plane).</summary>
-    public Vector2 Next(Vector2 from, Vector2 to)
+    /// <summary>
+    /// The next point to head for on the way from <paramref name="from"/> to <paramref name="to"/>
+    /// (ground plane), for a bot facing <paramref name="heading"/>, which breaks ties so that a
+    /// choice once made holds.
+    /// </summary>
+    public Vector2 Next(Vector2 from, Vector2 to, Vector2 heading)
     {
-        // Near enough, or in the same street: straight on.
-        if (Vector2.Distance(from, to) < pitch * 0.6f || SameStreet(from, to))
-            return to;
-        var (ci, cj) = NearestCrossing(from);
-        var (ti, tj) = NearestCrossing(to);
-        if (ci == ti && cj == tj)
-            return to;
-        // Along the street we are in toward the target's crossing: its row first, then its column.
-        if (OnRow(from, cj) && ci != ti)
-            return Crossing(ti, cj);
-        if (OnColumn(from, ci) && cj != tj)
-            return Crossing(ci, tj);
-        // Off the streets, or at a turn: to the nearest crossing first.
-        return Crossing(ci, cj);
+        var access = StreetPoint(to);
+        int row = RowOf(from), column = ColumnOf(from);
+        if (row < 0 && column < 0)
+        {
+            // In a park, on the quay or against a block: a target close by straight, else back to the street.
+            return Vector2.Distance(from, to) < pitch * 0.6f ? to : StreetPoint(from);
+        }
+        if ((row >= 0 && MathF.Abs(access.Y - RowZ(row)) < 0.01f) || (column >= 0 && MathF.Abs(access.X - ColumnX(column)) < 0.01f))
+        {
+            // Down this very street to the target's street point, then at the target.
+            return Vector2.Distance(from, access) < AtAccess ? to : access;
+        }
+        if (row >= 0 && column >= 0)
+            return FromCrossing(column, row, access, heading);
+        // Between two crossings: to the end that leaves the shorter way.
+        var (a, b) = row >= 0
+            ? (Crossing(Segment(from.X, x0, columns), row), Crossing(Segment(from.X, x0, columns) + 1, row))
+            : (Crossing(column, Segment(from.Y, z0, rows)), Crossing(column, Segment(from.Y, z0, rows) + 1));
+        return Better(from, a, b, access, heading);
     }
 
-    bool SameStreet(Vector2 a, Vector2 b)
+    /// <summary>At crossing (<paramref name="i"/>, <paramref name="j"/>): the neighbouring crossing that brings the bot nearest.</summary>
+    Vector2 FromCrossing(int i, int j, Vector2 access, Vector2 heading)
     {
-        var (ai, aj) = NearestCrossing(a);
-        var (bi, bj) = NearestCrossing(b);
-        return (ai == bi && OnColumn(a, ai) && OnColumn(b, bi)) || (aj == bj && OnRow(a, aj) && OnRow(b, bj));
+        var here = Crossing(i, j);
+        Vector2 best = here;
+        float bestCost = float.MaxValue, bestAhead = float.MinValue;
+        for (int k = 0; k < 4; k++)
+        {
+            int ni = i + (k == 0 ? 1 : k == 1 ? -1 : 0), nj = j + (k == 2 ? 1 : k == 3 ? -1 : 0);
+            if (ni < 0 || nj < 0 || ni >= columns || nj >= rows)
+                continue;
+            var n = Crossing(ni, nj);
+            float cost = GridDistance(n, access);
+            float ahead = Vector2.Dot(heading, Vector2.Normalize(n - here));
+            if (cost < bestCost - Tie || (cost < bestCost + Tie && ahead > bestAhead))
+            {
+                bestCost = MathF.Min(cost, bestCost);
+                bestAhead = ahead;
+                best = n;
+            }
+        }
+        return best;
     }
 
-    bool OnColumn(Vector2 p, int i) => MathF.Abs(p.X - (x0 + i * pitch)) < streetWidth * 0.5f;
+    static Vector2 Better(Vector2 from, Vector2 a, Vector2 b, Vector2 access, Vector2 heading)
+    {
+        float viaA = Vector2.Distance(from, a) + GridDistance(a, access);
+        float viaB = Vector2.Distance(from, b) + GridDistance(b, access);
+        if (MathF.Abs(viaA - viaB) < Tie)
+            return Vector2.Dot(heading, b - a) >= 0f ? b : a;
+        return viaA < viaB ? a : b;
+    }
 
-    bool OnRow(Vector2 p, int j) => MathF.Abs(p.Y - (z0 + j * pitch)) < streetWidth * 0.5f;
+    /// <summary>Along the streets from a crossing to a point on a street: east-west plus north-south.</summary>
+    static float GridDistance(Vector2 crossing, Vector2 streetPoint) =>
+        MathF.Abs(crossing.X - streetPoint.X) + MathF.Abs(crossing.Y - streetPoint.Y);
 
-    (int, int) NearestCrossing(Vector2 p) =>
-        (Math.Clamp((int)MathF.Round((p.X - x0) / pitch), 0, columns - 1), Math.Clamp((int)MathF.Round((p.Y - z0) / pitch), 0, rows - 1));
+    /// <summary>The point in the middle of a street nearest <paramref name="p"/>.</summary>
+    public Vector2 StreetPoint(Vector2 p)
+    {
+        var onRow = new Vector2(Math.Clamp(p.X, x0, x1), RowZ(Nearest(p.Y, z0, rows)));
+        var onColumn = new Vector2(ColumnX(Nearest(p.X, x0, columns)), Math.Clamp(p.Y, z0, z1));
+        return Vector2.DistanceSquared(p, onRow) <= Vector2.DistanceSquared(p, onColumn) ? onRow : onColumn;
+    }
 
-    Vector2 Crossing(int i, int j) => new(x0 + i * pitch, z0 + j * pitch);
+    /// <summary>The east-west street <paramref name="p"/> stands in, or −1.</summary>
+    int RowOf(Vector2 p)
+    {
+        int j = Nearest(p.Y, z0, rows);
+        return MathF.Abs(p.Y - RowZ(j)) < onStreet && p.X > x0 - onStreet && p.X < x1 + onStreet ? j : -1;
+    }
+
+    /// <summary>The north-south street <paramref name="p"/> stands in, or −1.</summary>
+    int ColumnOf(Vector2 p)
+    {
+        int i = Nearest(p.X, x0, columns);
+        return MathF.Abs(p.X - ColumnX(i)) < onStreet && p.Y > z0 - onStreet && p.Y < z1 + onStreet ? i : -1;
+    }
+
+    int Nearest(float v, float origin, int count) => Math.Clamp((int)MathF.Round((v - origin) / pitch), 0, count - 1);
+
+    /// <summary>The first of the two crossings a street point lies between.</summary>
+    int Segment(float v, float origin, int count) => Math.Clamp((int)MathF.Floor((v - origin) / pitch), 0, count - 2);
+
+    float RowZ(int j) => z0 + j * pitch;
+
+    float ColumnX(int i) => x0 + i * pitch;
+
+    Vector2 Crossing(int i, int j) => new(ColumnX(i), RowZ(j));
 }

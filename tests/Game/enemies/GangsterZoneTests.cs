@@ -108,6 +108,32 @@ public class GangsterZoneTests
         Assert.True(stance.GetBool("isfire"));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_walking_gang_robot_that_lost_the_player_walks_back_to_its_post_and_faces_its_old_way(bool firing)
+    {
+        using var world = new EnemyWorld();
+        var robot = firing
+            ? world.Place((k, p, r) => k.FiringGangRobot(null, p, r), GangsterSpot)
+            : world.Place((k, p, r) => k.WalkingGangRobot(null, p, r), GangsterSpot);
+        var post = robot.Position;
+
+        world.WalkRobotTo(new Vector3(12f, 0.05f, -28f));
+        world.StepSeconds(3f);
+        Assert.True(Vector3.Distance(robot.Position, post) > 5f, "the woken robot walks at the player");
+
+        world.WalkRobotTo(Outside + new Vector3(60f, 0f, 0f));
+        Assert.False(gangstermanger.islookat);
+        world.StepSeconds(10f);
+        Assert.True(Vector3.Distance(robot.Position with { Y = 0f }, post with { Y = 0f }) < 1f, $"back at its post, not at {robot.Position}");
+        Assert.True(Vector3.Dot(robot.Forward, Vector3.UnitZ) > 0.99f, "facing its old way");
+
+        // And there it stays.
+        world.StepSeconds(2f);
+        Assert.True(Vector3.Distance(robot.Position with { Y = 0f }, post with { Y = 0f }) < 1f);
+    }
+
     [Fact]
     public void A_woken_robot_fires_a_volley_from_every_muzzle_and_aims_the_next_at_the_player()
     {
