@@ -5,7 +5,8 @@ namespace Steelshift.Game;
 /// <summary>
 /// The first kind of gangster zone, a trigger volume under its gangster: the player entering any
 /// zone of this kind wakes every gangster and walking gang robot, and while awake each zone turns
-/// its gangster toward the player; the player leaving any of them puts them all to rest.
+/// its gangster toward the player; the player leaving any of them puts them all to rest, and so
+/// does a zone that goes with its dead gangster while the player is inside.
 /// </summary>
 public partial class gangstermanger : Component, ITriggerReceiver
 {
@@ -23,16 +24,35 @@ public partial class gangstermanger : Component, ITriggerReceiver
             GangsterZone.TurnParentToPlayer(Owner, Player, Player1);
     }
 
+    int playerInside;
+
     public void OnTriggerEntered(in TriggerReport report)
     {
-        if (GangsterZone.IsPlayer(report))
-            islookat = true;
+        if (!GangsterZone.IsPlayer(report))
+            return;
+        playerInside++;
+        islookat = true;
     }
 
     public void OnTriggerLeft(in TriggerReport report)
     {
         if (!GangsterZone.IsPlayer(report))
             return;
+        playerInside = Math.Max(0, playerInside - 1);
+        PlayerLeft();
+    }
+
+    // A zone that goes with its dead gangster while the player stands in it is left as well.
+    protected override void OnDisabled()
+    {
+        if (playerInside == 0)
+            return;
+        playerInside = 0;
+        PlayerLeft();
+    }
+
+    void PlayerLeft()
+    {
         islookat = false;
         GangsterZone.Animate(Owner, EnemyAnimations.IsWalk, false);
     }

@@ -23,6 +23,8 @@ public partial class gangstermanger2 : Component, ITriggerReceiver
     /// <summary>The last player object that came in.</summary>
     internal SceneObject? targetobject;
 
+    int playerInside;
+
     protected override void OnFrame()
     {
         if (islookat)
@@ -35,6 +37,7 @@ public partial class gangstermanger2 : Component, ITriggerReceiver
         if (!other.CompareTag(Tags.Player))
             return;
         targetobject = other;
+        playerInside++;
         bazoka?.Hide();
         bazoka1?.Show();
         islookat = true;
@@ -45,6 +48,21 @@ public partial class gangstermanger2 : Component, ITriggerReceiver
     {
         if (!GangsterZone.IsPlayer(report))
             return;
+        playerInside = Math.Max(0, playerInside - 1);
+        PlayerLeft();
+    }
+
+    // A zone that goes with its dead gangster while the player stands in it is left as well.
+    protected override void OnDisabled()
+    {
+        if (playerInside == 0)
+            return;
+        playerInside = 0;
+        PlayerLeft();
+    }
+
+    void PlayerLeft()
+    {
         islookat = false;
         bazoka?.Show();
         bazoka1?.Hide();

@@ -43,11 +43,26 @@ sealed class BotEyes
     /// </summary>
     public SceneObject? NearestObjective(Vector3 from, SceneObject? kept, bool groundOnly = false)
     {
+        // Targets set aside wait until nothing else is left.
+        var (best, bestDistance) = Nearest(from, groundOnly, skipSetAside: true);
+        if (best is null)
+            (best, bestDistance) = Nearest(from, groundOnly, skipSetAside: false);
+        else if (kept is not null && IsSetAside(kept))
+            kept = null;
+        if (kept is { IsRemoved: false, IsShown: true } && kept != best && !(groundOnly && Target.Of(kept).Flying)
+            && Flat(kept.Position - from).Length() <= MathF.Sqrt(bestDistance) + ObjectiveMarks.Slack)
+            return kept;
+        return best;
+    }
+
+    (SceneObject? Best, float DistanceSquared) Nearest(Vector3 from, bool groundOnly, bool skipSetAside)
+    {
         SceneObject? best = null;
         float bestDistance = float.MaxValue;
         foreach (var marker in engine.System<OverviewMapOverlay>().Markers)
         {
-            if (marker.Owner.Name != ObjectiveMark.ObjectName || !marker.IsActive || groundOnly && Target.Of(marker.Owner).Flying)
+            if (marker.Owner.Name != ObjectiveMark.ObjectName || !marker.IsActive || groundOnly && Target.Of(marker.Owner).Flying
+                || skipSetAside && IsSetAside(marker.Owner))
                 continue;
             float d = Flat(marker.Owner.Position - from).LengthSquared();
             if (d < bestDistance)
@@ -56,10 +71,40 @@ sealed class BotEyes
                 best = marker.Owner;
             }
         }
-        if (kept is { IsRemoved: false, IsShown: true } && kept != best && !(groundOnly && Target.Of(kept).Flying)
-            && Flat(kept.Position - from).Length() <= MathF.Sqrt(bestDistance) + ObjectiveMarks.Slack)
-            return kept;
-        return best;
+        return (best, bestDistance);
+    }
+
+    readonly List<(SceneObject Mark, double Until)> setAside = new();
+
+    /// <summary>Leaves <paramref name="mark"/> out of <see cref="NearestObjective"/> for <paramref name="seconds"/>, while others remain: the bot found no way to it.</summary>
+    public void SetAside(SceneObject mark, double seconds)
+    {
+        setAside.RemoveAll(s => s.Mark == mark);
+        setAside.Add((mark, engine.Clock.UnscaledTimeExact + seconds));
+    }
+
+    bool IsSetAside(SceneObject mark)
+    {
+        for (int i = 0; i < setAside.Count; i++)
+        {
+            if (setAside[i].Mark == mark)
+                return setAside[i].Until > engine.Clock.UnscaledTimeExact;
+        }
+        return false;
+    }
+
+    /// <summary>Whether an enemy marked on the map, other than <paramref name="except"/>, stands within <paramref name="metres"/> of <paramref name="spot"/>.</summary>
+    public bool EnemyNear(Vector2 spot, SceneObject except, float metres)
+    {
+        foreach (var marker in engine.System<OverviewMapOverlay>().Markers)
+        {
+            var mark = marker.Owner;
+            if (mark == except || mark.Name != ObjectiveMark.ObjectName || !marker.IsActive || !Target.Of(mark).Enemy)
+                continue;
+            if (Vector2.DistanceSquared(Flat(mark.Position), spot) < metres * metres)
+                return true;
+        }
+        return false;
     }
 
     public bool IsShown(string name) => engine.UI.FindShownElement(name) is not null;
@@ -93,6 +138,9 @@ sealed class BotEyes
         return (new Vector2(forward.Y, -forward.X), forward);
     }
 
+    /// <summary>Whether <paramref name="viewer"/> has a clear view of <paramref name="point"/>.</summary>
+    public bool Sees(SceneObject viewer, Vector3 point) => InSight(engine, viewer, point);
+
     /// <summary>Whether no building or prop stands between <paramref name="viewer"/> and <paramref name="point"/>, as the eye would judge.</summary>
     public static bool InSight(Engine engine, SceneObject viewer, Vector3 point)
     {
@@ -101,6 +149,26 @@ sealed class BotEyes
             return true;
         return !hit.Object.CompareTag(Tags.City) || hit.Distance > Vector3.Distance(from, point) - 1.5f;
     }
+
+    /// <summary>
+    /// Whether a shot from <paramref name="shooter"/> at shot height would reach the enemy under
+    /// <paramref name="mark"/>: the first thing on the way is that enemy, as the eye judges along
+    /// the barrel. A building, a prop or a wreck in between spoils the shot.
+    /// </summary>
+    public bool ClearShot(SceneObject shooter, SceneObject mark)
+    {
+        var from = shooter.Position + new Vector3(0f, ShotHeight, 0f);
+        var body = mark.Parent;
+        var point = body is null ? mark.Position : body.Position + new Vector3(0f, ShotHeight, 0f);
+        if (!engine.Physics.RayCastBetween(from, point, out var hit, ignore: shooter))
+            return true;
+        if (body is not null && (hit.Object == body || hit.Object.IsDescendantOf(body) || hit.BodyObject == body))
+            return true;
+        return hit.Distance > Vector3.Distance(from, point) - 1f;
+    }
+
+    // The robot's shots leave between 0.8 and 2.1 m above its feet.
+    const float ShotHeight = 1.2f;
 
     /// <summary>Degrees from where <paramref name="body"/> faces to <paramref name="direction"/> (ground plane), signed, positive to the left.</summary>
     public static float DegreesOff(SceneObject body, Vector2 direction)

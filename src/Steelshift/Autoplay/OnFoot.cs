@@ -18,6 +18,11 @@ sealed class OnFoot
     // The aim is good when the shot passes within this of the target's middle, however far it is.
     const float AimMetres = 0.3f, MaxAimDegrees = 2.5f;
     const float StuckCheckSeconds = 1.5f, StuckMetres = 1f, DetourSeconds = 1.3f;
+    // Where the bot stands to fire at one of a gang: down the target's own street, clear of its
+    // zone, and of the other gangs' zones where it can be.
+    const float StandOff = 44f, ZoneClearance = EnemyKinds.ZoneRadius + 3f, AtSpot = 2.5f;
+    // In range this long without a shot (behind a corner, in a park's trees): the bot tries the others first.
+    const double NoShotSeconds = 12, SetAsideSeconds = 45;
     const string Hose = "waterparticlerobotmode", Water = "waterrobotparticles";
 
     readonly BotEyes eyes;
@@ -27,13 +32,17 @@ sealed class OnFoot
     Vector3 stuckFrom;
     double stuckSince, detourUntil = double.MinValue;
     int detourSide = 1;
+    readonly Func<Vector2, bool> crowded;
+    SceneObject? aimedAt, spotGivenUpFor, tried;
+    double inRangeSince;
 
     public OnFoot(BotEyes eyes, BotHands hands, StreetRoute route)
     {
         this.eyes = eyes;
         this.hands = hands;
         this.route = route;
-        trigger = new Trigger(hands);
+        trigger = new Trigger(hands, Trigger.MiddleButtons);
+        crowded = spot => aimedAt is not null && eyes.EnemyNear(spot, aimedAt, ZoneClearance);
     }
 
     public void Stop()
@@ -49,6 +58,16 @@ sealed class OnFoot
         float distance = Vector2.Distance(at, goal);
         var kind = Target.Of(target);
         bool inReach = kind.Burning ? distance < HoseRange : kind.Enemy && distance < FireRange;
+        if (target != tried || !inReach)
+        {
+            tried = target;
+            inRangeSince = now;
+        }
+        else if (kind.Enemy && now - inRangeSince > NoShotSeconds)
+        {
+            eyes.SetAside(target, SetAsideSeconds);
+            tried = null;
+        }
 
         if (now < detourUntil)
         {
@@ -65,7 +84,7 @@ sealed class OnFoot
             Walk(-Direction(at, goal), sprint: false);
             return;
         }
-        if (inReach && BotEyes.InSight(engine, player, target.Position))
+        if (inReach && (kind.Burning ? BotEyes.InSight(engine, player, target.Position) : eyes.ClearShot(player, target)))
         {
             ResetStuck(player, now);
             if (MathF.Abs(BotEyes.DegreesOff(player, goal - at)) > AimDegrees(distance))
@@ -79,12 +98,31 @@ sealed class OnFoot
             if (kind.Burning)
                 HoseOn();
             else
+            {
                 trigger.Fire(now);
+                inRangeSince = now;
+            }
             return;
         }
         HoseOff();
-        Walk(Direction(at, route.Next(at, goal, BotEyes.Flat(player.Forward))), sprint: distance > SprintBeyond);
+        var way = kind.Enemy && !kind.Flying ? Approach(target, at, goal) : goal;
+        Walk(Direction(at, route.Next(at, way, BotEyes.Flat(player.Forward))), sprint: Vector2.Distance(at, way) > SprintBeyond);
         WatchForStuck(player, now);
+    }
+
+    /// <summary>Where to head for a shot at <paramref name="target"/>: its firing spot, or the target itself once that spot gave no shot.</summary>
+    Vector2 Approach(SceneObject target, Vector2 at, Vector2 goal)
+    {
+        if (spotGivenUpFor == target)
+            return goal;
+        aimedAt = target;
+        if (route.FiringSpot(goal, StandOff, at, crowded) is not { } spot)
+            return goal;
+        if (Vector2.Distance(at, spot) > AtSpot)
+            return spot;
+        // There, and still no shot (a wreck in the way, say): closer, then.
+        spotGivenUpFor = target;
+        return goal;
     }
 
     static float AimDegrees(float distance) => MathF.Min(MaxAimDegrees, MathF.Atan2(AimMetres, distance) * 180f / MathF.PI);

@@ -52,7 +52,8 @@ sealed class StreetRoute
         if ((row >= 0 && MathF.Abs(access.Y - RowZ(row)) < 0.01f) || (column >= 0 && MathF.Abs(access.X - ColumnX(column)) < 0.01f))
         {
             // Down this very street to the target's street point, then at the target.
-            return Vector2.Distance(from, access) < AtAccess ? to : access;
+            bool there = Vector2.Distance(from, access) < AtAccess || Vector2.Distance(from, to) < Vector2.Distance(access, to) + AtAccess;
+            return there ? to : access;
         }
         if (row >= 0 && column >= 0)
             return FromCrossing(column, row, access, heading);
@@ -61,6 +62,45 @@ sealed class StreetRoute
             ? (Crossing(Segment(from.X, x0, columns), row), Crossing(Segment(from.X, x0, columns) + 1, row))
             : (Crossing(column, Segment(from.Y, z0, rows)), Crossing(column, Segment(from.Y, z0, rows) + 1));
         return Better(from, a, b, access, heading);
+    }
+
+    /// <summary>
+    /// Where to stand to fire at <paramref name="target"/> from <paramref name="metres"/> away
+    /// down the street it stands in (nothing in between), the end the bot at <paramref name="from"/>
+    /// reaches sooner, avoiding places <paramref name="crowded"/> calls dangerous; null when the
+    /// target stands off the streets.
+    /// </summary>
+    public Vector2? FiringSpot(Vector2 target, float metres, Vector2 from, Func<Vector2, bool> crowded)
+    {
+        int row = RowOf(target), column = ColumnOf(target);
+        Vector2? best = null;
+        float bestCost = float.MaxValue;
+        for (int k = 0; k < 4; k++)
+        {
+            bool alongRow = k < 2;
+            if ((alongRow ? row : column) < 0)
+                continue;
+            float sign = k % 2 == 0 ? 1f : -1f;
+            var spot = alongRow
+                ? new Vector2(target.X + sign * metres, RowZ(row))
+                : new Vector2(ColumnX(column), target.Y + sign * metres);
+            if (spot.X < x0 || spot.X > x1 || spot.Y < z0 || spot.Y > z1)
+                continue;
+            float cost = WayLength(from, spot) + (crowded(spot) ? pitch * 4f : 0f);
+            if (cost < bestCost)
+            {
+                bestCost = cost;
+                best = spot;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>About how far the streets take the bot from <paramref name="from"/> to a street point.</summary>
+    float WayLength(Vector2 from, Vector2 streetPoint)
+    {
+        var at = StreetPoint(from);
+        return Vector2.Distance(from, at) + GridDistance(at, streetPoint);
     }
 
     /// <summary>At crossing (<paramref name="i"/>, <paramref name="j"/>): the neighbouring crossing that brings the bot nearest.</summary>

@@ -69,6 +69,27 @@ public class GangsterZoneTests
     }
 
     [Fact]
+    public void A_gang_member_that_dies_with_the_player_in_its_zone_lets_the_gangs_rest()
+    {
+        using var world = new EnemyWorld();
+        var gangster = world.Place((k, p, r) => k.Gangster(null, p, r), GangsterSpot).Get<carAi1>();
+        var heavy = world.Place((k, p, r) => k.StandingGangRobot(null, p, r), GangsterSpot + new Vector3(8f, 0f, 0f)).Get<carAi4>();
+        world.WalkRobotTo(new Vector3(10f, 0.05f, -20f));
+        Assert.True(gangstermanger.islookat && gangstermanger1.islookat);
+
+        while (!gangster.Dead)
+            gangster.ChangeHealth(10);
+        while (!heavy.Dead)
+            heavy.ChangeHealth(10);
+        world.StepSeconds(EnemyFamilyMember.DeathDelay + 0.2f);
+
+        // Their zones went with them: nobody is left awake, though the player never stepped out.
+        Assert.False(gangstermanger.islookat);
+        Assert.False(gangstermanger1.islookat);
+        Assert.False(gangstermanger2.islookat);
+    }
+
+    [Fact]
     public void Only_the_player_wakes_a_zone()
     {
         using var world = new EnemyWorld();
