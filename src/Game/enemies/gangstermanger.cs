@@ -8,7 +8,7 @@ namespace Steelshift.Game;
 /// its gangster toward the player; the player leaving any of them puts them all to rest, and so
 /// does a zone that goes with its dead gangster while the player is inside.
 /// </summary>
-public partial class gangstermanger : Component, ITriggerReceiver
+public partial class gangstermanger : PlayerZone
 {
     /// <summary>The player's robot-form object.</summary>
     public SceneObject? Player;
@@ -24,34 +24,9 @@ public partial class gangstermanger : Component, ITriggerReceiver
             GangsterZone.TurnParentToPlayer(Owner, Player, Player1);
     }
 
-    int playerInside;
+    protected override void PlayerEntered(SceneObject player) => islookat = true;
 
-    public void OnTriggerEntered(in TriggerReport report)
-    {
-        if (!GangsterZone.IsPlayer(report))
-            return;
-        playerInside++;
-        islookat = true;
-    }
-
-    public void OnTriggerLeft(in TriggerReport report)
-    {
-        if (!GangsterZone.IsPlayer(report))
-            return;
-        playerInside = Math.Max(0, playerInside - 1);
-        PlayerLeft();
-    }
-
-    // A zone that goes with its dead gangster while the player stands in it is left as well.
-    protected override void OnDisabled()
-    {
-        if (playerInside == 0)
-            return;
-        playerInside = 0;
-        PlayerLeft();
-    }
-
-    void PlayerLeft()
+    protected override void PlayerLeft()
     {
         islookat = false;
         GangsterZone.Animate(Owner, EnemyAnimations.IsWalk, false);

@@ -6,7 +6,7 @@ namespace Steelshift.Game;
 /// The third kind of gangster zone: while the player is inside any zone of this kind every such
 /// zone turns its gangster toward the player, in its firing stance with its heavy weapon out.
 /// </summary>
-public partial class gangstermanger2 : Component, ITriggerReceiver
+public partial class gangstermanger2 : PlayerZone
 {
     /// <summary>The weapon carried while the player is away.</summary>
     public SceneObject? bazoka;
@@ -23,45 +23,22 @@ public partial class gangstermanger2 : Component, ITriggerReceiver
     /// <summary>The last player object that came in.</summary>
     internal SceneObject? targetobject;
 
-    int playerInside;
-
     protected override void OnFrame()
     {
         if (islookat)
             GangsterZone.TurnParentToPlayer(Owner, Player, Player1);
     }
 
-    public void OnTriggerEntered(in TriggerReport report)
+    protected override void PlayerEntered(SceneObject player)
     {
-        var other = report.OtherBodyObject;
-        if (!other.CompareTag(Tags.Player))
-            return;
-        targetobject = other;
-        playerInside++;
+        targetobject = player;
         bazoka?.Hide();
         bazoka1?.Show();
         islookat = true;
         GangsterZone.Animate(Owner, EnemyAnimations.IsFire, true);
     }
 
-    public void OnTriggerLeft(in TriggerReport report)
-    {
-        if (!GangsterZone.IsPlayer(report))
-            return;
-        playerInside = Math.Max(0, playerInside - 1);
-        PlayerLeft();
-    }
-
-    // A zone that goes with its dead gangster while the player stands in it is left as well.
-    protected override void OnDisabled()
-    {
-        if (playerInside == 0)
-            return;
-        playerInside = 0;
-        PlayerLeft();
-    }
-
-    void PlayerLeft()
+    protected override void PlayerLeft()
     {
         islookat = false;
         bazoka?.Show();
