@@ -23,6 +23,7 @@ public sealed class Autoplayer : IFrameObserver
     BotHands? hands;
     OnFoot? onFoot;
     AtTheWheel? atTheWheel;
+    StreetRoute? route;
     string hint = "";
     SceneObject? current;
 
@@ -30,7 +31,7 @@ public sealed class Autoplayer : IFrameObserver
     {
         eyes ??= new BotEyes(engine);
         hands ??= new BotHands(engine);
-        var route = new StreetRoute(new CityPlan());
+        route ??= new StreetRoute(new CityPlan());
         onFoot ??= new OnFoot(eyes, hands, route);
         atTheWheel ??= new AtTheWheel(eyes, hands, route);
         double now = engine.Clock.UnscaledTimeExact;
