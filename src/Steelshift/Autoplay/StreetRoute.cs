@@ -35,6 +35,9 @@ sealed class StreetRoute
         z1 = z0 + (rows - 1) * pitch;
     }
 
+    /// <summary>The next point on the way from <paramref name="from"/> to <paramref name="to"/>, for a bot facing the target.</summary>
+    public Vector2 Next(Vector2 from, Vector2 to) => Next(from, to, to - from);
+
     /// <summary>
     /// The next point to head for on the way from <paramref name="from"/> to <paramref name="to"/>
     /// (ground plane), for a bot facing <paramref name="heading"/>, which breaks ties so that a
