@@ -6,23 +6,23 @@ namespace Steelshift.App;
 /// <summary>
 /// The bot at the wheel: turns the steering wheel (the stick's "Horizontal" axis) toward the next
 /// street point, holds the race pedal while the way ahead is roughly straight, backs up when the
-/// target is behind, slows before turns, and, with the car's nose on a fire in reach, stops and
-/// sprays it with the car's hose. A target in the air it takes off for: it climbs or dives to the
-/// target's height, flies the streets until the target is in view, turns to it and fires. Getting out lands, turns the hose off and transforms back.
+/// target is behind or the car has stuck its nose into a kerb, and slows before turns. A target
+/// in the air it takes off for: it climbs or dives to the target's height, flies the streets
+/// until the target is in view, turns to it and fires. Getting out lands, turns the hose off and transforms back.
 /// </summary>
 sealed class AtTheWheel
 {
-    const float HoseRange = 11f, AimDegrees = 10f, FullLockDegrees = 35f, TurnSpeed = 9f;
+    const float FullLockDegrees = 35f, TurnSpeed = 9f, StuckSpeed = 0.6f, StuckSeconds = 1.5f, BackOutSeconds = 1.6f;
     const float AirAimDegrees = 5f, AirFireRange = 40f, AirCloseEnough = 20f, HeightSlack = 0.8f;
-    const string TakeOff = "togoflybtnclick", Land = "gotonotfly", Climb = "upbtn1", Dive = "downbtn1", Left = "leftbtn", Right = "rightbtn";
-    const string Race = "racebtn", Reverse = "reversebtn", Hose = "waterparticlesstart", HoseStick = "waterjoystick", ToRobot = "CarToTransfromer";
+    const string TakeOff = "togoflybtnclick", Land = "gotonotfly";
+    const string Race = "racebtn", Hose = "waterparticlesstart", HoseStick = "waterjoystick", ToRobot = "CarToTransfromer";
 
     readonly BotEyes eyes;
     readonly BotHands hands;
     readonly StreetRoute route;
-    Vector3 lastPosition;
-    double lastTime;
+    readonly SpeedGauge gauge = new();
     float speed;
+    double stuckSince, backingUntil = double.MinValue;
     readonly Trigger trigger;
 
     public AtTheWheel(BotEyes eyes, BotHands hands, StreetRoute route)
@@ -46,40 +46,51 @@ sealed class AtTheWheel
             hands.Tap(ToRobot, 3.0);
     }
 
-    public void Pursue(SceneObject car, SceneObject target, double now)
+    /// <summary>How fast the car was going at the last look, metres a second.</summary>
+    public float Speed => speed;
+
+    /// <summary>
+    /// Drives along the streets toward <paramref name="goal"/>, at most <paramref name="topSpeed"/>;
+    /// when the car stops making way with the pedal down (its nose on a kerb or a wall) it backs
+    /// out a moment, wheel turned the other way, and goes on.
+    /// </summary>
+    public void DriveTo(SceneObject car, Vector2 goal, double now, float topSpeed = float.MaxValue)
     {
         Measure(car, now);
         var at = BotEyes.Flat(car.Position);
-        var goal = BotEyes.Flat(target.Position);
-        float distance = Vector2.Distance(at, goal);
-        bool spraying = eyes.IsShown(HoseStick);
-
-        if (distance < HoseRange)
+        var next = route.Next(at, goal, BotEyes.Flat(car.Forward));
+        float toNext = BotEyes.DegreesOff(car, next - at);
+        if (now < backingUntil)
         {
-            float off = BotEyes.DegreesOff(car, goal - at);
-            if (MathF.Abs(off) < AimDegrees || spraying)
-            {
-                // Nose on the fire: stop and spray.
-                Steer(0f);
-                Pedals(race: false, reverse: speed > 1f);
-                if (!spraying && speed < 1.5f)
-                    hands.Tap(Hose, 1.0);
-                return;
-            }
-            // Too close to turn onto it: back off a little, turning the other way.
-            Steer(off > 0f ? 1f : -1f);
+            Steer(toNext > 0f ? 1f : -1f);
             Pedals(race: false, reverse: true);
             return;
         }
-        if (spraying)
-            hands.Tap(Hose, 1.0);
-
-        var next = route.Next(at, goal, BotEyes.Flat(car.Forward));
-        float toNext = BotEyes.DegreesOff(car, next - at);
         bool behind = MathF.Abs(toNext) > 110f;
         Steer(behind ? (toNext > 0f ? 1f : -1f) : -toNext / FullLockDegrees);
         bool turning = MathF.Abs(toNext) > 25f || (next != goal && Vector2.Distance(at, next) < 20f);
-        Pedals(race: !behind && (!turning || speed < TurnSpeed), reverse: behind);
+        bool race = !behind && (!turning || speed < TurnSpeed) && speed < topSpeed;
+        Pedals(race, reverse: behind);
+        WatchForStuck(car, now, pushing: race || behind);
+    }
+
+    /// <summary>Brakes to a stop, wheel straight.</summary>
+    public void Stop(SceneObject car, double now)
+    {
+        Measure(car, now);
+        Steer(0f);
+        Pedals(race: false, reverse: speed > 1f);
+    }
+
+    void WatchForStuck(SceneObject car, double now, bool pushing)
+    {
+        if (!pushing || speed > StuckSpeed)
+            stuckSince = now;
+        else if (now - stuckSince > StuckSeconds)
+        {
+            backingUntil = now + BackOutSeconds;
+            stuckSince = backingUntil;
+        }
     }
 
     /// <summary>Takes off, then meets <paramref name="target"/> at its height, nose on it, and fires.</summary>
@@ -107,30 +118,11 @@ sealed class AtTheWheel
             trigger.Fire(now);
     }
 
-    void FlightControls(bool left, bool right, bool climb, bool dive)
-    {
-        hands.Hold(Left, left);
-        hands.Hold(Right, right);
-        hands.Hold(Climb, climb);
-        hands.Hold(Dive, dive);
-    }
+    void FlightControls(bool left, bool right, bool climb, bool dive) => CarButtons.Flight(hands, left, right, climb, dive);
 
-    void Measure(SceneObject car, double now)
-    {
-        double dt = now - lastTime;
-        if (dt > 0.2)
-        {
-            speed = dt < 1.0 ? Vector3.Distance(car.Position, lastPosition) / (float)dt : 0f;
-            lastPosition = car.Position;
-            lastTime = now;
-        }
-    }
+    void Measure(SceneObject car, double now) => speed = gauge.Look(car, now).Length();
 
     void Steer(float value) => hands.Axis("Horizontal", Math.Clamp(value, -1f, 1f));
 
-    void Pedals(bool race, bool reverse)
-    {
-        hands.Hold(Race, race);
-        hands.Hold(Reverse, reverse && !race);
-    }
+    void Pedals(bool race, bool reverse) => CarButtons.Pedals(hands, race, reverse);
 }

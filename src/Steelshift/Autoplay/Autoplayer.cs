@@ -19,10 +19,15 @@ public sealed class Autoplayer : IFrameObserver
     // The controls the bot presses to leave a screen, in the order it looks for them.
     static readonly string[] PassOn = ["CloseAd", "SkipAd", "okbttn", "oktbn", "okbtn"];
 
+    /// <summary>An enemy this near a fire is dealt with before the fire.</summary>
+    const float GuardedWithin = 25f;
+
     BotEyes? eyes;
     BotHands? hands;
     OnFoot? onFoot;
     AtTheWheel? atTheWheel;
+    FireFighter? fireFighter;
+    Airlift? airlift;
     StreetRoute? route;
     string hint = "";
     SceneObject? current;
@@ -34,6 +39,8 @@ public sealed class Autoplayer : IFrameObserver
         route ??= new StreetRoute(new CityPlan());
         onFoot ??= new OnFoot(eyes, hands, route);
         atTheWheel ??= new AtTheWheel(eyes, hands, route);
+        fireFighter ??= new FireFighter(engine, eyes, hands, route, atTheWheel);
+        airlift ??= new Airlift(eyes, hands);
         double now = engine.Clock.UnscaledTimeExact;
 
         if (PassScreens(engine, hands))
@@ -52,18 +59,39 @@ public sealed class Autoplayer : IFrameObserver
         if (kind.Flying && !eyes.InCar && !hands.IsShown("TransformerToCar"))
         {
             // No way into the air from here for now: something on the ground first.
-            target = current = eyes.NearestObjective(player.Position, null, groundOnly: true);
+            target = current = eyes.NearestObjective(player.Position, null, static t => !t.Flying);
             kind = target is null ? default : Target.Of(target);
         }
-        bool wantsCar = kind.Flying || kind.Burning && hint.Contains("car", StringComparison.OrdinalIgnoreCase);
+        if (kind.Burning && eyes.NearestObjective(target!.Position, null, static t => t.Enemy && !t.Flying) is { } guard
+            && Vector3.Distance(guard.Position, target.Position) < GuardedWithin)
+        {
+            // An enemy by the fire would spoil the spraying: it goes first.
+            target = current = guard;
+            kind = Target.Of(guard);
+        }
+        bool flight = target is not null && kind.Place && hint.Contains("fly", StringComparison.OrdinalIgnoreCase);
+        if (flight && eyes.NearestObjective(player.Position, null, static t => !t.Place) is { } groundWork)
+        {
+            // The flight ends in the car for good (no robot after the rescue): what is left on the ground first.
+            target = current = groundWork;
+            kind = Target.Of(groundWork);
+            flight = false;
+        }
+        bool wantsCar = kind.Flying || flight || kind.Burning && hint.Contains("car", StringComparison.OrdinalIgnoreCase);
         if (eyes.InCar)
         {
             if (!wantsCar)
+            {
+                fireFighter.Leave();
+                airlift.Leave();
                 atTheWheel.GetOut();
+            }
             else if (kind.Flying)
                 atTheWheel.Fly(player, target!, now);
+            else if (flight)
+                airlift.Toward(player, target!.Parent?.Position ?? target.Position, now);
             else
-                atTheWheel.Pursue(player, target!, now);
+                fireFighter.WithCar(player, target!, now);
         }
         else if (wantsCar && hands.IsShown("TransformerToCar"))
         {
@@ -111,8 +139,11 @@ public sealed class Autoplayer : IFrameObserver
     public void Finished(Engine engine) => hands?.LetGo();
 }
 
-/// <summary>What the bot makes of a target from its look: the tag of the object its mark stands on.</summary>
-readonly record struct Target(bool Burning, bool Enemy, bool Flying)
+/// <summary>
+/// What the bot makes of a target from its look: the tag of the object its mark stands on. A
+/// walker ("Enemy") is worn down by shots but falls only to power hits within arm's reach.
+/// </summary>
+readonly record struct Target(bool Burning, bool Enemy, bool Flying, bool Walker = false)
 {
     static readonly HashSet<string> Enemies = new(StringComparer.Ordinal)
     {
@@ -122,6 +153,9 @@ readonly record struct Target(bool Burning, bool Enemy, bool Flying)
     public static Target Of(SceneObject mark)
     {
         string tag = mark.Parent?.Tag ?? "";
-        return new Target(tag == Tags.Weapon, Enemies.Contains(tag), tag == Tags.Helicopter);
+        return new Target(tag == Tags.Weapon, Enemies.Contains(tag), tag == Tags.Helicopter, tag == Tags.Enemy);
     }
+
+    /// <summary>A place to reach (a rescue, a destination): nothing to fight or put out.</summary>
+    public bool Place => !Burning && !Enemy && !Flying;
 }

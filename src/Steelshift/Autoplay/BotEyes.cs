@@ -37,31 +37,31 @@ sealed class BotEyes
     public Vector3 ViewForward => Camera.Main(engine)?.Owner.Forward ?? Vector3.UnitZ;
 
     /// <summary>
-    /// The shown objective mark nearest <paramref name="from"/>, or null when the map shows none;
-    /// <paramref name="kept"/>, while shown, stays the answer unless another is clearly nearer, as
-    /// the guidance keeps pointing at it.
+    /// The shown objective mark nearest <paramref name="from"/> (of those <paramref name="wanted"/>,
+    /// when given), or null when the map shows none; <paramref name="kept"/>, while shown, stays
+    /// the answer unless another is clearly nearer, as the guidance keeps pointing at it.
     /// </summary>
-    public SceneObject? NearestObjective(Vector3 from, SceneObject? kept, bool groundOnly = false)
+    public SceneObject? NearestObjective(Vector3 from, SceneObject? kept, Func<Target, bool>? wanted = null)
     {
         // Targets set aside wait until nothing else is left.
-        var (best, bestDistance) = Nearest(from, groundOnly, skipSetAside: true);
+        var (best, bestDistance) = Nearest(from, wanted, skipSetAside: true);
         if (best is null)
-            (best, bestDistance) = Nearest(from, groundOnly, skipSetAside: false);
+            (best, bestDistance) = Nearest(from, wanted, skipSetAside: false);
         else if (kept is not null && IsSetAside(kept))
             kept = null;
-        if (kept is { IsRemoved: false, IsShown: true } && kept != best && !(groundOnly && Target.Of(kept).Flying)
+        if (kept is { IsRemoved: false, IsShown: true } && kept != best && (wanted is null || wanted(Target.Of(kept)))
             && Flat(kept.Position - from).Length() <= MathF.Sqrt(bestDistance) + ObjectiveMarks.Slack)
             return kept;
         return best;
     }
 
-    (SceneObject? Best, float DistanceSquared) Nearest(Vector3 from, bool groundOnly, bool skipSetAside)
+    (SceneObject? Best, float DistanceSquared) Nearest(Vector3 from, Func<Target, bool>? wanted, bool skipSetAside)
     {
         SceneObject? best = null;
         float bestDistance = float.MaxValue;
         foreach (var marker in engine.System<OverviewMapOverlay>().Markers)
         {
-            if (marker.Owner.Name != ObjectiveMark.ObjectName || !marker.IsActive || groundOnly && Target.Of(marker.Owner).Flying
+            if (marker.Owner.Name != ObjectiveMark.ObjectName || !marker.IsActive || wanted is not null && !wanted(Target.Of(marker.Owner))
                 || skipSetAside && IsSetAside(marker.Owner))
                 continue;
             float d = Flat(marker.Owner.Position - from).LengthSquared();
@@ -141,19 +141,23 @@ sealed class BotEyes
     /// <summary>Whether <paramref name="viewer"/> has a clear view of <paramref name="point"/>.</summary>
     public bool Sees(SceneObject viewer, Vector3 point) => InSight(engine, viewer, point);
 
-    /// <summary>Whether no building or prop stands between <paramref name="viewer"/> and <paramref name="point"/>, as the eye would judge.</summary>
-    public static bool InSight(Engine engine, SceneObject viewer, Vector3 point)
+    /// <summary>
+    /// Whether no building or prop stands between <paramref name="viewer"/> and <paramref name="point"/>, as the eye would judge;
+    /// with <paramref name="target"/> given (what stands at the point), whether nothing solid but the target does, as a shot would find.
+    /// </summary>
+    public static bool InSight(Engine engine, SceneObject viewer, Vector3 point, SceneObject? target = null)
     {
         var from = viewer.Position + new Vector3(0f, 1.4f, 0f);
-        if (!engine.Physics.RayCastBetween(from, point, out var hit, ignore: viewer))
+        var way = point - from;
+        if (!engine.Physics.RayCast(from, way, way.Length(), out var hit, PhysicsLayers.RayDefault, viewer, target))
             return true;
-        return !hit.Object.CompareTag(Tags.City) || hit.Distance > Vector3.Distance(from, point) - 1.5f;
+        return target is null && !hit.Object.CompareTag(Tags.City) || hit.Distance > way.Length() - 1.5f;
     }
 
     /// <summary>
-    /// Whether a shot from <paramref name="shooter"/> at shot height would reach the enemy under
-    /// <paramref name="mark"/>: the first thing on the way is that enemy, as the eye judges along
-    /// the barrel. A building, a prop or a wreck in between spoils the shot.
+    /// Whether a shot from <paramref name="shooter"/> would reach the enemy under <paramref name="mark"/>,
+    /// judged along the barrel at the height the shots fly (not at the mark above the enemy's head):
+    /// a building, a prop or a low wreck in between spoils the shot.
     /// </summary>
     public bool ClearShot(SceneObject shooter, SceneObject mark)
     {

@@ -5,24 +5,29 @@ using Steelshift.Platform;
 namespace Steelshift.App;
 
 /// <summary>
-/// The bot as the robot: walks the streets to the target (sprinting when it is far), and once
-/// the target is in reach and in sight, turns to it and fires (backing off first from one too
-/// close to shoot) or sprays it with the robot's hose; a rescue or a destination it walks into. When it stops making way it steps
+/// The bot as the robot: walks the streets to the target (sprinting when it is far; for one of a
+/// gang, to a spot down the target's own street beyond the gangs' reach), and once the target is
+/// in reach with a clear shot, turns to it and fires (backing off first from one too close to
+/// shoot) or sprays it with the robot's hose; a rescue or a destination it walks into. One it can
+/// get no shot at for a while it sets aside for the others. When it stops making way it steps
 /// aside and jumps.
 /// </summary>
 sealed class OnFoot
 {
     // Fire from beyond the gangster zones' reach (34 m), where the gangs do not wake, and beyond
-    // the enemy cars' 50 m. Shots leave 2.6 m ahead of the robot: nearer than this they would start past the target.
-    const float FireRange = 56f, TooClose = 7f, HoseRange = 9f, SprintBeyond = 14f;
-    // The aim is good when the shot passes within this of the target's middle, however far it is.
-    const float AimMetres = 0.3f, MaxAimDegrees = 2.5f;
+    // the enemy cars' 50 m; a walker, which falls only to power hits, from nearer, as it comes.
+    // Shots leave 2.6 m ahead of the robot: nearer than this they would start past the target.
+    // One that comes that close (a walker closing in to strike) the robot runs from, back to a shooting distance.
+    const float FireRange = 56f, WalkerRange = 38f, TooClose = 4.5f, ClearOf = 10f, HoseRange = 9f, SprintBeyond = 14f, AimDegrees = 2.5f;
+    // Far off, the aim must hold the shots within this many metres of the target's middle.
+    const float AimMetres = 0.3f, FinestAimDegrees = 0.4f;
     const float StuckCheckSeconds = 1.5f, StuckMetres = 1f, DetourSeconds = 1.3f;
     // Where the bot stands to fire at one of a gang: down the target's own street, clear of its
     // zone, and of the other gangs' zones where it can be.
     const float StandOff = 44f, ZoneClearance = EnemyKinds.ZoneRadius + 3f, AtSpot = 2.5f;
-    // In range this long without a shot (behind a corner, in a park's trees): the bot tries the others first.
-    const double NoShotSeconds = 12, SetAsideSeconds = 45;
+    // In range this long without a shot (behind a corner, in a park's trees), or firing this long
+    // and the target still standing (the shots meet something on the way): the bot tries the others first.
+    const double NoShotSeconds = 12, NoKillSeconds = 25, SetAsideSeconds = 45;
     const string Hose = "waterparticlerobotmode", Water = "waterrobotparticles";
 
     readonly BotEyes eyes;
@@ -34,7 +39,8 @@ sealed class OnFoot
     int detourSide = 1;
     readonly Func<Vector2, bool> crowded;
     SceneObject? aimedAt, spotGivenUpFor, tried;
-    double inRangeSince;
+    double inRangeSince, inReachSince;
+    bool backingOff;
 
     public OnFoot(BotEyes eyes, BotHands hands, StreetRoute route)
     {
@@ -57,13 +63,13 @@ sealed class OnFoot
         var goal = BotEyes.Flat(target.Position);
         float distance = Vector2.Distance(at, goal);
         var kind = Target.Of(target);
-        bool inReach = kind.Burning ? distance < HoseRange : kind.Enemy && distance < FireRange;
+        bool inReach = kind.Burning ? distance < HoseRange : kind.Enemy && distance < (kind.Walker ? WalkerRange : FireRange);
         if (target != tried || !inReach)
         {
             tried = target;
-            inRangeSince = now;
+            inRangeSince = inReachSince = now;
         }
-        else if (kind.Enemy && now - inRangeSince > NoShotSeconds)
+        else if (kind.Enemy && (now - inRangeSince > NoShotSeconds || now - inReachSince > NoKillSeconds))
         {
             eyes.SetAside(target, SetAsideSeconds);
             tried = null;
@@ -78,16 +84,20 @@ sealed class OnFoot
         }
         hands.Key(Key.Space, false);
 
-        if (kind.Enemy && distance < TooClose)
+        // A walker is let come: its last hits are power hits within arm's reach.
+        backingOff = kind.Enemy && !kind.Walker && (distance < TooClose || backingOff && distance < ClearOf);
+        if (backingOff)
         {
             HoseOff();
-            Walk(-Direction(at, goal), sprint: false);
+            Walk(-Direction(at, goal), sprint: true);
             return;
         }
-        if (inReach && (kind.Burning ? BotEyes.InSight(engine, player, target.Position) : eyes.ClearShot(player, target)))
+        // A shot is stopped by whatever stands in the way, a burnt-out wreck as much as a building.
+        if (inReach && (kind.Enemy ? eyes.ClearShot(player, target) : BotEyes.InSight(engine, player, target.Position)))
         {
             ResetStuck(player, now);
-            if (MathF.Abs(BotEyes.DegreesOff(player, goal - at)) > AimDegrees(distance))
+            float slack = Math.Clamp(MathF.Atan2(AimMetres, distance) * 180f / MathF.PI, FinestAimDegrees, AimDegrees);
+            if (MathF.Abs(BotEyes.DegreesOff(player, goal - at)) > slack)
             {
                 // A light touch of the stick turns the robot on the spot.
                 Walk(Direction(at, goal) * 0.3f, sprint: false);
@@ -105,7 +115,7 @@ sealed class OnFoot
             return;
         }
         HoseOff();
-        var way = kind.Enemy && !kind.Flying ? Approach(target, at, goal) : goal;
+        var way = kind.Enemy && !kind.Flying && !kind.Walker ? Approach(target, at, goal) : goal;
         Walk(Direction(at, route.Next(at, way, BotEyes.Flat(player.Forward))), sprint: Vector2.Distance(at, way) > SprintBeyond);
         WatchForStuck(player, now);
     }
@@ -124,8 +134,6 @@ sealed class OnFoot
         spotGivenUpFor = target;
         return goal;
     }
-
-    static float AimDegrees(float distance) => MathF.Min(MaxAimDegrees, MathF.Atan2(AimMetres, distance) * 180f / MathF.PI);
 
     void HoseOn()
     {

@@ -8,7 +8,8 @@ namespace Steelshift.App;
 /// the whole city and buildings stand only inside the blocks, so the way to any street point is as
 /// long as the steps along the grid (east-west plus north-south): at each crossing the bot takes the
 /// street that brings it nearer, keeping straight on while that is as good. The target's street
-/// point is the one nearest it; from there the last leg is straight at the target.
+/// point is the one nearest it; from there the last leg is straight at the target. A short cut
+/// straight at a near target is taken only when no block stands in the way.
 /// </summary>
 sealed class StreetRoute
 {
@@ -17,12 +18,14 @@ sealed class StreetRoute
     // At the target's street point, or this near it, the bot heads for the target itself.
     const float AtAccess = 3f;
 
-    readonly float pitch, onStreet, x0, z0, x1, z1;
+    readonly float pitch, streetWidth, sidewalk, onStreet, x0, z0, x1, z1;
     readonly int columns, rows;
 
     public StreetRoute(CityPlan plan)
     {
         pitch = plan.BlockSize + plan.StreetWidth;
+        streetWidth = plan.StreetWidth;
+        sidewalk = plan.SidewalkWidth;
         // The pavements belong to the street: a bot on one is still in it.
         onStreet = plan.StreetWidth * 0.5f + plan.SidewalkWidth;
         float width = plan.BlocksX * pitch + plan.StreetWidth;
@@ -45,6 +48,9 @@ sealed class StreetRoute
     /// </summary>
     public Vector2 Next(Vector2 from, Vector2 to, Vector2 heading)
     {
+        // Near, with no building in the way: straight on.
+        if (Vector2.Distance(from, to) < pitch * 0.6f && Clear(from, to))
+            return to;
         var access = StreetPoint(to);
         int row = RowOf(from), column = ColumnOf(from);
         if (row < 0 && column < 0)
@@ -142,6 +148,40 @@ sealed class StreetRoute
     /// <summary>Along the streets from a crossing to a point on a street: east-west plus north-south.</summary>
     static float GridDistance(Vector2 crossing, Vector2 streetPoint) =>
         MathF.Abs(crossing.X - streetPoint.X) + MathF.Abs(crossing.Y - streetPoint.Y);
+
+    /// <summary>The crossings at the two ends of the street beside <paramref name="p"/> (the nearer street line, between its crossings).</summary>
+    public (Vector2 A, Vector2 B) StreetEnds(Vector2 p)
+    {
+        int i = Nearest(p.X, x0, columns), j = Nearest(p.Y, z0, rows);
+        if (MathF.Abs(p.X - ColumnX(i)) < MathF.Abs(p.Y - RowZ(j)))
+        {
+            int below = Segment(p.Y, z0, rows);
+            return (Crossing(i, below), Crossing(i, below + 1));
+        }
+        int west = Segment(p.X, x0, columns);
+        return (Crossing(west, j), Crossing(west + 1, j));
+    }
+
+    /// <summary>Whether the straight way from <paramref name="a"/> to <paramref name="b"/> keeps to the streets and sidewalks, clear of where buildings stand.</summary>
+    bool Clear(Vector2 a, Vector2 b)
+    {
+        // A look every metre or so: a building is never thinner than that.
+        int steps = (int)MathF.Ceiling(Vector2.Distance(a, b));
+        for (int k = 1; k < steps; k++)
+            if (InBlock(Vector2.Lerp(a, b, k / (float)steps)))
+                return false;
+        return true;
+    }
+
+    /// <summary>Whether <paramref name="p"/> stands inside a block, within its sidewalks.</summary>
+    bool InBlock(Vector2 p) => WithinBlock(p.X - x0, columns) && WithinBlock(p.Y - z0, rows);
+
+    bool WithinBlock(float fromFirstLine, int lines)
+    {
+        float inset = streetWidth * 0.5f + sidewalk;
+        float across = fromFirstLine - MathF.Floor(fromFirstLine / pitch) * pitch;
+        return fromFirstLine > 0f && fromFirstLine < (lines - 1) * pitch && across > inset && across < pitch - inset;
+    }
 
     /// <summary>The point in the middle of a street nearest <paramref name="p"/>.</summary>
     public Vector2 StreetPoint(Vector2 p)

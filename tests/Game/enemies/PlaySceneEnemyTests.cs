@@ -44,17 +44,23 @@ public class PlaySceneEnemyTests
     [InlineData(2, new[] { 0, 1, 0, 0, 0, 0 })]
     [InlineData(3, new[] { 0, 3, 0, 0, 0, 0 })]
     [InlineData(4, new[] { 0, 0, 0, 2, 0, 1 })]
+    [InlineData(5, new[] { 0, 0, 0, 0, 0, 0 })]
     [InlineData(6, new[] { 0, 0, 1, 0, 2, 2 })]
+    [InlineData(7, new[] { 2, 0, 0, 0, 0, 0 }, 1)]
     [InlineData(8, new[] { 0, 3, 0, 0, 0, 0 })]
     [InlineData(9, new[] { 0, 0, 0, 2, 0, 0 })]
     [InlineData(10, new[] { 3, 2, 0, 0, 0, 2 })]
-    public void Each_level_fields_its_enemies_and_exactly_its_target_of_marked_targets_and_no_free_mode_content(int level, int[] perTag)
+    public void Each_level_fields_its_enemies_and_exactly_its_target_of_marked_targets_and_no_free_mode_content(int level, int[] perTag, int stepsOnTheWay = 0)
     {
         using var run = CityRun.Level(level).Playing();
         run.StepSeconds(1f);
         var counts = FamilyTags.Select(tag => Shown(run, tag).Count).ToArray();
         Assert.Equal(perTag, counts);
-        Assert.Equal(LevelDefinition.Of(level)!.Target, Marks(run.Object($"Level{level}")));
+        // Marks on the way count nothing themselves: the rescue leads to its destination, which counts.
+        var holder = run.Object($"Level{level}");
+        Assert.Equal(LevelDefinition.Of(level)!.Target + stepsOnTheWay, Marks(holder));
+        // One diamond on the map for each: a fire or a destination shows its objective mark alone.
+        Assert.Equal(Marks(holder), Diamonds(holder));
         Assert.Empty(run.Object("FreeModeContent").Children);
         Assert.Empty(run.Log.Errors);
     }
@@ -68,4 +74,7 @@ public class PlaySceneEnemyTests
 
     static int Marks(SceneObject holder) =>
         (holder.Has<ObjectiveMark>() ? 1 : 0) + holder.Children.Sum(Marks);
+
+    static int Diamonds(SceneObject holder) =>
+        (holder.Find<MapMarker>() is { Shape: MarkerShape.Diamond } ? 1 : 0) + holder.Children.Sum(Diamonds);
 }

@@ -68,7 +68,7 @@ public class FireCardTests
         Assert.False(fire.Flames.IsEmitting);
         Assert.False(fire.Crackle!.IsPlaying);
         Assert.True(fire.Steam.ParticleCount > 30, "a cloud of steam");
-        Assert.Equal(0f, fire.Marker!.Size);
+        Assert.False(fire.Owner.FindChild(ObjectiveMark.ObjectName)!.IsShown, "the fire leaves the map");
         Assert.False(fire.Owner.CompareTag(Tags.Weapon));
     }
 }

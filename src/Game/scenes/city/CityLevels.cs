@@ -48,18 +48,32 @@ public static class CityLevels
     /// <summary>Beside the two fires: three enemy cars, two gang robots and two gangsters, spread outward from the start.</summary>
     static void WholeGang(LevelPlaces p, SceneObject holder)
     {
-        var spots = p.Spots(from: 60f, count: 7, spacing: 30f);
+        var spots = p.Spots(from: 60f, count: GangLineUp.Length, spacing: 30f);
         for (int i = 0; i < spots.Count; i++)
         {
-            var (position, rotation) = spots[i];
-            switch (i % 3)
-            {
-                case 0: p.Counting(p.Kinds.EnemyCar(holder, position, rotation), TargetHints.EnemyCar); break;
-                case 1: p.Counting(p.Kinds.Gangster(holder, position, rotation, variant: i), TargetHints.Gangster); break;
-                default: p.Counting(p.Kinds.FiringGangRobot(holder, position, rotation), TargetHints.GangRobot, 3f); break;
-            }
+            var (make, hint, markHeight) = GangLineUp[i];
+            p.Counting(make(p.Kinds, holder, spots[i], i), hint, markHeight);
         }
     }
+
+    /// <summary>Level 10's enemies spot by spot, nearest the start first, the kinds taking turns.</summary>
+    static readonly (Func<EnemyKinds, SceneObject, (Vector3 Position, Quaternion Rotation), int, SceneObject> Make, string Hint, float MarkHeight)[] GangLineUp =
+    [
+        (Car, TargetHints.EnemyCar, 1.6f),
+        (Gangster, TargetHints.Gangster, 1.6f),
+        (GangRobot, TargetHints.GangRobot, 3f),
+        (Car, TargetHints.EnemyCar, 1.6f),
+        (Gangster, TargetHints.Gangster, 1.6f),
+        (GangRobot, TargetHints.GangRobot, 3f),
+        (Car, TargetHints.EnemyCar, 1.6f),
+    ];
+
+    static SceneObject Car(EnemyKinds k, SceneObject holder, (Vector3 Position, Quaternion Rotation) spot, int _) => k.EnemyCar(holder, spot.Position, spot.Rotation);
+
+    static SceneObject Gangster(EnemyKinds k, SceneObject holder, (Vector3 Position, Quaternion Rotation) spot, int variant) =>
+        k.Gangster(holder, spot.Position, spot.Rotation, variant);
+
+    static SceneObject GangRobot(EnemyKinds k, SceneObject holder, (Vector3 Position, Quaternion Rotation) spot, int _) => k.FiringGangRobot(holder, spot.Position, spot.Rotation);
 
     /// <summary>Two enemy cars on a quiet street near the start.</summary>
     static void RoadHunt(LevelPlaces p, SceneObject holder)

@@ -68,8 +68,8 @@ public static class CityMissions
             var fireA = Burning(engine, holder, "Fire1", first, a);
             var fireB = Burning(engine, holder, "Fire2", next, b);
             fireB.Hide();
-            display.Fires.Add(Marked(fireA.GetInChildren<BurningObject>(), HoseHints[0]));
-            display.Fires.Add(Marked(fireB.GetInChildren<BurningObject>(includeHidden: true), HoseHints[1]));
+            display.Fires.Add(Marked(fireA.GetInChildren<BurningObject>(), TargetHints.CarFire));
+            display.Fires.Add(Marked(fireB.GetInChildren<BurningObject>(includeHidden: true), TargetHints.RobotFire));
             foreach (var hose in hoses)
                 LightsNext(hose, number, fireB);
             if (number == 5)
@@ -81,6 +81,9 @@ public static class CityMissions
         var goal = Spot(streets, spot.Position, DestinationAway, start);
         var rescue = RescueMission.Build(engine, rescueHolder, spot.Position, spot.Rotation, goal.Position, vehicle.FlyControls, vehicle.TransformButton);
         RescueCard.Build(engine, rescue.Rescue, rescue.Beacon);
+        // The way to the count: the people first (done once all are aboard), then the destination, shown with it.
+        ObjectiveMark.Put(rescue.Rescue.Owner, () => PlayerEnter.count >= RescuePP.Needed, TargetHints.Rescue, 2f);
+        ObjectiveMark.Put(rescue.Destination, () => rescue.Beacon.Reached, TargetHints.Destination, 2f);
     }
 
     /// <summary>Marks a fire as a target of the level, done once it is out.</summary>
@@ -101,19 +104,22 @@ public static class CityMissions
         }
     }
 
-    /// <summary>A burning thing by the street spot: a car in the lane by the kerb, anything else on the sidewalk facing the street.</summary>
+    /// <summary>
+    /// A burning thing by the street spot: a car in the lane by the kerb, anything else on the
+    /// sidewalk facing the street. Its objective mark shows it on the map.
+    /// </summary>
     static SceneObject Burning(Engine engine, SceneObject holder, string name, BurningProps.Kind kind, (Vector3 Position, Quaternion Rotation) spot)
     {
         var plan = CityWorld.Plan;
         var right = Vector3.Transform(Axes.Right, spot.Rotation);
         if (kind == BurningProps.Kind.Car)
-            return FireFighting.BurningThing(engine, holder, name, kind, spot.Position + right * (plan.StreetWidth * 0.1f), spot.Rotation);
+            return FireFighting.BurningThing(engine, holder, name, kind, spot.Position + right * (plan.StreetWidth * 0.1f), spot.Rotation, onMap: false);
         var onSidewalk = spot.Position + right * (plan.StreetWidth * 0.25f + plan.SidewalkWidth * 0.5f + 0.4f) + new Vector3(0f, CityWorld.SidewalkTop, 0f);
         var facingStreet = spot.Rotation * Quaternion.CreateFromAxisAngle(Axes.Up, -MathF.PI * 0.5f);
-        return FireFighting.BurningThing(engine, holder, name, kind, onSidewalk, facingStreet);
+        return FireFighting.BurningThing(engine, holder, name, kind, onSidewalk, facingStreet, onMap: false);
     }
 
-    /// <summary>Two fire-spitters across the street from each fire, turned toward it.</summary>
+    /// <summary>Two fire-spitters across the street from each fire, turned toward it, each a target of the level.</summary>
     static void Spitters(Engine engine, SceneObject holder, (Vector3 Position, Quaternion Rotation) a, (Vector3 Position, Quaternion Rotation) b,
         SceneObject target, SceneObject fireball)
     {
@@ -124,7 +130,9 @@ public static class CityMissions
             var forward = Vector3.Transform(Axes.Forward, spot.Rotation);
             var at = spot.Position + left * 2f + forward * 8f + new Vector3(0f, 0.05f, 0f);
             var facing = spot.Rotation * Quaternion.CreateFromAxisAngle(Axes.Up, MathF.PI);
-            FireFighting.FireSpitter(engine, holder, $"FireSpitter{n++}", at, facing, target, fireball);
+            var spitter = FireFighting.FireSpitter(engine, holder, $"FireSpitter{n++}", at, facing, target, fireball);
+            var ai = spitter.Owner.Get<AiCharacter>();
+            ObjectiveMark.Put(spitter.Owner, () => ai.CurrentHealth <= 0f, TargetHints.FireSpitter, FireSpitterModel.Height + 0.4f);
         }
     }
 

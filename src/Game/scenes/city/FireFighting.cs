@@ -14,19 +14,23 @@ public static class FireFighting
 {
     public const float SpitterHealth = 60f;
 
-    /// <summary>A burning <paramref name="kind"/> at <paramref name="position"/>; hidden ones light when shown.</summary>
-    public static SceneObject BurningThing(Engine engine, SceneObject? parent, string name, BurningProps.Kind kind, Vector3 position, Quaternion rotation)
+    /// <summary>
+    /// A burning <paramref name="kind"/> at <paramref name="position"/>; hidden ones light when shown.
+    /// <paramref name="onMap"/> gives it its own mark on the overview map, for a fire that carries no objective mark.
+    /// </summary>
+    public static SceneObject BurningThing(Engine engine, SceneObject? parent, string name, BurningProps.Kind kind, Vector3 position, Quaternion rotation,
+        bool onMap = true)
     {
         var root = engine.Create(name, parent);
         root.SetPositionAndRotation(position, rotation);
         BurningProps.Build(engine, root, kind);
-        var marker = root.Add<MapMarker>(m =>
+        var marker = onMap ? root.Add<MapMarker>(m =>
         {
             m.Color = new Color(255, 120, 30);
             m.Shape = MarkerShape.Diamond;
             m.Size = 14f;
             m.OffScreenSize = 10f;
-        });
+        }) : null;
 
         var size = BurningProps.Size(kind);
         float flameHeight = BurningProps.FlameHeight(kind);

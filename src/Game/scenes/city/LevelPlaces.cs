@@ -68,6 +68,7 @@ public static class TargetHints
     public const string Helicopter = "Helicopter: take off in the car (T, then R) and fire at it (1 to 4)";
     public const string CarFire = "Transform into the car (T): its hose (F) reaches the fire";
     public const string RobotFire = "As the robot, spray the fire with your own hose (F)";
-    public const string Rescue = "Go to the people waiting to be rescued";
-    public const string Destination = "Bring them to the destination";
+    public const string FireSpitter = "Fire-spitter: it spits at the car; fire at it (1 to 4) as the robot";
+    public const string Rescue = "Reach the red flare and wait while the people board";
+    public const string Destination = "All aboard: in the car (T), take off (R) and fly to the green beacon";
 }

@@ -172,19 +172,9 @@ public static class RescueMission
             b.Size = new Vector3(8f, 8f, 8f);
         });
         goal.Add<Finaldestination>();
-        var marker = goal.Add<MapMarker>(m =>
-        {
-            m.Color = new Color(70, 220, 110);
-            m.Shape = MarkerShape.Diamond;
-            m.Size = 16f;
-            m.OffScreenSize = 12f;
-        });
+        // Its objective mark shows it on the map.
         var column = Column(engine, goal, "Beacon", engine.Content.Material("DestinationBeam", new Color(80, 255, 130, 80)), 2.2f);
-        var beacon = goal.Add<DestinationBeacon>(b =>
-        {
-            b.Column = column;
-            b.Marker = marker;
-        });
+        var beacon = goal.Add<DestinationBeacon>(b => b.Column = column);
         goal.Hide();
         return (goal, beacon);
     }
