@@ -29,6 +29,7 @@ public sealed class Autoplayer : IFrameObserver
     FireFighter? fireFighter;
     Airlift? airlift;
     StreetRoute? route;
+    SubPilot? subPilot;
     string hint = "";
     SceneObject? current;
 
@@ -44,6 +45,8 @@ public sealed class Autoplayer : IFrameObserver
         double now = engine.Clock.UnscaledTimeExact;
 
         if (PassScreens(engine, hands))
+            return;
+        if ((subPilot ??= new SubPilot(engine, hands)).Plays(engine))
             return;
         var player = engine.Scenes.CurrentName == GameScenes.City && engine.Clock.TimeScale > 0f ? eyes.Player : null;
         if (player is null)
