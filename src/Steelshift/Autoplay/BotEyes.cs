@@ -156,23 +156,36 @@ sealed class BotEyes
 
     /// <summary>
     /// Whether a shot from <paramref name="shooter"/> would reach the enemy under <paramref name="mark"/>,
-    /// judged along the barrel at the height the shots fly (not at the mark above the enemy's head):
-    /// a building, a prop or a low wreck in between spoils the shot.
+    /// judged along the barrel at the heights the shots fly (not at the mark above the enemy's head)
+    /// and a hand's breadth to either side, as the shots leave from the fists: a building, a lamp
+    /// post, a tree or a low wreck on the way spoils the shot.
     /// </summary>
     public bool ClearShot(SceneObject shooter, SceneObject mark)
     {
-        var from = shooter.Position + new Vector3(0f, ShotHeight, 0f);
         var body = mark.Parent;
-        var point = body is null ? mark.Position : body.Position + new Vector3(0f, ShotHeight, 0f);
-        if (!engine.Physics.RayCastBetween(from, point, out var hit, ignore: shooter))
-            return true;
-        if (body is not null && (hit.Object == body || hit.Object.IsDescendantOf(body) || hit.BodyObject == body))
-            return true;
-        return hit.Distance > Vector3.Distance(from, point) - 1f;
+        if (body is null)
+            return InSight(engine, shooter, mark.Position);
+        var across = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, body.Position - shooter.Position) + new Vector3(1e-6f, 0f, 0f));
+        foreach (var (height, side) in ShotLines)
+        {
+            var offset = new Vector3(0f, height, 0f) + across * side;
+            if (!ReachesFirst(shooter.Position + offset, body.Position + offset, shooter, body))
+                return false;
+        }
+        return true;
     }
 
-    // The robot's shots leave between 0.8 and 2.1 m above its feet.
-    const float ShotHeight = 1.2f;
+    // The heights the robot's middle shots fly at, and a little either side of the lower one.
+    static readonly (float Height, float Side)[] ShotLines = [(1.2f, 0f), (2.1f, 0f), (1.2f, 0.35f), (1.2f, -0.35f)];
+
+    bool ReachesFirst(Vector3 from, Vector3 to, SceneObject shooter, SceneObject body)
+    {
+        if (!engine.Physics.RayCastBetween(from, to, out var hit, ignore: shooter))
+            return true;
+        if (hit.Object == body || hit.Object.IsDescendantOf(body) || hit.BodyObject == body)
+            return true;
+        return hit.Distance > Vector3.Distance(from, to) - 1f;
+    }
 
     /// <summary>Degrees from where <paramref name="body"/> faces to <paramref name="direction"/> (ground plane), signed, positive to the left.</summary>
     public static float DegreesOff(SceneObject body, Vector2 direction)
