@@ -28,16 +28,16 @@ public sealed class Autoplayer : IFrameObserver
     AtTheWheel? atTheWheel;
     FireFighter? fireFighter;
     Airlift? airlift;
+    StreetRoute? route;
     SubPilot? subPilot;
     string hint = "";
     SceneObject? current;
-    StreetRoute? route;
 
     public void BeforeFrame(Engine engine)
     {
         eyes ??= new BotEyes(engine);
         hands ??= new BotHands(engine);
-        var route = this.route ??= new StreetRoute(new CityPlan());
+        route ??= new StreetRoute(new CityPlan());
         onFoot ??= new OnFoot(eyes, hands, route);
         atTheWheel ??= new AtTheWheel(eyes, hands, route);
         fireFighter ??= new FireFighter(engine, eyes, hands, route, atTheWheel);
