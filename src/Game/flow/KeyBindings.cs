@@ -41,11 +41,13 @@ public static partial class KeyBindings
 
     public static string PadSetting(Binding b) => PadPrefix + b.Setting[Prefix.Length..];
 
-    /// <summary>Whether the binding may take <paramref name="key"/> at all.</summary>
-    public static bool CanTake(Binding b, Key key) => Array.IndexOf(Reserved, key) < 0 && !(b.IsMenu && Array.IndexOf(MenuKeys, key) >= 0);
+    /// <summary>Whether the binding may take <paramref name="key"/> at all; a menu control may always have its own default back.</summary>
+    public static bool CanTake(Binding b, Key key) =>
+        Array.IndexOf(Reserved, key) < 0 && !(b.IsMenu && Array.IndexOf(MenuKeys, key) >= 0 && Array.IndexOf(b.Keys, key) < 0);
 
     /// <summary>Whether the binding may take pad <paramref name="button"/>: sticks drive the axes, and menus keep their own.</summary>
-    public static bool CanTake(Binding b, GamepadButton button) => !b.IsAxis && !(b.IsMenu && Array.IndexOf(MenuPad, button) >= 0);
+    public static bool CanTake(Binding b, GamepadButton button) =>
+        !b.IsAxis && !(b.IsMenu && Array.IndexOf(MenuPad, button) >= 0 && Array.IndexOf(b.Pad, button) < 0);
 
     public static void Declare(Engine engine)
     {
@@ -138,8 +140,29 @@ public static partial class KeyBindings
         }
     }
 
-    static bool Matches(SceneObject o, Binding b) =>
-        !o.IsRemoved && Array.IndexOf(b.Names, o.Name) >= 0 && (b.Scene is null || o.Scene.Name == b.Scene);
+    static bool Matches(SceneObject o, Binding b)
+    {
+        if (o.IsRemoved || (b.Scene is not null && o.Scene.Name != b.Scene))
+            return false;
+        foreach (var name in b.Names)
+            if (IsNamed(o, name))
+                return true;
+        return false;
+    }
+
+    /// <summary>"Buy" is every button of that name; "VehicleCard/Buy" only the one inside "VehicleCard", where two panels both have one.</summary>
+    public static bool IsNamed(SceneObject o, string name)
+    {
+        int slash = name.IndexOf('/');
+        if (slash < 0)
+            return o.Name == name;
+        if (!name.AsSpan(slash + 1).SequenceEqual(o.Name))
+            return false;
+        for (var up = o.Parent; up is not null; up = up.Parent)
+            if (name.AsSpan(0, slash).SequenceEqual(up.Name))
+                return true;
+        return false;
+    }
 
     static void SetButton(SceneObject o, Binding b, Key[] keys, GamepadButton[] pad)
     {

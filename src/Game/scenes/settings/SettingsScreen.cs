@@ -31,7 +31,7 @@ public static class SettingsScreen
     const float KeyLabelWidth = 212f;
 
     static readonly string[] Tabs = ["Sound", "Display", "Graphics", "Controls"];
-    static readonly string[] ControlTabs = ["Look", "Robot", "Car", "Flying", "Extras", "Submarine", "Menus"];
+    static readonly string[] ControlTabs = ["Look", "Robot", "Car", "Flying", "Extras", "Submarine", "Menus", "Shop, levels"];
 
     /// <summary>Builds the screen at drawing order <paramref name="order"/>, hidden, and returns its operations.</summary>
     public static SettingsMenu Build(Engine engine, int order)

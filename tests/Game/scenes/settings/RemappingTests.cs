@@ -50,12 +50,13 @@ public sealed class RemappingTests : IDisposable
     public void Every_screen_control_named_in_the_bindings_is_a_button_of_some_scene()
     {
         var seen = new HashSet<string>();
-        foreach (var scene in new[] { GameScenes.MainMenu, GameScenes.ModeSelection, GameScenes.PlayerSelection, GameScenes.City, GameScenes.Submarine, GameScenes.GameOver })
+        foreach (var scene in new[] { GameScenes.MainMenu, GameScenes.ModeSelection, GameScenes.PlayerSelection, GameScenes.LevelSelection, GameScenes.City, GameScenes.Submarine, GameScenes.GameOver })
         {
             using var run = Run(scene);
+            var buttons = run.Engine.Objects.Where(o => o.Find<UIPressable>() is not null).ToList();
             foreach (var b in KeyBindings.All.Where(b => b.Kind == KeyBindings.Target.ScreenButton && (b.Scene is null || b.Scene == scene)))
                 foreach (var name in b.Names)
-                    if (run.Engine.FindByNameIncludingHidden(name)?.Find<UIPressable>() is not null)
+                    if (buttons.Any(o => KeyBindings.IsNamed(o, name)))
                         seen.Add(name);
         }
         var missing = KeyBindings.All.Where(b => b.Kind == KeyBindings.Target.ScreenButton).SelectMany(b => b.Names).Where(n => !seen.Contains(n));
@@ -73,6 +74,48 @@ public sealed class RemappingTests : IDisposable
     {
         using var run = Run(scene, line + "\n");
         Assert.Equal([key], Button(run, button).Keys);
+    }
+
+    /// <summary>The menus' keys that were fixed once: the shop's, the consent box, the quit question's stay, the level cards.</summary>
+    [Theory]
+    [InlineData(GameScenes.PlayerSelection, "key.shop_previous = Z", "PreviousPlayer", new[] { Key.Z })]
+    [InlineData(GameScenes.PlayerSelection, "key.shop_next = X", "NextPlayer", new[] { Key.X })]
+    [InlineData(GameScenes.PlayerSelection, "key.shop_select = X", "SelectPlayer", new[] { Key.X })]
+    [InlineData(GameScenes.PlayerSelection, "key.shop_select = X", "VehicleCard/Buy", new[] { Key.X })]
+    [InlineData(GameScenes.PlayerSelection, "key.shop_buy_now = N", "InsufficientCashGUI/Buy", new[] { Key.N })]
+    [InlineData(GameScenes.MainMenu, "key.consent_tick = X", "Iaccept", new[] { Key.X })]
+    [InlineData(GameScenes.MainMenu, "key.quit_stay = N", "exitaction0", new[] { Key.Escape, Key.N })]
+    [InlineData(GameScenes.LevelSelection, "key.level1 = K", "LoadLevel1", new[] { Key.K })]
+    public void A_menu_key_from_the_file_is_its_buttons_key(string scene, string line, string button, Key[] keys)
+    {
+        using var run = Run(scene, line + "\n");
+        var pressable = run.Engine.Objects.Single(o => KeyBindings.IsNamed(o, button) && o.Find<UIPressable>() is not null).Get<UIPressable>();
+        Assert.Equal(keys.Order(), pressable.Keys.Order());
+    }
+
+    [Fact]
+    public void A_level_cards_new_key_starts_it_shows_on_the_card_and_a_locked_cards_still_answers_with_the_lock()
+    {
+        using var run = Run(GameScenes.LevelSelection, "key.level1 = K\nkey.level3 = J\n");
+        run.Step();
+        Assert.Equal("Key K", run.Element("LoadLevel1").FindChild("Key")!.Get<UILabel>().Text);
+        run.PressKey(Key.D1);
+        Assert.Equal(0, LevelSelectionManager.levelnumber);
+        run.PressKey(Key.J);
+        Assert.Equal("Win level 2 first", run.Engine.Notices.Current);
+        Assert.Equal(0, LevelSelectionManager.levelnumber);
+        run.PressKey(Key.K);
+        Assert.Equal(1, LevelSelectionManager.levelnumber);
+    }
+
+    [Fact]
+    public void A_menu_control_may_take_its_own_menu_key_back_but_not_anothers()
+    {
+        var previous = KeyBindings.Find("key.shop_previous")!;
+        Assert.True(KeyBindings.CanTake(previous, Key.Left));
+        Assert.False(KeyBindings.CanTake(previous, Key.Right));
+        Assert.True(KeyBindings.CanTake(previous, GamepadButton.DpadLeft));
+        Assert.False(KeyBindings.CanTake(previous, GamepadButton.DpadUp));
     }
 
     [Fact]
