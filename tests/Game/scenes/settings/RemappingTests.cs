@@ -144,7 +144,7 @@ public sealed class RemappingTests : IDisposable
         Assert.Contains("can't be used", run.Element("PromptText").Get<UILabel>().Text);
         run.PressKey(Key.J);
         Assert.False(run.IsElementShown("KeyPrompt"));
-        Assert.Equal("J  pad Y", Shown(run, "Rebindkey.how_to"));
+        Assert.Equal("J", Shown(run, "Rebindkey.how_to"));
         run.Tap("SettingsBack");
 
         run.PressKey(Key.H);
@@ -162,7 +162,7 @@ public sealed class RemappingTests : IDisposable
         run.Tap("Rebindkey.climb");
         run.PressKey(Key.H);
         Assert.False(run.IsElementShown("KeyClash"));
-        Assert.Equal("H  pad D-pad up", Shown(run, "Rebindkey.climb"));
+        Assert.Equal("H", Shown(run, "Rebindkey.climb"));
         Assert.Equal("H", string.Join(" ", KeyBindings.KeysOf(run.Engine, KeyBindings.Find("key.punch")!).Select(KeyNames.Name)));
 
         run.Tap("Rebindkey.dive");
@@ -183,7 +183,7 @@ public sealed class RemappingTests : IDisposable
         Assert.True(run.IsElementShown("KeyPrompt"));
         run.PressKey(Key.Escape);
         Assert.False(run.IsElementShown("KeyPrompt"));
-        Assert.Equal("Space  pad A", Shown(run, "Rebindkey.sub_fire"));
+        Assert.Equal("Space", Shown(run, "Rebindkey.sub_fire"));
     }
 
     [Fact]
@@ -200,7 +200,43 @@ public sealed class RemappingTests : IDisposable
         run.PressKey(Key.Enter);
         Assert.True(run.IsElementShown("KeyPrompt"));
         run.PressKey(Key.X);
-        Assert.Equal([Key.X], KeyBindings.KeysOf(run.Engine, KeyBindings.Find("key.sub_aim")!));
+        // The key changes; the alternative (Tab) stays.
+        Assert.Equal([Key.X, Key.Tab], KeyBindings.KeysOf(run.Engine, KeyBindings.Find("key.sub_aim")!));
+    }
+
+    [Fact]
+    public void An_alternative_key_is_written_beside_the_key_and_read_back_on_the_next_start()
+    {
+        using (var run = KeysOn(1))
+        {
+            run.Tap("RebindSecondkey.punch");
+            run.PressKey(Key.Z);
+            Assert.Equal(("H", "Z"), (Shown(run, "Rebindkey.punch"), Shown(run, "RebindSecondkey.punch")));
+            run.Tap("SettingsBack");
+            Assert.Contains("key.punch = H Z", File.ReadAllText(Path.Combine(dir, "settings.txt")));
+        }
+        using var again = Run(GameScenes.City);
+        Assert.Equal([Key.H, Key.Z], Button(again, "Punch").Keys);
+    }
+
+    [Fact]
+    public void A_file_from_before_the_alternative_keys_loads_with_one_key_where_it_had_one()
+    {
+        using var run = Run(GameScenes.MainMenu, "key.move_up = I\nkey.punch = K\nkey.sprint = LeftShift RightShift\n");
+        run.Tap("Settings");
+        run.Tap("SettingsTab3");
+        run.Tap("KeyGroup1");
+        Assert.Equal(("I", "—"), (Shown(run, "Rebindkey.move_up"), Shown(run, "RebindSecondkey.move_up")));
+        Assert.Equal(("Left Shift", "Right Shift"), (Shown(run, "Rebindkey.sprint"), Shown(run, "RebindSecondkey.sprint")));
+        Assert.Equal([Key.I], run.Engine.Input.AxisBindings["Vertical"].Positive);
+
+        // An alternative given to a control with one key goes after it; the same key moved to the other slot stays one key.
+        run.Tap("RebindSecondkey.move_up");
+        run.PressKey(Key.Up);
+        Assert.Equal([Key.I, Key.Up], run.Engine.Input.AxisBindings["Vertical"].Positive);
+        run.Tap("RebindSecondkey.punch");
+        run.PressKey(Key.K);
+        Assert.Equal(("K", "—"), (Shown(run, "Rebindkey.punch"), Shown(run, "RebindSecondkey.punch")));
     }
 
     static void TabTo(GameRun run, string name)
