@@ -14,7 +14,7 @@ public static class CityHud
 {
     static readonly Color BarBack = new(0, 0, 0, 140);
 
-    public sealed record Parts(SceneObject Hud, SceneObject CarBar, UIImage CarFill);
+    public sealed record Parts(SceneObject Hud, SceneObject CarBar, UIImage CarFill, UIRect KeyHints);
 
     /// <summary>Builds the display on its own layer.</summary>
     public static Parts Build(Engine engine, GameControllerMain controller, PlayerCharacter robot, string runTitle, float mapReach)
@@ -33,9 +33,9 @@ public static class CityHud
         stick.Owner.Find<UIPanel>()!.Color = new Color(255, 255, 255, 52);
 
         var (bar, fill) = CarHealth(hud);
-        Hint(hud);
+        var hints = Hint(hud);
         CityHelp.Add(hud);
-        return new Parts(hud, bar, fill);
+        return new Parts(hud, bar, fill, hints);
     }
 
     /// <summary>"carpowerbar": the car's health under the status card, hidden until the robot becomes a car.</summary>
@@ -76,7 +76,7 @@ public static class CityHud
         });
     }
 
-    static void Hint(SceneObject hud)
+    static UIRect Hint(SceneObject hud)
     {
         var hint = ScreenKit.Card(hud, "Hint", UIAnchor.Bottom, new Vector2(0, 20), new Vector2(760, 44)).Owner;
         var card = hint.Find<UIPanel>()!;
@@ -87,6 +87,7 @@ public static class CityHud
         hint.Add<KeyHintBar>(k => k.Text = text);
         var group = hint.Add<UIGroup>(g => g.BlocksTouches = false);
         hint.Add<HintFade>(f => f.Group = group);
+        return hint.Get<UIRect>();
     }
 }
 

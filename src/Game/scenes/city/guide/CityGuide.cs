@@ -13,8 +13,11 @@ public static class CityGuide
 {
     static readonly Lazy<Texture> ArrowPicture = new(MakeArrow);
 
-    /// <summary>Builds the guidance for the player's <paramref name="forms"/> (whichever is shown is where the player is).</summary>
-    public static ObjectiveGuide Build(Engine engine, IEnumerable<SceneObject> forms)
+    /// <summary>
+    /// Builds the guidance for the player's <paramref name="forms"/> (whichever is shown is where
+    /// the player is); the arrow and its distance never cover <paramref name="keepClear"/>.
+    /// </summary>
+    public static ObjectiveGuide Build(Engine engine, IEnumerable<SceneObject> forms, IEnumerable<UIRect>? keepClear = null)
     {
         var hud = ScreenKit.Canvas(engine, "Guide", CityLayers.Hud);
         var arrow = engine.Create("GuideArrow", hud);
@@ -34,6 +37,7 @@ public static class CityGuide
         return hud.Add<ObjectiveGuide>(g =>
         {
             g.Forms.AddRange(forms);
+            g.KeepClear.AddRange(keepClear ?? []);
             g.Arrow = arrow;
             g.Pointer = pointer.Owner;
             g.Distance = distance;

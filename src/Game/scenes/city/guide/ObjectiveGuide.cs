@@ -26,6 +26,12 @@ public sealed class ObjectiveGuide : Component
     public UILabel HintText = null!;
     public UIGroup HintGroup = null!;
 
+    /// <summary>What the arrow and its distance must never cover (the key hints along the bottom): the arrow stands above it instead.</summary>
+    public List<UIRect> KeepClear = new();
+
+    /// <summary>The room left between the arrow's distance and what it keeps clear of, in reference pixels.</summary>
+    const float ClearGap = 6f;
+
     ObjectiveMark? current;
     float hintShown = float.MaxValue;
     int shownMetres = -1;
@@ -52,6 +58,7 @@ public sealed class ObjectiveGuide : Component
             }
         }
         Point(camera, mark.Owner.Position);
+        StayClear();
         ShowDistance(Vector3.Distance(player!.Position, mark.Owner.Position));
         FadeHint();
     }
@@ -93,6 +100,31 @@ public sealed class ObjectiveGuide : Component
         Arrow.Show();
         Arrow.LocalPosition = new Vector3(at, 0f);
         Pointer.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.Atan2(-direction.X, direction.Y));
+    }
+
+    /// <summary>Lifts the arrow, with its distance under it, above whatever it must keep clear of that it would cover.</summary>
+    void StayClear()
+    {
+        float scale = Engine.Screen.UiScale;
+        foreach (var rect in KeepClear)
+        {
+            if (!rect.Owner.IsShown)
+                continue;
+            var keep = rect.ScreenBounds;
+            var box = Union(Arrow.Get<UIRect>().ScreenBounds, Distance.Owner.Get<UIRect>().ScreenBounds);
+            bool overlaps = box.X < keep.Right && keep.X < box.Right && box.Y < keep.Bottom && keep.Y < box.Bottom;
+            if (!overlaps)
+                continue;
+            // Screen pixels run down, the arrow's place runs up from the middle.
+            float lift = (box.Bottom - keep.Y) / scale + ClearGap;
+            Arrow.LocalPosition += new Vector3(0f, lift, 0f);
+        }
+    }
+
+    static ScreenRect Union(ScreenRect a, ScreenRect b)
+    {
+        float x = MathF.Min(a.X, b.X), y = MathF.Min(a.Y, b.Y);
+        return new ScreenRect(x, y, MathF.Max(a.Right, b.Right) - x, MathF.Max(a.Bottom, b.Bottom) - y);
     }
 
     void ShowDistance(float metres)
