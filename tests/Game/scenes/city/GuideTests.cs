@@ -95,7 +95,13 @@ public class GuideTests
             Assert.True(side > 0 ? at.X > screen.X * 0.85f : at.X < screen.X * 0.15f, $"arrow at {at}");
     }
 
-    /// <summary>The arrow and its distance, wherever they stand, never cover the key hints along the bottom, whatever the window and interface size.</summary>
+    static bool Overlap(ScreenRect a, ScreenRect b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
+
+    /// <summary>
+    /// Whatever the window and interface size: the arrow and its distance, wherever they stand,
+    /// never cover the key hints along the bottom, and the hint card covers neither the status
+    /// card, the car's health under it, nor the pause button.
+    /// </summary>
     [Theory]
     [InlineData(1280, 720, 1f)]
     [InlineData(1920, 1080, 1f)]
@@ -111,7 +117,7 @@ public class GuideTests
         run.Step(2);
         var view = Camera.Main(run.Engine)!.Owner;
         var forward = Vector3.Normalize(view.Forward with { Y = 0f });
-        var mark = ObjectiveMark.Put(Target(run, run.Robot().Position), () => false, "");
+        var mark = ObjectiveMark.Put(Target(run, run.Robot().Position), () => false, "Enemy car: fire at it with the fire buttons (1 to 4)");
         var hints = run.Element("Hint").Get<UIRect>().ScreenBounds;
         Assert.True(run.IsElementShown("Hint"));
         // Round the player, and one right at the feet (drawn over the target, low on the screen).
@@ -125,10 +131,15 @@ public class GuideTests
                 foreach (var part in new[] { "GuidePointer", "GuideDistance" })
                 {
                     var box = run.Element(part).Get<UIRect>().ScreenBounds;
-                    bool overlaps = box.X < hints.Right && hints.X < box.Right && box.Y < hints.Bottom && hints.Y < box.Bottom;
-                    Assert.False(overlaps, $"{part} at {box} covers the hints at {hints} ({degrees}°, {metres} m)");
+                    Assert.False(Overlap(box, hints), $"{part} at {box} covers the hints at {hints} ({degrees}°, {metres} m)");
                 }
             }
+        }
+        var card = run.Element("GuideHint").Get<UIRect>().ScreenBounds;
+        foreach (var other in new[] { "Status", "carpowerbar", "PauseMenu" })
+        {
+            var box = run.Engine.FindByNameIncludingHidden(other)!.Get<UIRect>().ScreenBounds;
+            Assert.False(Overlap(card, box), $"the hint card at {card} covers {other} at {box}");
         }
     }
 }

@@ -29,12 +29,16 @@ public sealed class ObjectiveGuide : Component
     /// <summary>What the arrow and its distance must never cover (the key hints along the bottom): the arrow stands above it instead.</summary>
     public List<UIRect> KeepClear = new();
 
+    /// <summary>What the hint card stands between, in the top row; it narrows to the room there is (a large interface).</summary>
+    public (UIRect Left, UIRect Right)? HintRoom;
+
     /// <summary>The room left between the arrow's distance and what it keeps clear of, in reference pixels.</summary>
     const float ClearGap = 6f;
 
     ObjectiveMark? current;
     float hintShown = float.MaxValue;
     int shownMetres = -1;
+    float? hintWidth;
 
     protected override void OnLateFrame()
     {
@@ -127,6 +131,24 @@ public sealed class ObjectiveGuide : Component
         return new ScreenRect(x, y, MathF.Max(a.Right, b.Right) - x, MathF.Max(a.Bottom, b.Bottom) - y);
     }
 
+    void FitHint()
+    {
+        if (HintRoom is not { } room)
+            return;
+        var rect = HintCard.Get<UIRect>();
+        hintWidth ??= rect.Size.X;
+        var screen = Engine.Screen;
+        float scale = screen.UiScale;
+        float left = room.Left.ScreenBounds.Right, right = room.Right.ScreenBounds.X;
+        float width = MathF.Min(hintWidth.Value, (right - left) / scale - 2f * ClearGap);
+        var size = rect.Size with { X = width };
+        var at = rect.Position with { X = ((left + right) * 0.5f - screen.Width * 0.5f) / scale };
+        if (size != rect.Size)
+            rect.Size = size;
+        if (at != rect.Position)
+            rect.Position = at;
+    }
+
     void ShowDistance(float metres)
     {
         int m = (int)MathF.Round(metres);
@@ -138,6 +160,7 @@ public sealed class ObjectiveGuide : Component
 
     void FadeHint()
     {
+        FitHint();
         hintShown += Clock.FrameTime;
         float opacity = Math.Clamp(1f - (hintShown - HintSeconds) / HintFadeSeconds, 0f, 1f);
         HintGroup.Opacity = opacity;
