@@ -36,9 +36,10 @@ public sealed class ObjectiveGuide : Component
     const float ClearGap = 6f;
 
     ObjectiveMark? current;
+    string shownHint = "";
     float hintShown = float.MaxValue;
     int shownMetres = -1;
-    float? hintWidth;
+    Vector2? hintSize;
 
     protected override void OnLateFrame()
     {
@@ -55,9 +56,10 @@ public sealed class ObjectiveGuide : Component
         if (mark != current)
         {
             current = mark;
-            if (mark.Hint.Length > 0 && mark.Hint != HintText.Text)
+            if (mark.Hint.Length > 0 && mark.Hint != shownHint)
             {
-                HintText.Text = mark.Hint;
+                shownHint = mark.Hint;
+                HintText.Text = HintKeys.Fill(Engine, mark.Hint);
                 hintShown = 0f;
             }
         }
@@ -136,12 +138,13 @@ public sealed class ObjectiveGuide : Component
         if (HintRoom is not { } room)
             return;
         var rect = HintCard.Get<UIRect>();
-        hintWidth ??= rect.Size.X;
+        hintSize ??= rect.Size;
         var screen = Engine.Screen;
         float scale = screen.UiScale;
         float left = room.Left.ScreenBounds.Right, right = room.Right.ScreenBounds.X;
-        float width = MathF.Min(hintWidth.Value, (right - left) / scale - 2f * ClearGap);
-        var size = rect.Size with { X = width };
+        float width = MathF.Min(hintSize.Value.X, (right - left) / scale - 2f * ClearGap);
+        // Narrower, it grows downwards: the same words take more lines.
+        var size = new Vector2(width, hintSize.Value.Y * MathF.Min(2f, hintSize.Value.X / MathF.Max(width, 1f)));
         var at = rect.Position with { X = ((left + right) * 0.5f - screen.Width * 0.5f) / scale };
         if (size != rect.Size)
             rect.Size = size;
