@@ -92,6 +92,7 @@ public static class LevelSelectionScene
         {
             c.Button = button;
             c.Label = caption;
+            c.Prefix = "Key ";
         });
 
         var cleared = UIFactory.CreatePanel(o, "Cleared", UIAnchor.BottomRight, new Vector2(-10f, 12f), new Vector2(92f, 26f), ScreenStyle.Go, 13f);

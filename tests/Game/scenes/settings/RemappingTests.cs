@@ -93,6 +93,25 @@ public sealed class RemappingTests : IDisposable
         Assert.Equal(keys.Order(), pressable.Keys.Order());
     }
 
+    [Theory]
+    [InlineData(GameScenes.MainMenu, "key.how_to = J", "Enter  Play     J  How to play     O  Settings     Esc  Exit     F1  All keys")]
+    [InlineData(GameScenes.ModeSelection, "key.free_mode = Z\nkey.level_mode = X", "Z  Free mode     X  Level mode     3  Submarine     Esc  Back     F1  All keys")]
+    public void A_screens_key_hints_name_the_players_keys(string scene, string lines, string hints)
+    {
+        using var run = Run(scene, lines + "\n");
+        run.Step();
+        Assert.Equal(hints, run.Element("KeyHints").Get<UILabel>().Text);
+    }
+
+    [Fact]
+    public void A_mode_cards_badge_names_its_key()
+    {
+        using var run = Run(GameScenes.ModeSelection, "key.free_mode = Z\n");
+        run.Step();
+        Assert.Equal("Z", run.Element("FreeMode").FindChild("Key")!.FindChild("Label")!.Get<UILabel>().Text);
+        Assert.Equal("2", run.Element("LevelMode").FindChild("Key")!.FindChild("Label")!.Get<UILabel>().Text);
+    }
+
     [Fact]
     public void A_level_cards_new_key_starts_it_shows_on_the_card_and_a_locked_cards_still_answers_with_the_lock()
     {

@@ -3,13 +3,16 @@ using Steelshift.Platform;
 namespace Steelshift.Game;
 
 /// <summary>
-/// "Key 3" on a level card: the first key of the card's button, as the player set it, rewritten
-/// only when the button's keys change. A card with no key says nothing.
+/// A label that names a button's first key as the player set it ("Key 3" on a level card, "1" on
+/// a mode card), rewritten only when the button's keys change. A button with no key shows nothing.
 /// </summary>
 public sealed class KeyCaption : Component
 {
-    public UIButton Button = null!;
+    public UIPressable Button = null!;
     public UILabel Label = null!;
+
+    /// <summary>Written before the key's name.</summary>
+    public string Prefix = "";
 
     Key[]? shown;
 
@@ -19,6 +22,6 @@ public sealed class KeyCaption : Component
         if (ReferenceEquals(Button.Keys, shown))
             return;
         shown = Button.Keys;
-        Label.Text = shown.Length == 0 ? "" : "Key " + KeyList.Name(shown[0], Input);
+        Label.Text = shown.Length == 0 ? "" : Prefix + KeyList.Name(shown[0], Input);
     }
 }
