@@ -258,6 +258,24 @@ public sealed class RemappingTests : IDisposable
         Assert.Equal(("K", "—"), (Shown(run, "Rebindkey.punch"), Shown(run, "RebindSecondkey.punch")));
     }
 
+    [Fact]
+    public void The_tap_that_opens_the_prompt_is_not_taken_as_its_answer()
+    {
+        using var run = Run(GameScenes.MainMenu);
+        run.PressKey(Key.O);
+        TabTo(run, "SettingsTab3");
+        run.PressKey(Key.Enter);
+        TabTo(run, "KeyGroup1");
+        run.PressKey(Key.Enter);
+        TabTo(run, "Rebindkey.punch");
+        // Down and up between two frames, as a quick tap makes it.
+        run.Engine.Input.SetKey(Key.Enter, true);
+        run.Engine.Input.SetKey(Key.Enter, false);
+        run.Step(3);
+        Assert.True(run.IsElementShown("KeyPrompt"));
+        Assert.Equal([Key.H], KeyBindings.KeysOf(run.Engine, KeyBindings.Find("key.punch")!));
+    }
+
     static void TabTo(GameRun run, string name)
     {
         for (int i = 0; i < 80 && run.Engine.UI.Focused?.Owner.Name != name; i++)
