@@ -6,17 +6,15 @@ namespace Steelshift.Game;
 /// <summary>
 /// The simplest target: hit points that damage wears down; at none left it signals "enemydie"
 /// (a point for the submarine's score) and leaves the scene. A homing missile can follow it.
+/// Its arrival leaves the signal alone: a replacement that starts in the frame of a kill must not
+/// wipe that kill's point (the score keeper clears a stale signal when its run starts).
 /// </summary>
 public sealed class TorpedoTarget : Component, IDamageable, ITrackable
 {
     public float startingHpValue = 30f;
     public float hpValue;
 
-    protected override void OnStarted()
-    {
-        Store.Write(StoreKeys.EnemyDie, 0);
-        hpValue = startingHpValue;
-    }
+    protected override void OnStarted() => hpValue = startingHpValue;
 
     public void DoDamage(float damageValue, Vector3 hitPosition, Vector3 hitNormal, bool doLeak)
     {

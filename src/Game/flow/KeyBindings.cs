@@ -3,12 +3,13 @@ using Steelshift.Platform;
 namespace Steelshift.Game;
 
 /// <summary>
-/// The play controls' keys and pad buttons as the player set them. Each binding is a setting
-/// ("key.jump = Space"), listing key names as the engine names them (a key's place on the
-/// keyboard, whatever its layout prints on it). A binding feeds a side of a named axis, a named
-/// input button, or the on-screen button of that name in every scene that shows it.
+/// The controls' keys and pad buttons as the player set them. Each binding is a setting
+/// ("key.jump = Space", "pad.jump = South"), listing key names as the engine names them (a key's
+/// place on the keyboard, whatever its layout prints on it). A binding feeds a side of a named
+/// axis, a named input button, or the on-screen buttons of its names in every scene that shows
+/// them. Two bindings clash only where they can be on screen together (<see cref="ControlPlace"/>).
 /// </summary>
-public static class KeyBindings
+public static partial class KeyBindings
 {
     public enum Target
     {
@@ -18,27 +19,33 @@ public static class KeyBindings
         ScreenButton,
     }
 
-    /// <summary>One remappable control: what the settings screen shows, and what it drives.</summary>
-    public sealed record Binding(string Setting, string Label, Target Kind, string Name, Key[] Keys, GamepadButton[] Pad);
+    /// <summary>One remappable control: what the settings screen shows, where it is, and what it drives.</summary>
+    public sealed record Binding(string Setting, string Label, ControlGroup Group, ControlPlace Where, Target Kind, string[] Names, string? Scene, Key[] Keys, GamepadButton[] Pad)
+    {
+        public bool IsAxis => Kind is Target.AxisPositive or Target.AxisNegative;
+
+        public bool IsMenu => (Where & ~ControlPlace.Menus) == 0;
+    }
 
     public const string Prefix = "key.";
+    public const string PadPrefix = "pad.";
 
-    public static readonly Binding[] All =
-    [
-        new(Prefix + "move_up", "Forward", Target.AxisPositive, "Vertical", [Key.W, Key.Up], []),
-        new(Prefix + "move_down", "Back", Target.AxisNegative, "Vertical", [Key.S, Key.Down], []),
-        new(Prefix + "move_left", "Left", Target.AxisNegative, "Horizontal", [Key.A, Key.Left], []),
-        new(Prefix + "move_right", "Right", Target.AxisPositive, "Horizontal", [Key.D, Key.Right], []),
-        new(Prefix + "throttle_up", "Throttle up", Target.AxisPositive, "Throttle", [Key.R], []),
-        new(Prefix + "throttle_down", "Throttle down", Target.AxisNegative, "Throttle", [Key.F], []),
-        new(Prefix + "jump", "Jump", Target.InputButton, PlayerCharacter.JumpButton, [Key.Space], [GamepadButton.South]),
-        new(Prefix + "sprint", "Sprint", Target.InputButton, PlayerCharacter.SprintButton, [Key.LeftShift, Key.RightShift], [GamepadButton.LeftStick]),
-        new(Prefix + "pause", "Pause", Target.ScreenButton, "PauseMenu", [Key.Escape, Key.P], [GamepadButton.Start]),
-    ];
+    /// <summary>Keys no control can take: the help, full screen, and Escape, which cancels the prompt.</summary>
+    static readonly Key[] Reserved = [UISystem.HelpKey, Key.F11, Key.Escape];
 
-    public static Binding? Find(string setting) => Array.Find(All, b => b.Setting == setting);
+    /// <summary>Keys and pad buttons that move around the menus and press or back out; menu hotkeys leave them be.</summary>
+    static readonly Key[] MenuKeys = [Key.Enter, Key.Escape, Key.Backspace, Key.Tab, Key.Left, Key.Right, Key.Up, Key.Down];
+    static readonly GamepadButton[] MenuPad = [GamepadButton.South, GamepadButton.East, GamepadButton.DpadUp, GamepadButton.DpadDown, GamepadButton.DpadLeft, GamepadButton.DpadRight];
 
-    public static string PadSetting(Binding b) => "pad." + b.Setting[Prefix.Length..];
+    public static Binding? Find(string setting) => Array.Find(All, b => b.Setting == setting || PadSetting(b) == setting);
+
+    public static string PadSetting(Binding b) => PadPrefix + b.Setting[Prefix.Length..];
+
+    /// <summary>Whether the binding may take <paramref name="key"/> at all.</summary>
+    public static bool CanTake(Binding b, Key key) => Array.IndexOf(Reserved, key) < 0 && !(b.IsMenu && Array.IndexOf(MenuKeys, key) >= 0);
+
+    /// <summary>Whether the binding may take pad <paramref name="button"/>: sticks drive the axes, and menus keep their own.</summary>
+    public static bool CanTake(Binding b, GamepadButton button) => !b.IsAxis && !(b.IsMenu && Array.IndexOf(MenuPad, button) >= 0);
 
     public static void Declare(Engine engine)
     {
@@ -53,15 +60,15 @@ public static class KeyBindings
 
     public static GamepadButton[] PadOf(Engine engine, Binding b) => TryParsePad(engine.Settings.Get(PadSetting(b)), out var p) ? p : b.Pad;
 
-    /// <summary>The other binding that already uses <paramref name="key"/>, if any.</summary>
+    /// <summary>The other binding on screen with this one that already uses <paramref name="key"/>, if any.</summary>
     public static Binding? UserOf(Engine engine, Key key, Binding except) =>
-        Array.Find(All, b => b != except && Array.IndexOf(KeysOf(engine, b), key) >= 0);
+        Array.Find(All, b => b != except && (b.Where & except.Where) != 0 && Array.IndexOf(KeysOf(engine, b), key) >= 0);
 
-    /// <summary>The other binding that already uses pad <paramref name="button"/>, if any.</summary>
+    /// <summary>The other binding on screen with this one that already uses pad <paramref name="button"/>, if any.</summary>
     public static Binding? UserOf(Engine engine, GamepadButton button, Binding except) =>
-        Array.Find(All, b => b != except && Array.IndexOf(PadOf(engine, b), button) >= 0);
+        Array.Find(All, b => b != except && (b.Where & except.Where) != 0 && Array.IndexOf(PadOf(engine, b), button) >= 0);
 
-    /// <summary>Makes pad <paramref name="button"/> the binding's pad button, taking it off whichever binding had it.</summary>
+    /// <summary>Makes pad <paramref name="button"/> the binding's pad button, taking it off whichever binding beside it had it.</summary>
     public static void Assign(Engine engine, Binding binding, GamepadButton button)
     {
         if (UserOf(engine, button, binding) is { } other)
@@ -69,7 +76,7 @@ public static class KeyBindings
         engine.Settings.Set(PadSetting(binding), FormatPad([button]));
     }
 
-    /// <summary>Makes <paramref name="key"/> the binding's key, taking it off whichever binding had it.</summary>
+    /// <summary>Makes <paramref name="key"/> the binding's key, taking it off whichever binding beside it had it.</summary>
     public static void Assign(Engine engine, Binding binding, Key key)
     {
         if (UserOf(engine, key, binding) is { } other)
@@ -80,7 +87,7 @@ public static class KeyBindings
     public static void ResetAll(Engine engine)
     {
         engine.Settings.ResetToDefaults(Prefix);
-        engine.Settings.ResetToDefaults("pad.");
+        engine.Settings.ResetToDefaults(PadPrefix);
     }
 
     public static void ApplyAll(Engine engine)
@@ -91,8 +98,7 @@ public static class KeyBindings
 
     public static void Apply(Engine engine, string setting)
     {
-        var b = Find(setting) ?? Array.Find(All, x => PadSetting(x) == setting);
-        if (b is not null)
+        if (Find(setting) is { } b)
             Apply(engine, b);
     }
 
@@ -101,18 +107,20 @@ public static class KeyBindings
         var input = engine.Input;
         var keys = KeysOf(engine, b);
         var pad = PadOf(engine, b);
+        string name = b.Names[0];
         switch (b.Kind)
         {
             case Target.AxisPositive or Target.AxisNegative:
-                var old = input.AxisBindings.TryGetValue(b.Name, out var a) ? a : new AxisBinding([], [], null);
-                input.BindAxis(b.Name, b.Kind == Target.AxisNegative ? keys : old.Negative, b.Kind == Target.AxisPositive ? keys : old.Positive, old.Pad);
+                var old = input.AxisBindings.TryGetValue(name, out var a) ? a : new AxisBinding([], [], AxisPads.GetValueOrDefault(name));
+                input.BindAxis(name, b.Kind == Target.AxisNegative ? keys : old.Negative, b.Kind == Target.AxisPositive ? keys : old.Positive, old.Pad);
                 break;
             case Target.InputButton:
-                input.BindButton(b.Name, keys, pad);
+                input.BindButton(name, keys, pad);
                 break;
             case Target.ScreenButton:
-                if (engine.UI.FindShownElement(b.Name) is { } shown)
-                    SetButton(shown, keys, pad);
+                foreach (var o in engine.Objects)
+                    if (Matches(o, b))
+                        SetButton(o, b, keys, pad);
                 break;
         }
     }
@@ -120,22 +128,31 @@ public static class KeyBindings
     /// <summary>A scene just built: its on-screen buttons take the player's keys.</summary>
     public static void ApplyToScene(Engine engine)
     {
-        foreach (var b in All)
+        foreach (var o in engine.Objects)
         {
-            if (b.Kind != Target.ScreenButton)
+            if (o.IsRemoved || o.Find<UIPressable>() is null)
                 continue;
-            if (engine.FindByNameIncludingHidden(b.Name) is { } o)
-                SetButton(o, KeysOf(engine, b), PadOf(engine, b));
+            foreach (var b in All)
+                if (b.Kind == Target.ScreenButton && Matches(o, b))
+                    SetButton(o, b, KeysOf(engine, b), PadOf(engine, b));
         }
     }
 
-    static void SetButton(SceneObject o, Key[] keys, GamepadButton[] pad)
+    static bool Matches(SceneObject o, Binding b) =>
+        !o.IsRemoved && Array.IndexOf(b.Names, o.Name) >= 0 && (b.Scene is null || o.Scene.Name == b.Scene);
+
+    static void SetButton(SceneObject o, Binding b, Key[] keys, GamepadButton[] pad)
     {
-        if (o.Find<UIPressable>() is { } p)
+        if (o.Find<UIPressable>() is not { } p)
+            return;
+        // What the button was built with beyond the binding's defaults stays its own.
+        var own = o.Find<BoundKeys>() ?? o.Add<BoundKeys>(k =>
         {
-            p.Keys = keys;
-            p.PadButtons = pad;
-        }
+            k.OwnKeys = p.Keys.Except(b.Keys).ToArray();
+            k.OwnPad = p.PadButtons.Except(b.Pad).ToArray();
+        });
+        p.Keys = [.. own.OwnKeys.Union(keys)];
+        p.PadButtons = [.. own.OwnPad.Union(pad)];
     }
 
     public static string Format(Key[] keys) => string.Join(" ", keys.Select(KeyNames.Name));

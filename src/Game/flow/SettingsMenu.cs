@@ -21,6 +21,12 @@ public sealed class SettingsMenu : Component
     public Color TabColor;
     public Color OpenTabColor;
 
+    /// <summary>The controls page's groups (looking around, then one per group of keys), shown one at a time.</summary>
+    public List<SceneObject> KeyGroups = new();
+
+    /// <summary>The backgrounds of the groups' tabs, coloured like the page tabs.</summary>
+    public List<UIPanel> GroupTabs = new();
+
     /// <summary>The prompt shown while a key is awaited, with its text label.</summary>
     public SceneObject KeyPrompt = null!;
     public UILabel KeyPromptText = null!;
@@ -42,6 +48,7 @@ public sealed class SettingsMenu : Component
     Key pendingKey;
     GamepadButton? pendingPad;
     int page;
+    int group;
 
     SettingsSystem Prefs => Engine.Settings;
 
@@ -49,12 +56,15 @@ public sealed class SettingsMenu : Component
 
     public int Page => page;
 
+    public int Group => group;
+
     protected override void OnStarted()
     {
         Prefs.Changed += Refresh;
         foreach (var name in Values.Keys)
             Refresh(name);
         SettingsTab(0);
+        KeyGroup(0);
     }
 
     protected override void OnRemoved() => Prefs.Changed -= Refresh;
@@ -86,6 +96,16 @@ public sealed class SettingsMenu : Component
         }
         for (int i = 0; i < Tabs.Count; i++)
             Tabs[i].Color = i == page ? OpenTabColor : TabColor;
+    }
+
+    /// <summary>Shows one group of the controls page: 0 looking around, then the groups of keys.</summary>
+    public void KeyGroup(int index)
+    {
+        group = Math.Clamp(index, 0, Math.Max(0, KeyGroups.Count - 1));
+        for (int i = 0; i < KeyGroups.Count; i++)
+            KeyGroups[i].SetShown(i == group);
+        for (int i = 0; i < GroupTabs.Count; i++)
+            GroupTabs[i].Color = i == group ? OpenTabColor : TabColor;
     }
 
     public void Increase(string setting) => Step(setting, +1);
@@ -163,23 +183,29 @@ public sealed class SettingsMenu : Component
             return;
         var key = Input.AnyKeyWentDown ? FirstKeyDown() : Key.None;
         var pad = key == Key.None ? FirstPadDown() : null;
-        // Sticks drive the axes: a pad button means nothing to them, except Back, which cancels.
-        if (pad is not null && pad != GamepadButton.Select && binding.Kind is KeyBindings.Target.AxisPositive or KeyBindings.Target.AxisNegative)
-            pad = null;
         if (key == Key.None && pad is null)
             return;
-        KeyPrompt.Hide();
         if (key == Key.Escape || pad == GamepadButton.Select)
         {
+            KeyPrompt.Hide();
             awaiting = null;
             return;
         }
+        // A key the control can't have: say why and keep waiting.
+        if (pad is { } refused ? !KeyBindings.CanTake(binding, refused) : !KeyBindings.CanTake(binding, key))
+        {
+            string what = pad is { } b ? "pad " + GamepadNames.Name(b) : KeyList.Name(key, Input);
+            string why = binding.IsAxis && pad is not null ? "the sticks move, not pad buttons" : binding.IsMenu ? "it moves around the menus" : "it is kept for the game itself";
+            KeyPromptText.Text = $"{what} can't be used for {binding.Label}: {why}.\nPress another, or Esc to keep what it has.";
+            return;
+        }
+        KeyPrompt.Hide();
         pendingKey = key;
         pendingPad = pad;
         var other = pad is { } p ? KeyBindings.UserOf(Engine, p, binding) : KeyBindings.UserOf(Engine, key, binding);
         if (other is not null)
         {
-            string name = pad is { } b ? "pad " + GamepadNames.Name(b) : KeyList.Name(key);
+            string name = pad is { } b ? "pad " + GamepadNames.Name(b) : KeyList.Name(key, Input);
             KeyClashText.Text = $"{name} is {other.Label}'s. Move it to {binding.Label}?";
             KeyClash.Show();
             return;
@@ -224,7 +250,7 @@ public sealed class SettingsMenu : Component
     {
         if (KeyBindings.Find(setting) is { } binding)
         {
-            var parts = KeyBindings.KeysOf(Engine, binding).Select(KeyList.Name).Distinct()
+            var parts = KeyBindings.KeysOf(Engine, binding).Select(k => KeyList.Name(k, Input)).Distinct()
                 .Concat(KeyBindings.PadOf(Engine, binding).Select(b => "pad " + GamepadNames.Name(b))).ToList();
             return parts.Count == 0 ? "—" : string.Join("  ", parts);
         }

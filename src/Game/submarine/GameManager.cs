@@ -22,6 +22,8 @@ public sealed class GameManager : Component
     protected override void OnStarted()
     {
         Store.Write(StoreKeys.GamePoints, 0);
+        // A signal left over from before the run is no point of this one.
+        Store.Write(StoreKeys.EnemyDie, 0);
         PauseText.Text = PauseLabel;
         score = 0;
         Points.SetText(PointsPrefix, 0);

@@ -8,6 +8,8 @@ namespace Steelshift.Game;
 /// the hull where it faces the mine and asking for a leak. A spent mine stays dark until its floor
 /// tile is laid out on another sector, when it is armed again. It only goes off once the craft has
 /// been at least twice its reach away, so a mine never greets the craft where it appears.
+/// A torpedo or a round that strikes its head sets it off from afar, for a point; the blast
+/// still hurts a craft within its reach.
 /// </summary>
 public sealed class SeaMine : Component
 {
@@ -43,12 +45,32 @@ public sealed class SeaMine : Component
         Explode(at, toMine);
     }
 
-    void Explode(Vector3 at, Vector3 toMine)
+    /// <summary>Struck by a shot: goes off where it floats and counts as a target destroyed. False when it is spent already.</summary>
+    public bool Shot()
+    {
+        if (!Armed)
+            return false;
+        var at = Head.Position;
+        Store.Write(StoreKeys.EnemyDie, 1);
+        var toMine = submarine is null ? Vector3.Zero : at - submarine.Position;
+        if (hull is not null && toMine.LengthSquared() <= TriggerRadius * TriggerRadius)
+            Explode(at, toMine);
+        else
+            GoOff(at);
+        return true;
+    }
+
+    void GoOff(Vector3 at)
     {
         Armed = false;
         Head.Hide();
         if (explosionPrefab is not null)
             Engine.Clone(explosionPrefab, at, Quaternion.Identity);
+    }
+
+    void Explode(Vector3 at, Vector3 toMine)
+    {
+        GoOff(at);
         var normal = toMine.LengthSquared() > 1e-6f ? Vector3.Normalize(toMine) : Axes.Up;
         hull!.DoDamage(Damage, submarine!.Position + normal * SubmarineCraft.Radius, normal, true);
     }

@@ -33,6 +33,10 @@ public sealed class CarChaseCamera : Component
     public float FlyingHeight = 1.6f;
     /// <summary>Degrees the pad's right stick swings the camera round the car at full tilt; let go, it swings back.</summary>
     public float LookAround = 120f;
+    /// <summary>Degrees a captured mouse swings the camera per pixel of motion, at look sensitivity 1.</summary>
+    public float MouseTurn = 0.25f;
+    /// <summary>Seconds after the mouse stops before the camera swings back behind the car.</summary>
+    public float MouseHold = 1.5f;
 
     Camera view = null!;
     float yaw;
@@ -40,6 +44,8 @@ public sealed class CarChaseCamera : Component
     float aimShift;
     float airborne;
     float look;
+    float mouseLook;
+    float mouseIdle;
     bool placed;
 
     protected override void OnCreated() => view = Owner.Get<Camera>();
@@ -62,6 +68,7 @@ public sealed class CarChaseCamera : Component
             pivot = Target.Position;
             aimShift = 0f;
             airborne = 0f;
+            mouseLook = 0f;
             placed = true;
         }
         yaw = LerpAngle(yaw, carYaw, 1f - MathF.Exp(-SwingRate * dt));
@@ -73,8 +80,8 @@ public sealed class CarChaseCamera : Component
         bool flying = Target.Find<CarFlight>() is { State: not CarFlight.Phase.Driving };
         airborne += ((flying ? 1f : 0f) - airborne) * (1f - MathF.Exp(-2f * dt));
 
-        look += (Input.Gamepad(GamepadAxis.RightX) * LookAround - look) * (1f - MathF.Exp(-6f * dt));
-        var facing = Axes.FromEuler(0f, yaw + look, 0f);
+        LookAroundByHand(dt);
+        var facing = Axes.FromEuler(0f, yaw + look + mouseLook, 0f);
         var back = Vector3.Transform(-Axes.Forward, facing);
         var side = Vector3.Transform(Axes.Right, facing);
         var aim = pivot + new Vector3(0f, LookHeight, 0f) + side * aimShift + Vector3.Transform(Axes.Forward, facing) * 2f;
@@ -88,6 +95,26 @@ public sealed class CarChaseCamera : Component
         Owner.LookAt(aim);
         float fast = Math.Clamp(speed / FastSpeed, 0f, 1f);
         view.FieldOfView = BaseFieldOfView + (FastFieldOfView - BaseFieldOfView) * fast * fast;
+    }
+
+    /// <summary>
+    /// The right stick swings the camera round while held and lets it come back; a captured mouse
+    /// turns it as far as it is moved and, left alone a moment, lets it swing back behind the car.
+    /// Both go by the player's look sensitivity.
+    /// </summary>
+    void LookAroundByHand(float dt)
+    {
+        var input = Input;
+        float sensitivity = input.LookSensitivity;
+        look += (input.Gamepad(GamepadAxis.RightX) * LookAround - look) * (1f - MathF.Exp(-6f * sensitivity * dt));
+        float moved = input.MouseCaptured ? input.MouseDelta.X : 0f;
+        if (moved != 0f)
+        {
+            mouseLook = Math.Clamp(mouseLook + moved * MouseTurn * sensitivity, -170f, 170f);
+            mouseIdle = 0f;
+        }
+        else if ((mouseIdle += dt) > MouseHold)
+            mouseLook *= MathF.Exp(-2f * dt);
     }
 
     static float LerpAngle(float from, float to, float t)

@@ -28,6 +28,7 @@ public sealed class Autoplayer : IFrameObserver
     AtTheWheel? atTheWheel;
     FireFighter? fireFighter;
     Airlift? airlift;
+    SubPilot? subPilot;
     string hint = "";
     SceneObject? current;
 
@@ -43,6 +44,8 @@ public sealed class Autoplayer : IFrameObserver
         double now = engine.Clock.UnscaledTimeExact;
 
         if (PassScreens(engine, hands))
+            return;
+        if ((subPilot ??= new SubPilot(engine, hands)).Plays(engine))
             return;
         var player = engine.Scenes.CurrentName == GameScenes.City && engine.Clock.TimeScale > 0f ? eyes.Player : null;
         if (player is null)

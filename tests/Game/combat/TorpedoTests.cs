@@ -63,10 +63,8 @@ public class TorpedoTests
     public void A_target_loses_hit_points_and_at_none_left_signals_and_goes(float start, float damage, float left, bool gone)
     {
         using var w = new CombatWorld();
-        w.Engine.Store.Write(StoreKeys.EnemyDie, 1);
         var target = w.Engine.Create("Target").Add<TorpedoTarget>(t => t.startingHpValue = start);
         w.Step();
-        Assert.Equal(0, w.Engine.Store.Read(StoreKeys.EnemyDie));
 
         target.DoDamage(damage, Vector3.Zero, Vector3.UnitY, true);
         w.Step();

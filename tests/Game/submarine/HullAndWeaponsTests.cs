@@ -78,12 +78,12 @@ public class HullAndWeaponsTests
         run.Press("BeginFiring");
         run.Step(20);
         Assert.Equal(plain, Clones(run, "PlayerTorpedo"));
-        Assert.Equal(homing, Clones(run, "HomingMissile"));
+        Assert.Equal(homing, Clones(run, PlayerSubmarine.GuidedTorpedoName));
         run.Release("BeginFiring");
         run.Press("BeginFiring");
         run.Step();
         Assert.Equal(2 * plain, Clones(run, "PlayerTorpedo"));
-        Assert.Equal(2 * homing, Clones(run, "HomingMissile"));
+        Assert.Equal(2 * homing, Clones(run, PlayerSubmarine.GuidedTorpedoName));
     }
 
     [Fact]
@@ -139,6 +139,20 @@ public class HullAndWeaponsTests
         run.Write(StoreKeys.EnemyDie, 1);
         run.Step();
         Assert.Equal(4, run.Read(StoreKeys.GamePoints));
+    }
+
+    [Fact]
+    public void A_kill_in_the_frame_a_new_target_arrives_still_counts_and_a_stale_signal_does_not()
+    {
+        using var run = SubmarineRun.Start(new Dictionary<string, int> { [StoreKeys.EnemyDie] = 1 });
+        Assert.Equal(0, run.Read(StoreKeys.GamePoints));
+
+        var target = run.PatrollingTarget(SeaTargets.Drone);
+        var template = run.Object("TargetScatter").Get<SeaScatter>().Templates[1];
+        target.Get<TorpedoTarget>().DoDamage(SeaTargets.DroneHp, target.Position, Vector3.UnitY, true);
+        run.Engine.Clone(template, target.Position + new Vector3(30f, 0f, 0f), Quaternion.Identity);
+        run.Step(2);
+        Assert.Equal(1, run.Read(StoreKeys.GamePoints));
     }
 
     [Fact]

@@ -14,7 +14,8 @@ public class SeaDangersTests
         var hull = run.Hull();
         var sub = run.Sub();
         run.Step(2);
-        sub.Position = mine.Head.Position + new Vector3(0f, 0f, -3f);
+        // Within its reach, short of touching its head with the bow.
+        sub.Position = mine.Head.Position + new Vector3(0f, 0f, -6.2f);
         run.Step(2);
         Assert.Equal(hull.startingHP - mine.Damage, hull.currentHP);
         Assert.False(mine.Armed);

@@ -20,8 +20,9 @@ public class SeaFloorRunTests
         using var run = SubmarineRun.Start();
         run.Engine.Input.SetAxisOverride(SubmarineController.ThrottleAxis, 1f);
         // Cross the first sector edge before measuring, so every list has grown; high above the
-        // moored mines and the patrols, whose explosions and bumps are events of their own.
+        // moored mines and the patrols, whose explosions, bumps and gunfire are events of their own.
         run.Sub().Position = new Vector3(250f, 80f, 470f);
+        run.HoldFire();
         run.StepSeconds(4f);
         Assert.Equal(new Vector2(0, 1), Tiles(run).currentSector);
         var sectors = new HashSet<Vector2>();

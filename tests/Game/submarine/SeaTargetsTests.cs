@@ -4,6 +4,7 @@ namespace Steelshift.Game.Tests.Submarine;
 
 public class SeaTargetsTests
 {
+
     [Theory]
     [InlineData(SeaTargets.Drone)]
     [InlineData(SeaTargets.Boat)]

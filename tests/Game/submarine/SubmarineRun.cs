@@ -39,4 +39,17 @@ internal static class SubmarineRun
     /// <summary>A finger held at a point given as a fraction of the screen (0, 0 bottom left).</summary>
     public static Vector2 ScreenPoint(this GameRun run, float x, float y) =>
         new(x * run.Engine.Screen.Width, (1f - y) * run.Engine.Screen.Height);
+
+    /// <summary>The boats and drones (or those of one kind), on patrol and still to come, hold their fire.</summary>
+    public static void HoldFire(this GameRun run, string? kind = null)
+    {
+        foreach (var t in run.Object("TargetScatter").Get<SeaScatter>().Templates.Where(t => kind is null || t.Name == kind))
+            t.Get<SeaGunner>().Range = 0f;
+        foreach (var o in run.Engine.Objects.Where(o => kind is null || o.Name == kind + "(Clone)"))
+            if (o.Find<SeaGunner>() is { } g)
+                g.Range = 0f;
+    }
+
+    /// <summary>How many clones of <paramref name="template"/> are in the scene now.</summary>
+    public static int Clones(this GameRun run, string template) => run.Engine.Objects.Count(o => o.Name == template + "(Clone)" && o.Parent is null);
 }

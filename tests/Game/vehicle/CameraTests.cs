@@ -74,6 +74,46 @@ public class CameraTests
         Assert.True(Vector3.Dot(offset, -car.Forward) > 0.95f, $"not back behind: {offset}");
     }
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(2f)]
+    public void A_captured_mouse_swings_the_chase_camera_by_the_sensitivity_holds_it_and_then_comes_back(float sensitivity)
+    {
+        using var run = VehicleRun.InCar();
+        var car = run.Car();
+        var cameraObject = run.Vehicle().CarCamera;
+        var input = run.Engine.Input;
+        run.StepSeconds(1f);
+        input.LookSensitivity = sensitivity;
+        input.MouseCaptured = true;
+        input.MouseDelta = new Vector2(160f, 0f);
+        run.Step();
+        input.MouseDelta = Vector2.Zero;
+        float Swing() => MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize((cameraObject.Position - car.Position) with { Y = 0 }), -car.Forward), -1f, 1f)) * 180f / MathF.PI;
+        float expected = 160f * run.Vehicle().CarCamera.Get<CarChaseCamera>().MouseTurn * sensitivity;
+        Assert.InRange(Swing(), expected - 10f, expected + 10f);
+        run.StepSeconds(1f);
+        Assert.InRange(Swing(), expected - 10f, expected + 10f);
+        run.StepSeconds(3f);
+        Assert.InRange(Swing(), 0f, 8f);
+    }
+
+    [Fact]
+    public void Mouse_look_holds_the_pointer_in_car_form_and_lets_it_go_under_the_pause_panel()
+    {
+        using var run = VehicleRun.InCar();
+        var input = run.Engine.Input;
+        input.MouseLookWanted = true;
+        run.Step(2);
+        Assert.True(input.MouseCaptureRequested);
+        input.SetKey(Key.Escape, true);
+        run.Step();
+        input.SetKey(Key.Escape, false);
+        run.Step(2);
+        Assert.True(run.IsElementShown("PauseGUI"));
+        Assert.False(input.MouseCaptureRequested);
+    }
+
     [Fact]
     public void A_wall_behind_the_car_pulls_the_camera_in_front_of_it()
     {

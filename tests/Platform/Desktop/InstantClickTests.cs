@@ -74,7 +74,14 @@ public sealed class InstantClickTests
         {
             try
             {
+                // Under the whole suite's load the display now and then refuses a connection right
+                // after a window closed; a few more tries, only then, keep that from failing the test.
                 var d = XOpenDisplay(IntPtr.Zero);
+                for (int attempt = 0; d == IntPtr.Zero && attempt < 10; attempt++)
+                {
+                    Thread.Sleep(50);
+                    d = XOpenDisplay(IntPtr.Zero);
+                }
                 return d == IntPtr.Zero ? null : new FakePointer(d);
             }
             catch (DllNotFoundException)

@@ -32,7 +32,15 @@ public static class SeaTargetModels
         m.Box(1, new Vector3(0, -1.3f, -7.2f), new Vector3(0.15f, 1.2f, 1f));
         m.Pair((b, x) => b.Cylinder(1, new Vector3(x, -1.2f, -6.8f), 0.45f, 0.15f, 8, new Vector3(90, 0, 0)), 1f);
         m.Pair((b, x) => b.Sphere(2, new Vector3(x, 0.9f, 5f), 0.18f, 6, 3), 1.9f);
+        // The depth gun slung under the bow, its barrel pointing into the deep.
+        m.Sphere(1, new Vector3(0, -1.5f, BoatGunZ), 0.55f, 10, 5);
+        m.Cylinder(1, new Vector3(0, -2.1f, BoatGunZ), 0.12f, 1.1f, 6);
     });
+
+    /// <summary>Where the depth gun hangs along the boat, and where its barrel ends below the keel.</summary>
+    public const float BoatGunZ = 3.2f, BoatMuzzleY = -2.75f;
+    /// <summary>The drone's launch tube under its belly, and where it opens ahead.</summary>
+    public const float DroneTubeY = -0.75f, DroneMuzzleZ = 2f;
 
     public static Model Drone(ContentLibrary c) => c.Model("sea/drone", m =>
     {
@@ -44,5 +52,7 @@ public static class SeaTargetModels
         m.Box(1, new Vector3(0, 0.8f, -0.9f), new Vector3(0.08f, 0.9f, 0.6f));
         m.Sphere(2, new Vector3(0, 0.05f, 1.7f), 0.2f, 8, 4);
         m.Pair((b, x) => b.Sphere(2, new Vector3(x, 0.3f, 0.6f), 0.08f, 6, 3), 0.55f);
+        m.Box(1, new Vector3(0, -0.55f, 0.2f), new Vector3(0.3f, 0.3f, 0.8f));
+        m.Cylinder(1, new Vector3(0, DroneTubeY, 0.4f), 0.2f, 1.8f, 8, new Vector3(90, 0, 0));
     });
 }

@@ -7,7 +7,8 @@ namespace Steelshift.Game;
 /// The heads-up display of the play scene: the status card (level or free mode, progress, the
 /// robot's health) top left, the pause button beside the overview map top right, the walking
 /// stick bottom left (the display's third child, shown in robot form only), the car's health
-/// bar under the card (car form only) and a help hint that fades once play is under way.
+/// bar under the card (car form only) and a bar of key hints for the controls shown, which
+/// fades once play is under way.
 /// </summary>
 public static class CityHud
 {
@@ -19,6 +20,8 @@ public static class CityHud
     public static Parts Build(Engine engine, GameControllerMain controller, PlayerCharacter robot, string runTitle, float mapReach)
     {
         var hud = ScreenKit.Canvas(engine, "HUD", CityLayers.Hud);
+        // Play, in either form: the keys drive, they move no menu focus, and mouse look may hold the pointer.
+        hud.Get<UILayer>().PlayScreen = true;
         StatusCard(hud, robot, runTitle);
 
         var pause = ScreenKit.Button(hud, "PauseMenu", "II", UIAnchor.TopRight, new Vector2(-mapReach - 16f, -16f), controller, nameof(GameControllerMain.PauseMenu),
@@ -79,8 +82,9 @@ public static class CityHud
         var card = hint.Find<UIPanel>()!;
         card.BlocksTouches = false;
         card.HiddenWhenCovered = true;
-        ScreenKit.Label(hint, "HintText", "WASD: walk   Shift: sprint   Space: jump   H: punch   T: car   1-4: fire   Esc: pause   F1: keys",
-            UIAnchor.Stretch, Vector2.Zero, new Vector2(-24, 0), 17f, TextAlign.Center, ScreenStyle.SoftText).HiddenWhenCovered = true;
+        var text = ScreenKit.Label(hint, "HintText", "", UIAnchor.Stretch, Vector2.Zero, new Vector2(-24, 0), 17f, TextAlign.Center, ScreenStyle.SoftText);
+        text.HiddenWhenCovered = true;
+        hint.Add<KeyHintBar>(k => k.Text = text);
         var group = hint.Add<UIGroup>(g => g.BlocksTouches = false);
         hint.Add<HintFade>(f => f.Group = group);
     }

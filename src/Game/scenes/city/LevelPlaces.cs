@@ -61,14 +61,15 @@ public sealed class LevelPlaces
 /// <summary>The hints the guidance shows for each kind of target.</summary>
 public static class TargetHints
 {
-    public const string EnemyCar = "Enemy car: fire at it with the fire buttons (1 to 4)";
-    public const string Gangster = "Gangster: fire at him (1 to 4) before he raises his rifle";
-    public const string GangRobot = "Gang robot: keep firing (1 to 4) until it falls";
-    public const string HeavyRobot = "Heavy robot: it takes many hits; keep firing (1 to 4)";
-    public const string Helicopter = "Helicopter: take off in the car (T, then R) and fire at it (1 to 4)";
-    public const string CarFire = "Transform into the car (T): its hose (F) reaches the fire";
-    public const string RobotFire = "As the robot, spray the fire with your own hose (F)";
-    public const string FireSpitter = "Fire-spitter: it spits at the car; fire at it (1 to 4) as the robot";
+    // Key names in braces are the player's own keys for those controls (see HintKeys).
+    public const string EnemyCar = "Enemy car: fire at it with the fire buttons ({fire1} to {fire4})";
+    public const string Gangster = "Gangster: fire at him ({fire1} to {fire4}) before he raises his rifle";
+    public const string GangRobot = "Gang robot: keep firing ({fire1} to {fire4}) until it falls";
+    public const string HeavyRobot = "Heavy robot: it takes many hits; keep firing ({fire1} to {fire4})";
+    public const string Helicopter = "Helicopter: take off in the car ({transform}, then {take_off}) and fire at it ({fire1} to {fire4})";
+    public const string CarFire = "The car's hose ({car_hose}) reaches the fire: on foot, transform into the car ({transform})";
+    public const string RobotFire = "As the robot, spray the fire with your own hose ({robot_hose})";
+    public const string FireSpitter = "Fire-spitter: it spits at the car; fire at it ({fire1} to {fire4}) as the robot";
     public const string Rescue = "Reach the red flare and wait while the people board";
-    public const string Destination = "All aboard: in the car (T), take off (R) and fly to the green beacon";
+    public const string Destination = "All aboard: in the car ({transform}), take off ({take_off}) and fly to the green beacon";
 }

@@ -6,7 +6,10 @@ namespace Steelshift.Game;
 /// <summary>
 /// The settings screen, over whatever screen opens it (the main menu, the pause panel): four
 /// pages (sound, display, graphics, controls) behind tabs, a row per setting with − and + or a
-/// button that cycles its value, and "Done". Every control is a button, so the mouse, the keys
+/// button that cycles its value, and "Done". The controls page has a row of tabs of its own:
+/// looking around, then a page of key buttons per group of controls (the robot, the car, the
+/// flying car, hoses and the crocodile, the submarine, the menus' hotkeys), two columns each, so
+/// everything fits without scrolling. Every control is a button, so the mouse, the keys
 /// (arrows, Tab, Enter) and the pad reach them all. Above it, the prompt that waits for a new
 /// key and the question asked when that key belongs to another control.
 /// </summary>
@@ -16,12 +19,19 @@ public static class SettingsScreen
     static readonly Vector2 TabSize = new(210, 52);
     static readonly Vector2 StepSize = new(56, 46);
     static readonly Vector2 CycleSize = new(230, 46);
-    static readonly Vector2 KeySize = new(270, 38);
+    static readonly Vector2 KeySize = new(250, 38);
+    static readonly Vector2 GroupTabSize = new(128, 40);
     const float FirstRow = -160f;
     const float RowHeight = 56f;
+    const float GroupTabsTop = -146f;
+    const float GroupTop = -212f;
     const float KeyRowHeight = 44f;
+    const int KeyRowsPerColumn = 8;
+    const float ColumnWidth = 490f;
+    const float KeyLabelWidth = 212f;
 
     static readonly string[] Tabs = ["Sound", "Display", "Graphics", "Controls"];
+    static readonly string[] ControlTabs = ["Look", "Robot", "Car", "Flying", "Extras", "Submarine", "Menus"];
 
     /// <summary>Builds the screen at drawing order <paramref name="order"/>, hidden, and returns its operations.</summary>
     public static SettingsMenu Build(Engine engine, int order)
@@ -93,35 +103,61 @@ public static class SettingsScreen
     static SceneObject ControlsPage(SceneObject window, SettingsMenu menu)
     {
         var page = Page(window, 3);
-        // Left: looking around; right: a key button per play control.
-        CycleRow(page, menu, 0, "Mouse look", GameSettings.MouseCapture, column: 0.5f);
-        NumberRow(page, menu, 1, "Sensitivity", GameSettings.LookSensitivity, new NumberRange(0.25f, 0.25f, 3f), column: 0.5f);
-        CycleRow(page, menu, 2, "Invert Y", GameSettings.InvertY, column: 0.5f);
-        ScreenKit.Label(page, "LookNote", "Mouse look captures the pointer while you play; Esc or the pause lets it go.", UIAnchor.TopLeft,
-            new Vector2(40, FirstRow - 3 * RowHeight - 6), new Vector2(440, 60), 18f, TextAlign.Left, ScreenStyle.SoftText, wrap: true);
+        // A row of smaller tabs: looking around, then a page of keys per group of controls.
+        for (int i = 0; i < ControlTabs.Length; i++)
+        {
+            var tab = ScreenKit.Button(page, nameof(SettingsMenu.KeyGroup) + i, ControlTabs[i], UIAnchor.Top, new Vector2((i - (ControlTabs.Length - 1) * 0.5f) * (GroupTabSize.X + 8f), GroupTabsTop),
+                menu, nameof(SettingsMenu.KeyGroup), i, ButtonKind.Quiet, GroupTabSize);
+            tab.HelpLabel = ControlTabs[i] + " keys";
+            ValueLabel(tab.Owner).FontSize = 18f;
+            menu.GroupTabs.Add(tab.Owner.Get<UIPanel>());
+        }
+
+        var look = UIFactory.CreateElement(page, "KeysLook", UIAnchor.Stretch, Vector2.Zero, Vector2.Zero);
+        CycleRow(look, menu, 0, "Mouse look", GameSettings.MouseCapture, column: 0.75f, top: GroupTop);
+        NumberRow(look, menu, 1, "Sensitivity", GameSettings.LookSensitivity, new NumberRange(0.25f, 0.25f, 3f), column: 0.75f, top: GroupTop);
+        CycleRow(look, menu, 2, "Invert Y", GameSettings.InvertY, column: 0.75f, top: GroupTop);
+        ScreenKit.Label(look, "LookNote", "Mouse look captures the pointer while you play, to look around without a button; Esc or the pause lets it go. " +
+            "Sensitivity and invert Y work for the right stick too.", UIAnchor.TopLeft,
+            new Vector2(40, GroupTop - 3 * RowHeight - 6), new Vector2(740, 60), 18f, TextAlign.Left, ScreenStyle.SoftText, wrap: true);
+        menu.KeyGroups.Add(look);
+
+        foreach (var group in Enum.GetValues<ControlGroup>())
+            menu.KeyGroups.Add(KeyGroup(page, menu, group));
+
         ScreenKit.Button(page, "ResetControls", "Reset to defaults", UIAnchor.BottomLeft, new Vector2(32, 28), menu, nameof(SettingsMenu.ResetControls), null,
             ButtonKind.Quiet, new Vector2(260, 56));
+        return page;
+    }
 
-        for (int i = 0; i < KeyBindings.All.Length; i++)
+    /// <summary>One group's controls, a label and a key button each, in two columns.</summary>
+    static SceneObject KeyGroup(SceneObject page, SettingsMenu menu, ControlGroup group)
+    {
+        var holder = UIFactory.CreateElement(page, "Keys" + group, UIAnchor.Stretch, Vector2.Zero, Vector2.Zero);
+        int i = 0;
+        foreach (var b in KeyBindings.All)
         {
-            var b = KeyBindings.All[i];
-            float y = FirstRow + 6 - i * KeyRowHeight;
-            ScreenKit.Label(page, "KeyLabel" + i, b.Label, UIAnchor.TopLeft, new Vector2(540, y - 6), new Vector2(200, 32), ScreenStyle.BodySize, TextAlign.Left);
-            var key = ScreenKit.Button(page, nameof(SettingsMenu.Rebind) + b.Setting, "", UIAnchor.TopRight, new Vector2(-40, y), menu, nameof(SettingsMenu.Rebind), b.Setting,
+            if (b.Group != group)
+                continue;
+            float x = 40f + i / KeyRowsPerColumn * ColumnWidth;
+            float y = GroupTop - i % KeyRowsPerColumn * KeyRowHeight;
+            ScreenKit.Label(holder, "KeyLabel" + b.Setting, b.Label, UIAnchor.TopLeft, new Vector2(x, y - 4), new Vector2(KeyLabelWidth, 32), 20f, TextAlign.Left);
+            var key = ScreenKit.Button(holder, nameof(SettingsMenu.Rebind) + b.Setting, "", UIAnchor.TopLeft, new Vector2(x + KeyLabelWidth + 8f, y), menu, nameof(SettingsMenu.Rebind), b.Setting,
                 ButtonKind.Secondary, KeySize);
             key.HelpLabel = "Change " + b.Label;
             var shown = ValueLabel(key.Owner);
             // Keys and pad buttons together run longer than a word.
-            shown.FontSize = 20f;
+            shown.FontSize = 18f;
             menu.Values[b.Setting] = shown;
+            i++;
         }
-        return page;
+        return holder;
     }
 
     /// <summary>A number with − and + either side of it.</summary>
-    static void NumberRow(SceneObject page, SettingsMenu menu, int row, string text, string setting, NumberRange range, float column = 1f)
+    static void NumberRow(SceneObject page, SettingsMenu menu, int row, string text, string setting, NumberRange range, float column = 1f, float top = FirstRow)
     {
-        float y = RowLabel(page, row, text, setting);
+        float y = RowLabel(page, row, text, setting, top);
         float right = WindowSize.X * column - 40f;
         var plus = ScreenKit.Button(page, nameof(SettingsMenu.Increase) + setting, "+", UIAnchor.TopLeft, new Vector2(right - StepSize.X, y), menu,
             nameof(SettingsMenu.Increase), setting, ButtonKind.Secondary, StepSize);
@@ -135,9 +171,9 @@ public static class SettingsScreen
     }
 
     /// <summary>A button that shows the value and steps to the next on each press.</summary>
-    static void CycleRow(SceneObject page, SettingsMenu menu, int row, string text, string setting, string[]? choices = null, float column = 1f)
+    static void CycleRow(SceneObject page, SettingsMenu menu, int row, string text, string setting, string[]? choices = null, float column = 1f, float top = FirstRow)
     {
-        float y = RowLabel(page, row, text, setting);
+        float y = RowLabel(page, row, text, setting, top);
         float right = WindowSize.X * column - 40f;
         var cycle = ScreenKit.Button(page, nameof(SettingsMenu.Cycle) + setting, "", UIAnchor.TopLeft, new Vector2(right - CycleSize.X, y), menu,
             nameof(SettingsMenu.Cycle), setting, ButtonKind.Secondary, CycleSize);
@@ -147,9 +183,9 @@ public static class SettingsScreen
             menu.Choices[setting] = choices;
     }
 
-    static float RowLabel(SceneObject page, int row, string text, string setting)
+    static float RowLabel(SceneObject page, int row, string text, string setting, float top)
     {
-        float y = FirstRow - row * RowHeight;
+        float y = top - row * RowHeight;
         ScreenKit.Label(page, "Label" + setting, text, UIAnchor.TopLeft, new Vector2(40, y - 6), new Vector2(300, 34), ScreenStyle.BodySize, TextAlign.Left);
         return y;
     }

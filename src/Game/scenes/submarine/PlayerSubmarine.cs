@@ -41,7 +41,7 @@ public static class PlayerSubmarine
         var weapons = sub.Add<Weapons>(w =>
         {
             w.torpedoPrefab = ProjectileTemplates.PlayerTorpedo(engine);
-            w.guidedTorpedoPrefab = ProjectileTemplates.HomingMissile(engine);
+            w.guidedTorpedoPrefab = GuidedTorpedo(engine);
             w.shotPrefab = ProjectileTemplates.GunShot(engine);
         });
         for (int i = 0; i < 3; i++)
@@ -65,6 +65,22 @@ public static class PlayerSubmarine
         sub.Add<DepthLimit>(d => d.Ceiling = SeaWorld.SurfaceHeight - 6f);
         Sounds(engine, sub, weapons);
         return craft;
+    }
+
+    public const string GuidedTorpedoName = "GuidedTorpedo";
+
+    /// <summary>
+    /// The torpedo of the guided power-up: the plain one, as fast, with a seeker that follows the
+    /// nearest target ahead, and a trail in the blue of its capsule's glow.
+    /// </summary>
+    static SceneObject GuidedTorpedo(Engine engine)
+    {
+        var t = ProjectileTemplates.BuildTorpedo(engine);
+        t.Name = GuidedTorpedoName;
+        t.Add<TorpedoHoming>();
+        t.FindChild("Trail")!.Get<ParticleEmitter>().Colors =
+            new ColorRamp(new Color(200, 245, 255, 230), new Color(80, 220, 255, 130), new Color(90, 120, 130, 0));
+        return t;
     }
 
     static void Sounds(Engine engine, SceneObject sub, Weapons weapons)

@@ -100,6 +100,7 @@ public static class SeaWorld
             d.Wreck = wreck;
             d.Mines = mines;
         });
+        tile.Add<SeaMinefield>(f => f.Mines = mines);
         return tile;
     }
 
@@ -112,6 +113,8 @@ public static class SeaWorld
         SeaPropModels.Chain(c).AttachTo(chain, [SeaMaterials.DarkRust(c)]);
         var head = engine.Create("Head", mooring);
         SeaPropModels.Mine(c).AttachTo(head, SeaPropModels.MineMaterials(c));
+        // Solid, so that torpedoes and rounds strike it.
+        head.Add<SphereCollider>(s => s.Radius = SeaPropModels.MineRadius);
         return mooring.Add<SeaMine>(m =>
         {
             m.Head = head;

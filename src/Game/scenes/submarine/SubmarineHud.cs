@@ -4,7 +4,7 @@ using Steelshift.Platform;
 namespace Steelshift.Game;
 
 /// <summary>
-/// The submarine's heads-up display: hull and score top left with the power-up timers, pause and
+/// The submarine's heads-up display: hull and score top left, the power-up timers beside them, pause and
 /// upgrades top right, the water gauge on the left edge, the four turning buttons bottom left, the
 /// throttle lever and the fire, weapon and aim buttons bottom right; in the middle the aiming
 /// sight, the repair area while the hull floods, the repair indicator and the warnings.
@@ -78,11 +78,12 @@ public static class SubmarineHud
 
     static void Timers(SceneObject hud, SubmarineStatus status)
     {
+        // Beside the status card, clear of the water gauge's caption below it.
         UILabel Timer(string name, float y) =>
-            ScreenKit.Label(hud, name, "", UIAnchor.TopLeft, new Vector2(24, y), new Vector2(220, 26), 20f, TextAlign.Left, new Color(140, 255, 200), bold: true);
-        status.SalvoTime = Timer("SalvoTime", -128);
-        status.GuidedTime = Timer("GuidedTime", -154);
-        status.ArmorTime = Timer("ArmorTime", -180);
+            ScreenKit.Label(hud, name, "", UIAnchor.TopLeft, new Vector2(334, y), new Vector2(220, 26), 20f, TextAlign.Left, new Color(140, 255, 200), bold: true);
+        status.SalvoTime = Timer("SalvoTime", -20);
+        status.GuidedTime = Timer("GuidedTime", -50);
+        status.ArmorTime = Timer("ArmorTime", -80);
     }
 
     static void TopButtons(Engine engine, SceneObject hud, GameManager manager, Weapons weapons, DamageController hull)

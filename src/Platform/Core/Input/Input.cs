@@ -87,6 +87,12 @@ public sealed class Input
 
     public bool GamepadConnected { get; set; }
 
+    /// <summary>
+    /// What the player's keyboard layout prints on a key, set by a host that can tell; null
+    /// (or a null answer) keeps the US name. Keys are still bound by their place on the keyboard.
+    /// </summary>
+    public Func<Key, string?>? PrintedKeyName { get; set; }
+
     // ---- Looking around --------------------------------------------------------------------
 
     /// <summary>The player wants the mouse captured for looking around while playing (a setting).</summary>

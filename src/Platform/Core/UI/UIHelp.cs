@@ -40,6 +40,9 @@ internal sealed class UIHelp
 
     public IReadOnlyList<(string Name, string Keys)> Lines => lines;
 
+    /// <summary>Goes up each time the lines are rebuilt.</summary>
+    public int Version { get; private set; }
+
     public void AddExtra(string name, string keys)
     {
         extra.Add((name, keys));
@@ -64,6 +67,7 @@ internal sealed class UIHelp
             return;
         signature = sig;
         Rebuild(nodes);
+        Version++;
     }
 
     /// <summary>
@@ -110,7 +114,7 @@ internal sealed class UIHelp
     void AddLine(string name, Key[] keys, GamepadButton[] pad, string? extraText = null, GamepadAxis[]? padAxes = null)
     {
         parts.Clear();
-        KeyList.Add(parts, Unlisted(keys), pad);
+        KeyList.Add(parts, Unlisted(keys), pad, engine.Input);
         foreach (var axis in padAxes ?? [])
             parts.Add("pad " + GamepadNames.Name(axis));
         if (!string.IsNullOrEmpty(extraText))
@@ -134,13 +138,13 @@ internal sealed class UIHelp
         parts.Clear();
         if (h is not null && v is not null)
         {
-            KeyList.AddStick(parts, Fresh(h), Fresh(v));
+            KeyList.AddStick(parts, Fresh(h), Fresh(v), engine.Input);
             lines.Add((stick.HelpLabel ?? "Move", string.Join(", ", parts)));
             return;
         }
         if ((h ?? v) is { } one)
         {
-            KeyList.AddAxis(parts, Fresh(one));
+            KeyList.AddAxis(parts, Fresh(one), engine.Input);
             lines.Add((stick.HelpLabel ?? (h is not null ? stick.HorizontalAxis! : stick.VerticalAxis!), string.Join(", ", parts)));
         }
     }
@@ -159,8 +163,8 @@ internal sealed class UIHelp
         if (entry.Axis is { } axisName && engine.Input.AxisBindings.TryGetValue(axisName, out var axis))
         {
             parts.Clear();
-            KeyList.AddAxis(parts, Fresh(axis));
-            KeyList.Add(parts, Unlisted(keys.ToArray()), pad);
+            KeyList.AddAxis(parts, Fresh(axis), engine.Input);
+            KeyList.Add(parts, Unlisted(keys.ToArray()), pad, engine.Input);
             if (!string.IsNullOrEmpty(entry.Extra))
                 parts.Add(entry.Extra);
             if (parts.Count > 0)

@@ -31,6 +31,13 @@ public sealed class UILayer : Component
     /// <summary>While on, layers beneath take no touches and no keys, wherever the finger lands.</summary>
     public bool Modal;
 
+    /// <summary>
+    /// Controls for play, not a menu: while the layer is reachable (no modal layer over it) the
+    /// arrows and the D-pad move no focus between its buttons, and the pointer may be captured
+    /// for looking around. A layer with a stick on it counts as one already.
+    /// </summary>
+    public bool PlayScreen;
+
     /// <summary>Drawn above everything else by the platform (adverts); not a game layer.</summary>
     internal bool IsPlatform;
 

@@ -100,6 +100,9 @@ public sealed partial class UISystem
         for (int i = 0; i < inputNodes.Count; i++)
         {
             ref var n = ref inputNodes[i];
+            // Play controls on screen, no panel over them: the keys play, they move no focus.
+            if (n.Parent < 0 && inputNodes.IsReachable(i) && n.Object.Find<UILayer>() is { PlayScreen: true })
+                menuMode = false;
             if (!n.Handles || !inputNodes.IsReachable(i))
                 continue;
             bool routed = n.IsPlatform || HasDispatcher;

@@ -237,4 +237,14 @@ public sealed partial class UISystem
             return help.Lines;
         }
     }
+
+    /// <summary>Goes up whenever <see cref="HelpLines"/> changed (a control shown or hidden, a key moved), so a reader rebuilds only then.</summary>
+    public int HelpLinesVersion
+    {
+        get
+        {
+            help.Refresh(inputNodes);
+            return help.Version;
+        }
+    }
 }

@@ -87,6 +87,9 @@ public sealed class DesktopHost
         Raylib.SetExitKey(KeyboardKey.Null);
 
         using var input = new InputReader();
+        // Keys stay bound by place; the help and the settings name them as the player's layout prints them.
+        if (input.KeyLabels() is { Count: > 0 } printed)
+            engine.Input.PrintedKeyName = key => printed.TryGetValue(key, out var name) ? name : null;
         var window = new WindowState();
         FrameRenderer? renderer = null;
         var started = new List<IDesktopService>();

@@ -10,7 +10,8 @@ namespace Steelshift.Platform.Desktop;
 /// engine's input once a frame, before the frame runs. Keys and buttons are handed over only
 /// when they change (see <see cref="DeviceChanges"/>), so they mix with an input script's.
 /// On X11 the primary button's presses come one by one from <see cref="X11ButtonEvents"/>, so a
-/// click that begins and ends between two frames still reaches the engine as a tap.
+/// click that begins and ends between two frames still reaches the engine as a tap. On Linux the
+/// pad's event device, where it may be read, does the same for pad buttons (<see cref="PadTaps"/>).
 /// </summary>
 internal sealed class InputReader : IDisposable
 {
@@ -25,12 +26,33 @@ internal sealed class InputReader : IDisposable
     // Per engine key: is any window key that maps to it down (Enter and keypad Enter are one key).
     readonly bool[] keysDown = new bool[(int)Key.Grave + 1];
     readonly X11ButtonEvents? buttonEvents = X11ButtonEvents.TryOpen();
+    // The pad's own event stream, where it can be read, for the taps the poll misses.
+    EvdevPad? padEvents;
+    readonly PadTaps padTaps = new();
+    readonly bool[] padPolled = new bool[(int)GamepadButton.RightStick + 1];
     Vector2 lastMouse;
     bool mouseDown;
     // Set while the button events are drained, so their callback needs no closure.
     Input? draining;
 
-    public void Dispose() => buttonEvents?.Dispose();
+    /// <summary>The names the keyboard layout prints on the keys that differ from the US names; empty where that can't be told.</summary>
+    public Dictionary<Key, string> KeyLabels()
+    {
+        try
+        {
+            return buttonEvents?.KeyLabels() ?? new();
+        }
+        catch (EntryPointNotFoundException)
+        {
+            return new();
+        }
+    }
+
+    public void Dispose()
+    {
+        buttonEvents?.Dispose();
+        padEvents?.Dispose();
+    }
 
     public void Read(Input input)
     {
@@ -160,6 +182,10 @@ internal sealed class InputReader : IDisposable
         bool connected = Raylib.IsGamepadAvailable(0);
         ArrivedGamepad = connected && !input.GamepadConnected ? Raylib.GetGamepadName_(0) : null;
         input.GamepadConnected = connected;
+        if (ArrivedGamepad is not null || !connected)
+            ClosePadEvents();
+        if (ArrivedGamepad is { } name)
+            padEvents = EvdevPad.TryOpen(name);
         if (!connected)
         {
             // A pad pulled out lets go of what it held.
@@ -169,8 +195,17 @@ internal sealed class InputReader : IDisposable
                 input.SetGamepadAxis(a, 0f);
             return;
         }
+        if (padEvents is not null && !padEvents.Drain(padTaps))
+            ClosePadEvents();
         foreach (var (from, to) in KeyMap.Buttons)
-            changes.PadState(input, to, Raylib.IsGamepadButtonDown(0, from));
+        {
+            bool down = Raylib.IsGamepadButtonDown(0, from);
+            padPolled[(int)to] = down;
+            changes.PadState(input, to, down);
+        }
+        // Presses the poll never saw (pressed and let go since the last one) come as taps.
+        if (padEvents is not null)
+            padTaps.Fill(input, padPolled);
         var left = DeadZone(new Vector2(Raylib.GetGamepadAxisMovement(0, RlAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, RlAxis.LeftY)));
         var right = DeadZone(new Vector2(Raylib.GetGamepadAxisMovement(0, RlAxis.RightX), -Raylib.GetGamepadAxisMovement(0, RlAxis.RightY)));
         input.SetGamepadAxis(GamepadAxis.LeftX, left.X);
@@ -180,6 +215,13 @@ internal sealed class InputReader : IDisposable
         // Triggers rest at -1 and go to 1 when pulled.
         input.SetGamepadAxis(GamepadAxis.LeftTrigger, (Raylib.GetGamepadAxisMovement(0, RlAxis.LeftTrigger) + 1f) * 0.5f);
         input.SetGamepadAxis(GamepadAxis.RightTrigger, (Raylib.GetGamepadAxisMovement(0, RlAxis.RightTrigger) + 1f) * 0.5f);
+    }
+
+    void ClosePadEvents()
+    {
+        padEvents?.Dispose();
+        padEvents = null;
+        padTaps.Forget();
     }
 
     static Vector2 DeadZone(Vector2 v)

@@ -85,6 +85,9 @@ internal sealed unsafe class X11ButtonEvents : IDisposable
         }
     }
 
+    /// <summary>What the keyboard layout prints on the keys (<see cref="X11KeyLabels"/>), over this connection.</summary>
+    public Dictionary<Key, string> KeyLabels() => X11KeyLabels.Read(display);
+
     public void Dispose() => XCloseDisplay(display);
 
     [StructLayout(LayoutKind.Sequential)]

@@ -53,6 +53,27 @@ public class GuideTests
     }
 
     [Fact]
+    public void A_hint_names_the_players_own_keys_after_a_remap()
+    {
+        using var run = Unmarked();
+        KeyBindings.Assign(run.Engine, KeyBindings.Find(KeyBindings.Prefix + "transform")!, Key.Y);
+        ObjectiveMark.Put(Target(run, Ahead(run, 20f)), () => false, TargetHints.CarFire);
+        run.Step(2);
+
+        Assert.Equal("The car's hose (F) reaches the fire: on foot, transform into the car (Y)", run.Element("GuideHintText").Get<UILabel>().Text);
+    }
+
+    [Theory]
+    [InlineData("No keys here", "No keys here")]
+    [InlineData("Fire ({fire1} to {fire4})", "Fire (1 to 4)")]
+    [InlineData("Unknown {nothing} and {open", "Unknown {nothing} and {open")]
+    public void Hint_key_names_fill_from_the_bindings(string hint, string shown)
+    {
+        using var run = Unmarked();
+        Assert.Equal(shown, HintKeys.Fill(run.Engine, hint));
+    }
+
+    [Fact]
     public void A_done_target_leaves_the_map_and_the_arrow_moves_on_then_the_hint_fades()
     {
         using var run = Unmarked();

@@ -57,26 +57,27 @@ public sealed class SettingsScreenTests : IDisposable
         using var run = Menu();
         run.Tap("Settings");
         run.Tap("SettingsTab3");
+        run.Tap("KeyGroup1");
         run.Tap("Rebindkey.jump");
         Assert.True(run.IsElementShown("KeyPrompt"));
-        run.PressKey(Platform.Key.J);
+        run.PressKey(Platform.Key.N);
         Assert.False(run.IsElementShown("KeyPrompt"));
-        Assert.Equal([Platform.Key.J], run.Engine.Input.ButtonBindings[PlayerCharacter.JumpButton].Keys);
-        Assert.Equal("J  pad A", Shown(run, "Rebindkey.jump"));
+        Assert.Equal([Platform.Key.N], run.Engine.Input.ButtonBindings[PlayerCharacter.JumpButton].Keys);
+        Assert.Equal("N  pad A", Shown(run, "Rebindkey.jump"));
 
         // J again, for sprint: asked, kept, then asked again and moved.
         run.Tap("Rebindkey.sprint");
-        run.PressKey(Platform.Key.J);
+        run.PressKey(Platform.Key.N);
         Assert.True(run.IsElementShown("KeyClash"));
         Assert.Contains("Jump", run.Element("ClashText").Get<UILabel>().Text);
         run.PressKey(Platform.Key.Escape);
         Assert.False(run.IsElementShown("KeyClash"));
-        Assert.Equal([Platform.Key.J], run.Engine.Input.ButtonBindings[PlayerCharacter.JumpButton].Keys);
+        Assert.Equal([Platform.Key.N], run.Engine.Input.ButtonBindings[PlayerCharacter.JumpButton].Keys);
 
         run.Tap("Rebindkey.sprint");
-        run.PressKey(Platform.Key.J);
+        run.PressKey(Platform.Key.N);
         run.Tap("RebindYes");
-        Assert.Equal([Platform.Key.J], run.Engine.Input.ButtonBindings[PlayerCharacter.SprintButton].Keys);
+        Assert.Equal([Platform.Key.N], run.Engine.Input.ButtonBindings[PlayerCharacter.SprintButton].Keys);
         Assert.Empty(run.Engine.Input.ButtonBindings[PlayerCharacter.JumpButton].Keys);
         Assert.Equal("pad A", Shown(run, "Rebindkey.jump"));
 
@@ -90,11 +91,12 @@ public sealed class SettingsScreenTests : IDisposable
         using var run = Menu();
         run.Tap("Settings");
         run.Tap("SettingsTab3");
+        run.Tap("KeyGroup1");
         run.Tap("Rebindkey.pause");
         run.PressKey(Platform.Key.Escape);
         Assert.False(run.IsElementShown("KeyPrompt"));
         Assert.True(run.IsElementShown("SettingsScreen"));
-        Assert.Equal("Esc  P  pad Start", Shown(run, "Rebindkey.pause"));
+        Assert.Equal("P  pad Start", Shown(run, "Rebindkey.pause"));
     }
 
     [Fact]
@@ -103,10 +105,16 @@ public sealed class SettingsScreenTests : IDisposable
         using var run = Menu();
         run.Tap("Settings");
         run.Tap("SettingsTab3");
+        run.Tap("KeyGroup1");
         run.Tap("Rebindkey.jump");
+        // Every pad button has a job beside the robot: Y is the first fire button's.
         run.PressPad(GamepadButton.North);
+        Assert.True(run.IsElementShown("KeyClash"));
+        Assert.Contains("Fire", run.Element("ClashText").Get<UILabel>().Text);
+        run.Tap("RebindYes");
         Assert.Equal([GamepadButton.North], run.Engine.Input.ButtonBindings[PlayerCharacter.JumpButton].Pad);
         Assert.Equal([Platform.Key.Space], run.Engine.Input.ButtonBindings[PlayerCharacter.JumpButton].Keys);
+        Assert.Equal("1", Shown(run, "Rebindkey.fire1"));
 
         run.Tap("Rebindkey.sprint");
         run.PressPad(GamepadButton.North);

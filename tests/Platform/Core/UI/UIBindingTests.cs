@@ -31,6 +31,26 @@ public class UIBindingTests
     }
 
     [Fact]
+    public void A_key_or_pad_button_pressed_and_let_go_within_one_frame_is_a_tap()
+    {
+        using var ui = new UIWorld();
+        var b = UIFactory.CreateButton(ui.Layer, "Shoot", "Fire", UIAnchor.Center, Vector2.Zero, new Vector2(80, 80), ui.Calls, "Click", null, Key.Space);
+        b.PadButtons = [GamepadButton.North];
+        ui.Input.SetKey(Key.Space, true);
+        ui.Input.SetKey(Key.Space, false);
+        ui.Step();
+        Assert.True(b.IsPressed);
+        ui.Step();
+        Assert.Equal(["Click"], ui.Calls.Calls);
+
+        ui.Input.SetGamepadButton(GamepadButton.North, true);
+        ui.Input.SetGamepadButton(GamepadButton.North, false);
+        ui.Step(2);
+        Assert.Equal(["Click", "Click"], ui.Calls.Calls);
+        Assert.False(b.IsPressed);
+    }
+
+    [Fact]
     public void A_key_releases_without_acting_when_its_button_is_hidden_while_held()
     {
         using var ui = new UIWorld();

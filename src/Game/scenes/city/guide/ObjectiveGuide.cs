@@ -27,6 +27,7 @@ public sealed class ObjectiveGuide : Component
     public UIGroup HintGroup = null!;
 
     ObjectiveMark? current;
+    string shownHint = "";
     float hintShown = float.MaxValue;
     int shownMetres = -1;
 
@@ -45,9 +46,10 @@ public sealed class ObjectiveGuide : Component
         if (mark != current)
         {
             current = mark;
-            if (mark.Hint.Length > 0 && mark.Hint != HintText.Text)
+            if (mark.Hint.Length > 0 && mark.Hint != shownHint)
             {
-                HintText.Text = mark.Hint;
+                shownHint = mark.Hint;
+                HintText.Text = HintKeys.Fill(Engine, mark.Hint);
                 hintShown = 0f;
             }
         }

@@ -1,0 +1,44 @@
+using Steelshift.Game.Tests.Vehicle;
+using Steelshift.Platform;
+
+namespace Steelshift.Game.Tests.Scenes.City;
+
+/// <summary>The key hints at the bottom of the play screen name the keys of the controls shown, in either form.</summary>
+public sealed class KeyHintBarTests
+{
+    static string Hint(GameRun run) => run.Element("HintText").Get<UILabel>().Text;
+
+    [Fact]
+    public void The_hints_follow_the_form_the_vehicle_is_in()
+    {
+        using var run = VehicleRun.Robot();
+        run.Step();
+        var robot = Hint(run);
+        Assert.Contains("Space: jump", robot);
+        Assert.Contains("H: punch", robot);
+        Assert.Contains("T: car", robot);
+        Assert.EndsWith("F1: keys", robot);
+        Assert.DoesNotContain("race", robot);
+
+        run.Tap("TransformerToCar");
+        run.StepSeconds(2.1f);
+        run.Step();
+        var car = Hint(run);
+        Assert.Contains("A/D: steer", car);
+        Assert.Contains("W: race", car);
+        Assert.Contains("T: robot", car);
+        Assert.DoesNotContain("punch", car);
+        Assert.DoesNotContain("jump", car);
+        Assert.InRange(car.Length, 10, 84);
+    }
+
+    [Fact]
+    public void The_hints_show_the_players_own_keys()
+    {
+        using var run = VehicleRun.Robot();
+        run.Engine.Settings.Set("key.jump", "N");
+        run.Step(2);
+        Assert.Contains("N: jump", Hint(run));
+        Assert.DoesNotContain("Space", Hint(run));
+    }
+}

@@ -1,0 +1,175 @@
+using Steelshift.Game.Tests.Flow.FrontScreens;
+using Steelshift.Platform;
+
+namespace Steelshift.Game.Tests.Scenes;
+
+/// <summary>New keys for every kind of control: screen buttons in play, menu hotkeys, and what each may not take.</summary>
+public sealed class RemappingTests : IDisposable
+{
+    readonly string dir = Path.Combine(Path.GetTempPath(), "steelshift-remap-" + Guid.NewGuid().ToString("N"));
+
+    GameRun Run(string scene, string settings = "")
+    {
+        Directory.CreateDirectory(dir);
+        if (settings.Length > 0)
+            File.WriteAllText(Path.Combine(dir, "settings.txt"), settings);
+        var run = new GameRun(scene, new Dictionary<string, int> { [StoreKeys.Once] = 1, [StoreKeys.Mode] = PlayMode.Levels }, ads: false, dataDirectory: dir);
+        run.Step();
+        return run;
+    }
+
+    /// <summary>The main menu's settings, on the controls page's group <paramref name="group"/>.</summary>
+    GameRun KeysOn(int group)
+    {
+        var run = Run(GameScenes.MainMenu);
+        run.Tap("Settings");
+        run.Tap("SettingsTab3");
+        run.Tap("KeyGroup" + group);
+        return run;
+    }
+
+    static string Shown(GameRun run, string element) => run.Element(element).FindChild("Label")!.Get<UILabel>().Text;
+
+    static UIPressable Button(GameRun run, string name) => run.Engine.FindByNameIncludingHidden(name)!.Get<UIPressable>();
+
+    /// <summary>Two controls that are on screen together never share a default key or pad button, or the first new key would take one away.</summary>
+    [Fact]
+    public void No_two_controls_on_screen_together_share_a_default()
+    {
+        var clashes =
+            from a in KeyBindings.All
+            from b in KeyBindings.All
+            where string.CompareOrdinal(a.Setting, b.Setting) < 0 && (a.Where & b.Where) != 0
+            from shared in a.Keys.Select(k => k.ToString()).Intersect(b.Keys.Select(k => k.ToString()))
+                .Concat(a.Pad.Select(p => "pad " + p).Intersect(b.Pad.Select(p => "pad " + p)))
+            select $"{a.Setting} and {b.Setting}: {shared}";
+        Assert.Empty(clashes);
+    }
+
+    [Fact]
+    public void Every_screen_control_named_in_the_bindings_is_a_button_of_some_scene()
+    {
+        var seen = new HashSet<string>();
+        foreach (var scene in new[] { GameScenes.MainMenu, GameScenes.ModeSelection, GameScenes.PlayerSelection, GameScenes.City, GameScenes.Submarine, GameScenes.GameOver })
+        {
+            using var run = Run(scene);
+            foreach (var b in KeyBindings.All.Where(b => b.Kind == KeyBindings.Target.ScreenButton && (b.Scene is null || b.Scene == scene)))
+                foreach (var name in b.Names)
+                    if (run.Engine.FindByNameIncludingHidden(name)?.Find<UIPressable>() is not null)
+                        seen.Add(name);
+        }
+        var missing = KeyBindings.All.Where(b => b.Kind == KeyBindings.Target.ScreenButton).SelectMany(b => b.Names).Where(n => !seen.Contains(n));
+        Assert.Empty(missing);
+    }
+
+    [Theory]
+    [InlineData(GameScenes.City, "key.take_off = K", "togoflybtnclick", Key.K)]
+    [InlineData(GameScenes.City, "key.croc_bite = N", "onMattackbtclick", Key.N)]
+    [InlineData(GameScenes.City, "key.dive = X", "downbtn1", Key.X)]
+    [InlineData(GameScenes.City, "key.fire3 = Z", "Shoot2", Key.Z)]
+    [InlineData(GameScenes.Submarine, "key.sub_repair = R", "BeginLeakRepair", Key.R)]
+    [InlineData(GameScenes.Submarine, "key.sub_dive = I", "BeginInputVertical1", Key.I)]
+    public void A_key_from_the_file_is_the_on_screen_buttons_key(string scene, string line, string button, Key key)
+    {
+        using var run = Run(scene, line + "\n");
+        Assert.Equal([key], Button(run, button).Keys);
+    }
+
+    [Fact]
+    public void A_panels_own_keys_stay_beside_the_players_key()
+    {
+        using var run = Run(GameScenes.City, "key.pause = K\nkey.restart = J\npad.pause = Select\n");
+        var resume = Button(run, "Resume");
+        Assert.Equal(new[] { Key.Escape, Key.Enter, Key.K }.Order(), resume.Keys.Order());
+        Assert.Equal([GamepadButton.Select], resume.PadButtons);
+        // Every "Restart" takes J; the win and loss panels' keep Enter and pad A as well.
+        var restarts = run.Engine.Objects.Where(o => o.Name == "Restart").Select(o => o.Get<UIPressable>()).ToList();
+        Assert.True(restarts.Count >= 2);
+        Assert.All(restarts, r => Assert.Contains(Key.J, r.Keys));
+        Assert.DoesNotContain(restarts, r => r.Keys.Contains(Key.R));
+        Assert.Contains(restarts, r => r.Keys.Contains(Key.Enter) && r.PadButtons.Contains(GamepadButton.South));
+    }
+
+    [Fact]
+    public void A_menu_hotkey_moved_on_the_settings_screen_works_at_once_and_enter_stays_the_menus()
+    {
+        using var run = KeysOn(6);
+        run.Tap("Rebindkey.how_to");
+        // Enter moves around the menus: refused, and the prompt waits on.
+        run.PressKey(Key.Enter);
+        Assert.True(run.IsElementShown("KeyPrompt"));
+        Assert.Contains("can't be used", run.Element("PromptText").Get<UILabel>().Text);
+        run.PressKey(Key.J);
+        Assert.False(run.IsElementShown("KeyPrompt"));
+        Assert.Equal("J  pad Y", Shown(run, "Rebindkey.how_to"));
+        run.Tap("SettingsBack");
+
+        run.PressKey(Key.H);
+        Assert.False(run.IsElementShown("HowToBack"));
+        run.PressKey(Key.J);
+        Assert.True(run.IsElementShown("HowToBack"));
+        Assert.Contains("key.how_to = J", File.ReadAllText(Path.Combine(dir, "settings.txt")));
+    }
+
+    [Fact]
+    public void Keys_clash_only_with_controls_on_screen_at_the_same_time()
+    {
+        using var run = KeysOn(3);
+        // The flying car's buttons are never on screen with the robot's punch, only with the flying hose.
+        run.Tap("Rebindkey.climb");
+        run.PressKey(Key.H);
+        Assert.False(run.IsElementShown("KeyClash"));
+        Assert.Equal("H  pad D-pad up", Shown(run, "Rebindkey.climb"));
+        Assert.Equal("H", string.Join(" ", KeyBindings.KeysOf(run.Engine, KeyBindings.Find("key.punch")!).Select(KeyNames.Name)));
+
+        run.Tap("Rebindkey.dive");
+        run.PressKey(Key.F);
+        Assert.True(run.IsElementShown("KeyClash"));
+        Assert.Contains("Water hose", run.Element("ClashText").Get<UILabel>().Text);
+        run.Tap("RebindYes");
+        Assert.Empty(KeyBindings.KeysOf(run.Engine, KeyBindings.Find("key.flying_hose")!));
+        Assert.Equal([Key.F], KeyBindings.KeysOf(run.Engine, KeyBindings.Find("key.car_hose")!));
+    }
+
+    [Fact]
+    public void Reserved_keys_are_refused_and_escape_keeps_what_the_control_had()
+    {
+        using var run = KeysOn(5);
+        run.Tap("Rebindkey.sub_fire");
+        run.PressKey(Key.F11);
+        Assert.True(run.IsElementShown("KeyPrompt"));
+        run.PressKey(Key.Escape);
+        Assert.False(run.IsElementShown("KeyPrompt"));
+        Assert.Equal("Space  pad A", Shown(run, "Rebindkey.sub_fire"));
+    }
+
+    [Fact]
+    public void A_control_of_any_group_is_reached_and_changed_with_the_keyboard_alone()
+    {
+        using var run = Run(GameScenes.MainMenu);
+        run.PressKey(Key.O);
+        Assert.True(run.IsElementShown("SettingsScreen"));
+        TabTo(run, "SettingsTab3");
+        run.PressKey(Key.Enter);
+        TabTo(run, "KeyGroup5");
+        run.PressKey(Key.Enter);
+        TabTo(run, "Rebindkey.sub_aim");
+        run.PressKey(Key.Enter);
+        Assert.True(run.IsElementShown("KeyPrompt"));
+        run.PressKey(Key.X);
+        Assert.Equal([Key.X], KeyBindings.KeysOf(run.Engine, KeyBindings.Find("key.sub_aim")!));
+    }
+
+    static void TabTo(GameRun run, string name)
+    {
+        for (int i = 0; i < 80 && run.Engine.UI.Focused?.Owner.Name != name; i++)
+            run.PressKey(Key.Tab);
+        Assert.Equal(name, run.Engine.UI.Focused?.Owner.Name);
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(dir, recursive: true); }
+        catch (IOException) { }
+    }
+}
