@@ -34,9 +34,9 @@ public sealed partial class PhysicsWorld
     {
         foreach (var proxy in moverProxies)
         {
-            if (proxy is not RigidBodyShape shape || proxy is not IColliderShape { Collider: var c } || c.ActsAsTrigger
+            if (proxy is not RigidBodyShape shape || proxy is not IColliderShape { Collider: var c } || c.ActsAsTrigger || c.RaysOnly
                 || c.Host == mover || c.Entity == mover.Object)
-                continue; // neither triggers, nor its own colliders, nor those of its own character (a weapon, a sensor)
+                continue; // neither triggers, nor what only rays meet, nor its own colliders, nor those of its own character (a weapon, a sensor)
             if ((c.Host!.Kind == HostKind.Static) != statics)
                 continue;
             bool exact = SolidForm.TryRead(shape, out var form);

@@ -80,10 +80,11 @@ public sealed partial class PhysicsWorld : EngineSystem
             h.Moved = false;
     }
 
-    /// <summary>Keeps Jitter from making contacts for trigger shapes; triggers are found by our own overlap pass.</summary>
+    /// <summary>Keeps Jitter from making contacts for trigger shapes, found by our own overlap pass, and for shapes only rays meet.</summary>
     sealed class SolidPairsOnly : IBroadPhaseFilter
     {
-        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
-            !(proxyA is IColliderShape a && a.Collider.ActsAsTrigger) && !(proxyB is IColliderShape b && b.Collider.ActsAsTrigger);
+        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) => IsSolid(proxyA) && IsSolid(proxyB);
+
+        static bool IsSolid(IDynamicTreeProxy proxy) => proxy is not IColliderShape { Collider: var c } || !(c.ActsAsTrigger || c.RaysOnly);
     }
 }
