@@ -61,8 +61,11 @@ public abstract class GangRobotMember : EnemyFamilyMember
     /// <summary>The member's answer to the player at <see cref="EnemyFamilyMember.Distance"/>.</summary>
     protected abstract void React(SceneObject target);
 
+    /// <summary>Alive and its gangster zone asleep: nothing of its own moves it.</summary>
+    public bool Resting => !IsDead && !Awake;
+
     /// <summary>One step along its own heading on the character mover, so walls stop it.</summary>
-    protected void WalkForward()
+    internal void WalkForward()
     {
         float dt = Clock.FrameTime;
         var step = Owner.Forward * (Speed * dt);

@@ -5,9 +5,10 @@ namespace Steelshift.Game;
 /// <summary>
 /// The first kind of gangster zone, a trigger volume under its gangster: the player entering any
 /// zone of this kind wakes every gangster and walking gang robot, and while awake each zone turns
-/// its gangster toward the player; the player leaving any of them puts them all to rest.
+/// its gangster toward the player; the player leaving any of them puts them all to rest, and so
+/// does a zone that goes with its dead gangster while the player is inside.
 /// </summary>
-public partial class gangstermanger : Component, ITriggerReceiver
+public partial class gangstermanger : PlayerZone
 {
     /// <summary>The player's robot-form object.</summary>
     public SceneObject? Player;
@@ -23,16 +24,10 @@ public partial class gangstermanger : Component, ITriggerReceiver
             GangsterZone.TurnParentToPlayer(Owner, Player, Player1);
     }
 
-    public void OnTriggerEntered(in TriggerReport report)
-    {
-        if (GangsterZone.IsPlayer(report))
-            islookat = true;
-    }
+    protected override void PlayerEntered(SceneObject player) => islookat = true;
 
-    public void OnTriggerLeft(in TriggerReport report)
+    protected override void PlayerLeft()
     {
-        if (!GangsterZone.IsPlayer(report))
-            return;
         islookat = false;
         GangsterZone.Animate(Owner, EnemyAnimations.IsWalk, false);
     }

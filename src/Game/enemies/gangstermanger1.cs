@@ -4,26 +4,23 @@ namespace Steelshift.Game;
 
 /// <summary>
 /// The second kind of gangster zone: the player inside any zone of this kind wakes the standing
-/// gang robots; the zone's own gangster takes its firing stance meanwhile.
+/// gang robots; the zone's own gangster takes its firing stance meanwhile. The player leaving any
+/// of them, or a zone going with its dead robot while the player is inside, puts them to rest.
 /// </summary>
-public partial class gangstermanger1 : Component, ITriggerReceiver
+public partial class gangstermanger1 : PlayerZone
 {
     public SceneObject? bazoka;
     public SceneObject? bazoka1;
     internal SceneObject? targetobject = null;
 
-    public void OnTriggerEntered(in TriggerReport report)
+    protected override void PlayerEntered(SceneObject player)
     {
-        if (!GangsterZone.IsPlayer(report))
-            return;
         islookat = true;
         GangsterZone.Animate(Owner, EnemyAnimations.IsFire, true);
     }
 
-    public void OnTriggerLeft(in TriggerReport report)
+    protected override void PlayerLeft()
     {
-        if (!GangsterZone.IsPlayer(report))
-            return;
         islookat = false;
         GangsterZone.Animate(Owner, EnemyAnimations.IsFire, false);
     }

@@ -6,7 +6,7 @@ namespace Steelshift.Game;
 /// The third kind of gangster zone: while the player is inside any zone of this kind every such
 /// zone turns its gangster toward the player, in its firing stance with its heavy weapon out.
 /// </summary>
-public partial class gangstermanger2 : Component, ITriggerReceiver
+public partial class gangstermanger2 : PlayerZone
 {
     /// <summary>The weapon carried while the player is away.</summary>
     public SceneObject? bazoka;
@@ -29,22 +29,17 @@ public partial class gangstermanger2 : Component, ITriggerReceiver
             GangsterZone.TurnParentToPlayer(Owner, Player, Player1);
     }
 
-    public void OnTriggerEntered(in TriggerReport report)
+    protected override void PlayerEntered(SceneObject player)
     {
-        var other = report.OtherBodyObject;
-        if (!other.CompareTag(Tags.Player))
-            return;
-        targetobject = other;
+        targetobject = player;
         bazoka?.Hide();
         bazoka1?.Show();
         islookat = true;
         GangsterZone.Animate(Owner, EnemyAnimations.IsFire, true);
     }
 
-    public void OnTriggerLeft(in TriggerReport report)
+    protected override void PlayerLeft()
     {
-        if (!GangsterZone.IsPlayer(report))
-            return;
         islookat = false;
         bazoka?.Show();
         bazoka1?.Hide();

@@ -7,8 +7,8 @@ namespace Steelshift.App;
 /// The bot at the wheel: turns the steering wheel (the stick's "Horizontal" axis) toward the next
 /// street point, holds the race pedal while the way ahead is roughly straight, backs up when the
 /// target is behind or the car has stuck its nose into a kerb, and slows before turns. A target
-/// in the air it takes off for: it climbs or dives to the target's height, turns to it and
-/// fires. Getting out lands, turns the hose off and transforms back.
+/// in the air it takes off for: it climbs or dives to the target's height, flies the streets
+/// until the target is in view, turns to it and fires. Getting out lands, turns the hose off and transforms back.
 /// </summary>
 sealed class AtTheWheel
 {
@@ -58,7 +58,7 @@ sealed class AtTheWheel
     {
         Measure(car, now);
         var at = BotEyes.Flat(car.Position);
-        var next = route.Next(at, goal);
+        var next = route.Next(at, goal, BotEyes.Flat(car.Forward));
         float toNext = BotEyes.DegreesOff(car, next - at);
         if (now < backingUntil)
         {
@@ -106,12 +106,15 @@ sealed class AtTheWheel
         var at = BotEyes.Flat(car.Position);
         var goal = BotEyes.Flat(target.Position);
         float distance = Vector2.Distance(at, goal);
-        float off = BotEyes.DegreesOff(car, goal - at);
+        // Over the streets, below the roofs, until the target is in view.
+        bool inView = distance < AirFireRange && eyes.Sees(car, target.Position);
+        var heading = inView ? goal : route.Next(at, goal, BotEyes.Flat(car.Forward));
+        float off = BotEyes.DegreesOff(car, heading - at);
         // The shots leave a little above the car's floor.
         float rise = target.Position.Y - (car.Position.Y + 1.4f);
         FlightControls(left: off > AirAimDegrees, right: off < -AirAimDegrees, climb: rise > HeightSlack, dive: rise < -HeightSlack);
-        hands.Hold(Race, distance > AirCloseEnough && MathF.Abs(off) < 30f);
-        if (MathF.Abs(off) < AirAimDegrees * 2f && MathF.Abs(rise) < HeightSlack * 2f && distance < AirFireRange)
+        hands.Hold(Race, (!inView || distance > AirCloseEnough) && MathF.Abs(off) < 30f);
+        if (inView && MathF.Abs(off) < AirAimDegrees * 2f && MathF.Abs(rise) < HeightSlack * 2f)
             trigger.Fire(now);
     }
 

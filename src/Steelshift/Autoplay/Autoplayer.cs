@@ -28,6 +28,7 @@ public sealed class Autoplayer : IFrameObserver
     AtTheWheel? atTheWheel;
     FireFighter? fireFighter;
     Airlift? airlift;
+    StreetRoute? route;
     SubPilot? subPilot;
     string hint = "";
     SceneObject? current;
@@ -36,7 +37,7 @@ public sealed class Autoplayer : IFrameObserver
     {
         eyes ??= new BotEyes(engine);
         hands ??= new BotHands(engine);
-        var route = new StreetRoute(new CityPlan());
+        route ??= new StreetRoute(new CityPlan());
         onFoot ??= new OnFoot(eyes, hands, route);
         atTheWheel ??= new AtTheWheel(eyes, hands, route);
         fireFighter ??= new FireFighter(engine, eyes, hands, route, atTheWheel);

@@ -43,11 +43,26 @@ sealed class BotEyes
     /// </summary>
     public SceneObject? NearestObjective(Vector3 from, SceneObject? kept, Func<Target, bool>? wanted = null)
     {
+        // Targets set aside wait until nothing else is left.
+        var (best, bestDistance) = Nearest(from, wanted, skipSetAside: true);
+        if (best is null)
+            (best, bestDistance) = Nearest(from, wanted, skipSetAside: false);
+        else if (kept is not null && IsSetAside(kept))
+            kept = null;
+        if (kept is { IsRemoved: false, IsShown: true } && kept != best && (wanted is null || wanted(Target.Of(kept)))
+            && Flat(kept.Position - from).Length() <= MathF.Sqrt(bestDistance) + ObjectiveMarks.Slack)
+            return kept;
+        return best;
+    }
+
+    (SceneObject? Best, float DistanceSquared) Nearest(Vector3 from, Func<Target, bool>? wanted, bool skipSetAside)
+    {
         SceneObject? best = null;
         float bestDistance = float.MaxValue;
         foreach (var marker in engine.System<OverviewMapOverlay>().Markers)
         {
-            if (marker.Owner.Name != ObjectiveMark.ObjectName || !marker.IsActive || wanted is not null && !wanted(Target.Of(marker.Owner)))
+            if (marker.Owner.Name != ObjectiveMark.ObjectName || !marker.IsActive || wanted is not null && !wanted(Target.Of(marker.Owner))
+                || skipSetAside && IsSetAside(marker.Owner))
                 continue;
             float d = Flat(marker.Owner.Position - from).LengthSquared();
             if (d < bestDistance)
@@ -56,10 +71,40 @@ sealed class BotEyes
                 best = marker.Owner;
             }
         }
-        if (kept is { IsRemoved: false, IsShown: true } && kept != best && (wanted is null || wanted(Target.Of(kept)))
-            && Flat(kept.Position - from).Length() <= MathF.Sqrt(bestDistance) + ObjectiveMarks.Slack)
-            return kept;
-        return best;
+        return (best, bestDistance);
+    }
+
+    readonly List<(SceneObject Mark, double Until)> setAside = new();
+
+    /// <summary>Leaves <paramref name="mark"/> out of <see cref="NearestObjective"/> for <paramref name="seconds"/>, while others remain: the bot found no way to it.</summary>
+    public void SetAside(SceneObject mark, double seconds)
+    {
+        setAside.RemoveAll(s => s.Mark == mark);
+        setAside.Add((mark, engine.Clock.UnscaledTimeExact + seconds));
+    }
+
+    bool IsSetAside(SceneObject mark)
+    {
+        for (int i = 0; i < setAside.Count; i++)
+        {
+            if (setAside[i].Mark == mark)
+                return setAside[i].Until > engine.Clock.UnscaledTimeExact;
+        }
+        return false;
+    }
+
+    /// <summary>Whether an enemy marked on the map, other than <paramref name="except"/>, stands within <paramref name="metres"/> of <paramref name="spot"/>.</summary>
+    public bool EnemyNear(Vector2 spot, SceneObject except, float metres)
+    {
+        foreach (var marker in engine.System<OverviewMapOverlay>().Markers)
+        {
+            var mark = marker.Owner;
+            if (mark == except || mark.Name != ObjectiveMark.ObjectName || !marker.IsActive || !Target.Of(mark).Enemy)
+                continue;
+            if (Vector2.DistanceSquared(Flat(mark.Position), spot) < metres * metres)
+                return true;
+        }
+        return false;
     }
 
     public bool IsShown(string name) => engine.UI.FindShownElement(name) is not null;
@@ -93,6 +138,9 @@ sealed class BotEyes
         return (new Vector2(forward.Y, -forward.X), forward);
     }
 
+    /// <summary>Whether <paramref name="viewer"/> has a clear view of <paramref name="point"/>.</summary>
+    public bool Sees(SceneObject viewer, Vector3 point) => InSight(engine, viewer, point);
+
     /// <summary>
     /// Whether no building or prop stands between <paramref name="viewer"/> and <paramref name="point"/>, as the eye would judge;
     /// with <paramref name="target"/> given (what stands at the point), whether nothing solid but the target does, as a shot would find.
@@ -104,6 +152,39 @@ sealed class BotEyes
         if (!engine.Physics.RayCast(from, way, way.Length(), out var hit, PhysicsLayers.RayDefault, viewer, target))
             return true;
         return target is null && !hit.Object.CompareTag(Tags.City) || hit.Distance > way.Length() - 1.5f;
+    }
+
+    /// <summary>
+    /// Whether a shot from <paramref name="shooter"/> would reach the enemy under <paramref name="mark"/>,
+    /// judged along the barrel at the heights the shots fly (not at the mark above the enemy's head)
+    /// and a hand's breadth to either side, as the shots leave from the fists: a building, a lamp
+    /// post, a tree or a low wreck on the way spoils the shot.
+    /// </summary>
+    public bool ClearShot(SceneObject shooter, SceneObject mark)
+    {
+        var body = mark.Parent;
+        if (body is null)
+            return InSight(engine, shooter, mark.Position);
+        var across = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, body.Position - shooter.Position) + new Vector3(1e-6f, 0f, 0f));
+        foreach (var (height, side) in ShotLines)
+        {
+            var offset = new Vector3(0f, height, 0f) + across * side;
+            if (!ReachesFirst(shooter.Position + offset, body.Position + offset, shooter, body))
+                return false;
+        }
+        return true;
+    }
+
+    // The heights the robot's middle shots fly at, and a little either side of the lower one.
+    static readonly (float Height, float Side)[] ShotLines = [(1.2f, 0f), (2.1f, 0f), (1.2f, 0.35f), (1.2f, -0.35f)];
+
+    bool ReachesFirst(Vector3 from, Vector3 to, SceneObject shooter, SceneObject body)
+    {
+        if (!engine.Physics.RayCastBetween(from, to, out var hit, ignore: shooter))
+            return true;
+        if (hit.Object == body || hit.Object.IsDescendantOf(body) || hit.BodyObject == body)
+            return true;
+        return hit.Distance > Vector3.Distance(from, to) - 1f;
     }
 
     /// <summary>Degrees from where <paramref name="body"/> faces to <paramref name="direction"/> (ground plane), signed, positive to the left.</summary>

@@ -4,15 +4,21 @@ using Steelshift.Game;
 namespace Steelshift.App;
 
 /// <summary>
-/// The way along the city's streets, as a player who knows the street grid goes: from where the
-/// bot stands to the crossing nearest it, along the streets to the crossing at the end of the
-/// target's street, then straight at the target. Buildings stand only inside the blocks, so every
-/// leg along the streets is open; a short cut straight at a near target is taken only when no
-/// block stands in the way.
+/// The way along the city's streets, as a player who knows the street grid goes. Every street runs
+/// the whole city and buildings stand only inside the blocks, so the way to any street point is as
+/// long as the steps along the grid (east-west plus north-south): at each crossing the bot takes the
+/// street that brings it nearer, keeping straight on while that is as good. The target's street
+/// point is the one nearest it; from there the last leg is straight at the target. A short cut
+/// straight at a near target is taken only when no block stands in the way.
 /// </summary>
 sealed class StreetRoute
 {
-    readonly float pitch, streetWidth, sidewalk, x0, z0;
+    // Two ways within this many metres are as good as each other: the one ahead wins.
+    const float Tie = 1f;
+    // At the target's street point, or this near it, the bot heads for the target itself.
+    const float AtAccess = 3f;
+
+    readonly float pitch, streetWidth, sidewalk, onStreet, x0, z0, x1, z1;
     readonly int columns, rows;
 
     public StreetRoute(CityPlan plan)
@@ -20,55 +26,139 @@ sealed class StreetRoute
         pitch = plan.BlockSize + plan.StreetWidth;
         streetWidth = plan.StreetWidth;
         sidewalk = plan.SidewalkWidth;
+        // The pavements belong to the street: a bot on one is still in it.
+        onStreet = plan.StreetWidth * 0.5f + plan.SidewalkWidth;
         float width = plan.BlocksX * pitch + plan.StreetWidth;
         float depth = plan.BlocksZ * pitch + plan.StreetWidth;
-        x0 = -width * 0.5f + streetWidth * 0.5f;
-        z0 = -depth * 0.5f + streetWidth * 0.5f;
+        x0 = -width * 0.5f + plan.StreetWidth * 0.5f;
+        z0 = -depth * 0.5f + plan.StreetWidth * 0.5f;
         columns = plan.BlocksX + 1;
         rows = plan.BlocksZ + 1;
+        x1 = x0 + (columns - 1) * pitch;
+        z1 = z0 + (rows - 1) * pitch;
     }
 
-    /// <summary>The next point to walk to on the way from <paramref name="from"/> to <paramref name="to"/> (ground plane).</summary>
-    public Vector2 Next(Vector2 from, Vector2 to)
+    /// <summary>The next point on the way from <paramref name="from"/> to <paramref name="to"/>, for a bot facing the target.</summary>
+    public Vector2 Next(Vector2 from, Vector2 to) => Next(from, to, to - from);
+
+    /// <summary>
+    /// The next point to head for on the way from <paramref name="from"/> to <paramref name="to"/>
+    /// (ground plane), for a bot facing <paramref name="heading"/>, which breaks ties so that a
+    /// choice once made holds.
+    /// </summary>
+    public Vector2 Next(Vector2 from, Vector2 to, Vector2 heading)
     {
-        // Near enough, or in the same street, with no building in the way: straight on.
-        if ((Vector2.Distance(from, to) < pitch * 0.6f || SameStreet(from, to)) && Clear(from, to))
+        // Near, with no building in the way: straight on.
+        if (Vector2.Distance(from, to) < pitch * 0.6f && Clear(from, to))
             return to;
-        var (ci, cj) = NearestCrossing(from);
-        var (ti, tj) = NearestCrossing(WayInto(from, to));
-        if (ci == ti && cj == tj)
-            return Clear(from, to) ? to : Crossing(ti, tj);
-        // Along the street we are in toward the target's crossing: its row first, then its column.
-        if (OnRow(from, cj) && ci != ti)
-            return Crossing(ti, cj);
-        if (OnColumn(from, ci) && cj != tj)
-            return Crossing(ci, tj);
-        // Off the streets, or at a turn: to the nearest crossing first.
-        return Crossing(ci, cj);
+        var access = StreetPoint(to);
+        int row = RowOf(from), column = ColumnOf(from);
+        if (row < 0 && column < 0)
+        {
+            // In a park, on the quay or against a block: a target close by straight, else back to the street.
+            return Vector2.Distance(from, to) < pitch * 0.6f ? to : StreetPoint(from);
+        }
+        if ((row >= 0 && MathF.Abs(access.Y - RowZ(row)) < 0.01f) || (column >= 0 && MathF.Abs(access.X - ColumnX(column)) < 0.01f))
+        {
+            // Down this very street to the target's street point, then at the target.
+            bool there = Vector2.Distance(from, access) < AtAccess || Vector2.Distance(from, to) < Vector2.Distance(access, to) + AtAccess;
+            return there ? to : access;
+        }
+        if (row >= 0 && column >= 0)
+            return FromCrossing(column, row, access, heading);
+        // Between two crossings: to the end that leaves the shorter way.
+        var (a, b) = row >= 0
+            ? (Crossing(Segment(from.X, x0, columns), row), Crossing(Segment(from.X, x0, columns) + 1, row))
+            : (Crossing(column, Segment(from.Y, z0, rows)), Crossing(column, Segment(from.Y, z0, rows) + 1));
+        return Better(from, a, b, access, heading);
     }
 
     /// <summary>
-    /// The end of the target's street the way in goes through: the shorter way round along the
-    /// streets. The target may stand about midway, where its nearest crossing would flip with every sway.
+    /// Where to stand to fire at <paramref name="target"/> from <paramref name="metres"/> away
+    /// down the street it stands in (nothing in between), the end the bot at <paramref name="from"/>
+    /// reaches sooner, avoiding places <paramref name="crowded"/> calls dangerous; null when the
+    /// target stands off the streets.
     /// </summary>
-    Vector2 WayInto(Vector2 from, Vector2 to)
+    public Vector2? FiringSpot(Vector2 target, float metres, Vector2 from, Func<Vector2, bool> crowded)
     {
-        var (a, b) = StreetEnds(to);
-        static float Along(Vector2 p, Vector2 q) => MathF.Abs(p.X - q.X) + MathF.Abs(p.Y - q.Y);
-        return Along(from, a) + Vector2.Distance(a, to) <= Along(from, b) + Vector2.Distance(b, to) ? a : b;
+        int row = RowOf(target), column = ColumnOf(target);
+        Vector2? best = null;
+        float bestCost = float.MaxValue;
+        for (int k = 0; k < 4; k++)
+        {
+            bool alongRow = k < 2;
+            if ((alongRow ? row : column) < 0)
+                continue;
+            float sign = k % 2 == 0 ? 1f : -1f;
+            var spot = alongRow
+                ? new Vector2(target.X + sign * metres, RowZ(row))
+                : new Vector2(ColumnX(column), target.Y + sign * metres);
+            if (spot.X < x0 || spot.X > x1 || spot.Y < z0 || spot.Y > z1)
+                continue;
+            float cost = WayLength(from, spot) + (crowded(spot) ? pitch * 4f : 0f);
+            if (cost < bestCost)
+            {
+                bestCost = cost;
+                best = spot;
+            }
+        }
+        return best;
     }
+
+    /// <summary>About how far the streets take the bot from <paramref name="from"/> to a street point.</summary>
+    float WayLength(Vector2 from, Vector2 streetPoint)
+    {
+        var at = StreetPoint(from);
+        return Vector2.Distance(from, at) + GridDistance(at, streetPoint);
+    }
+
+    /// <summary>At crossing (<paramref name="i"/>, <paramref name="j"/>): the neighbouring crossing that brings the bot nearest.</summary>
+    Vector2 FromCrossing(int i, int j, Vector2 access, Vector2 heading)
+    {
+        var here = Crossing(i, j);
+        Vector2 best = here;
+        float bestCost = float.MaxValue, bestAhead = float.MinValue;
+        for (int k = 0; k < 4; k++)
+        {
+            int ni = i + (k == 0 ? 1 : k == 1 ? -1 : 0), nj = j + (k == 2 ? 1 : k == 3 ? -1 : 0);
+            if (ni < 0 || nj < 0 || ni >= columns || nj >= rows)
+                continue;
+            var n = Crossing(ni, nj);
+            float cost = GridDistance(n, access);
+            float ahead = Vector2.Dot(heading, Vector2.Normalize(n - here));
+            if (cost < bestCost - Tie || (cost < bestCost + Tie && ahead > bestAhead))
+            {
+                bestCost = MathF.Min(cost, bestCost);
+                bestAhead = ahead;
+                best = n;
+            }
+        }
+        return best;
+    }
+
+    static Vector2 Better(Vector2 from, Vector2 a, Vector2 b, Vector2 access, Vector2 heading)
+    {
+        float viaA = Vector2.Distance(from, a) + GridDistance(a, access);
+        float viaB = Vector2.Distance(from, b) + GridDistance(b, access);
+        if (MathF.Abs(viaA - viaB) < Tie)
+            return Vector2.Dot(heading, b - a) >= 0f ? b : a;
+        return viaA < viaB ? a : b;
+    }
+
+    /// <summary>Along the streets from a crossing to a point on a street: east-west plus north-south.</summary>
+    static float GridDistance(Vector2 crossing, Vector2 streetPoint) =>
+        MathF.Abs(crossing.X - streetPoint.X) + MathF.Abs(crossing.Y - streetPoint.Y);
 
     /// <summary>The crossings at the two ends of the street beside <paramref name="p"/> (the nearer street line, between its crossings).</summary>
     public (Vector2 A, Vector2 B) StreetEnds(Vector2 p)
     {
-        var (i, j) = NearestCrossing(p);
-        float offColumn = MathF.Abs(p.X - (x0 + i * pitch)), offRow = MathF.Abs(p.Y - (z0 + j * pitch));
-        if (offColumn < offRow)
+        int i = Nearest(p.X, x0, columns), j = Nearest(p.Y, z0, rows);
+        if (MathF.Abs(p.X - ColumnX(i)) < MathF.Abs(p.Y - RowZ(j)))
         {
-            int below = Math.Clamp((int)MathF.Floor((p.Y - z0) / pitch), 0, rows - 2);
+            int below = Segment(p.Y, z0, rows);
             return (Crossing(i, below), Crossing(i, below + 1));
         }
-        int west = Math.Clamp((int)MathF.Floor((p.X - x0) / pitch), 0, columns - 2);
+        int west = Segment(p.X, x0, columns);
         return (Crossing(west, j), Crossing(west + 1, j));
     }
 
@@ -93,19 +183,36 @@ sealed class StreetRoute
         return fromFirstLine > 0f && fromFirstLine < (lines - 1) * pitch && across > inset && across < pitch - inset;
     }
 
-    bool SameStreet(Vector2 a, Vector2 b)
+    /// <summary>The point in the middle of a street nearest <paramref name="p"/>.</summary>
+    public Vector2 StreetPoint(Vector2 p)
     {
-        var (ai, aj) = NearestCrossing(a);
-        var (bi, bj) = NearestCrossing(b);
-        return (ai == bi && OnColumn(a, ai) && OnColumn(b, bi)) || (aj == bj && OnRow(a, aj) && OnRow(b, bj));
+        var onRow = new Vector2(Math.Clamp(p.X, x0, x1), RowZ(Nearest(p.Y, z0, rows)));
+        var onColumn = new Vector2(ColumnX(Nearest(p.X, x0, columns)), Math.Clamp(p.Y, z0, z1));
+        return Vector2.DistanceSquared(p, onRow) <= Vector2.DistanceSquared(p, onColumn) ? onRow : onColumn;
     }
 
-    bool OnColumn(Vector2 p, int i) => MathF.Abs(p.X - (x0 + i * pitch)) < streetWidth * 0.5f;
+    /// <summary>The east-west street <paramref name="p"/> stands in, or −1.</summary>
+    int RowOf(Vector2 p)
+    {
+        int j = Nearest(p.Y, z0, rows);
+        return MathF.Abs(p.Y - RowZ(j)) < onStreet && p.X > x0 - onStreet && p.X < x1 + onStreet ? j : -1;
+    }
 
-    bool OnRow(Vector2 p, int j) => MathF.Abs(p.Y - (z0 + j * pitch)) < streetWidth * 0.5f;
+    /// <summary>The north-south street <paramref name="p"/> stands in, or −1.</summary>
+    int ColumnOf(Vector2 p)
+    {
+        int i = Nearest(p.X, x0, columns);
+        return MathF.Abs(p.X - ColumnX(i)) < onStreet && p.Y > z0 - onStreet && p.Y < z1 + onStreet ? i : -1;
+    }
 
-    (int, int) NearestCrossing(Vector2 p) =>
-        (Math.Clamp((int)MathF.Round((p.X - x0) / pitch), 0, columns - 1), Math.Clamp((int)MathF.Round((p.Y - z0) / pitch), 0, rows - 1));
+    int Nearest(float v, float origin, int count) => Math.Clamp((int)MathF.Round((v - origin) / pitch), 0, count - 1);
 
-    Vector2 Crossing(int i, int j) => new(x0 + i * pitch, z0 + j * pitch);
+    /// <summary>The first of the two crossings a street point lies between.</summary>
+    int Segment(float v, float origin, int count) => Math.Clamp((int)MathF.Floor((v - origin) / pitch), 0, count - 2);
+
+    float RowZ(int j) => z0 + j * pitch;
+
+    float ColumnX(int i) => x0 + i * pitch;
+
+    Vector2 Crossing(int i, int j) => new(ColumnX(i), RowZ(j));
 }

@@ -4,23 +4,31 @@ namespace Steelshift.App;
 sealed class Trigger
 {
     const double Spacing = 0.35;
-    static readonly string[] FireButtons = ["Shoot", "Shoot1", "Shoot2", "Shoot3"];
+    public static readonly string[] AllButtons = ["Shoot", "Shoot1", "Shoot2", "Shoot3"];
+
+    /// <summary>The buttons whose shots leave down the middle: the first button's pair, a stride apart, passes either side of a man.</summary>
+    public static readonly string[] MiddleButtons = ["Shoot1", "Shoot2", "Shoot3"];
 
     readonly BotHands hands;
+    readonly string[] fireButtons;
     int next;
     double last = double.MinValue;
 
-    public Trigger(BotHands hands) => this.hands = hands;
+    public Trigger(BotHands hands, string[]? buttons = null)
+    {
+        this.hands = hands;
+        fireButtons = buttons ?? AllButtons;
+    }
 
     public void Fire(double now)
     {
         if (now - last < Spacing)
             return;
-        for (int i = 0; i < FireButtons.Length; i++)
+        for (int i = 0; i < fireButtons.Length; i++)
         {
-            if (hands.Tap(FireButtons[(next + i) % FireButtons.Length], 0.0))
+            if (hands.Tap(fireButtons[(next + i) % fireButtons.Length], 0.0))
             {
-                next = (next + i + 1) % FireButtons.Length;
+                next = (next + i + 1) % fireButtons.Length;
                 last = now;
                 return;
             }

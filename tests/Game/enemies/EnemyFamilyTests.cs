@@ -193,4 +193,26 @@ public class EnemyCarTests
         Assert.True(side < 0f, "the car is still on its own side of the block");
         Assert.True(car.Position.Y > -0.5f && car.Position.Y < 1f);
     }
+
+    [Fact]
+    public void The_enemy_cars_wheels_roll_while_it_drives_and_stand_while_it_waits()
+    {
+        using var world = new EnemyWorld();
+        var car = world.Place((k, p, r) => k.EnemyCar(null, p, r), new Vector3(30f, 0.05f, -20f));
+        var wheels = car.Child(1);
+        Assert.Equal(4, wheels.ChildCount);
+        world.StepSeconds(0.3f);
+        var before = Enumerable.Range(0, 4).Select(i => wheels.Child(i).LocalRotation).ToArray();
+        world.StepSeconds(0.5f);
+        for (int i = 0; i < 4; i++)
+            Assert.True(MathF.Abs(Quaternion.Dot(before[i], wheels.Child(i).LocalRotation)) < 0.999f, $"wheel {i} rolls");
+
+        // Nearer than 15 it brakes: the wheels come to rest.
+        world.WalkRobotTo(car.Position + car.Forward * 12f);
+        world.StepSeconds(3f);
+        var still = Enumerable.Range(0, 4).Select(i => wheels.Child(i).LocalRotation).ToArray();
+        world.StepSeconds(0.5f);
+        for (int i = 0; i < 4; i++)
+            Assert.True(MathF.Abs(Quaternion.Dot(still[i], wheels.Child(i).LocalRotation)) > 0.9999f, $"wheel {i} stands");
+    }
 }

@@ -69,6 +69,27 @@ public class GangsterZoneTests
     }
 
     [Fact]
+    public void A_gang_member_that_dies_with_the_player_in_its_zone_lets_the_gangs_rest()
+    {
+        using var world = new EnemyWorld();
+        var gangster = world.Place((k, p, r) => k.Gangster(null, p, r), GangsterSpot).Get<carAi1>();
+        var heavy = world.Place((k, p, r) => k.StandingGangRobot(null, p, r), GangsterSpot + new Vector3(8f, 0f, 0f)).Get<carAi4>();
+        world.WalkRobotTo(new Vector3(10f, 0.05f, -20f));
+        Assert.True(gangstermanger.islookat && gangstermanger1.islookat);
+
+        while (!gangster.Dead)
+            gangster.ChangeHealth(10);
+        while (!heavy.Dead)
+            heavy.ChangeHealth(10);
+        world.StepSeconds(EnemyFamilyMember.DeathDelay + 0.2f);
+
+        // Their zones went with them: nobody is left awake, though the player never stepped out.
+        Assert.False(gangstermanger.islookat);
+        Assert.False(gangstermanger1.islookat);
+        Assert.False(gangstermanger2.islookat);
+    }
+
+    [Fact]
     public void Only_the_player_wakes_a_zone()
     {
         using var world = new EnemyWorld();
@@ -106,6 +127,32 @@ public class GangsterZoneTests
         var stance = shooter.Owner.Get<AnimationController>();
         Assert.True(stance.GetBool("iswalk"));
         Assert.True(stance.GetBool("isfire"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_walking_gang_robot_that_lost_the_player_walks_back_to_its_post_and_faces_its_old_way(bool firing)
+    {
+        using var world = new EnemyWorld();
+        var robot = firing
+            ? world.Place((k, p, r) => k.FiringGangRobot(null, p, r), GangsterSpot)
+            : world.Place((k, p, r) => k.WalkingGangRobot(null, p, r), GangsterSpot);
+        var post = robot.Position;
+
+        world.WalkRobotTo(new Vector3(12f, 0.05f, -28f));
+        world.StepSeconds(3f);
+        Assert.True(Vector3.Distance(robot.Position, post) > 5f, "the woken robot walks at the player");
+
+        world.WalkRobotTo(Outside + new Vector3(60f, 0f, 0f));
+        Assert.False(gangstermanger.islookat);
+        world.StepSeconds(10f);
+        Assert.True(Vector3.Distance(robot.Position with { Y = 0f }, post with { Y = 0f }) < 1f, $"back at its post, not at {robot.Position}");
+        Assert.True(Vector3.Dot(robot.Forward, Vector3.UnitZ) > 0.99f, "facing its old way");
+
+        // And there it stays.
+        world.StepSeconds(2f);
+        Assert.True(Vector3.Distance(robot.Position with { Y = 0f }, post with { Y = 0f }) < 1f);
     }
 
     [Fact]

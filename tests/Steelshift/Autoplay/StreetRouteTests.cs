@@ -6,6 +6,80 @@ namespace Steelshift.Tests;
 
 public class StreetRouteTests
 {
+    static readonly CityPlan Plan = new();
+    static float Pitch => Plan.BlockSize + Plan.StreetWidth;
+
+    // The crossing (i, j) of the street grid, counted from the south-west corner.
+    static Vector2 Crossing(float i, float j)
+    {
+        float x0 = -(Plan.BlocksX * Pitch + Plan.StreetWidth) * 0.5f + Plan.StreetWidth * 0.5f;
+        float z0 = -(Plan.BlocksZ * Pitch + Plan.StreetWidth) * 0.5f + Plan.StreetWidth * 0.5f;
+        return new Vector2(x0 + i * Pitch, z0 + j * Pitch);
+    }
+
+    /// <summary>Walks a point 1 m a step along the route; the steps it took to come within 1 m, or -1.</summary>
+    static int Walk(StreetRoute route, Vector2 from, Vector2 to, Vector2 heading, List<Vector2> path)
+    {
+        var at = from;
+        for (int step = 0; step < 2000; step++)
+        {
+            if (Vector2.Distance(at, to) < 1f)
+                return step;
+            var next = route.Next(at, to, heading);
+            var move = next - at;
+            if (move.LengthSquared() < 1e-6f)
+                return -1;
+            heading = Vector2.Normalize(move);
+            at += heading * MathF.Min(1f, move.Length());
+            path.Add(at);
+        }
+        return -1;
+    }
+
+    public static TheoryData<string, Vector2, Vector2> Ways => new()
+    {
+        // Across a block from the middle of a street: either way round is as long; the first holds.
+        { "across a block", (Crossing(3, 3) + Crossing(4, 3)) * 0.5f, (Crossing(3, 4) + Crossing(4, 4)) * 0.5f },
+        { "blocks away", Crossing(1, 1) + new Vector2(10f, 0f), (Crossing(5, 4) + Crossing(5, 5)) * 0.5f },
+        // A target a few metres into a block, off the street (an enemy that walked up to a wall).
+        { "into a block", (Crossing(3, 3) + Crossing(3, 2)) * 0.5f, (Crossing(3, 4) + Crossing(4, 4)) * 0.5f + new Vector2(0f, -7f) },
+        { "from a park", (Crossing(2, 2) + Crossing(3, 3)) * 0.5f, Crossing(5, 1) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Ways))]
+    public void The_way_follows_the_streets_without_turning_back_and_is_no_longer_than_the_grid(string way, Vector2 from, Vector2 to)
+    {
+        var route = new StreetRoute(Plan);
+        var path = new List<Vector2>();
+
+        int steps = Walk(route, from, to, Vector2.UnitX, path);
+
+        Assert.True(steps > 0, $"{way}: never arrives");
+        float grid = MathF.Abs(to.X - from.X) + MathF.Abs(to.Y - from.Y);
+        Assert.True(steps <= grid + Pitch, $"{way}: {steps} steps for {grid} m of grid");
+        // Never back over ground already walked: no two points of the path far apart in steps lie close together.
+        for (int i = 0; i < path.Count; i++)
+            for (int j = i + 8; j < path.Count; j++)
+                Assert.True(Vector2.Distance(path[i], path[j]) > 2f, $"{way}: back at {path[i]} after {j - i} steps");
+    }
+
+    [Fact]
+    public void A_firing_spot_stands_down_the_targets_own_street_on_the_bots_side_and_off_a_crowded_one()
+    {
+        var route = new StreetRoute(Plan);
+        var target = (Crossing(3, 3) + Crossing(4, 3)) * 0.5f;
+        var west = Crossing(1, 3);
+
+        var spot = route.FiringSpot(target, 40f, west, _ => false);
+        Assert.Equal(target + new Vector2(-40f, 0f), spot!.Value, new Vector2Comparer());
+
+        var other = route.FiringSpot(target, 40f, west, s => s.X < target.X);
+        Assert.Equal(target + new Vector2(40f, 0f), other!.Value, new Vector2Comparer());
+
+        Assert.Null(route.FiringSpot((Crossing(2, 2) + Crossing(3, 3)) * 0.5f, 40f, west, _ => false));
+    }
+
     static readonly StreetRoute Route = new(new CityPlan());
 
     [Theory]
@@ -37,5 +111,11 @@ public class StreetRouteTests
         Assert.Equal(new Vector2(28f, -56f), Route.Next(from, new Vector2(19f, -42.9f)));
         // From the crossing the way along the sidewalk is open.
         Assert.Equal(new Vector2(19f, -42.9f), Route.Next(new Vector2(28f, -56f), new Vector2(19f, -42.9f)));
+    }
+
+    sealed class Vector2Comparer : IEqualityComparer<Vector2>
+    {
+        public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) < 0.01f;
+        public int GetHashCode(Vector2 v) => 0;
     }
 }

@@ -59,20 +59,6 @@ public static class CarModels
         b.Pair((m, x) => m.Box(VehicleSlot.Accent, new Vector3(x, s.Clearance + 0.06f, 0), new Vector3(0.06f, 0.12f, s.Length * 0.62f)), s.Width * 0.5f);
     }
 
-    /// <summary>Four wheels with rims, in the rubber and chrome slots.</summary>
-    public static void Wheels(ModelBuilder b, CarShape s)
-    {
-        float x = s.Width * 0.5f - s.WheelWidth * 0.5f + 0.04f;
-        foreach (float z in (ReadOnlySpan<float>)[s.Wheelbase * 0.5f, -s.Wheelbase * 0.5f])
-        {
-            b.Pair((m, px) =>
-            {
-                m.Cylinder(VehicleSlot.Rubber, new Vector3(px, s.WheelRadius, z), s.WheelRadius, s.WheelWidth, 12, new Vector3(0, 0, 90));
-                m.Cylinder(VehicleSlot.Chrome, new Vector3(px + MathF.Sign(px) * 0.02f, s.WheelRadius, z), s.WheelRadius * 0.55f, s.WheelWidth, 6, new Vector3(0, 0, 90));
-            }, x);
-        }
-    }
-
     /// <summary>The wheel names under "Wheels", in the order of <see cref="WheelHubs"/>.</summary>
     public static readonly string[] WheelNames = ["WheelFL", "WheelFR", "WheelRL", "WheelRR"];
 
@@ -102,15 +88,7 @@ public static class CarModels
         var c = engine.Content;
         var materials = VehicleSlot.Materials(c, body, accent);
         var root = engine.Create(name, parent);
-        var wheels = engine.Create("Wheels", root);
-        var hubs = WheelHubs(shape);
-        var wheel = c.Model(modelKey + "/wheel", m => Wheel(m, shape));
-        for (int i = 0; i < hubs.Length; i++)
-        {
-            var w = engine.Create(WheelNames[i], wheels);
-            w.LocalPosition = hubs[i];
-            wheel.AttachTo(w, materials);
-        }
+        WheelSet(engine, root, modelKey, shape, materials);
         var bodyObject = engine.Create("Body", root);
         c.Model(modelKey + "/body", m =>
         {
@@ -118,5 +96,20 @@ public static class CarModels
             extras?.Invoke(m);
         }).AttachTo(bodyObject, materials);
         return root;
+    }
+
+    /// <summary>"Wheels" under <paramref name="car"/>: one object a wheel, pivot at its hub, in the order of <see cref="WheelNames"/>.</summary>
+    public static SceneObject WheelSet(Engine engine, SceneObject car, string modelKey, CarShape shape, IReadOnlyList<Material> materials)
+    {
+        var wheels = engine.Create("Wheels", car);
+        var hubs = WheelHubs(shape);
+        var wheel = engine.Content.Model(modelKey + "/wheel", m => Wheel(m, shape));
+        for (int i = 0; i < hubs.Length; i++)
+        {
+            var w = engine.Create(WheelNames[i], wheels);
+            w.LocalPosition = hubs[i];
+            wheel.AttachTo(w, materials);
+        }
+        return wheels;
     }
 }

@@ -17,7 +17,7 @@ public static class EnemyModels
     public static Material GangRobotEye(ContentLibrary c) => c.Material("GangRobotEye", new Color(255, 60, 40), new Color(220, 30, 20));
     public static Material HelicopterBody(ContentLibrary c) => c.Material("HelicopterBody", Palette.Helicopter);
 
-    /// <summary>"Body" (child 0), "Wheels" (child 1), "Turret" (child 2) holding "Muzzle".</summary>
+    /// <summary>"Body" (child 0), "Wheels" (child 1, a child a wheel), "Turret" (child 2) holding "Muzzle".</summary>
     public static SceneObject BuildCar(Engine engine, SceneObject? parent, string name = "EnemyCar")
     {
         var c = engine.Content;
@@ -32,8 +32,7 @@ public static class EnemyModels
             m.Pair((b, x) => b.Box(VehicleSlot.Dark, new Vector3(x, s.Clearance + s.BodyHeight + 0.3f, -0.5f), new Vector3(0.05f, 0.3f, 1.0f)), s.Width * 0.44f);
             m.Wedge(VehicleSlot.Accent, new Vector3(0, s.Clearance + 0.3f, s.Length * 0.5f + 0.25f), new Vector3(s.Width * 0.9f, 0.45f, 0.5f));
         }).AttachTo(body, materials);
-        var wheels = engine.Create("Wheels", root);
-        c.Model("enemycar/wheels", m => CarModels.Wheels(m, s)).AttachTo(wheels, materials);
+        CarModels.WheelSet(engine, root, "enemycar", s, materials);
         var turret = engine.Create("Turret", root);
         turret.LocalPosition = new Vector3(0, s.Clearance + s.BodyHeight + s.CabinHeight + 0.1f, -0.5f);
         c.Model("enemycar/turret", m =>

@@ -57,9 +57,13 @@ public sealed class EnemyKinds
         });
         car.Add<WheelVehicle>(v =>
         {
-            float x = s.Width * 0.5f - s.WheelWidth * 0.5f, z = s.Wheelbase * 0.5f;
-            foreach (var (wx, wz, front) in new[] { (-x, z, true), (x, z, true), (-x, -z, false), (x, -z, false) })
-                v.Wheels.Add(new VehicleWheel { Mount = new Vector3(wx, s.WheelRadius, wz), Radius = s.WheelRadius, Steers = front, Driven = !front, Handbraked = !front });
+            var hubs = CarModels.WheelHubs(s);
+            var drawn = car.Child(1);
+            for (int w = 0; w < hubs.Length; w++)
+            {
+                bool front = w < 2;
+                v.Wheels.Add(new VehicleWheel { Mount = hubs[w], Radius = s.WheelRadius, Steers = front, Driven = !front, Handbraked = !front, Visual = drawn.Child(w) });
+            }
             v.Tuning.TopSpeed = 12f;
         });
         Voice(car);
@@ -147,17 +151,17 @@ public sealed class EnemyKinds
 
     /// <summary>The walking gang robot tagged "GangsterRobo2" (<see cref="carAi3"/>).</summary>
     public SceneObject WalkingGangRobot(SceneObject? parent, Vector3 position, Quaternion rotation) =>
-        GangRobot<carAi3, gangstermanger>(parent, position, rotation, Tags.GangsterRobo2, 2.5f, muzzles: 1, new Color(176, 150, 52));
+        GangRobot<carAi3, gangstermanger>(parent, position, rotation, Tags.GangsterRobo2, 2.5f, muzzles: 1, new Color(176, 150, 52), walks: true);
 
     /// <summary>The standing gang robot tagged "GangsterRobo1" (<see cref="carAi4"/>), heavier, with two guns.</summary>
     public SceneObject StandingGangRobot(SceneObject? parent, Vector3 position, Quaternion rotation) =>
-        GangRobot<carAi4, gangstermanger1>(parent, position, rotation, Tags.GangsterRobo1, 3.0f, muzzles: 2, new Color(150, 44, 40));
+        GangRobot<carAi4, gangstermanger1>(parent, position, rotation, Tags.GangsterRobo1, 3.0f, muzzles: 2, new Color(150, 44, 40), walks: false);
 
     /// <summary>The walking gang robot tagged "GangsterRobo" (<see cref="carAi5"/>), which takes a firing stance near the player.</summary>
     public SceneObject FiringGangRobot(SceneObject? parent, Vector3 position, Quaternion rotation) =>
-        GangRobot<carAi5, gangstermanger>(parent, position, rotation, Tags.GangsterRobo, 2.7f, muzzles: 1, Palette.GangRobot);
+        GangRobot<carAi5, gangstermanger>(parent, position, rotation, Tags.GangsterRobo, 2.7f, muzzles: 1, Palette.GangRobot, walks: true);
 
-    SceneObject GangRobot<TMember, TZone>(SceneObject? parent, Vector3 position, Quaternion rotation, string tag, float height, int muzzles, Color plates)
+    SceneObject GangRobot<TMember, TZone>(SceneObject? parent, Vector3 position, Quaternion rotation, string tag, float height, int muzzles, Color plates, bool walks)
         where TMember : GangRobotMember, new()
         where TZone : Component, new()
     {
@@ -194,6 +198,8 @@ public sealed class EnemyKinds
                 g.Player1 = targets.Car;
             }
         });
+        if (walks)
+            r.Add<ReturnToPost>();
         Show(r, ai, height + 0.5f, materials);
         Burst(r, ai, smokeAt: null);
         return r;

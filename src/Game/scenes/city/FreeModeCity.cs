@@ -11,7 +11,9 @@ namespace Steelshift.Game;
 /// </summary>
 public static class FreeModeCity
 {
-    const float FirstRing = 30f, Spacing = 20f, HelicopterHeight = 7.5f;
+    // The first ring stands clear of the gangster zones' reach, so a run does not begin with the
+    // gangs awake; one enemy a street, as far apart as the streets allow, spread over the whole city.
+    const float FirstRing = EnemyKinds.ZoneRadius + 10f, Spacing = 50f, HelicopterHeight = 7.5f;
 
     static readonly (Func<EnemyKinds, SceneObject, Vector3, Quaternion, SceneObject> Make, int Count, string Hint, float MarkHeight)[] Mix =
     [
