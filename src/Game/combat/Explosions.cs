@@ -56,20 +56,12 @@ public static class Explosions
         chip.LocalRotation = Axes.LookRotation(ChipDirections[index % ChipDirections.Length], Axes.Up);
         chip.LocalScale = new Vector3(scale);
         WeaponModels.Debris(engine, chip);
-        chip.Add<PhysicsBody>(b =>
+        chip.Add<FlyingChip>(c =>
         {
-            b.Mass = 0.2f * scale;
-            b.Bounciness = 0.3f;
-            b.AngularVelocity = new Vector3(7f, 3f, 5f);
+            c.speed = speed;
+            c.mass = 0.2f * scale;
+            c.radius = 0.06f * scale;
         });
-        // Solid enough to bounce and to crack glass, but never in the way of a shot.
-        chip.Add<BoxCollider>(c =>
-        {
-            c.Size = new Vector3(0.2f, 0.1f, 0.16f);
-            c.Layer = PhysicsLayers.SkippedByRays;
-        });
-        chip.Add<Mover>(m => m.speed = speed);
-        chip.Add<GlassBreaker>();
         chip.Add<DestroyByTime>(d => d.lifeTime = life);
     }
 
