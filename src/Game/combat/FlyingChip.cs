@@ -6,8 +6,8 @@ namespace Steelshift.Game;
 /// <summary>
 /// A hot scrap thrown out of an impact or a blast: it leaves along its nose at <see cref="speed"/>,
 /// falls, tumbles, bounces off what it meets and settles, and smashes glass it strikes hard
-/// enough by the pane's own rule. It flies on its own fixed steps with one ray a step instead of
-/// a physics body, so a fight's dozens of chips cost the world nothing to make or to step.
+/// enough by the pane's own rule. It flies with one ray a frame instead of a physics body, so
+/// a fight's dozens of chips cost the physics world nothing to make or to step.
 /// </summary>
 public sealed class FlyingChip : Component
 {
@@ -41,42 +41,46 @@ public sealed class FlyingChip : Component
         resting = false;
     }
 
-    protected override void OnPhysicsStep()
+    // Every frame rather than every physics step, so it flies smoothly at any frame rate.
+    protected override void OnFrame()
     {
-        if (resting)
+        float dt = Clock.FrameTime;
+        if (resting || dt <= 0f)
             return;
-        float dt = Clock.PhysicsStep;
         velocity += Engine.Physics.Gravity * dt;
         var move = velocity * dt;
         float length = move.Length();
-        if (length > 1e-6f && Engine.Physics.RayCast(Owner.Position, move, length + radius, out var hit, PhysicsLayers.RayDefault, Owner))
-            Strike(hit, move, length);
+        // The ray starts a radius behind it: a chip born on a wall's face that heads into the
+        // wall still meets the face.
+        if (length > 1e-6f && Engine.Physics.RayCast(Owner.Position - move * (radius / length), move, length + 2f * radius, out var hit, PhysicsLayers.RayDefault, Owner))
+            Strike(hit, move);
         else
             Owner.Position += move;
         Tumble(dt);
     }
 
-    void Strike(in RayHit hit, Vector3 move, float length)
+    void Strike(in RayHit hit, Vector3 move)
     {
         if (hit.Object.Find<BreakablePane>() is { IsBroken: false } pane)
         {
-            bool breaks = pane.ShouldBreak(velocity.Length(), mass);
+            var struck = velocity;
             velocity *= pane.SlowdownCoefficient;
-            if (breaks)
+            if (pane.ShouldBreak(struck.Length(), mass))
             {
-                pane.Break(velocity);
+                pane.Break(struck);
                 Owner.Position += move;
                 return;
             }
         }
-        // Started inside something (zero normal): let it drop out rather than stick.
+        // The ray began inside what it met (no normal): heading out of it, it flies on.
         if (hit.Normal == Vector3.Zero)
         {
             Owner.Position += move;
             return;
         }
         var normal = Vector3.Normalize(hit.Normal);
-        Owner.Position += move * MathF.Max(0f, (hit.Distance - radius) / length);
+        // Short of the surface by its radius across it, however slanting the path came in.
+        Owner.Position = hit.Point + normal * radius;
         float into = Vector3.Dot(velocity, normal);
         if (into < 0f)
         {

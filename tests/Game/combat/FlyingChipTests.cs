@@ -69,4 +69,23 @@ public class FlyingChipTests
         Assert.Equal(breaks, chip.Owner.Position.Z > 0.6f);
         Assert.True(MathF.Abs(chip.Velocity.Z) < speed * 0.5f + 0.01f);
     }
+
+    [Fact]
+    public void The_chips_of_a_shot_striking_a_wall_fly_back_out_on_the_shooters_side()
+    {
+        using var w = WithGround();
+        w.Box("Wall", new Vector3(0f, 5f, 12.5f), new Vector3(40f, 10f, 1f));
+        w.Fire(w.Templates.EnemyShot, new Vector3(0f, 1.5f, 0f), new Vector3(0f, 1.5f, 12f));
+        var chips = new List<SceneObject>();
+        for (int i = 0; i < 50 && chips.Count == 0; i++)
+        {
+            w.Step();
+            chips.AddRange(w.Engine.Objects.Where(o => o.Name == "Chip" && !o.IsRemoved));
+        }
+        Assert.Equal(3, chips.Count);
+        w.StepSeconds(0.8f);
+
+        Assert.All(chips, c => Assert.True(c.Position.Z < 12f, $"a chip went into the wall to z {c.Position.Z}"));
+        Assert.Contains(chips, c => c.Position.Z < 11.5f);
+    }
 }
