@@ -26,6 +26,8 @@ public static class Explosions
         for (int i = 0; i < chips; i++)
             Chip(engine, root, i, speed: 6f, life: 1f, scale: 0.6f);
         root.Add<RemoveWhenSpent>();
+        // Fights strike many times a second: each impact that has played out serves again.
+        root.ReusesClones = true;
         return root;
     }
 
