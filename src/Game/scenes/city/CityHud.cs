@@ -40,7 +40,23 @@ public static class CityHud
         var (bar, fill) = CarHealth(hud);
         var hints = Hint(hud);
         CityHelp.Add(hud);
+        TopRow(hud, status, pause.Owner.Get<UIRect>());
         return new Parts(hud, bar, fill, hints, status, pause.Owner.Get<UIRect>(), map);
+    }
+
+    /// <summary>The cards a level may add to the top row: the fire gauge, the rescue count.</summary>
+    public static readonly string[] TopRowCards = ["FireCard", "RescueCard"];
+
+    /// <summary>Fits the level's top-row cards between the status card and the pause button.</summary>
+    static void TopRow(SceneObject hud, UIRect left, UIRect right)
+    {
+        foreach (var name in TopRowCards)
+            hud.Add<TopRowCard>(t =>
+            {
+                t.CardName = name;
+                t.Left = left;
+                t.Right = right;
+            });
     }
 
     /// <summary>"carpowerbar": the car's health under the status card, hidden until the robot becomes a car.</summary>

@@ -26,7 +26,7 @@ public static class HudSpots
     public const float FireSize = 88f;
 
     /// <summary>The fire buttons in one row under the status cards (anchored top left).</summary>
-    public static Vector2 Fire(int index) => new(Margin + index * (FireSize + 10f), -196f);
+    public static Vector2 Fire(int index) => new(Margin + index * (FireSize + 10f), -212f);
 
     /// <summary>The walking stick, the wheel and the hoses' aiming sticks (anchored bottom left).</summary>
     public static readonly Vector2 Stick = new(28, 28);

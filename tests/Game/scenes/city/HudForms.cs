@@ -25,6 +25,17 @@ internal static class HudForms
         }
     }
 
+    public static TheoryData<int, int, float, string> RobotCases
+    {
+        get
+        {
+            var data = new TheoryData<int, int, float, string>();
+            foreach (var (w, h, zoom) in Sizes)
+                data.Add(w, h, zoom, Robot);
+            return data;
+        }
+    }
+
     /// <summary>Turns the robot into the car, and takes off for the flying car, through the shown buttons.</summary>
     public static void Enter(GameRun run, string form)
     {
@@ -51,7 +62,7 @@ internal static class HudForms
         foreach (var (control, box) in controls)
             if (except is null || !Under(control, except))
                 into.Add((control.Name, box));
-        foreach (var card in new[] { "Status", "carpowerbar", "Hint", "GuideHint" })
+        foreach (var card in new[] { "Status", "carpowerbar", "Hint", "GuideHint", "FireCard", "RescueCard" })
             if (run.Engine.UI.FindShownElement(card) is { } shown && (except is null || !Under(shown, except)))
                 into.Add((card, shown.Get<UIRect>().ScreenBounds));
         var map = run.Engine.FindByNameIncludingHidden("Map")!;

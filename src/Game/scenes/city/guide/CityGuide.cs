@@ -42,6 +42,7 @@ public static class CityGuide
             {
                 g.KeepClear.AddRange([display.KeyHints, display.TopLeft, display.CarBar.Get<UIRect>()]);
                 g.Map = display.Map;
+                g.TopCardNames.AddRange(CityHud.TopRowCards);
                 g.HintRoom = (display.TopLeft, display.TopRight);
             }
             g.KeepClear.Add(hint.Get<UIRect>());

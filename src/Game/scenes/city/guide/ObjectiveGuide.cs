@@ -29,6 +29,14 @@ public sealed class ObjectiveGuide : Component
     /// <summary>What the arrow and its distance must never cover besides the shown controls (the key hints, the status cards).</summary>
     public List<UIRect> KeepClear = new();
 
+    /// <summary>
+    /// Cards of the top row (fire gauge, rescue count), by name, found when play starts: while one
+    /// is shown, the hint card stands under it, and the arrow keeps clear of it.
+    /// </summary>
+    public List<string> TopCardNames = new();
+
+    readonly List<UIRect> topCards = new();
+
     /// <summary>The overview map, which the arrow keeps clear of too.</summary>
     public OverviewMap? Map;
 
@@ -51,6 +59,17 @@ public sealed class ObjectiveGuide : Component
     float hintShown = float.MaxValue;
     int shownMetres = -1;
     Vector2? hintSize;
+    float? hintTop;
+
+    protected override void OnStarted()
+    {
+        foreach (var name in TopCardNames)
+            if (Engine.FindByNameIncludingHidden(name)?.Find<UIRect>() is { } card)
+            {
+                topCards.Add(card);
+                KeepClear.Add(card);
+            }
+    }
 
     protected override void OnLateFrame()
     {
@@ -184,7 +203,12 @@ public sealed class ObjectiveGuide : Component
         float width = MathF.Min(hintSize.Value.X, (right - left) / scale - 2f * ClearGap);
         // Narrower, it grows downwards: the same words take more lines.
         var size = new Vector2(width, hintSize.Value.Y * MathF.Min(2f, hintSize.Value.X / MathF.Max(width, 1f)));
-        var at = rect.Position with { X = ((left + right) * 0.5f - screen.Width * 0.5f) / scale };
+        hintTop ??= rect.Position.Y;
+        float top = hintTop.Value;
+        foreach (var card in topCards)
+            if (card.Owner.IsShown)
+                top = MathF.Min(top, -(card.ScreenBounds.Bottom / scale + ClearGap));
+        var at = new Vector2(((left + right) * 0.5f - screen.Width * 0.5f) / scale, top);
         if (size != rect.Size)
             rect.Size = size;
         if (at != rect.Position)
