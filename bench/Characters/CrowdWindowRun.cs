@@ -5,8 +5,10 @@ using Steelshift.Platform.Desktop;
 namespace Steelshift.Bench.Characters;
 
 /// <summary>
-/// The crowd chase in the window, uncapped: the median and slowest frame with the crowd drawn.
-/// 60 frames a second needs a median under 16.7 ms. <c>crowd-window [walkers] [frames]</c>, under a display.
+/// The crowd chase in the window, uncapped: the median and slowest frame with the crowd drawn,
+/// and the median time the drawing thread spends on the 3D view with the triangles it hands over
+/// (the part that grows with the crowd under software GL). 60 frames a second needs a median under
+/// 16.7 ms. Each frame steps 1/60 s of game time. <c>crowd-window [walkers] [frames]</c>, under a display.
 /// </summary>
 internal static class CrowdWindowRun
 {
@@ -19,10 +21,12 @@ internal static class CrowdWindowRun
         crowd.Run(600);
         var timer = new FrameTimes();
         new DesktopHost(new DesktopOptions { Uncapped = true, ShowFrameRate = false, QuietLibraryLog = true })
-            .Run(engine, new HostRunOptions { MaxFrames = 60 + frames, Observers = [crowd, timer] });
+            .Run(engine, new HostRunOptions { MaxFrames = 60 + frames, Observers = [crowd, timer], FixedFrameTime = HeadlessHost.FrameTime });
+        double Median(List<double> values) => values.Skip(60).Order().ElementAt((values.Count - 60) / 2);
         var sorted = timer.Ms.Skip(60).Order().ToArray();
         Console.WriteLine($"{walkers} walkers in the window: median frame {sorted[sorted.Length / 2]:0.00} ms, "
-                          + $"99th percentile {sorted[(int)(sorted.Length * 0.99)]:0.00} ms, {engine.Graphics.LastDrawCalls} draw calls, {engine.Graphics.LastFrame.Triangles} triangles");
+                          + $"99th percentile {sorted[(int)(sorted.Length * 0.99)]:0.00} ms; 3D view {Median(timer.ViewMs):0.00} ms "
+                          + $"for {Median(timer.Triangles) / 1000:0.0}k triangles and {Median(timer.DrawCalls):0} draw calls (medians)");
         return 0;
     }
 
@@ -30,10 +34,20 @@ internal static class CrowdWindowRun
     {
         readonly Stopwatch watch = Stopwatch.StartNew();
         public readonly List<double> Ms = new();
+        public readonly List<double> ViewMs = new();
+        public readonly List<double> Triangles = new();
+        public readonly List<double> DrawCalls = new();
 
         public void BeforeFrame(Engine engine) => watch.Restart();
 
-        public void AfterFrame(Engine engine) => Ms.Add(watch.Elapsed.TotalMilliseconds);
+        public void AfterFrame(Engine engine)
+        {
+            Ms.Add(watch.Elapsed.TotalMilliseconds);
+            var drawn = engine.Graphics.LastFrame;
+            ViewMs.Add(drawn.ViewMs);
+            Triangles.Add(drawn.Triangles);
+            DrawCalls.Add(drawn.DrawCalls);
+        }
 
         public void Finished(Engine engine) { }
     }

@@ -20,6 +20,8 @@ public static class Showcase
         ("harbour", new Vector3(40, 12, -215), new Vector3(0, 0, -160), false),
         ("blur", new Vector3(-30, 5f, -201), new Vector3(-30, 1.5f, -182), true),
         ("enemies", new Vector3(-30, 4f, -207), new Vector3(-30, 1.2f, -196), false),
+        // The line-up from across the street: the figures in their far look.
+        ("far", new Vector3(-30, 5f, -222), new Vector3(-30, 1.5f, -182), false),
     ];
 
     public static int Run(string[] args)

@@ -109,8 +109,9 @@ public sealed class FrameStats : IFrameObserver
         w.WriteNumber("frame_ms_median", Math.Round(Percentile(sorted, 0.5), 3));
         w.WriteNumber("frame_ms_p99", Math.Round(Percentile(sorted, 0.99), 3));
         w.WriteNumber("scene_loads", sceneLoads);
-        w.WriteNumber("load_frame_ms_max", Math.Round(loadFrameMsMax, 1));
-        w.WriteNumber("after_load_frame_ms_max", Math.Round(afterLoadFrameMsMax, 1));
+        // As finely as the other frame times: a warm headless frame can take well under a tenth of a millisecond.
+        w.WriteNumber("load_frame_ms_max", Math.Round(loadFrameMsMax, 3));
+        w.WriteNumber("after_load_frame_ms_max", Math.Round(afterLoadFrameMsMax, 3));
         w.WriteNumber("alloc_bytes_per_frame", measuredFrames == 0 ? 0 : Math.Round((double)measuredBytes / measuredFrames, 1));
         if (!headless)
         {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Steelshift.Platform;
 
 namespace Steelshift.Game;
@@ -19,7 +20,9 @@ public enum ControlPlace
     LeaveQuestion = 1 << 9,
     GameOver = 1 << 10,
     Upgrades = 1 << 11,
-    Menus = MainMenu | QuitQuestion | Modes | Shop | PlayPanels | LeaveQuestion | GameOver | Upgrades,
+    Consent = 1 << 12,
+    Levels = 1 << 13,
+    Menus = MainMenu | QuitQuestion | Modes | Shop | PlayPanels | LeaveQuestion | GameOver | Upgrades | Consent | Levels,
 }
 
 /// <summary>The pages of the controls tab, in their order.</summary>
@@ -31,6 +34,7 @@ public enum ControlGroup
     Extras,
     Submarine,
     Menus,
+    ShopAndLevels,
 }
 
 public static partial class KeyBindings
@@ -106,22 +110,46 @@ public static partial class KeyBindings
         Button("armour", "Upgrades: armour", ControlGroup.Submarine, ControlPlace.Upgrades, [nameof(DamageController.ActivateHullArmor) + "20"], [Key.D3], []),
 
         // Menu hotkeys (Enter, Escape, the arrows and pad A and B stay the menus' own).
+        Button("consent_tick", "Consent: tick", ControlGroup.Menus, ControlPlace.Consent, [nameof(MainscreenManager.Iaccept)], [Key.Space, Key.T], [GamepadButton.West]),
         Button("how_to", "How to play", ControlGroup.Menus, ControlPlace.MainMenu, [nameof(MainMenuManager.HowTo)], [Key.H], [GamepadButton.North]),
         Button("settings", "Settings", ControlGroup.Menus, ControlPlace.MainMenu | ControlPlace.PlayPanels, [nameof(SettingsMenu.Settings)], [Key.O], [GamepadButton.Select]),
         Button("more_games", "More games", ControlGroup.Menus, ControlPlace.MainMenu, [nameof(MainMenuManager.MoreApps)], [Key.M], []),
         Button("rate_us", "Rate us", ControlGroup.Menus, ControlPlace.MainMenu | ControlPlace.GameOver, [nameof(MainMenuManager.RateUs), nameof(MainMenu.FeedBack)], [Key.R], []),
+        Button("quit_stay", "Quit? Stay", ControlGroup.Menus, ControlPlace.QuitQuestion, ["exitaction0"], [Key.Backspace], []),
         Button("quit", "Quit", ControlGroup.Menus, ControlPlace.QuitQuestion | ControlPlace.GameOver, ["exitaction1", nameof(MainMenu.ExitGame)], [Key.Q], []),
         Button("free_mode", "Free mode", ControlGroup.Menus, ControlPlace.Modes, [nameof(ModeSelection.FreeMode)], [Key.D1, Key.F], [GamepadButton.West]),
         Button("level_mode", "Level mode", ControlGroup.Menus, ControlPlace.Modes, [nameof(ModeSelection.LevelMode)], [Key.D2, Key.L], [GamepadButton.North]),
         Button("submarine_mode", "Submarine mode", ControlGroup.Menus, ControlPlace.Modes, [nameof(MainMenu.PlayGame)], [Key.D3, Key.S], [], GameScenes.ModeSelection),
         Button("main_menu", "Main menu", ControlGroup.Menus, ControlPlace.Modes | ControlPlace.GameOver, [nameof(MainMenu.BackToMain)], [Key.Home], []),
-        Button("video", "Watch a video", ControlGroup.Menus, ControlPlace.Shop, [nameof(PlayerSelectionTranformation.ShowRewardedAd)], [Key.V], []),
         Button("panel_menu", "Panels: menu", ControlGroup.Menus, ControlPlace.PlayPanels, [nameof(GameControllerMain.Menu)], [Key.M], [], GameScenes.City),
         Button("restart", "Panels: restart", ControlGroup.Menus, ControlPlace.PlayPanels, [nameof(GameControllerMain.Restart)], [Key.R], [], GameScenes.City),
         Button("next_level", "Panels: next level", ControlGroup.Menus, ControlPlace.PlayPanels, [nameof(GameControllerMain.Next)], [Key.N], [], GameScenes.City),
         Button("leave_no", "Leave? Stay", ControlGroup.Menus, ControlPlace.LeaveQuestion, ["No"], [Key.N], [], GameScenes.City),
         Button("leave_yes", "Leave? Leave", ControlGroup.Menus, ControlPlace.LeaveQuestion, ["Yes"], [Key.Y], [], GameScenes.City),
+
+        // The vehicle shop (the card's buy button stands where select does) and the level cards.
+        Button("shop_previous", "Shop: previous", ControlGroup.ShopAndLevels, ControlPlace.Shop, [nameof(PlayerSelectionTranformation.PreviousPlayer)], [Key.Left],
+            [GamepadButton.DpadLeft, GamepadButton.LeftShoulder]),
+        Button("shop_next", "Shop: next", ControlGroup.ShopAndLevels, ControlPlace.Shop, [nameof(PlayerSelectionTranformation.NextPlayer)], [Key.Right],
+            [GamepadButton.DpadRight, GamepadButton.RightShoulder]),
+        Button("shop_select", "Shop: select, buy", ControlGroup.ShopAndLevels, ControlPlace.Shop,
+            [nameof(PlayerSelectionTranformation.SelectPlayer), "VehicleCard/" + nameof(PlayerSelectionTranformation.Buy)], [Key.Enter], [GamepadButton.South]),
+        Button("shop_buy_now", "Shop: buy now", ControlGroup.ShopAndLevels, ControlPlace.Shop, ["InsufficientCashGUI/" + nameof(PlayerSelectionTranformation.Buy)], [Key.B], []),
+        Button("video", "Watch a video", ControlGroup.ShopAndLevels, ControlPlace.Shop, [nameof(PlayerSelectionTranformation.ShowRewardedAd)], [Key.V], []),
+        .. LevelCards(),
     ];
+
+    /// <summary>The level cards' keys: the digits in order, 0 for the tenth.</summary>
+    public static Key LevelKey(int level) => level switch
+    {
+        >= 1 and <= 9 => Key.D1 + (level - 1),
+        10 => Key.D0,
+        _ => Key.None,
+    };
+
+    static IEnumerable<Binding> LevelCards() =>
+        LevelDefinition.All.Select(l => l.Number.ToString(CultureInfo.InvariantCulture)).Select((n, i) =>
+            Button("level" + n, "Level " + n, ControlGroup.ShopAndLevels, ControlPlace.Levels, ["LoadLevel" + n], LevelKey(i + 1) is var k && k != Key.None ? [k] : [], []));
 
     static Binding Axis(string name, string label, ControlGroup group, ControlPlace where, Target side, string axis, Key[] keys) =>
         new(Prefix + name, label, group, where, side, [axis], null, keys, []);

@@ -39,13 +39,18 @@ public static partial class KeyBindings
 
     public static Binding? Find(string setting) => Array.Find(All, b => b.Setting == setting || PadSetting(b) == setting);
 
+    /// <summary>The pad stick that drives the axis an axis binding feeds, if any.</summary>
+    public static GamepadAxis? StickOf(Binding b) => b.IsAxis ? AxisPads.GetValueOrDefault(b.Names[0]) : null;
+
     public static string PadSetting(Binding b) => PadPrefix + b.Setting[Prefix.Length..];
 
-    /// <summary>Whether the binding may take <paramref name="key"/> at all.</summary>
-    public static bool CanTake(Binding b, Key key) => Array.IndexOf(Reserved, key) < 0 && !(b.IsMenu && Array.IndexOf(MenuKeys, key) >= 0);
+    /// <summary>Whether the binding may take <paramref name="key"/> at all; a menu control may always have its own default back.</summary>
+    public static bool CanTake(Binding b, Key key) =>
+        Array.IndexOf(Reserved, key) < 0 && !(b.IsMenu && Array.IndexOf(MenuKeys, key) >= 0 && Array.IndexOf(b.Keys, key) < 0);
 
     /// <summary>Whether the binding may take pad <paramref name="button"/>: sticks drive the axes, and menus keep their own.</summary>
-    public static bool CanTake(Binding b, GamepadButton button) => !b.IsAxis && !(b.IsMenu && Array.IndexOf(MenuPad, button) >= 0);
+    public static bool CanTake(Binding b, GamepadButton button) =>
+        !b.IsAxis && !(b.IsMenu && Array.IndexOf(MenuPad, button) >= 0 && Array.IndexOf(b.Pad, button) < 0);
 
     public static void Declare(Engine engine)
     {
@@ -76,12 +81,31 @@ public static partial class KeyBindings
         engine.Settings.Set(PadSetting(binding), FormatPad([button]));
     }
 
-    /// <summary>Makes <paramref name="key"/> the binding's key, taking it off whichever binding beside it had it.</summary>
-    public static void Assign(Engine engine, Binding binding, Key key)
+    /// <summary>How many keys a control shows on the settings screen: the key and its alternative.</summary>
+    public const int Slots = 2;
+
+    /// <summary>
+    /// Puts <paramref name="key"/> in the binding's key <paramref name="slot"/> (0 the key, 1 the
+    /// alternative), taking it off whichever binding beside it had it. The setting lists the slots
+    /// in order, so "W Up" is W with Up as the alternative; a key already in the binding's other
+    /// slot moves, and an alternative without a key becomes the key.
+    /// </summary>
+    public static void Assign(Engine engine, Binding binding, Key key, int slot = 0)
     {
         if (UserOf(engine, key, binding) is { } other)
             engine.Settings.Set(other.Setting, Format(KeysOf(engine, other).Where(k => k != key).ToArray()));
-        engine.Settings.Set(binding.Setting, Format([key]));
+        engine.Settings.Set(binding.Setting, Format(WithKey(KeysOf(engine, binding), key, slot)));
+    }
+
+    static Key[] WithKey(Key[] keys, Key key, int slot)
+    {
+        var slots = new Key[Math.Max(Slots, keys.Length)];
+        keys.CopyTo(slots, 0);
+        for (int i = 0; i < slots.Length; i++)
+            if (slots[i] == key)
+                slots[i] = Key.None;
+        slots[Math.Clamp(slot, 0, Slots - 1)] = key;
+        return slots.Where(k => k != Key.None).ToArray();
     }
 
     public static void ResetAll(Engine engine)
@@ -138,8 +162,29 @@ public static partial class KeyBindings
         }
     }
 
-    static bool Matches(SceneObject o, Binding b) =>
-        !o.IsRemoved && Array.IndexOf(b.Names, o.Name) >= 0 && (b.Scene is null || o.Scene.Name == b.Scene);
+    static bool Matches(SceneObject o, Binding b)
+    {
+        if (o.IsRemoved || (b.Scene is not null && o.Scene.Name != b.Scene))
+            return false;
+        foreach (var name in b.Names)
+            if (IsNamed(o, name))
+                return true;
+        return false;
+    }
+
+    /// <summary>"Buy" is every button of that name; "VehicleCard/Buy" only the one inside "VehicleCard", where two panels both have one.</summary>
+    public static bool IsNamed(SceneObject o, string name)
+    {
+        int slash = name.IndexOf('/');
+        if (slash < 0)
+            return o.Name == name;
+        if (!name.AsSpan(slash + 1).SequenceEqual(o.Name))
+            return false;
+        for (var up = o.Parent; up is not null; up = up.Parent)
+            if (name.AsSpan(0, slash).SequenceEqual(up.Name))
+                return true;
+        return false;
+    }
 
     static void SetButton(SceneObject o, Binding b, Key[] keys, GamepadButton[] pad)
     {

@@ -38,6 +38,12 @@ public sealed class SettingsMenu : Component
     /// <summary>Value labels to refresh, by setting name.</summary>
     public Dictionary<string, UILabel> Values = new();
 
+    /// <summary>Each control's row of the controls page (its key, alternative and pad button labels), by its key setting.</summary>
+    public Dictionary<string, KeyRow> KeyRows = new();
+
+    /// <summary>How long a pad button is held at the pad prompt to keep what the control has instead of taking it.</summary>
+    public float HoldToCancel = 1f;
+
     /// <summary>How far one press of − or + moves a number, and its bounds, by setting name.</summary>
     public Dictionary<string, NumberRange> Steps = new();
 
@@ -45,8 +51,12 @@ public sealed class SettingsMenu : Component
     public Dictionary<string, string[]> Choices = new();
 
     KeyBindings.Binding? awaiting;
+    int awaitingSlot;
+    bool awaitingPad;
     Key pendingKey;
     GamepadButton? pendingPad;
+    GamepadButton? heldPad;
+    float heldFor;
     int page;
     int group;
 
@@ -62,6 +72,8 @@ public sealed class SettingsMenu : Component
     {
         Prefs.Changed += Refresh;
         foreach (var name in Values.Keys)
+            Refresh(name);
+        foreach (var name in KeyRows.Keys)
             Refresh(name);
         SettingsTab(0);
         KeyGroup(0);
@@ -134,14 +146,32 @@ public sealed class SettingsMenu : Component
             Prefs.SetFlag(setting, !Prefs.GetFlag(setting));
     }
 
-    /// <summary>Waits for the next key, which becomes the control's key.</summary>
+    /// <summary>Waits for a key for the control ("key.jump"), or for a pad button ("pad.jump").</summary>
     public void Rebind(string setting)
     {
         if (KeyBindings.Find(setting) is not { } binding)
             return;
+        Await(binding, 0, setting.StartsWith(KeyBindings.PadPrefix, StringComparison.Ordinal));
+    }
+
+    /// <summary>Waits for the control's alternative key.</summary>
+    public void RebindSecond(string setting)
+    {
+        if (KeyBindings.Find(setting) is not { } binding)
+            return;
+        Await(binding, 1, pad: false);
+    }
+
+    void Await(KeyBindings.Binding binding, int slot, bool pad)
+    {
         Click();
         awaiting = binding;
-        KeyPromptText.Text = $"Press a key or a pad button for {binding.Label}\n(Esc or pad Back keeps what it has)";
+        awaitingSlot = slot;
+        awaitingPad = pad;
+        heldPad = null;
+        KeyPromptText.Text = pad
+            ? $"Press a pad button for {binding.Label}\n(hold any pad button, or press Esc, to keep what it has)"
+            : $"Press a key for {binding.Label}{(slot > 0 ? " (alternative)" : "")}\n(Esc or any pad button keeps what it has)";
         // No focus on the prompt: Enter is a key like any other here.
         Engine.UI.Focus(null);
         KeyPrompt.Show();
@@ -155,7 +185,7 @@ public sealed class SettingsMenu : Component
             if (pendingPad is { } pad)
                 KeyBindings.Assign(Engine, binding, pad);
             else
-                KeyBindings.Assign(Engine, binding, pendingKey);
+                KeyBindings.Assign(Engine, binding, pendingKey, awaitingSlot);
         }
         KeyClash.Hide();
         awaiting = null;
@@ -182,21 +212,60 @@ public sealed class SettingsMenu : Component
         if (awaiting is not { } binding || !KeyPrompt.IsShown)
             return;
         var key = Input.AnyKeyWentDown ? FirstKeyDown() : Key.None;
-        var pad = key == Key.None ? FirstPadDown() : null;
-        if (key == Key.None && pad is null)
-            return;
-        if (key == Key.Escape || pad == GamepadButton.Select)
+        if (key == Key.Escape)
         {
-            KeyPrompt.Hide();
-            awaiting = null;
+            CancelRebind();
             return;
         }
+        if (awaitingPad)
+        {
+            if (key != Key.None)
+                KeyPromptText.Text = $"This one takes a pad button for {binding.Label}.\nPress one, or Esc to keep what it has.";
+            else if (PadTaken() is { } pad)
+                Take(binding, Key.None, pad);
+            return;
+        }
+        if (FirstPadDown() is not null)
+        {
+            CancelRebind();
+            return;
+        }
+        if (key != Key.None)
+            Take(binding, key, null);
+    }
+
+    /// <summary>
+    /// The pad button let go at the prompt, if any: a button is taken when it comes back up, so
+    /// that holding one (any, Back included) can mean "keep what it has" instead.
+    /// </summary>
+    GamepadButton? PadTaken()
+    {
+        if (heldPad is not { } held)
+        {
+            heldPad = FirstPadDown();
+            heldFor = 0f;
+            return null;
+        }
+        if (Input.IsDown(held))
+        {
+            heldFor += Clock.UnscaledFrameTime;
+            if (heldFor >= HoldToCancel)
+                CancelRebind();
+            return null;
+        }
+        heldPad = null;
+        return held;
+    }
+
+    void Take(KeyBindings.Binding binding, Key key, GamepadButton? pad)
+    {
         // A key the control can't have: say why and keep waiting.
         if (pad is { } refused ? !KeyBindings.CanTake(binding, refused) : !KeyBindings.CanTake(binding, key))
         {
             string what = pad is { } b ? "pad " + GamepadNames.Name(b) : KeyList.Name(key, Input);
             string why = binding.IsAxis && pad is not null ? "the sticks move, not pad buttons" : binding.IsMenu ? "it moves around the menus" : "it is kept for the game itself";
-            KeyPromptText.Text = $"{what} can't be used for {binding.Label}: {why}.\nPress another, or Esc to keep what it has.";
+            string again = pad is null ? "Press another, or Esc to keep what it has." : "Press another, or hold one to keep what it has.";
+            KeyPromptText.Text = $"{what} can't be used for {binding.Label}: {why}.\n{again}";
             return;
         }
         KeyPrompt.Hide();
@@ -238,22 +307,50 @@ public sealed class SettingsMenu : Component
 
     void Refresh(string setting)
     {
-        // A pad binding shows on its control's key button.
-        if (setting.StartsWith("pad.", StringComparison.Ordinal))
-            setting = KeyBindings.Prefix + setting["pad.".Length..];
-        if (!Values.TryGetValue(setting, out var label))
+        if (KeyBindings.Find(setting) is { } binding)
+        {
+            if (KeyRows.TryGetValue(binding.Setting, out var row))
+                ShowRow(binding, row);
             return;
-        label.Text = Show(setting);
+        }
+        if (Values.TryGetValue(setting, out var label))
+            label.Text = Show(setting);
     }
+
+    void ShowRow(KeyBindings.Binding binding, KeyRow row)
+    {
+        var keys = KeyBindings.KeysOf(Engine, binding);
+        Fit(row.First, keys.Length > 0 ? SlotName(keys[0]) : "—");
+        Fit(row.Second, keys.Length > 1 ? SlotName(keys[1]) : "—");
+        if (row.Pad is { } pad)
+        {
+            var buttons = KeyBindings.PadOf(Engine, binding);
+            Fit(pad, buttons.Length == 0 ? "—" : string.Join(", ", buttons.Select(GamepadNames.Name)));
+        }
+    }
+
+    /// <summary>Long names ("Right Shift", "left stick press") in a smaller size, so they stay inside their button.</summary>
+    static void Fit(UILabel label, string text)
+    {
+        label.Text = text;
+        label.FontSize = text.Length switch
+        {
+            <= 8 => 17f,
+            <= 12 => 14f,
+            _ => 12f,
+        };
+    }
+
+    /// <summary>A key as its slot shows it: both shift keys are "Shift" elsewhere, but here each slot holds one of them.</summary>
+    string SlotName(Key key) => key switch
+    {
+        Key.LeftShift or Key.LeftControl or Key.LeftAlt => "Left " + KeyList.Name(key, Input),
+        Key.RightShift or Key.RightControl or Key.RightAlt => "Right " + KeyList.Name(key, Input),
+        _ => KeyList.Name(key, Input),
+    };
 
     string Show(string setting)
     {
-        if (KeyBindings.Find(setting) is { } binding)
-        {
-            var parts = KeyBindings.KeysOf(Engine, binding).Select(k => KeyList.Name(k, Input)).Distinct()
-                .Concat(KeyBindings.PadOf(Engine, binding).Select(b => "pad " + GamepadNames.Name(b))).ToList();
-            return parts.Count == 0 ? "—" : string.Join("  ", parts);
-        }
         if (Steps.ContainsKey(setting))
         {
             float v = Prefs.GetNumber(setting);
@@ -277,6 +374,9 @@ public sealed class SettingsMenu : Component
             click.Play();
     }
 }
+
+/// <summary>The labels of one control's row on the controls page: its key, its alternative key and its pad button (none for a stick).</summary>
+public sealed record KeyRow(UILabel First, UILabel Second, UILabel? Pad);
 
 /// <summary>A number setting's step on the settings screen and the bounds it moves within.</summary>
 public readonly record struct NumberRange(float Step, float Min, float Max);

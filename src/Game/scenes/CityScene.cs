@@ -74,7 +74,7 @@ public static class CityScene
         CityWorld.Rescue(engine, layout, [.. robots.Bodies, .. vehicle.Cars], robots.Camera);
         MeleeReach.EquipAll(engine, vehicle.Cars);
         CityMissions.Build(engine, layout, levels.Owner, start, CityMissions.For(vehicle, robots.Selected));
-        CityGuide.Build(engine, [.. robots.Bodies, .. vehicle.Cars]);
+        CityGuide.Build(engine, [.. robots.Bodies, .. vehicle.Cars], hud);
         var places = new LevelPlaces(layout, start, new EnemyKinds(engine, new EnemyTargets(vehicle.Cars[robots.Selected], robots.Body)));
         if (mode == PlayMode.Levels)
             CityLevels.Place(places, levels.Owner.Child(level.Number - 1), level.Number);

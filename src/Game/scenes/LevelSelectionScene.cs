@@ -17,9 +17,6 @@ public static class LevelSelectionScene
     const int Columns = 5;
     const float Corner = 18f;
 
-    // The digit keys along the top of the keyboard: 1 to 9, then 0 for the level after the ninth.
-    const int ZeroKeyLevel = 10;
-
     static readonly Color CardFill = new(26, 38, 60, 240);
     static readonly Color LockedText = new(112, 120, 136);
     static readonly Color LockFill = new(10, 13, 20);
@@ -58,7 +55,7 @@ public static class LevelSelectionScene
 
         ScreenKit.Button(canvas, "Back", "Back", UIAnchor.BottomLeft, new Vector2(40f, 32f), manager, nameof(LevelSelectionManager.Back),
             kind: ButtonKind.Secondary, size: ScreenStyle.SmallButton, keys: Key.Escape).PadButtons = [GamepadButton.East];
-        ScreenKit.Label(canvas, "Hint", $"Tap a level, or press its number (0 for level {ZeroKeyLevel})", UIAnchor.Bottom, new Vector2(0f, 44f), new Vector2(640f, 30f), 20f, color: ScreenStyle.SoftText)
+        ScreenKit.Label(canvas, "Hint", "Tap a level, or press the key on its card", UIAnchor.Bottom, new Vector2(0f, 44f), new Vector2(640f, 30f), 20f, color: ScreenStyle.SoftText)
             .HiddenWhenCovered = true;
 
         var (image, text) = LoadingScreen.Build(engine, new LoadingScreenLook { BarSeconds = 5f });
@@ -78,9 +75,9 @@ public static class LevelSelectionScene
         glow.Owner.Hide();
         view.Glows.Add(glow.Owner);
 
-        var key = n == ZeroKeyLevel ? Key.D0 : Key.D1 + (n - 1);
+        var key = KeyBindings.LevelKey(n);
         var button = UIFactory.CreateButton(slot, "LoadLevel" + number, "", UIAnchor.Stretch, Vector2.Zero, Vector2.Zero,
-            manager, nameof(LevelSelectionManager.LoadLevel), number, key);
+            manager, nameof(LevelSelectionManager.LoadLevel), number, key == Key.None ? [] : [key]);
         button.HelpLabel = "Level " + number;
         var face = button.Owner.Get<UIPanel>();
         face.Color = CardFill;
@@ -90,7 +87,13 @@ public static class LevelSelectionScene
         ScreenKit.Label(o, "Number", number, UIAnchor.Top, new Vector2(0f, -10f), new Vector2(CardSize.X, 104f), 92f, bold: true, color: ScreenStyle.Amber);
         UIFactory.CreatePanel(o, "Rule", UIAnchor.Top, new Vector2(0f, -116f), new Vector2(56f, 4f), ScreenStyle.PanelEdge, 2f).BlocksTouches = false;
         ScreenKit.Label(o, "Name", level.Title, UIAnchor.Top, new Vector2(0f, -128f), new Vector2(CardSize.X - 20f, 40f), 23f, bold: true);
-        ScreenKit.Label(o, "Key", "Key " + (n == ZeroKeyLevel ? "0" : number), UIAnchor.BottomLeft, new Vector2(14f, 10f), new Vector2(80f, 28f), 17f, TextAlign.Left, ScreenStyle.SoftText);
+        var caption = ScreenKit.Label(o, "Key", "", UIAnchor.BottomLeft, new Vector2(14f, 10f), new Vector2(96f, 28f), 17f, TextAlign.Left, ScreenStyle.SoftText);
+        caption.Owner.Add<KeyCaption>(c =>
+        {
+            c.Button = button;
+            c.Label = caption;
+            c.Prefix = "Key ";
+        });
 
         var cleared = UIFactory.CreatePanel(o, "Cleared", UIAnchor.BottomRight, new Vector2(-10f, 12f), new Vector2(92f, 26f), ScreenStyle.Go, 13f);
         cleared.BlocksTouches = false;

@@ -74,8 +74,13 @@ public static class MainMenuScene
         var exit = ScreenKit.Button(column, "exitbtn", "Exit", UIAnchor.Top, new Vector2(0, -280), menu, nameof(MainMenuManager.exitbtn), kind: ButtonKind.Quiet, size: MenuButton, keys: Key.Escape);
         exit.PadButtons = [GamepadButton.East];
 
-        ScreenKit.Label(canvas, "KeyHints", "Enter  Play     H  How to play     O  Settings     Esc  Exit     F1  All keys", UIAnchor.Bottom, new Vector2(0, 18), new Vector2(900, 30), 18f, color: ScreenStyle.Text)
-            .HiddenWhenCovered = true;
+        var hints = ScreenKit.Label(canvas, "KeyHints", "", UIAnchor.Bottom, new Vector2(0, 18), new Vector2(900, 30), 18f, color: ScreenStyle.Text);
+        hints.HiddenWhenCovered = true;
+        hints.Owner.Add<KeyHintLine>(k =>
+        {
+            k.Label = hints;
+            k.Hints.AddRange([(play, "Play"), (howTo, "How to play"), (open, "Settings"), (exit, "Exit")]);
+        });
         ScreenKit.Label(canvas, "Studio", "Steelshift Studios", UIAnchor.BottomLeft, new Vector2(24, 18), new Vector2(300, 30), 18f, TextAlign.Left, ScreenStyle.SoftText);
     }
 

@@ -40,11 +40,11 @@ public static class ModeSelectionScene
         ready.Get<UIPanel>().BlocksTouches = false;
         ScreenKit.Label(ready, "Vehicle", $"Your {PlayerVehicles.Names[vehicle].ToLowerInvariant()} is ready. Where to?", UIAnchor.Stretch, Vector2.Zero, Vector2.Zero, 26f, bold: true);
 
-        var free = ModeCard(canvas, "FreeMode", "FREE MODE", FreeModeText, "\u2605  37 targets, no time limit", "1", new Vector2(-390, -40), modes, nameof(ModeSelection.FreeMode), Key.D1, Key.F);
+        var free = ModeCard(canvas, "FreeMode", "FREE MODE", FreeModeText, "\u2605  37 targets, no time limit", new Vector2(-390, -40), modes, nameof(ModeSelection.FreeMode), Key.D1, Key.F);
         free.PadButtons = [GamepadButton.West];
-        var levels = ModeCard(canvas, "LevelMode", "LEVEL MODE", LevelModeText, "\u2605  10 levels, 200$ a win", "2", new Vector2(0, -40), modes, nameof(ModeSelection.LevelMode), Key.D2, Key.L);
+        var levels = ModeCard(canvas, "LevelMode", "LEVEL MODE", LevelModeText, "\u2605  10 levels, 200$ a win", new Vector2(0, -40), modes, nameof(ModeSelection.LevelMode), Key.D2, Key.L);
         levels.PadButtons = [GamepadButton.North];
-        var submarine = ModeCard(canvas, nameof(MainMenu.PlayGame), "SUBMARINE", SubmarineText, "\u2605  an endless sea to hunt", "3", new Vector2(390, -40), home, nameof(MainMenu.PlayGame), Key.D3, Key.S);
+        var submarine = ModeCard(canvas, nameof(MainMenu.PlayGame), "SUBMARINE", SubmarineText, "\u2605  an endless sea to hunt", new Vector2(390, -40), home, nameof(MainMenu.PlayGame), Key.D3, Key.S);
         submarine.PadButtons = [GamepadButton.South];
         var (loading, loadingText) = LoadingScreen.Build(engine, new LoadingScreenLook { Tip = SubmarineScene.DiveTip });
         submarine.Clicked += _ =>
@@ -60,8 +60,13 @@ public static class ModeSelectionScene
         var menu = ScreenKit.Button(canvas, "BackToMain", "Main menu", UIAnchor.BottomLeft, new Vector2(232, 30), home, nameof(MainMenu.BackToMain),
             kind: ButtonKind.Quiet, size: ScreenStyle.SmallButton, keys: Key.Home);
         menu.PadButtons = [GamepadButton.Select];
-        ScreenKit.Label(canvas, "KeyHints", "1  Free mode     2  Level mode     3  Submarine     Esc  Back     F1  All keys", UIAnchor.Bottom, new Vector2(140, 44), new Vector2(820, 30), 18f)
-            .HiddenWhenCovered = true;
+        var hints = ScreenKit.Label(canvas, "KeyHints", "", UIAnchor.Bottom, new Vector2(140, 44), new Vector2(820, 30), 18f);
+        hints.HiddenWhenCovered = true;
+        hints.Owner.Add<KeyHintLine>(k =>
+        {
+            k.Label = hints;
+            k.Hints.AddRange([(free, "Free mode"), (levels, "Level mode"), (submarine, "Submarine"), (back, "Back")]);
+        });
     }
 
     /// <summary>Vehicles are numbered 0 to 3; anything else in the store shows the first.</summary>
@@ -88,8 +93,8 @@ public static class ModeSelectionScene
         });
     }
 
-    /// <summary>A card that is one big button: the mode's name, what it is, its facts in a line, and its key.</summary>
-    static UIButton ModeCard(SceneObject canvas, string name, string heading, string text, string facts, string key, Vector2 position,
+    /// <summary>A card that is one big button: the mode's name, what it is, its facts in a line, and its first key.</summary>
+    static UIButton ModeCard(SceneObject canvas, string name, string heading, string text, string facts, Vector2 position,
         Component target, string operation, params Key[] keys)
     {
         var frame = UIFactory.CreatePanel(canvas, name + "Frame", UIAnchor.Center, position, CardSize + new Vector2(6, 6), ScreenStyle.PanelEdge, 24f);
@@ -109,7 +114,12 @@ public static class ModeSelectionScene
         ScreenKit.Label(go, "Label", "PLAY", UIAnchor.Stretch, Vector2.Zero, Vector2.Zero, ScreenStyle.ButtonTextSize, bold: true, color: ScreenStyle.AmberText);
         var badge = UIFactory.CreatePanel(card.Owner, "Key", UIAnchor.TopRight, new Vector2(-16, -16), new Vector2(36, 36), new Color(255, 255, 255, 30), 8f).Owner;
         badge.Get<UIPanel>().BlocksTouches = false;
-        ScreenKit.Label(badge, "Label", key, UIAnchor.Stretch, Vector2.Zero, Vector2.Zero, 20f, bold: true, color: ScreenStyle.SoftText);
+        var caption = ScreenKit.Label(badge, "Label", "", UIAnchor.Stretch, Vector2.Zero, Vector2.Zero, 20f, bold: true, color: ScreenStyle.SoftText);
+        badge.Add<KeyCaption>(c =>
+        {
+            c.Button = card;
+            c.Label = caption;
+        });
         return card;
     }
 }

@@ -59,8 +59,10 @@ sealed class BotEyes
     {
         SceneObject? best = null;
         float bestDistance = float.MaxValue;
-        foreach (var marker in engine.System<OverviewMapOverlay>().Markers)
+        var markers = engine.System<OverviewMapOverlay>().Markers;
+        for (int i = 0; i < markers.Count; i++)
         {
+            var marker = markers[i];
             if (marker.Owner.Name != ObjectiveMark.ObjectName || !marker.IsActive || wanted is not null && !wanted(Target.Of(marker.Owner))
                 || skipSetAside && IsSetAside(marker.Owner))
                 continue;

@@ -31,6 +31,9 @@ public static class Humanoids
 
     public static readonly string[] JointNames = ["Hips", "Torso", "Head", "ArmL", "ArmR", "LegL", "LegR"];
 
+    /// <summary>From this far (metres, through a 60° view) a humanoid is drawn in its far look: a crowd costs less to draw.</summary>
+    public const float FarDistance = 22f;
+
     public static SceneObject Build(Engine engine, SceneObject? parent, string name, HumanoidLook look)
     {
         var c = engine.Content;
@@ -49,13 +52,13 @@ public static class Humanoids
         var legR = Joint(engine, hips, "LegR", new Vector3(d.HipWidth * 0.5f, 0, 0));
 
         string key = $"{look.Key}/{look.Kind}/{h:0.00}/{w:0.00}";
-        c.Model(key + "/hips", m => Pelvis(m, look.Kind, d)).AttachTo(hips, materials);
-        c.Model(key + "/torso", m => Torso(m, look.Kind, d)).AttachTo(torso, materials);
-        c.Model(key + "/head", m => Head(m, look.Kind, d)).AttachTo(head, materials);
-        c.Model(key + "/armL", m => Arm(m, look.Kind, d, -1)).AttachTo(armL, materials);
-        c.Model(key + "/armR", m => Arm(m, look.Kind, d, 1)).AttachTo(armR, materials);
-        c.Model(key + "/leg", m => Leg(m, look.Kind, d)).AttachTo(legL, materials);
-        c.Model(key + "/leg", m => Leg(m, look.Kind, d)).AttachTo(legR, materials);
+        c.Model(key + "/hips", m => Pelvis(m, look.Kind, d), FarDistance).AttachTo(hips, materials);
+        c.Model(key + "/torso", m => Torso(m, look.Kind, d), FarDistance).AttachTo(torso, materials);
+        c.Model(key + "/head", m => Head(m, look.Kind, d), FarDistance).AttachTo(head, materials);
+        c.Model(key + "/armL", m => Arm(m, look.Kind, d, -1), FarDistance).AttachTo(armL, materials);
+        c.Model(key + "/armR", m => Arm(m, look.Kind, d, 1), FarDistance).AttachTo(armR, materials);
+        c.Model(key + "/leg", m => Leg(m, look.Kind, d), FarDistance).AttachTo(legL, materials);
+        c.Model(key + "/leg", m => Leg(m, look.Kind, d), FarDistance).AttachTo(legR, materials);
         return root;
     }
 

@@ -47,6 +47,22 @@ public sealed class ContentLibrary : EngineSystem
         return model;
     }
 
+    /// <summary>
+    /// The model called <paramref name="name"/> with a far look: the same <paramref name="define"/>
+    /// put together again by a far builder, drawn instead beyond <paramref name="farDistance"/> metres.
+    /// </summary>
+    public Model Model(string name, Action<ModelBuilder> define, float farDistance)
+    {
+        var model = Model(name, define);
+        if (model.Far is null)
+        {
+            var b = new ModelBuilder(far: true);
+            define(b);
+            model.SetFar(b.Build(name + " far"), farDistance);
+        }
+        return model;
+    }
+
     public int ModelCount => models.Count;
 }
 

@@ -5,13 +5,22 @@ namespace Steelshift.Game;
 /// <summary>
 /// The help's lines for the play scene's controls that are not buttons, each hung on the part of
 /// the display it belongs to, so it shows while that part does and vanishes under the panels:
-/// turning the camera on the display; the robot's jump and sprint (named inputs the character
+/// turning the camera on the display (as the mouse does it now, captured or dragged: `LookHelp`); the robot's jump and sprint (named inputs the character
 /// reads) on the robot's controls; the wheel's keys and the handbrake on the car's.
 /// </summary>
 public static class CityHelp
 {
-    public static void Add(SceneObject hud) =>
-        Entry(hud, "Look around", e => e.Extra = "right mouse drag, right stick");
+    public static void Add(SceneObject hud)
+    {
+        var drag = Entry(hud, LookHelp.Line, e => e.Extra = "right mouse drag, right stick");
+        var captured = Entry(hud, LookHelp.Line, e => e.Extra = "move the mouse (Esc or the pause frees it), right stick");
+        captured.Enabled = false;
+        hud.Add<LookHelp>(l =>
+        {
+            l.Drag = drag;
+            l.Captured = captured;
+        });
+    }
 
     public static void AddRobot(SceneObject robotControls)
     {
@@ -25,7 +34,7 @@ public static class CityHelp
         Entry(road, "Handbrake", e => e.Axis = "Handbrake");
     }
 
-    static void Entry(SceneObject on, string label, Action<UIHelpEntry> setUp) =>
+    static UIHelpEntry Entry(SceneObject on, string label, Action<UIHelpEntry> setUp) =>
         on.Add<UIHelpEntry>(e =>
         {
             e.Label = label;

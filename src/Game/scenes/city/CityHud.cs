@@ -14,7 +14,10 @@ public static class CityHud
 {
     static readonly Color BarBack = new(0, 0, 0, 140);
 
-    public sealed record Parts(SceneObject Hud, SceneObject CarBar, UIImage CarFill);
+    /// <param name="KeyHints">The key-hint bar along the bottom.</param>
+    /// <param name="TopLeft">The status card, the top row's left end.</param>
+    /// <param name="TopRight">The pause button, where the top row's right end begins.</param>
+    public sealed record Parts(SceneObject Hud, SceneObject CarBar, UIImage CarFill, UIRect KeyHints, UIRect TopLeft, UIRect TopRight);
 
     /// <summary>Builds the display on its own layer.</summary>
     public static Parts Build(Engine engine, GameControllerMain controller, PlayerCharacter robot, string runTitle, float mapReach)
@@ -22,7 +25,7 @@ public static class CityHud
         var hud = ScreenKit.Canvas(engine, "HUD", CityLayers.Hud);
         // Play, in either form: the keys drive, they move no menu focus, and mouse look may hold the pointer.
         hud.Get<UILayer>().PlayScreen = true;
-        StatusCard(hud, robot, runTitle);
+        var status = StatusCard(hud, robot, runTitle);
 
         var pause = ScreenKit.Button(hud, "PauseMenu", "II", UIAnchor.TopRight, new Vector2(-mapReach - 16f, -16f), controller, nameof(GameControllerMain.PauseMenu),
             null, ButtonKind.Quiet, new Vector2(68, 68), Key.Escape, Key.P);
@@ -33,9 +36,9 @@ public static class CityHud
         stick.Owner.Find<UIPanel>()!.Color = new Color(255, 255, 255, 52);
 
         var (bar, fill) = CarHealth(hud);
-        Hint(hud);
+        var hints = Hint(hud);
         CityHelp.Add(hud);
-        return new Parts(hud, bar, fill);
+        return new Parts(hud, bar, fill, hints, status, pause.Owner.Get<UIRect>());
     }
 
     /// <summary>"carpowerbar": the car's health under the status card, hidden until the robot becomes a car.</summary>
@@ -53,7 +56,7 @@ public static class CityHud
         return (card, fill);
     }
 
-    static void StatusCard(SceneObject hud, PlayerCharacter robot, string runTitle)
+    static UIRect StatusCard(SceneObject hud, PlayerCharacter robot, string runTitle)
     {
         var card = ScreenKit.Card(hud, "Status", UIAnchor.TopLeft, new Vector2(16, -16), new Vector2(352, 112)).Owner;
         ScreenKit.Label(card, "RunTitle", runTitle, UIAnchor.TopLeft, new Vector2(18, -10), new Vector2(200, 40), 30f, TextAlign.Left, ScreenStyle.Amber, bold: true);
@@ -74,9 +77,10 @@ public static class CityHud
             h.Fill = fill;
             h.Value = value;
         });
+        return card.Get<UIRect>();
     }
 
-    static void Hint(SceneObject hud)
+    static UIRect Hint(SceneObject hud)
     {
         var hint = ScreenKit.Card(hud, "Hint", UIAnchor.Bottom, new Vector2(0, 20), new Vector2(760, 44)).Owner;
         var card = hint.Find<UIPanel>()!;
@@ -87,6 +91,7 @@ public static class CityHud
         hint.Add<KeyHintBar>(k => k.Text = text);
         var group = hint.Add<UIGroup>(g => g.BlocksTouches = false);
         hint.Add<HintFade>(f => f.Group = group);
+        return hint.Get<UIRect>();
     }
 }
 

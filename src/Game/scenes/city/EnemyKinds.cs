@@ -118,6 +118,7 @@ public sealed class EnemyKinds
         var g = EnemyModels.BuildGangster(engine, parent, "Gangster", variant);
         Place(g, position, rotation, Tags.Gangster);
         Walker(g, 0.4f, 1.8f);
+        ShotReach(g, radius: 1f, height: 2.8f);
         var hand = g.FindDescendant("ArmR")!;
         var pistol = Weapon(hand, "Pistol", 0.75f, new Vector3(0.07f, 0.12f, 0.26f));
         var rifle = Weapon(hand, "Rifle", 0.75f, new Vector3(0.08f, 0.14f, 0.9f));
@@ -367,6 +368,20 @@ public sealed class EnemyKinds
         m.Radius = radius;
         m.Height = height;
         m.Center = new Vector3(0f, height * 0.5f, 0f);
+    });
+
+    /// <summary>
+    /// A volume round a slim body that only shots strike, so that the pair of torpedoes fired
+    /// 0.9 m either side of the aim both find it, and so does the single one from over the
+    /// robot's shoulders. Walkers, bodies and zones never meet it.
+    /// </summary>
+    static void ShotReach(SceneObject o, float radius, float height) => o.Add<CapsuleCollider>(c =>
+    {
+        c.Radius = radius;
+        c.Height = height;
+        // From a little below the feet, so its rounded bottom is at full width at the torpedoes' height.
+        c.Center = new Vector3(0f, height * 0.5f - 0.2f, 0f);
+        c.Layer = PhysicsLayers.RaysOnly;
     });
 
     static void Walker(SceneObject o, float radius, float height)

@@ -29,6 +29,18 @@ public sealed class LockKeyGate : Component
         holdingKeys = true;
     }
 
+    // The player's keys reach the card's button when the scene has just been built, after the
+    // lock took the built ones: they go over to the lock as well.
+    protected override void OnLateFrame()
+    {
+        if (!holdingKeys || Button.Keys.Length == 0)
+            return;
+        keys = Button.Keys;
+        Button.Keys = [];
+        if (Answer is not null)
+            Answer.Keys = keys;
+    }
+
     protected override void OnDisabled()
     {
         if (!holdingKeys)

@@ -19,19 +19,22 @@ public static class SettingsScreen
     static readonly Vector2 TabSize = new(210, 52);
     static readonly Vector2 StepSize = new(56, 46);
     static readonly Vector2 CycleSize = new(230, 46);
-    static readonly Vector2 KeySize = new(250, 38);
-    static readonly Vector2 GroupTabSize = new(128, 40);
+    static readonly Vector2 KeySize = new(96, 38);
+    static readonly Vector2 PadSize = new(112, 38);
+    static readonly Vector2 GroupTabSize = new(118, 40);
     const float FirstRow = -160f;
     const float RowHeight = 56f;
     const float GroupTabsTop = -146f;
     const float GroupTop = -212f;
     const float KeyRowHeight = 44f;
     const int KeyRowsPerColumn = 8;
-    const float ColumnWidth = 490f;
-    const float KeyLabelWidth = 212f;
+    const float FirstColumn = 34f;
+    const float ColumnWidth = 508f;
+    const float KeyLabelWidth = 150f;
+    const float KeyGap = 6f;
 
     static readonly string[] Tabs = ["Sound", "Display", "Graphics", "Controls"];
-    static readonly string[] ControlTabs = ["Look", "Robot", "Car", "Flying", "Extras", "Submarine", "Menus"];
+    static readonly string[] ControlTabs = ["Look", "Robot", "Car", "Flying", "Extras", "Submarine", "Menus", "Shop, levels"];
 
     /// <summary>Builds the screen at drawing order <paramref name="order"/>, hidden, and returns its operations.</summary>
     public static SettingsMenu Build(Engine engine, int order)
@@ -130,29 +133,62 @@ public static class SettingsScreen
         return page;
     }
 
-    /// <summary>One group's controls, a label and a key button each, in two columns.</summary>
+    /// <summary>
+    /// One group's controls in two columns, a row each: the label, the key, the alternative key and
+    /// the pad button (a stick's row names its stick instead), under headings that say which is which.
+    /// </summary>
     static SceneObject KeyGroup(SceneObject page, SettingsMenu menu, ControlGroup group)
     {
         var holder = UIFactory.CreateElement(page, "Keys" + group, UIAnchor.Stretch, Vector2.Zero, Vector2.Zero);
-        int i = 0;
-        foreach (var b in KeyBindings.All)
+        var rows = KeyBindings.All.Where(b => b.Group == group).ToList();
+        for (int column = 0; column * KeyRowsPerColumn < rows.Count; column++)
+            Headings(holder, column);
+        for (int i = 0; i < rows.Count; i++)
         {
-            if (b.Group != group)
-                continue;
-            float x = 40f + i / KeyRowsPerColumn * ColumnWidth;
+            var b = rows[i];
+            float x = FirstColumn + i / KeyRowsPerColumn * ColumnWidth;
             float y = GroupTop - i % KeyRowsPerColumn * KeyRowHeight;
-            ScreenKit.Label(holder, "KeyLabel" + b.Setting, b.Label, UIAnchor.TopLeft, new Vector2(x, y - 4), new Vector2(KeyLabelWidth, 32), 20f, TextAlign.Left);
-            var key = ScreenKit.Button(holder, nameof(SettingsMenu.Rebind) + b.Setting, "", UIAnchor.TopLeft, new Vector2(x + KeyLabelWidth + 8f, y), menu, nameof(SettingsMenu.Rebind), b.Setting,
-                ButtonKind.Secondary, KeySize);
-            key.HelpLabel = "Change " + b.Label;
-            var shown = ValueLabel(key.Owner);
-            // Keys and pad buttons together run longer than a word.
-            shown.FontSize = 18f;
-            menu.Values[b.Setting] = shown;
-            i++;
+            ScreenKit.Label(holder, "KeyLabel" + b.Setting, b.Label, UIAnchor.TopLeft, new Vector2(x, y - 4), new Vector2(KeyLabelWidth, 32), 17f, TextAlign.Left);
+            x += KeyLabelWidth + KeyGap;
+            var first = KeyButton(holder, menu, nameof(SettingsMenu.Rebind), b.Setting, "Change " + b.Label, new Vector2(x, y), KeySize);
+            x += KeySize.X + KeyGap;
+            var second = KeyButton(holder, menu, nameof(SettingsMenu.RebindSecond), b.Setting, "Alternative for " + b.Label, new Vector2(x, y), KeySize);
+            x += KeySize.X + KeyGap;
+            UILabel pad = b.IsAxis
+                ? ScreenKit.Label(holder, "Stick" + b.Setting, StickOf(b), UIAnchor.TopLeft, new Vector2(x, y - 4), new Vector2(PadSize.X, 32), 16f, color: ScreenStyle.SoftText)
+                : KeyButton(holder, menu, nameof(SettingsMenu.Rebind), KeyBindings.PadSetting(b), "Pad button for " + b.Label, new Vector2(x, y), PadSize);
+            menu.KeyRows[b.Setting] = new KeyRow(first, second, b.IsAxis ? null : pad);
         }
         return holder;
     }
+
+    static void Headings(SceneObject holder, int column)
+    {
+        float x = FirstColumn + column * ColumnWidth + KeyLabelWidth + KeyGap;
+        foreach (var (text, width) in new[] { ("KEY", KeySize.X), ("ALTERNATIVE", KeySize.X), ("PAD", PadSize.X) })
+        {
+            ScreenKit.Label(holder, "Heading" + text + column, text, UIAnchor.TopLeft, new Vector2(x, GroupTop + 30), new Vector2(width, 22), 14f,
+                color: ScreenStyle.SoftText, bold: true);
+            x += width + KeyGap;
+        }
+    }
+
+    static UILabel KeyButton(SceneObject holder, SettingsMenu menu, string operation, string setting, string help, Vector2 at, Vector2 size)
+    {
+        var button = ScreenKit.Button(holder, operation + setting, "", UIAnchor.TopLeft, at, menu, operation, setting, ButtonKind.Secondary, size);
+        button.HelpLabel = help;
+        var shown = ValueLabel(button.Owner);
+        shown.FontSize = 17f;
+        return shown;
+    }
+
+    /// <summary>Where a stick drives the axis a key row feeds; the stick is not remapped here.</summary>
+    static string StickOf(KeyBindings.Binding b) => KeyBindings.StickOf(b) switch
+    {
+        GamepadAxis.LeftX or GamepadAxis.LeftY => "left stick",
+        GamepadAxis.RightX or GamepadAxis.RightY => "right stick",
+        _ => "—",
+    };
 
     /// <summary>A number with − and + either side of it.</summary>
     static void NumberRow(SceneObject page, SettingsMenu menu, int row, string text, string setting, NumberRange range, float column = 1f, float top = FirstRow)

@@ -10,7 +10,6 @@ public sealed partial class Engine
     bool isBuilding;
     readonly List<SceneObject> removals = new();
     readonly List<(SceneObject Target, double Due)> timedRemovals = new();
-    readonly List<SceneObject> treeScratch = new();
     readonly List<SceneObject> removalScratch = new();
 
     internal long NextObjectId() => ++nextObjectId;
@@ -56,7 +55,7 @@ public sealed partial class Engine
         if (parent is { IsTemplate: true })
             throw new InvalidOperationException("clone into a template by building the template instead");
         var copy = Cloner.CloneTree(this, template, ObjectRole.Pending);
-        copy.Name = template.Name + "(Clone)";
+        copy.Name = template.CloneName;
         if (parent is not null)
             copy.SetParent(parent, keepWorldPose: false);
         copy.Position = position;
@@ -163,11 +162,26 @@ public sealed partial class Engine
     /// </summary>
     void GoLive(IReadOnlyList<SceneObject> roots, SceneHandle scene)
     {
-        treeScratch.Clear();
-        foreach (var root in roots)
-            root.CollectTree(treeScratch);
-        // Copy: hooks below may create or go live with other trees and reuse the scratch list.
-        var nodes = treeScratch.ToArray();
+        // A list of its own: hooks below may create or go live with other trees.
+        var nodes = spareNodeLists.Count > 0 ? spareNodeLists.Pop() : new List<SceneObject>();
+        try
+        {
+            for (int i = 0; i < roots.Count; i++)
+                roots[i].CollectTree(nodes);
+            GoLiveNodes(nodes, scene);
+        }
+        finally
+        {
+            nodes.Clear();
+            spareNodeLists.Push(nodes);
+        }
+    }
+
+    // Shots and hits go live many times a second: their node lists are reused.
+    readonly Stack<List<SceneObject>> spareNodeLists = new();
+
+    void GoLiveNodes(List<SceneObject> nodes, SceneHandle scene)
+    {
         foreach (var o in nodes)
         {
             o.Role = ObjectRole.Live;
@@ -176,8 +190,11 @@ public sealed partial class Engine
             liveObjects.Add(o);
         }
         foreach (var o in nodes)
-            foreach (var c in o.Components)
-                Register(c);
+        {
+            var components = o.ComponentList;
+            for (int i = 0; i < components.Count; i++)
+                Register(components[i]);
+        }
         // Every shown component is created before any is enabled, so enabling may rely on
         // what the others set up when they were created.
         foreach (var o in nodes)
@@ -281,8 +298,10 @@ public sealed partial class Engine
         root.CollectTree(nodes);
         foreach (var o in nodes)
         {
-            foreach (var c in o.Components)
+            var components = o.ComponentList;
+            for (int i = 0; i < components.Count; i++)
             {
+                var c = components[i];
                 if (c.IsDestroyed)
                     continue;
                 if (c.WasActive)
@@ -294,8 +313,10 @@ public sealed partial class Engine
         }
         foreach (var o in nodes)
         {
-            foreach (var c in o.Components)
+            var components = o.ComponentList;
+            for (int i = 0; i < components.Count; i++)
             {
+                var c = components[i];
                 if (c.IsDestroyed)
                     continue;
                 if (c.Created)

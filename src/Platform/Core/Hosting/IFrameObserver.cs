@@ -20,4 +20,10 @@ public sealed class HostRunOptions
     public long? MaxFrames { get; init; }
 
     public IReadOnlyList<IFrameObserver> Observers { get; init; } = [];
+
+    /// <summary>
+    /// In the window, steps every frame by this many seconds instead of the real frame time, so
+    /// that a measurement sees the same game however fast the machine draws (the headless host always does).
+    /// </summary>
+    public float? FixedFrameTime { get; init; }
 }

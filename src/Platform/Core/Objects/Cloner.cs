@@ -6,16 +6,49 @@ namespace Steelshift.Platform;
 /// Deep copies of object trees. Every object and component of the source tree is copied;
 /// fields that point at objects or components inside the tree (directly or in lists, arrays and
 /// dictionaries) are pointed at their copies, and everything else (materials, clips, meshes,
-/// outside objects) is shared with the source.
+/// outside objects) is shared with the source. Shots and hits are cloned many times a second,
+/// so the work lists are kept for the next clone on the same thread, and nothing is boxed.
 /// </summary>
 internal static class Cloner
 {
+    sealed class WorkLists
+    {
+        public readonly List<SceneObject> Nodes = new();
+        public readonly Dictionary<SceneObject, SceneObject> Objects = new(ReferenceEqualityComparer.Instance);
+        public readonly Dictionary<Component, Component> Components = new(ReferenceEqualityComparer.Instance);
+
+        public void Clear()
+        {
+            Nodes.Clear();
+            Objects.Clear();
+            Components.Clear();
+        }
+    }
+
+    // Engines step on their own threads; a clone made inside a clone's hook takes fresh lists.
+    [ThreadStatic] static WorkLists? spare;
+
     public static SceneObject CloneTree(Engine engine, SceneObject source, ObjectRole role)
     {
-        var sourceNodes = new List<SceneObject>();
+        var work = spare ?? new WorkLists();
+        spare = null;
+        try
+        {
+            return CloneTree(engine, source, role, work);
+        }
+        finally
+        {
+            work.Clear();
+            spare = work;
+        }
+    }
+
+    static SceneObject CloneTree(Engine engine, SceneObject source, ObjectRole role, WorkLists work)
+    {
+        var sourceNodes = work.Nodes;
         source.CollectTree(sourceNodes);
-        var objectMap = new Dictionary<SceneObject, SceneObject>(sourceNodes.Count, ReferenceEqualityComparer.Instance);
-        var componentMap = new Dictionary<Component, Component>(ReferenceEqualityComparer.Instance);
+        var objectMap = work.Objects;
+        var componentMap = work.Components;
 
         foreach (var node in sourceNodes)
         {
@@ -35,8 +68,10 @@ internal static class Cloner
         foreach (var node in sourceNodes)
         {
             var target = objectMap[node];
-            foreach (var component in node.Components)
+            var components = node.ComponentList;
+            for (int i = 0; i < components.Count; i++)
             {
+                var component = components[i];
                 if (component.IsDestroyed)
                     continue;
                 var copy = component.ShallowCopy();
@@ -93,9 +128,10 @@ internal static class Cloner
                 }
             case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
                 {
-                    var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
-                    foreach (var item in list)
-                        copy.Add(item is null ? null : Remap(item, objects, components));
+                    // The parameterless constructor: the one reflection calls without allocating.
+                    var copy = (IList)Activator.CreateInstance(value.GetType())!;
+                    for (int i = 0; i < list.Count; i++)
+                        copy.Add(list[i] is { } item ? Remap(item, objects, components) : null);
                     return copy;
                 }
             case IDictionary dict when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(Dictionary<,>):

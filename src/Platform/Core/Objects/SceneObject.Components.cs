@@ -6,6 +6,9 @@ public sealed partial class SceneObject
 
     public IReadOnlyList<Component> Components => components;
 
+    /// <summary>The components as a list, for loops that must not box an enumerator.</summary>
+    internal List<Component> ComponentList => components;
+
     /// <summary>
     /// Adds a component. On a live object its created and enabled hooks run at once, so set its
     /// fields in <paramref name="configure"/>; inside a scene build or on a template the hooks wait

@@ -22,6 +22,23 @@ public sealed partial class SceneObject
 
     public string Name { get; set; }
 
+    // What clones of this object are called, made once per name rather than once per clone.
+    string? cloneName;
+    string? cloneNameOf;
+
+    internal string CloneName
+    {
+        get
+        {
+            if (!ReferenceEquals(cloneNameOf, Name))
+            {
+                cloneNameOf = Name;
+                cloneName = Name + "(Clone)";
+            }
+            return cloneName!;
+        }
+    }
+
     public string Tag { get; set; } = "Untagged";
 
     public bool CompareTag(string tag) => string.Equals(Tag, tag, StringComparison.Ordinal);

@@ -50,9 +50,13 @@ public sealed partial class ParticleEmitter
 
     void AddRecord(in ParticleCollisionRecord record, SceneObject target)
     {
-        records ??= new ParticleCollisionRecord[32];
-        recordStruck ??= new int[32];
-        struckCounts ??= new int[8];
+        if (records is null || recordStruck is null || struckCounts is null)
+        {
+            var spare = Engine.Particles.Spare;
+            records ??= spare.Records.Take(32);
+            recordStruck ??= spare.Indices.Take(32);
+            struckCounts ??= spare.Indices.Take(8);
+        }
         if (recordCount == records.Length)
         {
             Array.Resize(ref records, recordCount * 2);

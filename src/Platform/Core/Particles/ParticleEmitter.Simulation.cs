@@ -6,7 +6,7 @@ public sealed partial class ParticleEmitter
 {
     const float WorldGravity = 9.81f;
 
-    struct Particle
+    internal struct Particle
     {
         public Vector3 Position;
         public Vector3 Velocity;
@@ -30,12 +30,36 @@ public sealed partial class ParticleEmitter
         int capacity = Math.Clamp(MaxParticles, 0, ParticleWorld.MaxParticlesPerEmitter);
         if (particles is not null && particles.Length == capacity)
             return;
+        var spare = Engine.Particles.Spare;
         var old = particles;
-        particles = new Particle[capacity];
-        visuals = new ParticleVisual[capacity];
+        particles = spare.Particles.Take(capacity);
+        spare.Visuals.Give(visuals);
+        visuals = spare.Visuals.Take(capacity);
         count = Math.Min(count, capacity);
         if (old is not null)
+        {
             Array.Copy(old, particles, count);
+            spare.Particles.Give(old);
+        }
+    }
+
+    /// <summary>Hands the emitter's storage back to its world for the next emitter (it is gone for good).</summary>
+    void GiveBackStorage()
+    {
+        var spare = Engine.Particles.Spare;
+        spare.Particles.Give(particles);
+        spare.Visuals.Give(visuals);
+        spare.Records.Give(records);
+        spare.Indices.Give(recordStruck);
+        spare.Indices.Give(struckCounts);
+        particles = null;
+        visuals = null;
+        records = null;
+        recordStruck = null;
+        struckCounts = null;
+        count = 0;
+        recordCount = 0;
+        struck.Clear();
     }
 
     /// <summary>One frame: emit, move, collide, refresh the visuals. Returns the collision rays it used.</summary>

@@ -152,6 +152,8 @@ public sealed partial class ParticleEmitter : Component
         ClearRecords();
     }
 
+    protected override void OnRemoved() => GiveBackStorage();
+
     protected internal override void OnClonedFrom(Component original)
     {
         particles = null;

@@ -14,6 +14,9 @@ public sealed partial class ParticleWorld : EngineSystem, IBillboardProducer
     readonly LiveList<ParticleEmitter> emitters = new();
     int firstEmitter;
 
+    /// <summary>Storage of emitters that went, for the next ones.</summary>
+    internal EmitterSpares Spare { get; } = new();
+
     /// <summary>The colliders particles strike; the physics world sets it. Without it, nothing is struck.</summary>
     public IParticleRayQuery? Colliders { get; set; }
 

@@ -74,6 +74,9 @@ public abstract class Collider : Component
     /// <summary>Meshes and height fields never move with a body: they are always static.</summary>
     internal virtual bool IsStaticOnly => false;
 
+    /// <summary>On <see cref="PhysicsLayers.RaysOnly"/>: only the ray casts that ask for it meet it.</summary>
+    internal bool RaysOnly => layer == PhysicsLayers.RaysOnly;
+
     /// <summary>Only convex colliders can be triggers; a mesh marked as one stays solid.</summary>
     internal bool ActsAsTrigger => isTrigger && !IsStaticOnly;
 

@@ -205,7 +205,7 @@ internal ref struct MoverSolver
             return false;
         const float Probe = 0.05f;
         var from = hit.Point - Vector3.Normalize(across) * 0.01f + Vector3.UnitY * Probe;
-        return world.RayCast(from, -Vector3.UnitY, Probe * 2f, out var face, PhysicsLayers.All, mover.Owner)
+        return world.RayCast(from, -Vector3.UnitY, Probe * 2f, out var face, PhysicsLayers.Solid, mover.Owner)
                && face.Normal.Y >= minWalkableY;
     }
 

@@ -22,17 +22,26 @@ public sealed partial class PhysicsWorld
         moverCandidates.Clear();
         moverProxies.Clear();
         var extent = new Vector3(radius + reach, halfLength + radius + reach, radius + reach);
-        var sink = new ProxySink(moverProxies);
-        tree.Query(ref sink, new JBoundingBox(center - extent, center + extent));
+        QueryBox(new JBoundingBox(center - extent, center + extent), moverProxies);
+        // What moves comes first and what never moves last, so that the push out of a crowd ends
+        // each pass with the walls and the ground winning over the neighbours.
+        AddCandidates(mover, statics: false);
+        AddCandidates(mover, statics: true);
+        moverProxies.Clear();
+    }
+
+    void AddCandidates(PhysicsHost mover, bool statics)
+    {
         foreach (var proxy in moverProxies)
         {
-            if (proxy is not RigidBodyShape shape || proxy is not IColliderShape { Collider: var c } || c.ActsAsTrigger
+            if (proxy is not RigidBodyShape shape || proxy is not IColliderShape { Collider: var c } || c.ActsAsTrigger || c.RaysOnly
                 || c.Host == mover || c.Entity == mover.Object)
-                continue; // neither triggers, nor its own colliders, nor those of its own character (a weapon, a sensor)
+                continue; // neither triggers, nor what only rays meet, nor its own colliders, nor those of its own character (a weapon, a sensor)
+            if ((c.Host!.Kind == HostKind.Static) != statics)
+                continue;
             bool exact = SolidForm.TryRead(shape, out var form);
             moverCandidates.Add(new MoverCandidate(shape, c, shape.WorldBoundingBox, exact, form));
         }
-        moverProxies.Clear();
     }
 
     internal void EndMove() => moverCandidates.Clear();

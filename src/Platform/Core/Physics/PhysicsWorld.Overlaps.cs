@@ -25,7 +25,7 @@ public sealed partial class PhysicsWorld
         {
             foreach (var trigger in host.Colliders)
             {
-                if (!trigger.ActsAsTrigger || trigger.Shapes.Count == 0)
+                if (!trigger.ActsAsTrigger || trigger.RaysOnly || trigger.Shapes.Count == 0)
                     continue;
                 var shape = trigger.Shapes[0];
                 int stamp = ++queryStamp;
@@ -34,7 +34,7 @@ public sealed partial class PhysicsWorld
                 foreach (var proxy in proxyScratch)
                 {
                     if (proxy is not IColliderShape { Collider: var other } || other.Host == host || other.QueryStamp == stamp
-                        || SameThing(trigger, other))
+                        || other.RaysOnly || SameThing(trigger, other))
                         continue;
                     bool overlap = CanReuse(trigger, other)
                         ? triggerPairs.Contains(trigger, other)
@@ -59,7 +59,7 @@ public sealed partial class PhysicsWorld
                 continue;
             foreach (var mine in host.Colliders)
             {
-                if (mine.ActsAsTrigger)
+                if (mine.ActsAsTrigger || mine.RaysOnly)
                     continue;
                 int stamp = ++queryStamp;
                 foreach (var shape in mine.Shapes)
@@ -68,7 +68,7 @@ public sealed partial class PhysicsWorld
                     QueryBox(shape.WorldBoundingBox, proxyScratch);
                     foreach (var proxy in proxyScratch)
                     {
-                        if (proxy is not IColliderShape { Collider: var other } || other.QueryStamp == stamp || other.ActsAsTrigger)
+                        if (proxy is not IColliderShape { Collider: var other } || other.QueryStamp == stamp || other.ActsAsTrigger || other.RaysOnly)
                             continue;
                         var otherHost = other.Host!;
                         if (otherHost == host || otherHost.IsDynamic || SameThing(mine, other))

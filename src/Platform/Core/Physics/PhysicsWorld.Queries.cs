@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.DataStructures;
@@ -67,12 +68,22 @@ public sealed partial class PhysicsWorld
         return RayCast(from, d, d.Length(), out hit, layerMask, ignore);
     }
 
-    /// <summary>Adds every proxy whose bounds overlap <paramref name="box"/> to <paramref name="into"/>.</summary>
+    /// <summary>Adds every proxy whose bounds overlap <paramref name="box"/> to <paramref name="into"/>, in the order their shapes were made.</summary>
     void QueryBox(in JBoundingBox box, List<IDynamicTreeProxy> into)
     {
+        int first = into.Count;
         var sink = new ProxySink(into);
         tree.Query(ref sink, box);
+        // The tree's layout follows the order in which bodies woke, which Jitter takes from its
+        // hash sets, whose seed changes from run to run; what a pass meets first must not.
+        if (into.Count - first > 1)
+            CollectionsMarshal.AsSpan(into)[first..].Sort(ByShape);
     }
+
+    // A comparison made once: sorting with a comparer object would make a delegate on every call.
+    static readonly Comparison<IDynamicTreeProxy> ByShape = (a, b) => ShapeId(a).CompareTo(ShapeId(b));
+
+    static ulong ShapeId(IDynamicTreeProxy p) => p is RigidBodyShape s ? s.ShapeId : ulong.MaxValue;
 
     static bool Overlaps(RigidBodyShape a, RigidBodyShape b)
     {

@@ -6,9 +6,24 @@ namespace Steelshift.Platform;
 public sealed partial class PhysicsWorld
 {
     /// <summary>A contact Jitter began during the step; the normal points from A toward B.</summary>
-    readonly record struct ContactBegan(Collider A, long SerialA, Collider B, long SerialB, Vector3 Point, Vector3 Normal, Vector3 RelativeVelocity);
+    readonly record struct ContactBegan(Collider A, long SerialA, Collider B, long SerialB, ulong ShapeA, ulong ShapeB,
+        Vector3 Point, Vector3 Normal, Vector3 RelativeVelocity);
 
     readonly List<ContactBegan> contactsBegan = new();
+
+    /// <summary>
+    /// Jitter begins contacts in the order of its hash sets, whose seed changes from run to run;
+    /// they are told by the colliders' registration order instead, and by shape within a collider.
+    /// </summary>
+    static readonly Comparison<ContactBegan> ContactOrder = (x, y) =>
+    {
+        int c = x.SerialA.CompareTo(y.SerialA);
+        if (c == 0)
+            c = x.SerialB.CompareTo(y.SerialB);
+        if (c == 0)
+            c = x.ShapeA.CompareTo(y.ShapeA);
+        return c != 0 ? c : x.ShapeB.CompareTo(y.ShapeB);
+    };
 
     /// <summary>Called by Jitter inside the step, on both bodies of a new contact; kept once, for the first body.</summary>
     void RecordContactBegan(PhysicsHost host, Arbiter arbiter)
@@ -18,8 +33,9 @@ public sealed partial class PhysicsWorld
         ref var data = ref arbiter.Handle.Data;
         if (!shapeOwners.TryGetValue(data.Key.Key1, out var a) || !shapeOwners.TryGetValue(data.Key.Key2, out var b))
             return;
+        ulong shapeA = data.Key.Key1, shapeB = data.Key.Key2;
         if (a.Host != host)
-            (a, b) = (b, a);
+            (a, b, shapeA, shapeB) = (b, a, shapeB, shapeA);
         if (a.Host != host || b.Host is not { } other)
             return;
         Vector3 point = arbiter.Body1.Position;
@@ -29,7 +45,7 @@ public sealed partial class PhysicsWorld
             point += (Vector3)data.Contact0.RelativePosition1;
             normal = data.Contact0.Normal;
         }
-        contactsBegan.Add(new ContactBegan(a, a.Serial, b, b.Serial, point, normal, host.EffectiveVelocity - other.EffectiveVelocity));
+        contactsBegan.Add(new ContactBegan(a, a.Serial, b, b.Serial, shapeA, shapeB, point, normal, host.EffectiveVelocity - other.EffectiveVelocity));
     }
 
     void DeliverReports()
@@ -71,6 +87,8 @@ public sealed partial class PhysicsWorld
         }
 
         // Contacts: Jitter's (a dynamic body took part), then those between kinematic and static colliders.
+        if (contactsBegan.Count > 1)
+            contactsBegan.Sort(ContactOrder);
         for (int i = 0; i < contactsBegan.Count; i++)
         {
             var c = contactsBegan[i];

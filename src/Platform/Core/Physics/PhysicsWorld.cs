@@ -10,7 +10,8 @@ namespace Steelshift.Platform;
 /// reports. Reached as <c>engine.Physics</c>.
 /// <para>
 /// Each fixed step, after the components' own physics hooks: bodies whose objects code moved are
-/// placed where their objects are, the world steps once (single-threaded, so runs repeat exactly),
+/// placed where their objects are, the world steps once (single-threaded, with the contacts solved
+/// in a fixed order, so runs repeat exactly),
 /// objects take their bodies' poses, overlaps of triggers and of kinematic bodies are worked out,
 /// and then every report of the step is delivered.
 /// </para>
@@ -49,6 +50,10 @@ public sealed partial class PhysicsWorld : EngineSystem
         world = new World
         {
             Gravity = new Vector3(0f, -9.81f, 0f),
+            // Jitter's default solver takes contacts in the order its hash sets hold them, and
+            // .NET seeds hash codes anew in every process: the same run would come out otherwise
+            // each time. This one solves them sorted by their shapes.
+            SolveMode = SolveMode.Deterministic,
             BroadPhaseFilter = new SolidPairsOnly(),
             // Keeps bodies from catching on the inner edges of terrain and level meshes.
             NarrowPhaseFilter = new TriangleEdgeCollisionFilter(),
@@ -75,10 +80,11 @@ public sealed partial class PhysicsWorld : EngineSystem
             h.Moved = false;
     }
 
-    /// <summary>Keeps Jitter from making contacts for trigger shapes; triggers are found by our own overlap pass.</summary>
+    /// <summary>Keeps Jitter from making contacts for trigger shapes, found by our own overlap pass, and for shapes only rays meet.</summary>
     sealed class SolidPairsOnly : IBroadPhaseFilter
     {
-        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
-            !(proxyA is IColliderShape a && a.Collider.ActsAsTrigger) && !(proxyB is IColliderShape b && b.Collider.ActsAsTrigger);
+        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) => IsSolid(proxyA) && IsSolid(proxyB);
+
+        static bool IsSolid(IDynamicTreeProxy proxy) => proxy is not IColliderShape { Collider: var c } || !(c.ActsAsTrigger || c.RaysOnly);
     }
 }

@@ -123,7 +123,7 @@ public sealed class DesktopHost
                 var observers = run.Observers;
                 for (int i = 0; i < observers.Count; i++)
                     observers[i].BeforeFrame(engine);
-                engine.Step(first ? HeadlessHost.FrameTime : Raylib.GetFrameTime());
+                engine.Step(first ? HeadlessHost.FrameTime : run.FixedFrameTime ?? Raylib.GetFrameTime());
                 renderer.DrawFrame(engine);
                 frames++;
                 if (first)

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 
@@ -52,10 +53,12 @@ internal sealed class FrameRenderer : IDisposable
                 blur.Reset();
             var fog = engine.Graphics.Environment.FogColor;
             Raylib.ClearBackground(new RlColor(fog.R, fog.G, fog.B, (byte)255));
+            long started = Stopwatch.GetTimestamp();
             scene.Draw(engine, camera, w, h);
+            float viewMs = (float)Stopwatch.GetElapsedTime(started).TotalMilliseconds;
             if (strength > 0f)
                 blur.End(strength);
-            view = new FrameDrawReport(scene.DrawCalls, scene.Triangles, scene.Plan.ChunksDrawn, scene.Plan.ChunksSkipped, 0, scene.Flushes);
+            view = new FrameDrawReport(scene.DrawCalls, scene.Triangles, scene.Plan.ChunksDrawn, scene.Plan.ChunksSkipped, 0, scene.Flushes, viewMs);
         }
         else
         {

@@ -12,7 +12,7 @@ internal sealed unsafe class LitShader : IDisposable
     sealed class Program
     {
         public readonly Shader Shader;
-        public readonly int ViewProj, Rows, ColDiffuse, Emission, Unlit, CameraPos, ToSun, SunColor, AmbientSky, AmbientGround, FogColor, FogRange, Texture0;
+        public readonly int ViewProj, ColDiffuse, Emission, Unlit, CameraPos, ToSun, SunColor, AmbientSky, AmbientGround, FogColor, FogRange, Texture0;
         public long FrameSet = -1;
 
         public Program(bool full, bool worldSpace)
@@ -21,7 +21,6 @@ internal sealed unsafe class LitShader : IDisposable
             if (Shader.Id == 0 || Shader.Id == Rlgl.GetShaderIdDefault())
                 throw new InvalidOperationException("the scene shader did not compile (see the log above)");
             ViewProj = Loc("viewProj");
-            Rows = Loc("instanceRows");
             ColDiffuse = Loc("colDiffuse");
             Emission = Loc("emission");
             Unlit = Loc("unlit");
@@ -41,7 +40,6 @@ internal sealed unsafe class LitShader : IDisposable
     // Each program is made the first time a material needs it: a screen without textures never
     // makes the full ones. Merged static geometry is already in world space: its vertices skip the transform.
     Program? plain, full, plainWorld, fullWorld;
-    readonly Vector4[] rowData = new Vector4[ShaderSources.MaxInstances * ShaderSources.RowsPerInstance];
     Program? active;
     Material? current;
     int currentVersion = -1;
@@ -118,41 +116,6 @@ internal sealed unsafe class LitShader : IDisposable
             Rlgl.ActiveTextureSlot(0);
             Rlgl.EnableTexture(m.Texture is null ? Rlgl.GetTextureIdDefault() : gpu.Texture(m.Texture).Handle.Id);
         }
-    }
-
-    /// <summary>Uploads the transforms of up to <see cref="ShaderSources.MaxInstances"/> instances.</summary>
-    public void SetTransforms(ReadOnlySpan<DrawItem> items)
-    {
-        for (int i = 0; i < items.Length; i++)
-            Rows(items[i].World, i);
-        Upload(items.Length);
-    }
-
-    public void SetTransform(in Matrix4x4 world)
-    {
-        Rows(world, 0);
-        Upload(1);
-    }
-
-    void Upload(int instances)
-    {
-        fixed (Vector4* p = rowData)
-            Rlgl.SetUniform(active!.Rows, p, (int)ShaderUniformDataType.Vec4, instances * ShaderSources.RowsPerInstance);
-    }
-
-    void Rows(in Matrix4x4 m, int i)
-    {
-        int b = i * ShaderSources.RowsPerInstance;
-        rowData[b] = new Vector4(m.M11, m.M21, m.M31, m.M41);
-        rowData[b + 1] = new Vector4(m.M12, m.M22, m.M32, m.M42);
-        rowData[b + 2] = new Vector4(m.M13, m.M23, m.M33, m.M43);
-        // Normals go through the inverse transpose, so stretched boxes still light right; for a
-        // row-vector matrix that is the rows of the inverse's upper 3x3.
-        if (!Matrix4x4.Invert(m, out var inv))
-            inv = Matrix4x4.Identity;
-        rowData[b + 3] = new Vector4(inv.M11, inv.M12, inv.M13, 0);
-        rowData[b + 4] = new Vector4(inv.M21, inv.M22, inv.M23, 0);
-        rowData[b + 5] = new Vector4(inv.M31, inv.M32, inv.M33, 0);
     }
 
     static void Vec3(int loc, Vector3 v) => Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Vec3, 1);

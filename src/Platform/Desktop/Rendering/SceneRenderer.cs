@@ -17,6 +17,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     readonly GpuResources gpu;
     readonly LitShader lit = new();
+    readonly InstanceBuffer instances = new();
     readonly SkyPass sky = new();
     readonly FramePlan plan = new();
     readonly StaticBatches statics = new();
@@ -56,6 +57,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var env = graphics.Environment;
         statics.Update(graphics);
         plan.Build(graphics, statics, camera, width / (float)Math.Max(1, height));
+        FillInstances();
 
         Rlgl.DrawRenderBatchActive();
         var saved2dProjection = Rlgl.GetMatrixProjection();
@@ -111,27 +113,42 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             // Merged chunks are already in world space: no transform to upload.
             lit.SetMaterial(batches[i].Material, gpu, worldSpace: true);
-            Draw(batches[i].Mesh, instances: 0);
+            Draw(batches[i].Mesh);
         }
     }
 
-    void DrawOne(Mesh mesh, Material material, in Matrix4x4 world)
+    /// <summary>Every moving item's transform, opaque ones first, in the plan's order: a run's items are consecutive instances.</summary>
+    void FillInstances()
     {
-        lit.SetMaterial(material, gpu);
-        lit.SetTransform(world);
-        Draw(mesh, instances: 0);
+        instances.Begin();
+        foreach (ref readonly var item in plan.Opaque)
+            instances.Add(item.World);
+        foreach (ref readonly var item in plan.Transparent)
+            instances.Add(item.World);
+        instances.Upload();
     }
 
-    /// <summary>One draw call of <paramref name="mesh"/>; <paramref name="instances"/> above 0 draws it instanced.</summary>
-    void Draw(Mesh mesh, int instances)
+    /// <summary>One draw call of <paramref name="mesh"/> without a transform (merged static geometry).</summary>
+    void Draw(Mesh mesh)
     {
         var gpuMesh = gpu.Mesh(mesh);
         gpuMesh.Bind();
-        if (instances > 0)
-            gpuMesh.DrawInstanced(instances);
-        else
-            gpuMesh.Draw();
-        int triangles = mesh.TriangleCount * Math.Max(1, instances);
+        gpuMesh.Draw();
+        Drew(mesh.TriangleCount);
+    }
+
+    /// <summary>One instanced draw call of <paramref name="mesh"/>: <paramref name="count"/> instances from <paramref name="first"/>.</summary>
+    void DrawInstances(Mesh mesh, int first, int count)
+    {
+        var gpuMesh = gpu.Mesh(mesh);
+        gpuMesh.Bind();
+        instances.Bind(first);
+        gpuMesh.DrawInstanced(count);
+        Drew(mesh.TriangleCount * count);
+    }
+
+    void Drew(int triangles)
+    {
         DrawCalls++;
         Triangles += triangles;
         submitter.Drew(triangles);
@@ -143,32 +160,25 @@ internal sealed unsafe class SceneRenderer : IDisposable
         foreach (var run in plan.OpaqueRuns)
         {
             ref readonly var first = ref items[run.Start];
-            if (!run.Instanced)
-            {
-                DrawOne(first.Mesh, first.Material, first.World);
-                continue;
-            }
             lit.SetMaterial(first.Material, gpu);
-            for (int start = 0; start < run.Count; start += ShaderSources.MaxInstances)
-            {
-                int n = Math.Min(ShaderSources.MaxInstances, run.Count - start);
-                lit.SetTransforms(items.Slice(run.Start + start, n));
-                Draw(first.Mesh, n);
-            }
+            DrawInstances(first.Mesh, run.Start, run.Count);
         }
     }
 
     void DrawTransparent()
     {
         var blend = (BlendMode)(-1);
-        foreach (ref readonly var item in plan.Transparent)
+        var items = plan.Transparent;
+        for (int i = 0; i < items.Length; i++)
         {
+            ref readonly var item = ref items[i];
             if (item.Material.Blend != blend)
             {
                 blend = item.Material.Blend;
                 Rlgl.SetBlendMode(blend == BlendMode.Additive ? RlBlend.Additive : RlBlend.Alpha);
             }
-            DrawOne(item.Mesh, item.Material, item.World);
+            lit.SetMaterial(item.Material, gpu);
+            DrawInstances(item.Mesh, plan.OpaqueCount + i, 1);
         }
     }
 
@@ -280,6 +290,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         lit.Dispose();
+        instances.Dispose();
         sky.Dispose();
     }
 }

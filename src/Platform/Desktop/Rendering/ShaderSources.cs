@@ -3,20 +3,18 @@ namespace Steelshift.Platform.Desktop;
 /// <summary>
 /// The GLSL of the scene renderer. Attribute names are the ones raylib binds to its fixed
 /// attribute slots. Every moving mesh draw is instanced: a plain draw is one instance, so moving
-/// renderers and repeats share one program. Each instance is six vec4s
-/// uploaded as plain floats: the three rows of its affine transform, then the three rows of its
-/// normal matrix (worked out once on the CPU, so the vertex stage stays cheap: under software
-/// GL it runs on one thread). Merged static geometry is already in world space and skips the
-/// transform. The sun and ambient light are worked out per vertex (every face is flat, so that
-/// is exact) and only fog per pixel: software GL pays for every varying and every instruction
-/// per pixel. The lit program comes in a plain variant for the usual untextured lit surface and
-/// a full one that also samples a texture and can skip the lighting.
+/// renderers and repeats share one program. Each instance is the three rows of its affine
+/// transform, read as per-instance attributes from the frame's <see cref="InstanceBuffer"/>; the
+/// normal matrix is worked out from them in the vertex stage (three cross products, cheaper under
+/// software GL, where that stage runs on one thread, than three more attributes to fetch).
+/// Merged static geometry is already in world space and skips the transform. The sun and ambient
+/// light are worked out per vertex (every face is flat, so that is exact) and only fog per pixel:
+/// software GL pays for every varying and every instruction per pixel. The lit program comes in
+/// a plain variant for the usual untextured lit surface and a full one that also samples a
+/// texture and can skip the lighting.
 /// </summary>
 internal static class ShaderSources
 {
-    public const int MaxInstances = 64;
-    public const int RowsPerInstance = 6;
-
     public static string LitVertex(bool full, bool worldSpace) => $$"""
         #version 330
         {{(full ? "#define FULL 1" : "")}}
@@ -30,8 +28,13 @@ internal static class ShaderSources
         uniform float unlit;
         #endif
 
+        #ifndef WORLD
+        layout(location = {{InstanceBuffer.FirstSlot}}) in vec4 instanceRow0;
+        layout(location = {{InstanceBuffer.FirstSlot + 1}}) in vec4 instanceRow1;
+        layout(location = {{InstanceBuffer.FirstSlot + 2}}) in vec4 instanceRow2;
+        #endif
+
         uniform mat4 viewProj;
-        uniform vec4 instanceRows[{{MaxInstances * RowsPerInstance}}];
         uniform vec3 toSun;
         uniform vec3 sunColor;
         uniform vec3 ambientSky;
@@ -46,10 +49,17 @@ internal static class ShaderSources
             vec3 world = vertexPosition;
             vec3 normal = vertexNormal;
         #else
-            int base = gl_InstanceID * {{RowsPerInstance}};
             vec4 p = vec4(vertexPosition, 1.0);
-            vec3 world = vec3(dot(instanceRows[base], p), dot(instanceRows[base + 1], p), dot(instanceRows[base + 2], p));
-            vec3 normal = vec3(dot(instanceRows[base + 3].xyz, vertexNormal), dot(instanceRows[base + 4].xyz, vertexNormal), dot(instanceRows[base + 5].xyz, vertexNormal));
+            vec3 world = vec3(dot(instanceRow0, p), dot(instanceRow1, p), dot(instanceRow2, p));
+            // Normals go through the inverse transpose, so stretched parts still light right. Its
+            // rows are the cross products of the transform's rows, up to a scale that normalize
+            // takes away and a sign that a mirrored transform flips.
+            vec3 a = instanceRow0.xyz;
+            vec3 b = instanceRow1.xyz;
+            vec3 c = instanceRow2.xyz;
+            vec3 bc = cross(b, c);
+            vec3 normal = vec3(dot(bc, vertexNormal), dot(cross(c, a), vertexNormal), dot(cross(a, b), vertexNormal));
+            normal *= dot(a, bc) < 0.0 ? -1.0 : 1.0;
         #endif
             // Faces are flat, so light worked out at the corners is the light of the whole face.
         #ifdef WORLD

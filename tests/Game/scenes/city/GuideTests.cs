@@ -115,4 +115,52 @@ public class GuideTests
         else
             Assert.True(side > 0 ? at.X > screen.X * 0.85f : at.X < screen.X * 0.15f, $"arrow at {at}");
     }
+
+    static bool Overlap(ScreenRect a, ScreenRect b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
+
+    /// <summary>
+    /// Whatever the window and interface size: the arrow and its distance, wherever they stand,
+    /// never cover the key hints along the bottom, and the hint card covers neither the status
+    /// card, the car's health under it, nor the pause button.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720, 1f)]
+    [InlineData(1920, 1080, 1f)]
+    [InlineData(1024, 768, 1f)]
+    [InlineData(800, 600, 1.25f)]
+    [InlineData(2560, 1080, 0.75f)]
+    [InlineData(1280, 720, 1.25f)]
+    public void The_guide_never_covers_the_key_hints(int width, int height, float zoom)
+    {
+        using var run = Unmarked();
+        run.Engine.Screen.Resize(width, height);
+        run.Engine.Screen.UiZoom = zoom;
+        run.Step(2);
+        var view = Camera.Main(run.Engine)!.Owner;
+        var forward = Vector3.Normalize(view.Forward with { Y = 0f });
+        var mark = ObjectiveMark.Put(Target(run, run.Robot().Position), () => false, "Enemy car: fire at it with the fire buttons (1 to 4)");
+        var hints = run.Element("Hint").Get<UIRect>().ScreenBounds;
+        Assert.True(run.IsElementShown("Hint"));
+        // Round the player, and one right at the feet (drawn over the target, low on the screen).
+        for (int degrees = 0; degrees < 360; degrees += 15)
+        {
+            var direction = Vector3.Transform(forward, Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathF.PI / 180f));
+            foreach (float metres in new[] { 3f, 40f })
+            {
+                mark.Owner.Position = run.Robot().Position + direction * metres - Vector3.UnitY;
+                run.Step();
+                foreach (var part in new[] { "GuidePointer", "GuideDistance" })
+                {
+                    var box = run.Element(part).Get<UIRect>().ScreenBounds;
+                    Assert.False(Overlap(box, hints), $"{part} at {box} covers the hints at {hints} ({degrees}°, {metres} m)");
+                }
+            }
+        }
+        var card = run.Element("GuideHint").Get<UIRect>().ScreenBounds;
+        foreach (var other in new[] { "Status", "carpowerbar", "PauseMenu" })
+        {
+            var box = run.Engine.FindByNameIncludingHidden(other)!.Get<UIRect>().ScreenBounds;
+            Assert.False(Overlap(card, box), $"the hint card at {card} covers {other} at {box}");
+        }
+    }
 }

@@ -50,12 +50,13 @@ public sealed class RemappingTests : IDisposable
     public void Every_screen_control_named_in_the_bindings_is_a_button_of_some_scene()
     {
         var seen = new HashSet<string>();
-        foreach (var scene in new[] { GameScenes.MainMenu, GameScenes.ModeSelection, GameScenes.PlayerSelection, GameScenes.City, GameScenes.Submarine, GameScenes.GameOver })
+        foreach (var scene in new[] { GameScenes.MainMenu, GameScenes.ModeSelection, GameScenes.PlayerSelection, GameScenes.LevelSelection, GameScenes.City, GameScenes.Submarine, GameScenes.GameOver })
         {
             using var run = Run(scene);
+            var buttons = run.Engine.Objects.Where(o => o.Find<UIPressable>() is not null).ToList();
             foreach (var b in KeyBindings.All.Where(b => b.Kind == KeyBindings.Target.ScreenButton && (b.Scene is null || b.Scene == scene)))
                 foreach (var name in b.Names)
-                    if (run.Engine.FindByNameIncludingHidden(name)?.Find<UIPressable>() is not null)
+                    if (buttons.Any(o => KeyBindings.IsNamed(o, name)))
                         seen.Add(name);
         }
         var missing = KeyBindings.All.Where(b => b.Kind == KeyBindings.Target.ScreenButton).SelectMany(b => b.Names).Where(n => !seen.Contains(n));
@@ -73,6 +74,67 @@ public sealed class RemappingTests : IDisposable
     {
         using var run = Run(scene, line + "\n");
         Assert.Equal([key], Button(run, button).Keys);
+    }
+
+    /// <summary>The menus' keys that were fixed once: the shop's, the consent box, the quit question's stay, the level cards.</summary>
+    [Theory]
+    [InlineData(GameScenes.PlayerSelection, "key.shop_previous = Z", "PreviousPlayer", new[] { Key.Z })]
+    [InlineData(GameScenes.PlayerSelection, "key.shop_next = X", "NextPlayer", new[] { Key.X })]
+    [InlineData(GameScenes.PlayerSelection, "key.shop_select = X", "SelectPlayer", new[] { Key.X })]
+    [InlineData(GameScenes.PlayerSelection, "key.shop_select = X", "VehicleCard/Buy", new[] { Key.X })]
+    [InlineData(GameScenes.PlayerSelection, "key.shop_buy_now = N", "InsufficientCashGUI/Buy", new[] { Key.N })]
+    [InlineData(GameScenes.MainMenu, "key.consent_tick = X", "Iaccept", new[] { Key.X })]
+    [InlineData(GameScenes.MainMenu, "key.quit_stay = N", "exitaction0", new[] { Key.Escape, Key.N })]
+    [InlineData(GameScenes.LevelSelection, "key.level1 = K", "LoadLevel1", new[] { Key.K })]
+    public void A_menu_key_from_the_file_is_its_buttons_key(string scene, string line, string button, Key[] keys)
+    {
+        using var run = Run(scene, line + "\n");
+        var pressable = run.Engine.Objects.Single(o => KeyBindings.IsNamed(o, button) && o.Find<UIPressable>() is not null).Get<UIPressable>();
+        Assert.Equal(keys.Order(), pressable.Keys.Order());
+    }
+
+    [Theory]
+    [InlineData(GameScenes.MainMenu, "key.how_to = J", "Enter  Play     J  How to play     O  Settings     Esc  Exit     F1  All keys")]
+    [InlineData(GameScenes.ModeSelection, "key.free_mode = Z\nkey.level_mode = X", "Z  Free mode     X  Level mode     3  Submarine     Esc  Back     F1  All keys")]
+    public void A_screens_key_hints_name_the_players_keys(string scene, string lines, string hints)
+    {
+        using var run = Run(scene, lines + "\n");
+        run.Step();
+        Assert.Equal(hints, run.Element("KeyHints").Get<UILabel>().Text);
+    }
+
+    [Fact]
+    public void A_mode_cards_badge_names_its_key()
+    {
+        using var run = Run(GameScenes.ModeSelection, "key.free_mode = Z\n");
+        run.Step();
+        Assert.Equal("Z", run.Element("FreeMode").FindChild("Key")!.FindChild("Label")!.Get<UILabel>().Text);
+        Assert.Equal("2", run.Element("LevelMode").FindChild("Key")!.FindChild("Label")!.Get<UILabel>().Text);
+    }
+
+    [Fact]
+    public void A_level_cards_new_key_starts_it_shows_on_the_card_and_a_locked_cards_still_answers_with_the_lock()
+    {
+        using var run = Run(GameScenes.LevelSelection, "key.level1 = K\nkey.level3 = J\n");
+        run.Step();
+        Assert.Equal("Key K", run.Element("LoadLevel1").FindChild("Key")!.Get<UILabel>().Text);
+        run.PressKey(Key.D1);
+        Assert.Equal(0, LevelSelectionManager.levelnumber);
+        run.PressKey(Key.J);
+        Assert.Equal("Win level 2 first", run.Engine.Notices.Current);
+        Assert.Equal(0, LevelSelectionManager.levelnumber);
+        run.PressKey(Key.K);
+        Assert.Equal(1, LevelSelectionManager.levelnumber);
+    }
+
+    [Fact]
+    public void A_menu_control_may_take_its_own_menu_key_back_but_not_anothers()
+    {
+        var previous = KeyBindings.Find("key.shop_previous")!;
+        Assert.True(KeyBindings.CanTake(previous, Key.Left));
+        Assert.False(KeyBindings.CanTake(previous, Key.Right));
+        Assert.True(KeyBindings.CanTake(previous, GamepadButton.DpadLeft));
+        Assert.False(KeyBindings.CanTake(previous, GamepadButton.DpadUp));
     }
 
     [Fact]
@@ -101,7 +163,7 @@ public sealed class RemappingTests : IDisposable
         Assert.Contains("can't be used", run.Element("PromptText").Get<UILabel>().Text);
         run.PressKey(Key.J);
         Assert.False(run.IsElementShown("KeyPrompt"));
-        Assert.Equal("J  pad Y", Shown(run, "Rebindkey.how_to"));
+        Assert.Equal("J", Shown(run, "Rebindkey.how_to"));
         run.Tap("SettingsBack");
 
         run.PressKey(Key.H);
@@ -119,7 +181,7 @@ public sealed class RemappingTests : IDisposable
         run.Tap("Rebindkey.climb");
         run.PressKey(Key.H);
         Assert.False(run.IsElementShown("KeyClash"));
-        Assert.Equal("H  pad D-pad up", Shown(run, "Rebindkey.climb"));
+        Assert.Equal("H", Shown(run, "Rebindkey.climb"));
         Assert.Equal("H", string.Join(" ", KeyBindings.KeysOf(run.Engine, KeyBindings.Find("key.punch")!).Select(KeyNames.Name)));
 
         run.Tap("Rebindkey.dive");
@@ -140,7 +202,7 @@ public sealed class RemappingTests : IDisposable
         Assert.True(run.IsElementShown("KeyPrompt"));
         run.PressKey(Key.Escape);
         Assert.False(run.IsElementShown("KeyPrompt"));
-        Assert.Equal("Space  pad A", Shown(run, "Rebindkey.sub_fire"));
+        Assert.Equal("Space", Shown(run, "Rebindkey.sub_fire"));
     }
 
     [Fact]
@@ -157,7 +219,61 @@ public sealed class RemappingTests : IDisposable
         run.PressKey(Key.Enter);
         Assert.True(run.IsElementShown("KeyPrompt"));
         run.PressKey(Key.X);
-        Assert.Equal([Key.X], KeyBindings.KeysOf(run.Engine, KeyBindings.Find("key.sub_aim")!));
+        // The key changes; the alternative (Tab) stays.
+        Assert.Equal([Key.X, Key.Tab], KeyBindings.KeysOf(run.Engine, KeyBindings.Find("key.sub_aim")!));
+    }
+
+    [Fact]
+    public void An_alternative_key_is_written_beside_the_key_and_read_back_on_the_next_start()
+    {
+        using (var run = KeysOn(1))
+        {
+            run.Tap("RebindSecondkey.punch");
+            run.PressKey(Key.Z);
+            Assert.Equal(("H", "Z"), (Shown(run, "Rebindkey.punch"), Shown(run, "RebindSecondkey.punch")));
+            run.Tap("SettingsBack");
+            Assert.Contains("key.punch = H Z", File.ReadAllText(Path.Combine(dir, "settings.txt")));
+        }
+        using var again = Run(GameScenes.City);
+        Assert.Equal([Key.H, Key.Z], Button(again, "Punch").Keys);
+    }
+
+    [Fact]
+    public void A_file_from_before_the_alternative_keys_loads_with_one_key_where_it_had_one()
+    {
+        using var run = Run(GameScenes.MainMenu, "key.move_up = I\nkey.punch = K\nkey.sprint = LeftShift RightShift\n");
+        run.Tap("Settings");
+        run.Tap("SettingsTab3");
+        run.Tap("KeyGroup1");
+        Assert.Equal(("I", "—"), (Shown(run, "Rebindkey.move_up"), Shown(run, "RebindSecondkey.move_up")));
+        Assert.Equal(("Left Shift", "Right Shift"), (Shown(run, "Rebindkey.sprint"), Shown(run, "RebindSecondkey.sprint")));
+        Assert.Equal([Key.I], run.Engine.Input.AxisBindings["Vertical"].Positive);
+
+        // An alternative given to a control with one key goes after it; the same key moved to the other slot stays one key.
+        run.Tap("RebindSecondkey.move_up");
+        run.PressKey(Key.Up);
+        Assert.Equal([Key.I, Key.Up], run.Engine.Input.AxisBindings["Vertical"].Positive);
+        run.Tap("RebindSecondkey.punch");
+        run.PressKey(Key.K);
+        Assert.Equal(("K", "—"), (Shown(run, "Rebindkey.punch"), Shown(run, "RebindSecondkey.punch")));
+    }
+
+    [Fact]
+    public void The_tap_that_opens_the_prompt_is_not_taken_as_its_answer()
+    {
+        using var run = Run(GameScenes.MainMenu);
+        run.PressKey(Key.O);
+        TabTo(run, "SettingsTab3");
+        run.PressKey(Key.Enter);
+        TabTo(run, "KeyGroup1");
+        run.PressKey(Key.Enter);
+        TabTo(run, "Rebindkey.punch");
+        // Down and up between two frames, as a quick tap makes it.
+        run.Engine.Input.SetKey(Key.Enter, true);
+        run.Engine.Input.SetKey(Key.Enter, false);
+        run.Step(3);
+        Assert.True(run.IsElementShown("KeyPrompt"));
+        Assert.Equal([Key.H], KeyBindings.KeysOf(run.Engine, KeyBindings.Find("key.punch")!));
     }
 
     static void TabTo(GameRun run, string name)

@@ -63,7 +63,8 @@ public sealed class SettingsScreenTests : IDisposable
         run.PressKey(Platform.Key.N);
         Assert.False(run.IsElementShown("KeyPrompt"));
         Assert.Equal([Platform.Key.N], run.Engine.Input.ButtonBindings[PlayerCharacter.JumpButton].Keys);
-        Assert.Equal("N  pad A", Shown(run, "Rebindkey.jump"));
+        Assert.Equal("N", Shown(run, "Rebindkey.jump"));
+        Assert.Equal("A", Shown(run, "Rebindpad.jump"));
 
         // J again, for sprint: asked, kept, then asked again and moved.
         run.Tap("Rebindkey.sprint");
@@ -77,9 +78,10 @@ public sealed class SettingsScreenTests : IDisposable
         run.Tap("Rebindkey.sprint");
         run.PressKey(Platform.Key.N);
         run.Tap("RebindYes");
-        Assert.Equal([Platform.Key.N], run.Engine.Input.ButtonBindings[PlayerCharacter.SprintButton].Keys);
+        // N takes the key's slot; the right shift key stays the alternative.
+        Assert.Equal([Platform.Key.N, Platform.Key.RightShift], run.Engine.Input.ButtonBindings[PlayerCharacter.SprintButton].Keys);
         Assert.Empty(run.Engine.Input.ButtonBindings[PlayerCharacter.JumpButton].Keys);
-        Assert.Equal("pad A", Shown(run, "Rebindkey.jump"));
+        Assert.Equal("—", Shown(run, "Rebindkey.jump"));
 
         run.Tap("ResetControls");
         Assert.Equal([Platform.Key.Space], run.Engine.Input.ButtonBindings[PlayerCharacter.JumpButton].Keys);
@@ -96,7 +98,7 @@ public sealed class SettingsScreenTests : IDisposable
         run.PressKey(Platform.Key.Escape);
         Assert.False(run.IsElementShown("KeyPrompt"));
         Assert.True(run.IsElementShown("SettingsScreen"));
-        Assert.Equal("P  pad Start", Shown(run, "Rebindkey.pause"));
+        Assert.Equal("P", Shown(run, "Rebindkey.pause"));
     }
 
     [Fact]
@@ -106,7 +108,7 @@ public sealed class SettingsScreenTests : IDisposable
         run.Tap("Settings");
         run.Tap("SettingsTab3");
         run.Tap("KeyGroup1");
-        run.Tap("Rebindkey.jump");
+        run.Tap("Rebindpad.jump");
         // Every pad button has a job beside the robot: Y is the first fire button's.
         run.PressPad(GamepadButton.North);
         Assert.True(run.IsElementShown("KeyClash"));
@@ -114,23 +116,48 @@ public sealed class SettingsScreenTests : IDisposable
         run.Tap("RebindYes");
         Assert.Equal([GamepadButton.North], run.Engine.Input.ButtonBindings[PlayerCharacter.JumpButton].Pad);
         Assert.Equal([Platform.Key.Space], run.Engine.Input.ButtonBindings[PlayerCharacter.JumpButton].Keys);
-        Assert.Equal("1", Shown(run, "Rebindkey.fire1"));
+        Assert.Equal("—", Shown(run, "Rebindpad.fire1"));
 
-        run.Tap("Rebindkey.sprint");
+        run.Tap("Rebindpad.sprint");
         run.PressPad(GamepadButton.North);
         Assert.True(run.IsElementShown("KeyClash"));
         run.Tap("RebindYes");
         Assert.Equal([GamepadButton.North], run.Engine.Input.ButtonBindings[PlayerCharacter.SprintButton].Pad);
         Assert.Empty(run.Engine.Input.ButtonBindings[PlayerCharacter.JumpButton].Pad);
-
-        // A stick drives moving: a pad button at its prompt is not taken, and pad Back cancels.
-        run.Tap("Rebindkey.move_up");
-        run.PressPad(GamepadButton.West);
-        Assert.True(run.IsElementShown("KeyPrompt"));
-        run.PressPad(GamepadButton.Select);
-        Assert.False(run.IsElementShown("KeyPrompt"));
     }
 
+    [Fact]
+    public void Every_pad_button_back_included_can_be_bound_and_holding_one_keeps_what_the_control_had()
+    {
+        using var run = Menu();
+        run.Tap("Settings");
+        run.Tap("SettingsTab3");
+        run.Tap("KeyGroup1");
+
+        // Held for a second and more: the prompt closes and the control keeps its button.
+        run.Tap("Rebindpad.punch");
+        run.Engine.Input.SetGamepadButton(GamepadButton.Select, true);
+        run.StepSeconds(1.2f);
+        Assert.False(run.IsElementShown("KeyPrompt"));
+        run.Engine.Input.SetGamepadButton(GamepadButton.Select, false);
+        run.Step(2);
+        Assert.False(run.IsElementShown("KeyClash"));
+        Assert.Equal("X", Shown(run, "Rebindpad.punch"));
+
+        // Pressed and let go: Back is taken like any other button (from the crocodile, once asked).
+        run.Tap("Rebindpad.punch");
+        run.PressPad(GamepadButton.Select);
+        Assert.False(run.IsElementShown("KeyPrompt"));
+        Assert.Contains("Crocodile", run.Element("ClashText").Get<UILabel>().Text);
+        run.Tap("RebindYes");
+        Assert.Equal("Back", Shown(run, "Rebindpad.punch"));
+
+        // A key's prompt takes keys only: a pad button there keeps what the key had.
+        run.Tap("Rebindkey.punch");
+        run.PressPad(GamepadButton.South);
+        Assert.False(run.IsElementShown("KeyPrompt"));
+        Assert.Equal("H", Shown(run, "Rebindkey.punch"));
+    }
 
     [Fact]
     public void The_pause_panel_opens_the_settings_and_escape_goes_back_to_the_pause_panel()

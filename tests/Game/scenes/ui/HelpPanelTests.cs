@@ -32,4 +32,21 @@ public class HelpPanelTests
         Assert.Contains(("Sprint", "Shift, pad left stick press"), lines);
         Assert.Contains(lines, l => l.Name == "Look around");
     }
+
+    [Fact]
+    public void The_camera_line_says_how_the_mouse_looks_around_now()
+    {
+        using var run = new GameRun("5", new Dictionary<string, int> { [StoreKeys.Once] = 1 }, ads: false);
+        run.Step(60);
+        string Look() => run.Engine.UI.HelpLines.Single(l => l.Name == "Look around").Keys;
+        Assert.Equal("right mouse drag, right stick", Look());
+
+        run.Engine.Settings.SetFlag(GameSettings.MouseCapture, true);
+        run.Step(2);
+        Assert.Equal("move the mouse (Esc or the pause frees it), right stick", Look());
+
+        run.Engine.Settings.SetFlag(GameSettings.MouseCapture, false);
+        run.Step(2);
+        Assert.Equal("right mouse drag, right stick", Look());
+    }
 }

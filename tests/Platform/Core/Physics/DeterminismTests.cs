@@ -44,4 +44,20 @@ public class DeterminismTests
         Assert.Equal(first, second);
         Assert.Contains(first, l => l.Contains(":Enter:Walker"));
     }
+
+    [Fact]
+    public void Contacts_that_begin_in_one_step_are_told_in_the_order_their_colliders_joined_the_world()
+    {
+        using var w = new TestWorld();
+        var ground = w.Ground();
+        var journal = ground.Add<PhysicsJournal>(j => j.Label = "ground");
+        // Joined in an order that matches neither their places nor any tidy pattern.
+        int[] places = [5, 1, 7, 3, 0, 6, 2, 4];
+        for (int i = 0; i < places.Length; i++)
+            w.DynamicBox($"Box{i}", new Vector3(places[i] * 2f - 7f, 1f, (places[i] % 3) * 2f - 2f));
+
+        w.Physics(40);
+
+        Assert.Equal(Enumerable.Range(0, places.Length).Select(i => $"ground:Contact:Box{i}"), journal.Lines);
+    }
 }

@@ -6,15 +6,19 @@ namespace Steelshift.Game;
 /// <summary>
 /// Builds the guidance of the heads-up display, on a layer of its own ("Guide") with the
 /// display's drawing order: the arrow toward the nearest target still to
-/// do ("GuideArrow", with "GuidePointer" and "GuideDistance") and the hint card under the status
-/// card ("GuideHint", "GuideHintText").
+/// do ("GuideArrow", with "GuidePointer" and "GuideDistance") and the hint card at the top, beside
+/// the status card ("GuideHint", "GuideHintText").
 /// </summary>
 public static class CityGuide
 {
     static readonly Lazy<Texture> ArrowPicture = new(MakeArrow);
 
-    /// <summary>Builds the guidance for the player's <paramref name="forms"/> (whichever is shown is where the player is).</summary>
-    public static ObjectiveGuide Build(Engine engine, IEnumerable<SceneObject> forms)
+    /// <summary>
+    /// Builds the guidance for the player's <paramref name="forms"/> (whichever is shown is where
+    /// the player is), around the <paramref name="display"/>: the arrow never covers its key
+    /// hints, and the hint card stands in the top row between its status card and pause button.
+    /// </summary>
+    public static ObjectiveGuide Build(Engine engine, IEnumerable<SceneObject> forms, CityHud.Parts? display = null)
     {
         var hud = ScreenKit.Canvas(engine, "Guide", CityLayers.Hud);
         var arrow = engine.Create("GuideArrow", hud);
@@ -24,7 +28,7 @@ public static class CityGuide
         var distance = ScreenKit.Label(arrow, "GuideDistance", "", UIAnchor.Center, new Vector2(0, -44), new Vector2(120, 26), 18f, TextAlign.Center, ScreenStyle.Text, bold: true);
         arrow.Hide();
 
-        var hint = ScreenKit.Card(hud, "GuideHint", UIAnchor.TopLeft, new Vector2(16, -140), new Vector2(460, 58)).Owner;
+        var hint = ScreenKit.Card(hud, "GuideHint", UIAnchor.Top, new Vector2(0, -16), new Vector2(460, 58)).Owner;
         hint.Find<UIPanel>()!.BlocksTouches = false;
         var text = ScreenKit.Label(hint, "GuideHintText", "", UIAnchor.Stretch, Vector2.Zero, new Vector2(-28, -8), 18f, TextAlign.Left, ScreenStyle.Amber, bold: true);
         text.Wrap = true;
@@ -34,6 +38,11 @@ public static class CityGuide
         return hud.Add<ObjectiveGuide>(g =>
         {
             g.Forms.AddRange(forms);
+            if (display is not null)
+            {
+                g.KeepClear.Add(display.KeyHints);
+                g.HintRoom = (display.TopLeft, display.TopRight);
+            }
             g.Arrow = arrow;
             g.Pointer = pointer.Owner;
             g.Distance = distance;

@@ -26,10 +26,20 @@ public sealed class ObjectiveGuide : Component
     public UILabel HintText = null!;
     public UIGroup HintGroup = null!;
 
+    /// <summary>What the arrow and its distance must never cover (the key hints along the bottom): the arrow stands above it instead.</summary>
+    public List<UIRect> KeepClear = new();
+
+    /// <summary>What the hint card stands between, in the top row; it narrows to the room there is (a large interface).</summary>
+    public (UIRect Left, UIRect Right)? HintRoom;
+
+    /// <summary>The room left between the arrow's distance and what it keeps clear of, in reference pixels.</summary>
+    const float ClearGap = 6f;
+
     ObjectiveMark? current;
     string shownHint = "";
     float hintShown = float.MaxValue;
     int shownMetres = -1;
+    Vector2? hintSize;
 
     protected override void OnLateFrame()
     {
@@ -54,6 +64,7 @@ public sealed class ObjectiveGuide : Component
             }
         }
         Point(camera, mark.Owner.Position);
+        StayClear();
         ShowDistance(Vector3.Distance(player!.Position, mark.Owner.Position));
         FadeHint();
     }
@@ -97,6 +108,50 @@ public sealed class ObjectiveGuide : Component
         Pointer.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.Atan2(-direction.X, direction.Y));
     }
 
+    /// <summary>Lifts the arrow, with its distance under it, above whatever it must keep clear of that it would cover.</summary>
+    void StayClear()
+    {
+        float scale = Engine.Screen.UiScale;
+        foreach (var rect in KeepClear)
+        {
+            if (!rect.Owner.IsShown)
+                continue;
+            var keep = rect.ScreenBounds;
+            var box = Union(Arrow.Get<UIRect>().ScreenBounds, Distance.Owner.Get<UIRect>().ScreenBounds);
+            bool overlaps = box.X < keep.Right && keep.X < box.Right && box.Y < keep.Bottom && keep.Y < box.Bottom;
+            if (!overlaps)
+                continue;
+            // Screen pixels run down, the arrow's place runs up from the middle.
+            float lift = (box.Bottom - keep.Y) / scale + ClearGap;
+            Arrow.LocalPosition += new Vector3(0f, lift, 0f);
+        }
+    }
+
+    static ScreenRect Union(ScreenRect a, ScreenRect b)
+    {
+        float x = MathF.Min(a.X, b.X), y = MathF.Min(a.Y, b.Y);
+        return new ScreenRect(x, y, MathF.Max(a.Right, b.Right) - x, MathF.Max(a.Bottom, b.Bottom) - y);
+    }
+
+    void FitHint()
+    {
+        if (HintRoom is not { } room)
+            return;
+        var rect = HintCard.Get<UIRect>();
+        hintSize ??= rect.Size;
+        var screen = Engine.Screen;
+        float scale = screen.UiScale;
+        float left = room.Left.ScreenBounds.Right, right = room.Right.ScreenBounds.X;
+        float width = MathF.Min(hintSize.Value.X, (right - left) / scale - 2f * ClearGap);
+        // Narrower, it grows downwards: the same words take more lines.
+        var size = new Vector2(width, hintSize.Value.Y * MathF.Min(2f, hintSize.Value.X / MathF.Max(width, 1f)));
+        var at = rect.Position with { X = ((left + right) * 0.5f - screen.Width * 0.5f) / scale };
+        if (size != rect.Size)
+            rect.Size = size;
+        if (at != rect.Position)
+            rect.Position = at;
+    }
+
     void ShowDistance(float metres)
     {
         int m = (int)MathF.Round(metres);
@@ -108,6 +163,7 @@ public sealed class ObjectiveGuide : Component
 
     void FadeHint()
     {
+        FitHint();
         hintShown += Clock.FrameTime;
         float opacity = Math.Clamp(1f - (hintShown - HintSeconds) / HintFadeSeconds, 0f, 1f);
         HintGroup.Opacity = opacity;

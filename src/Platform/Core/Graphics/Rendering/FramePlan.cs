@@ -24,8 +24,8 @@ public readonly record struct DrawRun(int Start, int Count, bool Instanced);
 /// </summary>
 public sealed class FramePlan
 {
-    /// <summary>At least this many equal items in a row are drawn instanced.</summary>
-    public const int InstancingThreshold = 4;
+    /// <summary>At least this many equal items in a row are drawn instanced, as one call.</summary>
+    public const int InstancingThreshold = 2;
 
     DrawItem[] opaque = new DrawItem[256];
     DrawItem[] transparent = new DrawItem[64];
@@ -73,6 +73,8 @@ public sealed class FramePlan
         var env = graphics.Environment;
         float reach = env.FogEnabled ? env.DrawnFogEnd : float.PositiveInfinity;
         float reachSq = reach * reach;
+        // Far meshes take over at their distance through a 60° view; a zoomed view magnifies, so they wait longer.
+        float farScale = MathF.Tan(30f * Axes.DegToRad) / MathF.Tan(Math.Clamp(camera.FieldOfView, 1f, 179f) * Axes.DegToRad * 0.5f);
 
         var chunks = statics.Chunks;
         for (int c = 0; c < chunks.Count; c++)
@@ -113,14 +115,19 @@ public sealed class FramePlan
             }
             var world = r.Owner.WorldMatrix;
             var center = bounds.Center;
-            foreach (var p in r.Parts)
+            float farAt = r.FarDistance * farScale;
+            bool far = r.HasFarMeshes && Vector3.DistanceSquared(center, CameraPosition) > farAt * farAt;
+            var parts = r.Parts;
+            for (int p = 0; p < parts.Length; p++)
             {
-                if (p.Mesh.TriangleCount == 0)
+                var mesh = far ? r.FarMeshAt(p) : parts[p].Mesh;
+                if (mesh is null || mesh.TriangleCount == 0)
                     continue;
-                if (p.Material.IsTransparent)
-                    AddTransparent(p.Mesh, p.Material, world, center);
+                var material = parts[p].Material;
+                if (material.IsTransparent)
+                    AddTransparent(mesh, material, world, center);
                 else
-                    AddOpaque(p.Mesh, p.Material, world, center);
+                    AddOpaque(mesh, material, world, center);
             }
         }
 

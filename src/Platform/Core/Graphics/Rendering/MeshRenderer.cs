@@ -8,11 +8,15 @@ public readonly record struct MeshPart(Mesh Mesh, Material Material);
 /// renderer that must look different from the others sharing them (a wreck turned black) asks
 /// for <see cref="OwnMaterials"/>, its own copies. A <see cref="Static"/> renderer promises that
 /// its object stays where it is: the desktop renderer merges static geometry per material and
-/// per area of the world, and merges again only where something static moved or changed.
+/// per area of the world, and merges again only where something static moved or changed. A
+/// moving renderer may carry simpler far meshes (<see cref="SetFarMeshes"/>), drawn instead of
+/// its parts beyond a distance from the camera.
 /// </summary>
 public sealed class MeshRenderer : Component
 {
     MeshPart[] parts = [];
+    // Per part: what it draws far from the camera (null: nothing); empty when it has no far look.
+    Mesh?[] farMeshes = [];
     // Per part: whether its material is this renderer's own copy.
     bool[] owned = [];
     bool isStatic;
@@ -60,16 +64,19 @@ public sealed class MeshRenderer : Component
     public IReadOnlyList<Material> Materials => materialView ??= new MaterialList(this);
 
     /// <summary>Adds a mesh drawn with a material.</summary>
+    /// <summary>Adds a mesh drawn with a material (and drops the far meshes, which no longer match the parts).</summary>
     public MeshRenderer Add(Mesh mesh, Material material)
     {
         ArgumentNullException.ThrowIfNull(mesh);
         ArgumentNullException.ThrowIfNull(material);
         parts = [.. parts, new MeshPart(mesh, material)];
         owned = [.. owned, false];
+        ClearFar();
         Changed();
         return this;
     }
 
+    /// <summary>Replaces every part (and drops the far meshes, which no longer match the parts).</summary>
     public void SetParts(ReadOnlySpan<MeshPart> newParts)
     {
         foreach (var p in newParts)
@@ -77,7 +84,43 @@ public sealed class MeshRenderer : Component
                 throw new ArgumentException($"{Owner?.Path}: a part without a mesh or a material");
         parts = newParts.ToArray();
         owned = new bool[parts.Length];
+        ClearFar();
         Changed();
+    }
+
+    /// <summary>
+    /// Beyond <see cref="FarDistance"/> metres from the camera (as seen through a 60° view; a
+    /// narrower view pushes it out), part i draws <paramref name="meshes"/>[i] with its own
+    /// material instead of its mesh, or nothing where that is null: a simpler look for a
+    /// small, far thing, whose material changes (a flash, a wreck's black) still show.
+    /// </summary>
+    public void SetFarMeshes(float distance, ReadOnlySpan<Mesh?> meshes)
+    {
+        if (!(distance > 0f) || !float.IsFinite(distance))
+            throw new ArgumentOutOfRangeException(nameof(distance), distance, $"{Owner?.Path}: the far distance must be a positive number of metres");
+        if (meshes.Length != parts.Length)
+            throw new ArgumentException($"{Owner?.Path}: {meshes.Length} far meshes for {parts.Length} parts");
+        farMeshes = meshes.ToArray();
+        FarDistance = distance;
+        Changed();
+    }
+
+    /// <summary>Where the far meshes take over; infinite without them.</summary>
+    public float FarDistance { get; private set; } = float.PositiveInfinity;
+
+    public bool HasFarMeshes => farMeshes.Length > 0;
+
+    /// <summary>What part <paramref name="index"/> draws beyond <see cref="FarDistance"/> (null: nothing).</summary>
+    public Mesh? FarMeshAt(int index)
+    {
+        Part(index);
+        return HasFarMeshes ? farMeshes[index] : parts[index].Mesh;
+    }
+
+    void ClearFar()
+    {
+        farMeshes = [];
+        FarDistance = float.PositiveInfinity;
     }
 
     /// <summary>Draws part <paramref name="index"/> with <paramref name="material"/> (shared, not copied).</summary>
