@@ -67,7 +67,7 @@ public sealed class EnemyCarDriver : Component
     {
         float turn = TurnRate * dt;
         if (car.cannon is { } turret)
-            turret.LocalRotation = Turning.Toward(turret.LocalRotation, turretRest, turn);
+            Turning.TurnLocal(turret, turretRest, turn);
         var way = post - Owner.Position;
         way.Y = 0f;
         float left = way.Length();
@@ -75,11 +75,11 @@ public sealed class EnemyCarDriver : Component
         if (home)
         {
             Pedal(wheels, 0f);
-            Owner.Rotation = Turning.Toward(Owner.Rotation, guard, turn);
+            Turning.Turn(Owner, guard, turn);
             return;
         }
         var wanted = Axes.LookRotation(way);
-        Owner.Rotation = Turning.Toward(Owner.Rotation, wanted, turn);
+        Turning.Turn(Owner, wanted, turn);
         bool facing = Turning.Degrees(Owner.Rotation, wanted) < DriveWithin;
         bool tooFast = wheels.ForwardSpeed > MathF.Max(CreepSpeed, left * SpeedPerMetre);
         Pedal(wheels, facing && !tooFast ? Throttle : 0f);

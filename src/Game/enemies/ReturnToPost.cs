@@ -41,11 +41,11 @@ public sealed class ReturnToPost : Component
         way.Y = 0f;
         if (way.Length() < Arrived)
         {
-            Owner.Rotation = Turning.Toward(Owner.Rotation, guard, TurnRate * Clock.FrameTime);
+            Turning.Turn(Owner, guard, TurnRate * Clock.FrameTime);
             return;
         }
         var wanted = Axes.LookRotation(way);
-        Owner.Rotation = Turning.Toward(Owner.Rotation, wanted, TurnRate * Clock.FrameTime);
+        Turning.Turn(Owner, wanted, TurnRate * Clock.FrameTime);
         if (Turning.Degrees(Owner.Rotation, wanted) < WalkWithin)
             member.WalkForward();
     }

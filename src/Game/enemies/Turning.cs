@@ -1,4 +1,5 @@
 using System.Numerics;
+using Steelshift.Platform;
 
 namespace Steelshift.Game;
 
@@ -12,6 +13,27 @@ static class Turning
         if (off < 0.01f)
             return from;
         return maxDegrees >= off ? to : Quaternion.Slerp(from, to, maxDegrees / off);
+    }
+
+    /// <summary>
+    /// Turns <paramref name="o"/> toward <paramref name="to"/> by at most <paramref name="maxDegrees"/>,
+    /// leaving it untouched once it faces that way, so a body (and the trigger volumes under it) can rest.
+    /// </summary>
+    public static void Turn(SceneObject o, Quaternion to, float maxDegrees)
+    {
+        var from = o.Rotation;
+        var turned = Toward(from, to, maxDegrees);
+        if (turned != from)
+            o.Rotation = turned;
+    }
+
+    /// <summary>As <see cref="Turn"/>, in the rotation relative to its parent.</summary>
+    public static void TurnLocal(SceneObject o, Quaternion to, float maxDegrees)
+    {
+        var from = o.LocalRotation;
+        var turned = Toward(from, to, maxDegrees);
+        if (turned != from)
+            o.LocalRotation = turned;
     }
 
     /// <summary>The angle between two rotations, in degrees.</summary>
