@@ -41,24 +41,12 @@ public sealed class ReturnToPost : Component
         way.Y = 0f;
         if (way.Length() < Arrived)
         {
-            Owner.Rotation = Turned(Owner.Rotation, guard);
+            Turning.Turn(Owner, guard, TurnRate * Clock.FrameTime);
             return;
         }
         var wanted = Axes.LookRotation(way);
-        Owner.Rotation = Turned(Owner.Rotation, wanted);
-        if (Degrees(Owner.Rotation, wanted) < WalkWithin)
+        Turning.Turn(Owner, wanted, TurnRate * Clock.FrameTime);
+        if (Turning.Degrees(Owner.Rotation, wanted) < WalkWithin)
             member.WalkForward();
     }
-
-    Quaternion Turned(Quaternion from, Quaternion to)
-    {
-        float off = Degrees(from, to);
-        if (off < 0.01f)
-            return from;
-        float step = TurnRate * Clock.FrameTime;
-        return step >= off ? to : Quaternion.Slerp(from, to, step / off);
-    }
-
-    static float Degrees(Quaternion a, Quaternion b) =>
-        2f * MathF.Acos(Math.Clamp(MathF.Abs(Quaternion.Dot(a, b)), 0f, 1f)) * 180f / MathF.PI;
 }

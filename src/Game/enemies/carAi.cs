@@ -3,15 +3,19 @@ using Steelshift.Platform;
 namespace Steelshift.Game;
 
 /// <summary>
-/// The enemy car: it turns to face the player while the player is more than 15 away, shows its
-/// turret only while the player drives, and shoots every second while the player is within 50:
-/// from the turret's muzzle at the car, from the robot-height muzzle at the robot. Its wreck
-/// stays in the scene.
+/// The enemy car: it turns to face the player while the player is more than 15 away and still in
+/// sight, shows its turret only while the player drives, and shoots every second while the player
+/// is within 50: from the turret's muzzle at the car, from the robot-height muzzle at the robot.
+/// A player beyond <see cref="SightRange"/> is lost: it stops facing them (its driver takes it
+/// home). Its wreck stays in the scene.
 /// </summary>
 public sealed class carAi : EnemyFamilyMember
 {
     public const float FireRange = 50f;
     public const float FirePeriod = 1f;
+
+    /// <summary>Farther than this the car has lost the player.</summary>
+    public float SightRange = 70f;
 
     public SceneObject? shotSpawn;
 
@@ -22,6 +26,9 @@ public sealed class carAi : EnemyFamilyMember
     public SceneObject? cannon;
 
     public override float StartHealth => 50f;
+
+    /// <summary>Alive and the player out of its sight, as last measured.</summary>
+    public bool LostPlayer => !IsDead && Distance >= SightRange;
 
     protected override bool LeavesAfterDeath => false;
 
@@ -40,7 +47,7 @@ public sealed class carAi : EnemyFamilyMember
         if (target is null)
             return;
         Distance = System.Numerics.Vector3.Distance(target.Position, Owner.Position);
-        if (Distance > WakeDistance)
+        if (Distance > WakeDistance && !LostPlayer)
             LookAtPlayer(target);
     }
 

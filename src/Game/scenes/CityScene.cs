@@ -60,7 +60,7 @@ public static class CityScene
         {
             m.Follow(robots.Body);
             m.Range = 110f;
-            m.Size = 220f;
+            m.Size = HudSpots.MapSize;
             m.Corner = ScreenCorner.TopRight;
         });
         layout.ApplyTo(overview);
@@ -68,7 +68,7 @@ public static class CityScene
         controller.Map = map;
 
         var run = Describe(mode, level);
-        var hud = CityHud.Build(engine, controller, robots.Character, run.Title, overview.Size + overview.Margin);
+        var hud = CityHud.Build(engine, controller, robots.Character, run.Title, overview);
         var vehicle = PlayerVehicle.Build(engine, robots, overview, controller, hud.Hud, hud.CarBar, hud.CarFill, layout);
         controller.sprinthandl = vehicle.RobotControls.Sprint;
         CityWorld.Rescue(engine, layout, [.. robots.Bodies, .. vehicle.Cars], robots.Camera);

@@ -119,6 +119,7 @@ public static class ModeSelectionScene
         {
             c.Button = card;
             c.Label = caption;
+            c.Badge = badge.Get<UIRect>();
         });
         return card;
     }

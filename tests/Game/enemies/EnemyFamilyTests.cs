@@ -215,4 +215,65 @@ public class EnemyCarTests
         for (int i = 0; i < 4; i++)
             Assert.True(MathF.Abs(Quaternion.Dot(still[i], wheels.Child(i).LocalRotation)) > 0.9999f, $"wheel {i} stands");
     }
+
+    static readonly Vector3 CarPost = new(30f, 0.05f, -20f);
+
+    static float FromPost(SceneObject car) => Vector3.Distance(car.Position with { Y = 0f }, CarPost with { Y = 0f });
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_car_that_lost_the_player_drives_back_to_its_post_faces_its_old_way_and_chases_again_when_the_player_returns(bool driving)
+    {
+        using var world = new EnemyWorld();
+        ShootScript.iscaractive = driving;
+        var player = driving ? world.Car : world.Robot;
+        void MovePlayer(Vector3 to)
+        {
+            player.Position = to;
+            world.Step(3);
+        }
+        MovePlayer(new Vector3(0f, 0.05f, -60f));
+        var car = world.Place((k, p, r) => k.EnemyCar(null, p, r), CarPost);
+        var turret = car.Child(2);
+        world.StepSeconds(4f);
+        Assert.True(FromPost(car) > 10f, $"the car was lured off its post ({FromPost(car)})");
+        if (driving)
+            Assert.True(Vector3.Dot(turret.Forward, Vector3.Normalize(player.Position - turret.Position)) > 0.99f, "its turret follows the player");
+
+        // The player goes far out of its sight, beyond where the car came from.
+        MovePlayer(new Vector3(60f, 0.05f, 150f));
+        world.StepSeconds(12f);
+        Assert.True(FromPost(car) < 1.5f, $"back at its post, not at {car.Position}");
+        Assert.True(Vector3.Dot(car.Forward, Vector3.UnitZ) > 0.99f, $"facing its old way, not {car.Forward}");
+        Assert.True(Vector3.Dot(turret.Forward, car.Forward) > 0.99f, "its turret to the front");
+        // And there it waits.
+        world.StepSeconds(3f);
+        Assert.True(FromPost(car) < 1.5f);
+        Assert.True(Vector3.Dot(car.Forward, Vector3.UnitZ) > 0.99f);
+
+        // Back in sight, the player is faced and chased again.
+        MovePlayer(new Vector3(30f, 0.05f, -70f));
+        world.StepSeconds(3f);
+        Assert.True(FromPost(car) > 5f, "it comes after the player again");
+        var toPlayer = player.Position - car.Position;
+        toPlayer.Y = 0f;
+        Assert.True(Vector3.Dot(car.Forward, Vector3.Normalize(toPlayer)) > 0.99f);
+    }
+
+    [Fact]
+    public void A_wrecked_car_stays_where_it_was_killed_when_the_player_leaves()
+    {
+        using var world = new EnemyWorld();
+        var car = world.Place((k, p, r) => k.EnemyCar(null, p, r), CarPost);
+        world.StepSeconds(4f);
+        var ai = car.Get<carAi>();
+        while (!ai.Dead)
+            ai.ChangeHealth(10);
+        world.StepSeconds(2f);
+        var wreck = car.Position;
+        world.WalkRobotTo(new Vector3(60f, 0.05f, 150f));
+        world.StepSeconds(8f);
+        Assert.True(Vector3.Distance(car.Position, wreck) < 0.5f, $"the wreck moved from {wreck} to {car.Position}");
+    }
 }

@@ -26,8 +26,13 @@ public sealed class CarControls
     public required SceneObject FlyWaterStick { get; init; }
     public required SceneObject[] FireButtons { get; init; }
 
-    static readonly Vector2 Small = new(96, 96);
-    static readonly Vector2 Wide = new(150, 64);
+    static readonly Vector2 Small = new(HudSpots.FireSize, HudSpots.FireSize);
+    static readonly Vector2 Wide = HudSpots.WideButton;
+    static readonly Vector2 FlightButton = new(110, 88);
+
+    /// <summary>The four flight buttons in two columns left of the pedals, above the key hints.</summary>
+    static Vector2 FlightSpot(int column, int row) =>
+        new(-HudSpots.Corner - 252f - column * (FlightButton.X + 8f), HudSpots.AboveHints + row * (FlightButton.Y + 8f));
 
     public static CarControls Build(Engine engine, ShootScript shooter, carcontrollerhandler pedals, flycontroller flight, GameControllerMain controller, Func<CarScript> car)
     {
@@ -37,7 +42,7 @@ public sealed class CarControls
         var air = engine.Create("CarAir", layer);
 
         var steering = Wheel(drive);
-        var race = ScreenKit.PressStateButton(drive, "racebtn", "RACE", UIAnchor.BottomRight, new Vector2(-36, 36), pedals, nameof(carcontrollerhandler.racebtn),
+        var race = ScreenKit.PressStateButton(drive, "racebtn", "RACE", UIAnchor.BottomRight, new Vector2(-HudSpots.Corner, HudSpots.Corner), pedals, nameof(carcontrollerhandler.racebtn),
             ButtonKind.Go, new Vector2(124, 178), Key.W, Key.Up);
         race.PadButtons = [GamepadButton.South];
         race.PadAxes = [GamepadAxis.RightTrigger];
@@ -49,7 +54,7 @@ public sealed class CarControls
             else
                 car().OnStop();
         };
-        var reverse = ScreenKit.PressStateButton(drive, "reversebtn", "REV", UIAnchor.BottomRight, new Vector2(-176, 36), pedals, nameof(carcontrollerhandler.reversebtn),
+        var reverse = ScreenKit.PressStateButton(drive, "reversebtn", "REV", UIAnchor.BottomRight, new Vector2(-HudSpots.Corner - 136f, HudSpots.Corner), pedals, nameof(carcontrollerhandler.reversebtn),
             ButtonKind.Danger, new Vector2(104, 120), Key.S, Key.Down);
         reverse.PadButtons = [GamepadButton.West];
         reverse.PadAxes = [GamepadAxis.LeftTrigger];
@@ -59,26 +64,26 @@ public sealed class CarControls
         pause.PadButtons = [GamepadButton.Start];
         pause.HelpLabel = "Pause";
 
-        var toRobot = Button(layer, "CarToTransfromer", "ROBOT", UIAnchor.Right, new Vector2(-36, 90), shooter, nameof(ShootScript.CarToTransfromer), ButtonKind.Primary, Wide,
+        var toRobot = Button(layer, "CarToTransfromer", "ROBOT", UIAnchor.TopRight, HudSpots.UnderMap(0), shooter, nameof(ShootScript.CarToTransfromer), ButtonKind.Primary, Wide,
             "Transform to robot", [Key.T], [GamepadButton.RightShoulder]);
         toRobot.Hide();
 
-        Button(road, "waterparticlesstart", "HOSE", UIAnchor.Right, new Vector2(-36, 10), shooter, nameof(ShootScript.waterparticlesstart), ButtonKind.Secondary, Wide,
+        Button(road, "waterparticlesstart", "HOSE", UIAnchor.TopRight, HudSpots.UnderMap(1), shooter, nameof(ShootScript.waterparticlesstart), ButtonKind.Secondary, Wide,
             "Water hose", [Key.F], [GamepadButton.LeftShoulder]);
-        Button(road, "togoflybtnclick", "TAKE OFF", UIAnchor.Right, new Vector2(-36, -70), shooter, nameof(ShootScript.togoflybtnclick), ButtonKind.Secondary, Wide,
+        Button(road, "togoflybtnclick", "TAKE OFF", UIAnchor.TopRight, HudSpots.UnderMap(2), shooter, nameof(ShootScript.togoflybtnclick), ButtonKind.Secondary, Wide,
             "Take off", [Key.R], [GamepadButton.DpadUp]);
         var waterStick = AimStick(road, "waterjoystick");
 
         var fly = engine.Create("flycontroll", air);
-        Hold(fly, "upbtn1", "CLIMB", new Vector2(-300, 186), flight, nameof(flycontroller.upbtn1), "Climb", [Key.Space], [GamepadButton.DpadUp]);
-        Hold(fly, "downbtn1", "DIVE", new Vector2(-300, 80), flight, nameof(flycontroller.downbtn1), "Dive", [Key.C], [GamepadButton.DpadDown]);
-        Hold(fly, "upbtn", "NOSE UP", new Vector2(-430, 186), flight, nameof(flycontroller.upbtn), "Nose up", [Key.Q], []);
-        Hold(fly, "downbtn", "NOSE DN", new Vector2(-430, 80), flight, nameof(flycontroller.downbtn), "Nose down", [Key.E], []);
-        HoldAt(fly, "leftbtn", "<", UIAnchor.BottomLeft, new Vector2(40, 40), flight, nameof(flycontroller.leftbtn), "Turn left", [Key.A, Key.Left], [GamepadButton.LeftShoulder]);
-        HoldAt(fly, "rightbtn", ">", UIAnchor.BottomLeft, new Vector2(176, 40), flight, nameof(flycontroller.rightbtn), "Turn right", [Key.D, Key.Right], [GamepadButton.RightShoulder]);
-        Button(fly, "gotonotfly", "LAND", UIAnchor.Right, new Vector2(-36, -70), shooter, nameof(ShootScript.gotonotfly), ButtonKind.Primary, Wide,
+        Hold(fly, "upbtn1", "CLIMB", FlightSpot(0, 1), flight, nameof(flycontroller.upbtn1), "Climb", [Key.Space], [GamepadButton.DpadUp]);
+        Hold(fly, "downbtn1", "DIVE", FlightSpot(0, 0), flight, nameof(flycontroller.downbtn1), "Dive", [Key.C], [GamepadButton.DpadDown]);
+        Hold(fly, "upbtn", "NOSE UP", FlightSpot(1, 1), flight, nameof(flycontroller.upbtn), "Nose up", [Key.Q], []);
+        Hold(fly, "downbtn", "NOSE DN", FlightSpot(1, 0), flight, nameof(flycontroller.downbtn), "Nose down", [Key.E], []);
+        HoldAt(fly, "leftbtn", "<", UIAnchor.BottomLeft, new Vector2(HudSpots.Corner, HudSpots.Corner), flight, nameof(flycontroller.leftbtn), "Turn left", [Key.A, Key.Left], [GamepadButton.LeftShoulder]);
+        HoldAt(fly, "rightbtn", ">", UIAnchor.BottomLeft, new Vector2(HudSpots.Corner + FlightButton.X + 8f, HudSpots.Corner), flight, nameof(flycontroller.rightbtn), "Turn right", [Key.D, Key.Right], [GamepadButton.RightShoulder]);
+        Button(fly, "gotonotfly", "LAND", UIAnchor.TopRight, HudSpots.UnderMap(2), shooter, nameof(ShootScript.gotonotfly), ButtonKind.Primary, Wide,
             "Land", [Key.L], [GamepadButton.Select]);
-        Button(air, "waterparticleflymode", "HOSE", UIAnchor.Right, new Vector2(-36, 10), shooter, nameof(ShootScript.waterparticleflymode), ButtonKind.Secondary, Wide,
+        Button(air, "waterparticleflymode", "HOSE", UIAnchor.TopRight, HudSpots.UnderMap(1), shooter, nameof(ShootScript.waterparticleflymode), ButtonKind.Secondary, Wide,
             "Water hose", [Key.F], [GamepadButton.LeftStick]);
         var flyWaterStick = AimStick(air, "waterjoystick1");
         air.Hide();
@@ -101,15 +106,14 @@ public sealed class CarControls
         (nameof(ShootScript.Shoot3), "BLAST", "Power shot 2", Key.D4, GamepadButton.DpadRight, ButtonKind.Primary),
     ];
 
-    /// <summary>"Shoot" to "Shoot3" in two rows on the left, above the wheel; each carries the sound source of its shot.</summary>
+    /// <summary>"Shoot" to "Shoot3" in a row under the status cards; each carries the sound source of its shot.</summary>
     static SceneObject[] MakeFireButtons(SceneObject layer, ShootScript shooter)
     {
         var buttons = new SceneObject[Fire.Length];
         for (int i = 0; i < buttons.Length; i++)
         {
             var (operation, label, help, key, pad, kind) = Fire[i];
-            var at = new Vector2(36 + (i % 2) * 108, 110 - (i / 2) * 108);
-            var b = Button(layer, operation, label, UIAnchor.Left, at, shooter, operation, kind, Small, help, [key], [pad]);
+            var b = Button(layer, operation, label, UIAnchor.TopLeft, HudSpots.Fire(i), shooter, operation, kind, Small, help, [key], [pad]);
             b.Add<SoundSource>(s => s.Volume = 0.7f);
             b.Find<UIPanel>()!.CornerRadius = Small.X * 0.5f;
             buttons[i] = b;
@@ -120,17 +124,18 @@ public sealed class CarControls
     static SceneObject Wheel(SceneObject drive)
     {
         const float size = 230f;
-        var image = UIFactory.CreateImage(drive, "Steering", UIAnchor.BottomLeft, new Vector2(36, 28), new Vector2(size, size), SteeringPicture.Texture, Color.White);
+        var at = HudSpots.Stick;
+        var image = UIFactory.CreateImage(drive, "Steering", UIAnchor.BottomLeft, at, new Vector2(size, size), SteeringPicture.Texture, Color.White);
         // The wheel turns about its middle, not about the corner it is anchored by.
         image.Owner.Get<UIRect>().Pivot = new Vector2(0.5f);
-        image.Owner.LocalPosition = new Vector3(36f + size * 0.5f, 28f + size * 0.5f, 0f);
+        image.Owner.LocalPosition = new Vector3(at.X + size * 0.5f, at.Y + size * 0.5f, 0f);
         image.Owner.Add<Steering_Script>(s => s.UI_Element = image);
         return image.Owner;
     }
 
     static SceneObject AimStick(SceneObject parent, string name)
     {
-        var stick = UIFactory.CreateJoystick(parent, name, UIAnchor.BottomLeft, new Vector2(56, 56), 210f, "HoseHorizontal", "HoseVertical");
+        var stick = UIFactory.CreateJoystick(parent, name, UIAnchor.BottomLeft, HudSpots.Stick, 210f, "HoseHorizontal", "HoseVertical");
         stick.Owner.Find<UIPanel>()!.Color = new Color(120, 200, 255, 70);
         stick.Owner.Hide();
         return stick.Owner;
@@ -150,7 +155,7 @@ public sealed class CarControls
 
     static void HoldAt(SceneObject parent, string name, string text, UIAnchor anchor, Vector2 at, Component target, string operation, string help, Key[] keys, GamepadButton[] pad)
     {
-        var b = ScreenKit.PressStateButton(parent, name, text, anchor, at, target, operation, ButtonKind.Secondary, new Vector2(120, 96), keys);
+        var b = ScreenKit.PressStateButton(parent, name, text, anchor, at, target, operation, ButtonKind.Secondary, FlightButton, keys);
         b.PadButtons = pad;
         b.HelpLabel = help;
     }

@@ -17,28 +17,46 @@ public static class CityHud
     /// <param name="KeyHints">The key-hint bar along the bottom.</param>
     /// <param name="TopLeft">The status card, the top row's left end.</param>
     /// <param name="TopRight">The pause button, where the top row's right end begins.</param>
-    public sealed record Parts(SceneObject Hud, SceneObject CarBar, UIImage CarFill, UIRect KeyHints, UIRect TopLeft, UIRect TopRight);
+    /// <param name="Map">The overview map in the top right corner.</param>
+    public sealed record Parts(SceneObject Hud, SceneObject CarBar, UIImage CarFill, UIRect KeyHints, UIRect TopLeft, UIRect TopRight, OverviewMap Map);
 
     /// <summary>Builds the display on its own layer.</summary>
-    public static Parts Build(Engine engine, GameControllerMain controller, PlayerCharacter robot, string runTitle, float mapReach)
+    public static Parts Build(Engine engine, GameControllerMain controller, PlayerCharacter robot, string runTitle, OverviewMap map)
     {
         var hud = ScreenKit.Canvas(engine, "HUD", CityLayers.Hud);
         // Play, in either form: the keys drive, they move no menu focus, and mouse look may hold the pointer.
         hud.Get<UILayer>().PlayScreen = true;
         var status = StatusCard(hud, robot, runTitle);
 
+        float mapReach = map.Size + map.Margin;
         var pause = ScreenKit.Button(hud, "PauseMenu", "II", UIAnchor.TopRight, new Vector2(-mapReach - 16f, -16f), controller, nameof(GameControllerMain.PauseMenu),
             null, ButtonKind.Quiet, new Vector2(68, 68), Key.Escape, Key.P);
         pause.PadButtons = [GamepadButton.Start];
         pause.HelpLabel = "Pause";
 
-        var stick = UIFactory.CreateJoystick(hud, "Joystick", UIAnchor.BottomLeft, new Vector2(56, 56), 210f);
+        var stick = UIFactory.CreateJoystick(hud, "Joystick", UIAnchor.BottomLeft, HudSpots.Stick, 210f);
         stick.Owner.Find<UIPanel>()!.Color = new Color(255, 255, 255, 52);
 
         var (bar, fill) = CarHealth(hud);
         var hints = Hint(hud);
         CityHelp.Add(hud);
-        return new Parts(hud, bar, fill, hints, status, pause.Owner.Get<UIRect>());
+        TopRow(hud, status, pause.Owner.Get<UIRect>());
+        return new Parts(hud, bar, fill, hints, status, pause.Owner.Get<UIRect>(), map);
+    }
+
+    /// <summary>The cards a level may add to the top row: the fire gauge, the rescue count.</summary>
+    public static readonly string[] TopRowCards = ["FireCard", "RescueCard"];
+
+    /// <summary>Fits the level's top-row cards between the status card and the pause button.</summary>
+    static void TopRow(SceneObject hud, UIRect left, UIRect right)
+    {
+        foreach (var name in TopRowCards)
+            hud.Add<TopRowCard>(t =>
+            {
+                t.CardName = name;
+                t.Left = left;
+                t.Right = right;
+            });
     }
 
     /// <summary>"carpowerbar": the car's health under the status card, hidden until the robot becomes a car.</summary>
@@ -88,7 +106,11 @@ public static class CityHud
         card.HiddenWhenCovered = true;
         var text = ScreenKit.Label(hint, "HintText", "", UIAnchor.Stretch, Vector2.Zero, new Vector2(-24, 0), 17f, TextAlign.Center, ScreenStyle.SoftText);
         text.HiddenWhenCovered = true;
-        hint.Add<KeyHintBar>(k => k.Text = text);
+        hint.Add<KeyHintBar>(k =>
+        {
+            k.Text = text;
+            k.Bar = hint.Get<UIRect>();
+        });
         var group = hint.Add<UIGroup>(g => g.BlocksTouches = false);
         hint.Add<HintFade>(f => f.Group = group);
         return hint.Get<UIRect>();

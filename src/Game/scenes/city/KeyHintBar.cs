@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text;
 using Steelshift.Platform;
 
@@ -6,14 +7,20 @@ namespace Steelshift.Game;
 /// <summary>
 /// The key hints along the bottom of the play screen: the first key of the most useful controls
 /// shown now, read from the same lines as the help (F1), so they follow the form the vehicle is
-/// in, the keys the player chose, and never name a key twice. Rebuilt only when those lines change.
+/// in, the keys the player chose, and never name a key twice. The bar stands between the controls
+/// in the bottom corners, as wide as the room there is, and keeps as many hints as fit in it.
+/// Rebuilt only when those lines or that room change.
 /// </summary>
 public sealed class KeyHintBar : Component
 {
     public UILabel Text = null!;
 
-    /// <summary>About as many characters as fit between the stick and the buttons.</summary>
-    public int MaxLength = 84;
+    /// <summary>The bar's own card: never wider than it was built.</summary>
+    public UIRect Bar = null!;
+
+    /// <summary>Room kept between the bar and the controls beside it, and round its text, in reference pixels.</summary>
+    public float Gap = 8f;
+    public float TextInset = 12f;
 
     /// <summary>The help's names of the controls worth a hint, most useful first, with the hint's word for each.</summary>
     static readonly (string Control, string Word)[] Wanted =
@@ -25,36 +32,80 @@ public sealed class KeyHintBar : Component
     ];
 
     const string HelpLine = "This help";
-    const string Gap = "   ";
+    const string Separator = "   ";
 
     int version = -1;
+    float shownWidth = -1f;
+    Vector2? fullSize;
     readonly StringBuilder text = new();
+    readonly List<(SceneObject, ScreenRect)> controls = new();
 
     protected override void OnFrame()
     {
+        float width = Fit();
         int now = Engine.UI.HelpLinesVersion;
-        if (now == version)
+        if (now == version && width == shownWidth)
             return;
         version = now;
-        Text.Text = Compose(Engine.UI.HelpLines);
+        shownWidth = width;
+        Text.Text = Compose(Engine.UI.HelpLines, width - 2f * TextInset);
     }
 
-    string Compose(IReadOnlyList<(string Name, string Keys)> lines)
+    /// <summary>Narrows the bar to the room between the controls that share its height, centred in it; returns its width.</summary>
+    float Fit()
+    {
+        fullSize ??= Bar.Size;
+        var screen = Engine.Screen;
+        float scale = screen.UiScale;
+        var band = Bar.ScreenBounds;
+        float middle = screen.Width * 0.5f, left = 0f, right = screen.Width;
+        controls.Clear();
+        Engine.UI.ShownControls(controls);
+        foreach (var (_, box) in controls)
+        {
+            if (box.Bottom <= band.Y || box.Y >= band.Bottom)
+                continue;
+            if (box.Center.X < middle)
+                left = MathF.Max(left, box.Right);
+            else
+                right = MathF.Min(right, box.X);
+        }
+        float width = MathF.Max(0f, MathF.Min(fullSize.Value.X, (right - left) / scale - 2f * Gap));
+        var size = fullSize.Value with { X = width };
+        var at = Bar.Position with { X = ((left + right) * 0.5f - middle) / scale };
+        if (size != Bar.Size)
+            Bar.Size = size;
+        if (at != Bar.Position)
+            Bar.Position = at;
+        return width;
+    }
+
+    string Compose(IReadOnlyList<(string Name, string Keys)> lines, float room)
     {
         text.Clear();
         string? help = Hint(lines, HelpLine, "keys");
-        int room = MaxLength - (help?.Length ?? 0);
+        room -= help is null ? 0f : Width(help) + Width(Separator);
         foreach (var (control, word) in Wanted)
         {
-            if (Hint(lines, control, word) is not { } hint || text.Length + Gap.Length + hint.Length > room)
+            if (Hint(lines, control, word) is not { } hint || Width(text) + Width(Separator) + Width(hint) > room)
                 continue;
             if (text.Length > 0)
-                text.Append(Gap);
+                text.Append(Separator);
             text.Append(hint);
         }
         if (help is not null)
-            text.Append(text.Length > 0 ? Gap : "").Append(help);
+            text.Append(text.Length > 0 ? Separator : "").Append(help);
         return text.ToString();
+    }
+
+    float Width(string s) => TextMetrics.Width(s, Text.FontSize, Text.Bold);
+
+    float Width(StringBuilder s)
+    {
+        float w = 0f;
+        foreach (var chunk in s.GetChunks())
+            w += TextMetrics.Width(chunk.Span, Text.FontSize, Text.Bold);
+        return w;
     }
 
     /// <summary>"Space: jump" for the control's first key, or null when it is not shown or has no key.</summary>

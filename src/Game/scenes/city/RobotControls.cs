@@ -17,30 +17,30 @@ public static class RobotControls
     public static Parts Build(Engine engine, ShootScript shooter, PlayerController robot, PlayerCharacter walker)
     {
         var layer = ScreenKit.Canvas(engine, "CharacterControls", Order);
-        var toCar = ScreenKit.Button(layer, "TransformerToCar", "CAR", UIAnchor.Right, new Vector2(-36, 90), shooter, nameof(ShootScript.TransformerToCar),
-            null, ButtonKind.Primary, new Vector2(150, 64), Key.T);
+        var toCar = ScreenKit.Button(layer, "TransformerToCar", "CAR", UIAnchor.TopRight, HudSpots.UnderMap(0), shooter, nameof(ShootScript.TransformerToCar),
+            null, ButtonKind.Primary, HudSpots.WideButton, Key.T);
         toCar.PadButtons = [GamepadButton.RightShoulder];
         toCar.HelpLabel = "Transform to car";
 
-        var hose = ScreenKit.Button(layer, "waterparticlerobotmode", "HOSE", UIAnchor.Right, new Vector2(-36, 10), shooter, nameof(ShootScript.waterparticlerobotmode),
-            null, ButtonKind.Secondary, new Vector2(150, 64), Key.F);
+        var hose = ScreenKit.Button(layer, "waterparticlerobotmode", "HOSE", UIAnchor.TopRight, HudSpots.UnderMap(1), shooter, nameof(ShootScript.waterparticlerobotmode),
+            null, ButtonKind.Secondary, HudSpots.WideButton, Key.F);
         hose.PadButtons = [GamepadButton.LeftShoulder];
         hose.HelpLabel = "Water hose";
 
         // Punches land as the button goes down, not when it is let go.
-        var punch = UIFactory.CreateHoldButton(layer, "Punch", "PUNCH", UIAnchor.BottomRight, new Vector2(-196, 40), new Vector2(110, 110), robot, nameof(PlayerController.Punch), null, Key.H);
+        var punch = UIFactory.CreateHoldButton(layer, "Punch", "PUNCH", UIAnchor.BottomRight, new Vector2(-HudSpots.Corner - 144f, HudSpots.Corner), new Vector2(110, 110), robot, nameof(PlayerController.Punch), null, Key.H);
         ScreenKit.Paint(punch.Owner, ButtonKind.Danger);
         punch.PadButtons = [GamepadButton.West];
         punch.HelpLabel = "Punch";
         punch.Owner.Find<UIPanel>()!.CornerRadius = 55f;
         // Keyboard and pad jump through the robot's own "Jump" button (Space, A); this one is for fingers.
-        var jump = UIFactory.CreateHoldButton(layer, "Jump", "JUMP", UIAnchor.BottomRight, new Vector2(-196, 170), new Vector2(96, 96), robot, nameof(PlayerController.Jump), null);
+        var jump = UIFactory.CreateHoldButton(layer, "Jump", "JUMP", UIAnchor.BottomRight, new Vector2(-HudSpots.Corner - 152f, HudSpots.Corner + 122f), new Vector2(96, 96), robot, nameof(PlayerController.Jump), null);
         ScreenKit.Paint(jump.Owner, ButtonKind.Secondary);
         jump.Owner.Find<UIPanel>()!.CornerRadius = 48f;
 
         var sprint = layer.Add<SprintButton>(s => s.Robot = walker);
         // Keyboard and gamepad players sprint through the robot's own "Sprint" button (Shift, left stick press).
-        var sprintControl = ScreenKit.PressStateButton(layer, "sprinthandl", "SPRINT", UIAnchor.BottomRight, new Vector2(-36, 40), sprint, nameof(SprintButton.Sprint),
+        var sprintControl = ScreenKit.PressStateButton(layer, "sprinthandl", "SPRINT", UIAnchor.BottomRight, new Vector2(-HudSpots.Corner, HudSpots.Corner), sprint, nameof(SprintButton.Sprint),
             ButtonKind.Primary, new Vector2(132, 132));
         sprintControl.Owner.Get<UIPanel>().CornerRadius = 66f;
         CityHelp.AddRobot(layer);

@@ -15,15 +15,16 @@ public static class HowToPanel
 
     public const string HelpLine = "Press F1 on any screen to see the keys and pad buttons of every button on it.";
 
-    static readonly (string Control, string Action)[] Keyboard =
+    /// <summary>The keyboard's rows, read from the player's bindings (Enter, Esc and F1 are the menus' own).</summary>
+    static readonly (Func<Engine, string> Keys, string Action)[] Keyboard =
     [
-        ("WASD, arrows", "Drive and walk"),
-        ("Space", "Jump"),
-        ("Shift", "Sprint as the robot"),
-        ("Enter", "Confirm, play"),
-        ("Esc", "Back, close"),
-        ("1 to 9", "Choose from a list"),
-        ("F1", "All keys of a screen"),
+        (e => HowToKeys.Stick(e, "move_up", "move_left", "move_down", "move_right"), "Drive and walk"),
+        (e => HowToKeys.Of(e, "jump"), "Jump"),
+        (e => HowToKeys.Of(e, "sprint"), "Sprint as the robot"),
+        (e => HowToKeys.Range(e, "fire1", "fire4"), "Fire"),
+        (e => HowToKeys.Of(e, "transform"), "Car to robot and back"),
+        (_ => "Enter, Esc", "Confirm, back"),
+        (_ => KeyNames.Name(UISystem.HelpKey), "All keys of a screen"),
     ];
 
     static readonly (string Control, string Action)[] Pointer =
@@ -60,7 +61,13 @@ public static class HowToPanel
         ScreenKit.Label(window, "Goal", Goal, UIAnchor.Top, new Vector2(0, -78), new Vector2(WindowSize.X - 100, 64), ScreenStyle.BodySize, color: ScreenStyle.SoftText, wrap: true);
 
         float gap = CardSize.X + 14f;
-        Card(window, "Keyboard", "Keyboard", new Vector2(-gap, 4), Keyboard);
+        var engine = canvas.Engine;
+        var keyboard = Card(window, "Keyboard", "Keyboard", new Vector2(-gap, 4), [.. Keyboard.Select(r => (r.Keys(engine), r.Action))]);
+        keyboard.Owner.Owner.Add<HowToKeys>(k =>
+        {
+            for (int i = 0; i < Keyboard.Length; i++)
+                k.Rows.Add((keyboard.Controls[i], Keyboard[i].Keys));
+        });
         Card(window, "MouseAndTouch", "Mouse and touch", new Vector2(0, 4), Pointer);
         Card(window, "GamepadControls", "Gamepad", new Vector2(gap, 4), Gamepad);
 
@@ -71,17 +78,20 @@ public static class HowToPanel
         return panel;
     }
 
-    static void Card(SceneObject window, string name, string heading, Vector2 position, (string Control, string Action)[] rows)
+    /// <summary>A card of rows; returns its panel and the labels of its control column.</summary>
+    static (UIPanel Owner, UILabel[] Controls) Card(SceneObject window, string name, string heading, Vector2 position, (string Control, string Action)[] rows)
     {
         var card = UIFactory.CreatePanel(window, name, UIAnchor.Center, position, CardSize, new Color(255, 255, 255, 14), 16f).Owner;
         ScreenKit.Label(card, "Heading", heading, UIAnchor.Top, new Vector2(0, -14), new Vector2(CardSize.X - 30, 40), 28f, bold: true, color: ScreenStyle.Amber);
         float inner = CardSize.X - 36f;
         float control = inner * ControlShare;
+        var controls = new UILabel[rows.Length];
         for (int i = 0; i < rows.Length; i++)
         {
             float y = -60f - i * RowHeight;
-            ScreenKit.Label(card, "Control", rows[i].Control, UIAnchor.TopLeft, new Vector2(18, y), new Vector2(control, RowHeight), 20f, TextAlign.Left, ScreenStyle.Text, bold: true);
+            controls[i] = ScreenKit.Label(card, "Control", rows[i].Control, UIAnchor.TopLeft, new Vector2(18, y), new Vector2(control, RowHeight), 20f, TextAlign.Left, ScreenStyle.Text, bold: true);
             ScreenKit.Label(card, "Action", rows[i].Action, UIAnchor.TopLeft, new Vector2(18 + control, y), new Vector2(inner - control, RowHeight), 20f, TextAlign.Left, ScreenStyle.SoftText);
         }
+        return (card.Get<UIPanel>(), controls);
     }
 }

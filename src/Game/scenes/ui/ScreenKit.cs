@@ -92,8 +92,19 @@ public static class ScreenKit
         {
             label.Color = text;
             label.FontSize = ScreenStyle.ButtonTextSize;
+            // A long word on a small button ("POWER" on a round one) gets smaller rather than spill over its edge.
+            if (button.Find<UIRect>() is { } rect && label.Text.Length > 0)
+            {
+                float room = rect.Size.X - 2f * ButtonTextInset;
+                float width = TextMetrics.Width(label.Text, label.FontSize, label.Bold);
+                if (width > room && room > 0f)
+                    label.FontSize *= room / width;
+            }
         }
     }
+
+    /// <summary>Room kept between a button's text and its sides, in reference pixels.</summary>
+    const float ButtonTextInset = 8f;
 
     /// <summary>
     /// A dialog: a dimmed full-screen backdrop named <paramref name="name"/> that takes every

@@ -197,7 +197,7 @@ internal sealed class UIHelp
             if (engine.Clock.UnscaledTime < HintSeconds)
             {
                 // Snug round its text, so that it keeps clear of panels along the bottom edge.
-                var hint = new ScreenRect(screen.Width - 140f * s, screen.Height - 38f * s, 130f * s, 28f * s);
+                var hint = ClearOfControls(new ScreenRect(screen.Width - 140f * s, screen.Height - 38f * s, 130f * s, 28f * s), nodes, 8f * s);
                 list.Rect(hint, new Color(0, 0, 0, 120), 0f, 8f * s);
                 list.Text(HintText, hint, UITheme.SmallSize * s, UITheme.DimText);
             }
@@ -230,6 +230,28 @@ internal sealed class UIHelp
         }
         if (hiddenCount > 0)
             list.Text(More, new ScreenRect(box.X + pad, top + rows * LineHeight * s, box.Width - 2f * pad, LineHeight * s), UITheme.SmallSize * s, UITheme.DimText, TextAlign.Left);
+    }
+
+    /// <summary>Moves the hint up above every shown control of the game's screens it would cover.</summary>
+    static ScreenRect ClearOfControls(ScreenRect hint, UINodeList nodes, float gap)
+    {
+        for (bool moved = true; moved;)
+        {
+            moved = false;
+            for (int i = 0; i < nodes.Count; i++)
+            {
+                ref var n = ref nodes[i];
+                if (!n.Handles || n.IsPlatform)
+                    continue;
+                var box = n.Frame.Bounds;
+                if (hint.X < box.Right && box.X < hint.Right && hint.Y < box.Bottom && box.Y < hint.Bottom && box.Y - gap - hint.Height >= 0f)
+                {
+                    hint = new ScreenRect(hint.X, box.Y - gap - hint.Height, hint.Width, hint.Height);
+                    moved = true;
+                }
+            }
+        }
+        return hint;
     }
 
     const string Title = "Controls";

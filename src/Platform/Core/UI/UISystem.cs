@@ -127,6 +127,19 @@ public sealed partial class UISystem : EngineSystem, IOverlayProducer
         return null;
     }
 
+    /// <summary>
+    /// Adds the screen rectangle of every shown control (a button, a pointer-event list, a
+    /// joystick) of the game's layers that are on, so that what is laid out over them can keep clear.
+    /// </summary>
+    public void ShownControls(List<(SceneObject Control, ScreenRect Bounds)> into)
+    {
+        SortLayers();
+        queryNodes.Build(Engine.Screen, layers, UILayerFilter.Game);
+        for (int i = 0; i < queryNodes.Count; i++)
+            if (queryNodes[i].Handles)
+                into.Add((queryNodes[i].Object, queryNodes[i].Frame.Bounds));
+    }
+
     /// <summary>The centre of a shown element in screen pixels, where a scripted tap lands.</summary>
     public Vector2 ScreenCenterOf(SceneObject element)
     {

@@ -104,6 +104,25 @@ public class FrontScreensMainMenuTests
         Assert.True(run.IsElementShown("PlayGame"));
     }
 
+    static string[] KeyboardColumn(GameRun run) =>
+        [.. run.Element("Keyboard").Children.Where(c => c.Name == "Control").Select(c => c.Get<UILabel>().Text)];
+
+    [Fact]
+    public void How_to_plays_keyboard_card_names_the_players_own_keys()
+    {
+        using var run = Menu();
+        run.Tap("HowTo");
+        Assert.Equal(["WASD, arrows", "Space", "Shift", "1 to 4", "T", "Enter, Esc", "F1"], KeyboardColumn(run));
+        run.Tap("HowToBack");
+
+        KeyBindings.Assign(run.Engine, KeyBindings.Find(KeyBindings.Prefix + "move_up")!, Key.Z);
+        KeyBindings.Assign(run.Engine, KeyBindings.Find(KeyBindings.Prefix + "move_left")!, Key.Q);
+        KeyBindings.Assign(run.Engine, KeyBindings.Find(KeyBindings.Prefix + "jump")!, Key.G);
+        KeyBindings.Assign(run.Engine, KeyBindings.Find(KeyBindings.Prefix + "fire4")!, Key.D9);
+        run.Tap("HowTo");
+        Assert.Equal(["ZQSD, arrows", "G", "Shift", "1 to 9", "T", "Enter, Esc", "F1"], KeyboardColumn(run));
+    }
+
     [Fact]
     public void How_to_play_shows_the_controls_for_every_device_and_closes_again()
     {

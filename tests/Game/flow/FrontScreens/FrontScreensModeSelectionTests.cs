@@ -84,4 +84,26 @@ public class FrontScreensModeSelectionTests
         Assert.True(run.IsElementShown("FreeMode"));
         run.AssertNothingFailed();
     }
+
+    /// <summary>The key badge in a card's corner holds the whole name of a long key and still fits a digit.</summary>
+    [Theory]
+    [InlineData(Key.Space, "Space")]
+    [InlineData(Key.PageDown, "PageDown")]
+    [InlineData(Key.D7, "7")]
+    public void A_cards_key_badge_is_as_wide_as_its_key_name(Key key, string name)
+    {
+        using var run = ModeScreen();
+        KeyBindings.Assign(run.Engine, KeyBindings.Find(KeyBindings.Prefix + "free_mode")!, key);
+        run.Step(2);
+
+        var badge = run.Engine.FindByNameIncludingHidden("FreeMode")!.FindChild("Key")!;
+        var label = badge.FindChild("Label")!.Get<UILabel>();
+        Assert.Equal(name, label.Text);
+        float width = badge.Get<UIRect>().ActualSize.X;
+        Assert.True(width >= TextMetrics.Width(name, label.FontSize, label.Bold) + 8f, $"\"{name}\" in a badge {width} wide");
+        Assert.True(width >= 36f);
+        var card = run.Element("FreeMode").Get<UIRect>().ScreenBounds;
+        var box = badge.Get<UIRect>().ScreenBounds;
+        Assert.True(box.X >= card.X && box.Right <= card.Right, $"the badge at {box} leaves its card at {card}");
+    }
 }

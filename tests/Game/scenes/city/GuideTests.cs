@@ -94,8 +94,8 @@ public class GuideTests
     }
 
     [Theory]
-    [InlineData(90f, 1f)]   // to the right: the arrow stands at the right edge
-    [InlineData(-90f, -1f)] // to the left: the left edge
+    [InlineData(90f, 1f)]   // to the right: the arrow stands toward the right edge (in from it where controls stand there)
+    [InlineData(-90f, -1f)] // to the left: toward the left edge
     [InlineData(180f, 0f)]  // behind: the bottom edge, pointing down
     public void A_target_out_of_view_puts_the_arrow_at_the_edge_toward_it(float degreesFromView, float side)
     {
@@ -113,46 +113,44 @@ public class GuideTests
         if (side == 0f)
             Assert.True(at.Y > screen.Y * 0.8f, $"arrow at {at}");
         else
-            Assert.True(side > 0 ? at.X > screen.X * 0.85f : at.X < screen.X * 0.15f, $"arrow at {at}");
+            Assert.True(side > 0 ? at.X > screen.X * 0.65f : at.X < screen.X * 0.35f, $"arrow at {at}");
     }
 
     static bool Overlap(ScreenRect a, ScreenRect b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
 
     /// <summary>
-    /// Whatever the window and interface size: the arrow and its distance, wherever they stand,
-    /// never cover the key hints along the bottom, and the hint card covers neither the status
-    /// card, the car's health under it, nor the pause button.
+    /// Whatever the window, interface size and form: the arrow and its distance, wherever they
+    /// stand, never cover a shown control, the key hints, the status cards or the map, and the
+    /// hint card covers neither the status card, the car's health under it, nor the pause button.
     /// </summary>
     [Theory]
-    [InlineData(1280, 720, 1f)]
-    [InlineData(1920, 1080, 1f)]
-    [InlineData(1024, 768, 1f)]
-    [InlineData(800, 600, 1.25f)]
-    [InlineData(2560, 1080, 0.75f)]
-    [InlineData(1280, 720, 1.25f)]
-    public void The_guide_never_covers_the_key_hints(int width, int height, float zoom)
+    [MemberData(nameof(HudForms.Cases), MemberType = typeof(HudForms))]
+    public void The_guide_never_covers_a_control(int width, int height, float zoom, string form)
     {
         using var run = Unmarked();
+        HudForms.Enter(run, form);
         run.Engine.Screen.Resize(width, height);
         run.Engine.Screen.UiZoom = zoom;
         run.Step(2);
         var view = Camera.Main(run.Engine)!.Owner;
         var forward = Vector3.Normalize(view.Forward with { Y = 0f });
-        var mark = ObjectiveMark.Put(Target(run, run.Robot().Position), () => false, "Enemy car: fire at it with the fire buttons (1 to 4)");
-        var hints = run.Element("Hint").Get<UIRect>().ScreenBounds;
+        var mark = ObjectiveMark.Put(Target(run, view.Position), () => false, "Enemy car: fire at it with the fire buttons (1 to 4)");
         Assert.True(run.IsElementShown("Hint"));
+        var keep = new List<(string Name, ScreenRect Box)>();
         // Round the player, and one right at the feet (drawn over the target, low on the screen).
         for (int degrees = 0; degrees < 360; degrees += 15)
         {
             var direction = Vector3.Transform(forward, Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathF.PI / 180f));
-            foreach (float metres in new[] { 3f, 40f })
+            foreach (float metres in new[] { 8f, 40f })
             {
-                mark.Owner.Position = run.Robot().Position + direction * metres - Vector3.UnitY;
+                mark.Owner.Position = (view.Position + direction * metres) with { Y = 0f };
                 run.Step();
+                HudForms.Shown(run, keep);
                 foreach (var part in new[] { "GuidePointer", "GuideDistance" })
                 {
                     var box = run.Element(part).Get<UIRect>().ScreenBounds;
-                    Assert.False(Overlap(box, hints), $"{part} at {box} covers the hints at {hints} ({degrees}°, {metres} m)");
+                    foreach (var (name, other) in keep)
+                        Assert.False(Overlap(box, other), $"{part} at {box} covers {name} at {other} ({form}, {degrees}°, {metres} m)");
                 }
             }
         }

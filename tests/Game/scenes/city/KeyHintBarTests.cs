@@ -29,7 +29,25 @@ public sealed class KeyHintBarTests
         Assert.Contains("T: robot", car);
         Assert.DoesNotContain("punch", car);
         Assert.DoesNotContain("jump", car);
-        Assert.InRange(car.Length, 10, 84);
+        var label = run.Element("HintText").Get<UILabel>();
+        Assert.InRange(TextMetrics.Width(car, label.FontSize, label.Bold), 100f, label.Owner.Get<UIRect>().ActualSize.X);
+    }
+
+    /// <summary>At the largest interface size the bar narrows to the room between the corners' controls and keeps the hints that fit.</summary>
+    [Fact]
+    public void A_narrow_bar_keeps_the_hints_that_fit_and_the_help_key()
+    {
+        using var run = VehicleRun.Robot();
+        run.Step();
+        string wide = Hint(run);
+        run.Engine.Screen.UiZoom = 1.25f;
+        run.Step(2);
+        string narrow = Hint(run);
+        var label = run.Element("HintText").Get<UILabel>();
+        Assert.True(narrow.Length < wide.Length, $"\"{narrow}\" is no shorter than \"{wide}\"");
+        Assert.StartsWith("WASD: walk", narrow);
+        Assert.EndsWith("F1: keys", narrow);
+        Assert.True(TextMetrics.Width(narrow, label.FontSize, label.Bold) <= label.Owner.Get<UIRect>().ActualSize.X);
     }
 
     [Fact]

@@ -76,4 +76,20 @@ public class UIHelpTests
         var panel = ui.Overlay().Commands.ToArray().Last(c => c.Shape is OverlayShape.Rect or OverlayShape.RoundedRect && c.Rect.Width > 600);
         Assert.Equal(255, panel.Color.A);
     }
+
+    /// <summary>The short "F1  Controls" hint of the first seconds stands above a control in its corner rather than over it.</summary>
+    [Fact]
+    public void The_help_hint_keeps_clear_of_a_control_in_its_corner()
+    {
+        using var ui = new UIWorld();
+        var corner = UIFactory.CreateButton(ui.Layer, "Race", "Race", UIAnchor.BottomRight, new Vector2(-20, 20), new Vector2(120, 180), ui.Calls, "Click", null);
+        ui.Step();
+        var list = new OverlayDrawList();
+        ui.Engine.System<UITopOverlay>().BuildOverlay(list);
+
+        var hint = list.Commands.ToArray().Single(c => c.Text == "F1  Controls").Rect;
+        var box = corner.Owner.Get<UIRect>().ScreenBounds;
+        Assert.False(hint.X < box.Right && box.X < hint.Right && hint.Y < box.Bottom && box.Y < hint.Bottom, $"the hint at {hint} covers the button at {box}");
+        Assert.True(hint.Bottom <= box.Y && hint.Right > box.X, $"the hint at {hint} is not right above the button at {box}");
+    }
 }

@@ -40,9 +40,12 @@ public static class CityGuide
             g.Forms.AddRange(forms);
             if (display is not null)
             {
-                g.KeepClear.Add(display.KeyHints);
+                g.KeepClear.AddRange([display.KeyHints, display.TopLeft, display.CarBar.Get<UIRect>()]);
+                g.Map = display.Map;
+                g.TopCardNames.AddRange(CityHud.TopRowCards);
                 g.HintRoom = (display.TopLeft, display.TopRight);
             }
+            g.KeepClear.Add(hint.Get<UIRect>());
             g.Arrow = arrow;
             g.Pointer = pointer.Owner;
             g.Distance = distance;

@@ -26,8 +26,19 @@ public sealed class ObjectiveGuide : Component
     public UILabel HintText = null!;
     public UIGroup HintGroup = null!;
 
-    /// <summary>What the arrow and its distance must never cover (the key hints along the bottom): the arrow stands above it instead.</summary>
+    /// <summary>What the arrow and its distance must never cover besides the shown controls (the key hints, the status cards).</summary>
     public List<UIRect> KeepClear = new();
+
+    /// <summary>
+    /// Cards of the top row (fire gauge, rescue count), by name, found when play starts: while one
+    /// is shown, the hint card stands under it, and the arrow keeps clear of it.
+    /// </summary>
+    public List<string> TopCardNames = new();
+
+    readonly List<UIRect> topCards = new();
+
+    /// <summary>The overview map, which the arrow keeps clear of too.</summary>
+    public OverviewMap? Map;
 
     /// <summary>What the hint card stands between, in the top row; it narrows to the room there is (a large interface).</summary>
     public (UIRect Left, UIRect Right)? HintRoom;
@@ -35,11 +46,30 @@ public sealed class ObjectiveGuide : Component
     /// <summary>The room left between the arrow's distance and what it keeps clear of, in reference pixels.</summary>
     const float ClearGap = 6f;
 
+    /// <summary>How far the arrow moves in at a time while it looks for a clear place, in reference pixels.</summary>
+    const float ClearStep = 8f;
+
+    /// <summary>How many steps to either side of its line the arrow may stand when nothing on the line is clear.</summary>
+    const int SideSteps = 20;
+
+    readonly List<(SceneObject, ScreenRect)> clear = new();
+
     ObjectiveMark? current;
     string shownHint = "";
     float hintShown = float.MaxValue;
     int shownMetres = -1;
     Vector2? hintSize;
+    float? hintTop;
+
+    protected override void OnStarted()
+    {
+        foreach (var name in TopCardNames)
+            if (Engine.FindByNameIncludingHidden(name)?.Find<UIRect>() is { } card)
+            {
+                topCards.Add(card);
+                KeepClear.Add(card);
+            }
+    }
 
     protected override void OnLateFrame()
     {
@@ -108,24 +138,52 @@ public sealed class ObjectiveGuide : Component
         Pointer.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.Atan2(-direction.X, direction.Y));
     }
 
-    /// <summary>Lifts the arrow, with its distance under it, above whatever it must keep clear of that it would cover.</summary>
+    /// <summary>
+    /// Draws the arrow, with its distance, in toward the middle of the screen along its own line
+    /// until it covers none of the shown controls, cards or the map: it still points the same way.
+    /// </summary>
     void StayClear()
     {
-        float scale = Engine.Screen.UiScale;
+        clear.Clear();
+        Engine.UI.ShownControls(clear);
         foreach (var rect in KeepClear)
+            if (rect.Owner.IsShown)
+                clear.Add((rect.Owner, rect.ScreenBounds));
+        if (Map is { Owner.IsShown: true } map)
+            clear.Add((map.Owner, map.RectOn(Engine.Screen)));
+
+        var start = Arrow.LocalPosition;
+        var toMiddle = -new Vector2(start.X, start.Y);
+        float length = toMiddle.Length();
+        var inward = length < 1f ? Vector2.UnitY : toMiddle / length;
+        var aside = new Vector2(-inward.Y, inward.X);
+        // Straight in first, so that it points exactly as before; then a little to either side.
+        for (int side = 0; side <= SideSteps * 2; side++)
         {
-            if (!rect.Owner.IsShown)
-                continue;
-            var keep = rect.ScreenBounds;
-            var box = Union(Arrow.Get<UIRect>().ScreenBounds, Distance.Owner.Get<UIRect>().ScreenBounds);
-            bool overlaps = box.X < keep.Right && keep.X < box.Right && box.Y < keep.Bottom && keep.Y < box.Bottom;
-            if (!overlaps)
-                continue;
-            // Screen pixels run down, the arrow's place runs up from the middle.
-            float lift = (box.Bottom - keep.Y) / scale + ClearGap;
-            Arrow.LocalPosition += new Vector3(0f, lift, 0f);
+            float offset = (side + 1) / 2 * (side % 2 == 0 ? ClearStep : -ClearStep);
+            for (float moved = 0f; moved <= length; moved += ClearStep)
+            {
+                var at = new Vector2(start.X, start.Y) + inward * moved + aside * offset;
+                Arrow.LocalPosition = new Vector3(at, start.Z);
+                if (!Covers())
+                    return;
+            }
         }
+        // Nowhere clear (a screen full of controls): better at the edge than anywhere else.
+        Arrow.LocalPosition = start;
     }
+
+    /// <summary>Whether the arrow or its distance, as they stand now, covers anything it keeps clear of.</summary>
+    bool Covers()
+    {
+        var box = Grow(Union(Arrow.Get<UIRect>().ScreenBounds, Distance.Owner.Get<UIRect>().ScreenBounds), ClearGap * Engine.Screen.UiScale);
+        foreach (var (_, keep) in clear)
+            if (box.X < keep.Right && keep.X < box.Right && box.Y < keep.Bottom && keep.Y < box.Bottom)
+                return true;
+        return false;
+    }
+
+    static ScreenRect Grow(ScreenRect r, float by) => new(r.X - by, r.Y - by, r.Width + 2f * by, r.Height + 2f * by);
 
     static ScreenRect Union(ScreenRect a, ScreenRect b)
     {
@@ -145,7 +203,12 @@ public sealed class ObjectiveGuide : Component
         float width = MathF.Min(hintSize.Value.X, (right - left) / scale - 2f * ClearGap);
         // Narrower, it grows downwards: the same words take more lines.
         var size = new Vector2(width, hintSize.Value.Y * MathF.Min(2f, hintSize.Value.X / MathF.Max(width, 1f)));
-        var at = rect.Position with { X = ((left + right) * 0.5f - screen.Width * 0.5f) / scale };
+        hintTop ??= rect.Position.Y;
+        float top = hintTop.Value;
+        foreach (var card in topCards)
+            if (card.Owner.IsShown)
+                top = MathF.Min(top, -(card.ScreenBounds.Bottom / scale + ClearGap));
+        var at = new Vector2(((left + right) * 0.5f - screen.Width * 0.5f) / scale, top);
         if (size != rect.Size)
             rect.Size = size;
         if (at != rect.Position)

@@ -1,0 +1,80 @@
+using Steelshift.Platform;
+
+namespace Steelshift.Game.Tests.Scenes.City;
+
+/// <summary>The play screen in each of the player's forms, at the window sizes and interface sizes the layout must hold at.</summary>
+internal static class HudForms
+{
+    public const string Robot = "robot", Car = "car", Flying = "flying";
+
+    static readonly (int Width, int Height, float Zoom)[] Sizes =
+    [
+        (1280, 720, 1f), (1280, 720, 1.25f), (1280, 720, 0.75f), (1920, 1080, 1.25f), (1024, 768, 1.25f),
+        (800, 600, 1.25f), (2560, 1080, 1.25f), (2560, 1080, 0.75f), (1280, 1024, 1f),
+    ];
+
+    public static TheoryData<int, int, float, string> Cases
+    {
+        get
+        {
+            var data = new TheoryData<int, int, float, string>();
+            foreach (var form in new[] { Robot, Car, Flying })
+                foreach (var (w, h, zoom) in Sizes)
+                    data.Add(w, h, zoom, form);
+            return data;
+        }
+    }
+
+    public static TheoryData<int, int, float, string> RobotCases
+    {
+        get
+        {
+            var data = new TheoryData<int, int, float, string>();
+            foreach (var (w, h, zoom) in Sizes)
+                data.Add(w, h, zoom, Robot);
+            return data;
+        }
+    }
+
+    /// <summary>Turns the robot into the car, and takes off for the flying car, through the shown buttons.</summary>
+    public static void Enter(GameRun run, string form)
+    {
+        if (form == Robot)
+            return;
+        run.Tap("TransformerToCar");
+        run.StepSeconds(2.5f);
+        if (form == Flying)
+        {
+            run.Tap("togoflybtnclick");
+            run.StepSeconds(1f);
+        }
+    }
+
+    /// <summary>
+    /// Every part of the display a player sees now: the shown controls, the cards (status, car
+    /// health, key hints, the guide's hint) and the map; a layer named <paramref name="except"/> is left out.
+    /// </summary>
+    public static void Shown(GameRun run, List<(string Name, ScreenRect Box)> into, string? except = null)
+    {
+        into.Clear();
+        var controls = new List<(SceneObject Control, ScreenRect Bounds)>();
+        run.Engine.UI.ShownControls(controls);
+        foreach (var (control, box) in controls)
+            if (except is null || !Under(control, except))
+                into.Add((control.Name, box));
+        foreach (var card in new[] { "Status", "carpowerbar", "Hint", "GuideHint", "FireCard", "RescueCard" })
+            if (run.Engine.UI.FindShownElement(card) is { } shown && (except is null || !Under(shown, except)))
+                into.Add((card, shown.Get<UIRect>().ScreenBounds));
+        var map = run.Engine.FindByNameIncludingHidden("Map")!;
+        if (map.IsShown)
+            into.Add(("Map", map.Get<OverviewMap>().RectOn(run.Engine.Screen)));
+    }
+
+    static bool Under(SceneObject o, string layer)
+    {
+        for (var at = o; at is not null; at = at.Parent)
+            if (at.Name == layer)
+                return true;
+        return false;
+    }
+}
