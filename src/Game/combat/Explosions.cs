@@ -40,6 +40,7 @@ public static class Explosions
         for (int i = 0; i < 6; i++)
             Chip(engine, root, i, speed: 9f, life: 2.2f, scale: 1.6f);
         root.Add<ShakesCamera>();
+        root.ReusesClones = true;
         return root;
     }
 
