@@ -26,6 +26,8 @@ public static class Explosions
         for (int i = 0; i < chips; i++)
             Chip(engine, root, i, speed: 6f, life: 1f, scale: 0.6f);
         root.Add<RemoveWhenSpent>();
+        // Fights strike many times a second: each impact that has played out serves again.
+        root.ReusesClones = true;
         return root;
     }
 
@@ -38,6 +40,7 @@ public static class Explosions
         for (int i = 0; i < 6; i++)
             Chip(engine, root, i, speed: 9f, life: 2.2f, scale: 1.6f);
         root.Add<ShakesCamera>();
+        root.ReusesClones = true;
         return root;
     }
 
@@ -56,20 +59,12 @@ public static class Explosions
         chip.LocalRotation = Axes.LookRotation(ChipDirections[index % ChipDirections.Length], Axes.Up);
         chip.LocalScale = new Vector3(scale);
         WeaponModels.Debris(engine, chip);
-        chip.Add<PhysicsBody>(b =>
+        chip.Add<FlyingChip>(c =>
         {
-            b.Mass = 0.2f * scale;
-            b.Bounciness = 0.3f;
-            b.AngularVelocity = new Vector3(7f, 3f, 5f);
+            c.speed = speed;
+            c.mass = 0.2f * scale;
+            c.radius = 0.06f * scale;
         });
-        // Solid enough to bounce and to crack glass, but never in the way of a shot.
-        chip.Add<BoxCollider>(c =>
-        {
-            c.Size = new Vector3(0.2f, 0.1f, 0.16f);
-            c.Layer = PhysicsLayers.SkippedByRays;
-        });
-        chip.Add<Mover>(m => m.speed = speed);
-        chip.Add<GlassBreaker>();
         chip.Add<DestroyByTime>(d => d.lifeTime = life);
     }
 

@@ -7,7 +7,8 @@ namespace Steelshift.Game;
 /// The projectile templates that shooters clone: each made once per engine (see
 /// <see cref="WeaponTemplates"/>) with its own model, trail and hit effect, and each removing
 /// itself when its time is up. None has a collider in the way of its own hit ray, and none
-/// strikes the body it is fired from.
+/// strikes the body it is fired from. The shots fired many times a second (torpedoes, power and
+/// enemy shots, gun shots) reuse their clones, each starting afresh when it is enabled.
 /// </summary>
 public static class ProjectileTemplates
 {
@@ -57,6 +58,7 @@ public static class ProjectileTemplates
             t.damageValue = damage;
             t.explosionPrefab = impact;
         });
+        root.ReusesClones = true;
         return root;
     }
 
@@ -72,6 +74,7 @@ public static class ProjectileTemplates
             s.trailLength = 7f;
             s.hitEffectPrefab = engine.System<WeaponTemplates>().BulletImpact;
         });
+        root.ReusesClones = true;
         return root;
     }
 

@@ -98,8 +98,11 @@ sealed class BotEyes
     /// <summary>Whether an enemy marked on the map, other than <paramref name="except"/>, stands within <paramref name="metres"/> of <paramref name="spot"/>.</summary>
     public bool EnemyNear(Vector2 spot, SceneObject except, float metres)
     {
-        foreach (var marker in engine.System<OverviewMapOverlay>().Markers)
+        // By index: a foreach over the read-only list would box its enumerator every call.
+        var markers = engine.System<OverviewMapOverlay>().Markers;
+        for (int i = 0; i < markers.Count; i++)
         {
+            var marker = markers[i];
             var mark = marker.Owner;
             if (mark == except || mark.Name != ObjectiveMark.ObjectName || !marker.IsActive || !Target.Of(mark).Enemy)
                 continue;

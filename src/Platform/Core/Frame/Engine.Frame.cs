@@ -149,6 +149,7 @@ public sealed partial class Engine
 
         MergeJoining();
         CompactLiveObjects();
+        ReleaseKeptClones();
         Store.Tick(Clock.UnscaledTimeExact);
         Input.EndFrame();
     }
@@ -190,6 +191,7 @@ public sealed partial class Engine
         timedRemovals.RemoveAll(static t => t.Target.IsRemoved);
         CompactLiveObjects();
         MergeJoining();
+        ReleaseKeptClones();
         if (old != SceneHandle.None)
             for (int si = 0; si < systemOrder.Count; si++)
                 systemOrder[si].OnSceneUnloaded(old);

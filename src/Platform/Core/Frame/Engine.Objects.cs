@@ -54,7 +54,7 @@ public sealed partial class Engine
     {
         if (parent is { IsTemplate: true })
             throw new InvalidOperationException("clone into a template by building the template instead");
-        var copy = Cloner.CloneTree(this, template, ObjectRole.Pending);
+        var copy = TakeSpareClone(template) ?? NewClone(template);
         copy.Name = template.CloneName;
         if (parent is not null)
             copy.SetParent(parent, keepWorldPose: false);
@@ -311,6 +311,9 @@ public sealed partial class Engine
                 }
             }
         }
+        // A clone of a template that reuses clones is kept: its components are not told they
+        // are removed, since they will live again.
+        bool keep = root.Reusable is { } tree && (root != tree.Root || tree.IsIntact());
         foreach (var o in nodes)
         {
             var components = o.ComponentList;
@@ -319,7 +322,7 @@ public sealed partial class Engine
                 var c = components[i];
                 if (c.IsDestroyed)
                     continue;
-                if (c.Created)
+                if (c.Created && !(keep && o.Reusable == root.Reusable))
                     Guard(c, HookKind.Removed);
                 c.IsDestroyed = true;
                 componentsRemoved = true;
@@ -332,6 +335,10 @@ public sealed partial class Engine
         root.Parent?.DetachChildForRemoval(root);
         root.ClearParentForRemoval();
         objectsRemovedThisFrame = true;
+        if (keep && root == root.Reusable!.Root)
+            KeepForReuse(root.Reusable);
+        else if (root.Reusable is { } broken && root == broken.Root)
+            broken.Forget();
     }
 
     bool objectsRemovedThisFrame;

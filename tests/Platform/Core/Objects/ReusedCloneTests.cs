@@ -1,0 +1,185 @@
+using System.Numerics;
+
+namespace Steelshift.Platform.Tests;
+
+public class ReusedCloneTests
+{
+    /// <summary>A root and a child, each with a recorder of its hooks (every clone keeps its own journal).</summary>
+    static SceneObject Effect(TestWorld w)
+    {
+        var root = w.Engine.CreateTemplate("Effect");
+        root.ReusesClones = true;
+        root.Tag = "Spark";
+        root.Add<Recorder>(r => r.Label = "root");
+        var chip = w.Engine.Create("Chip", root);
+        chip.LocalPosition = new Vector3(0f, 1f, 0f);
+        chip.Add<Recorder>(r => r.Label = "chip");
+        return root;
+    }
+
+    // Read even while the clone is removed, when lookups no longer see its components.
+    static List<string> Journal(SceneObject o) => o.Components.OfType<Recorder>().First().Journal;
+
+    static IEnumerable<string> Hooks(SceneObject clone) =>
+        Journal(clone).Concat(Journal(clone.Child(0))).Where(j => !j.EndsWith("PhysicsStep", StringComparison.Ordinal));
+
+    static void Forget(SceneObject clone)
+    {
+        Journal(clone).Clear();
+        Journal(clone.Child(0)).Clear();
+    }
+
+    [Fact]
+    public void A_removed_clone_comes_back_as_the_next_one_whole_and_posed_as_the_template()
+    {
+        using var w = new TestWorld();
+        var template = Effect(w);
+        w.Step();
+        int before = w.Engine.Objects.Count;
+        var first = w.Engine.Clone(template, new Vector3(5f, 0f, 0f), Quaternion.Identity);
+        var chip = first.Child(0);
+        w.Step();
+        chip.LocalPosition = new Vector3(3f, 3f, 3f);
+        chip.Remove(); // the chip goes before the rest, as a spent part does
+        w.Step();
+        first.Remove();
+        w.Step();
+
+        Assert.True(first.IsRemoved);
+        Assert.True(chip.IsRemoved);
+        Assert.Equal(before, w.Engine.Objects.Count);
+
+        var second = w.Engine.Clone(template, new Vector3(-2f, 0f, 0f), Quaternion.Identity);
+        w.Step();
+
+        Assert.Same(first, second);
+        Assert.True(second.IsLive);
+        Assert.Equal("Effect(Clone)", second.Name);
+        Assert.Equal("Spark", second.Tag);
+        Assert.Same(chip, Assert.Single(second.Children));
+        Assert.True(chip.IsLive);
+        Assert.Equal(new Vector3(-2f, 1f, 0f), chip.Position);
+        Assert.Equal(before + 2, w.Engine.Objects.Count);
+    }
+
+    [Fact]
+    public void A_kept_clone_is_disabled_not_removed_and_starts_again_in_its_next_life()
+    {
+        using var w = new TestWorld();
+        var template = Effect(w);
+        var first = w.Engine.Clone(template, Vector3.Zero, Quaternion.Identity);
+        w.Step();
+        first.Remove();
+        w.Step();
+        // Removal comes at the end of the second frame.
+        Assert.Equal(["root:Created", "root:Enabled", "root:Started", "root:Frame", "root:LateFrame", "root:Frame", "root:LateFrame", "root:Disabled",
+            "chip:Created", "chip:Enabled", "chip:Started", "chip:Frame", "chip:LateFrame", "chip:Frame", "chip:LateFrame", "chip:Disabled"], Hooks(first));
+        Forget(first);
+
+        w.Engine.Clone(template, Vector3.Zero, Quaternion.Identity);
+        w.Step();
+
+        Assert.Equal(["root:Enabled", "root:Started", "root:Frame", "root:LateFrame", "chip:Enabled", "chip:Started", "chip:Frame", "chip:LateFrame"],
+            Hooks(first));
+    }
+
+    [Fact]
+    public void A_clone_serves_again_only_after_the_frame_it_was_removed_in()
+    {
+        using var w = new TestWorld();
+        var template = Effect(w);
+        var first = w.Engine.Clone(template, Vector3.Zero, Quaternion.Identity);
+        w.Step();
+        first.Remove();
+        var meanwhile = w.Engine.Clone(template, Vector3.Zero, Quaternion.Identity);
+        w.Step();
+
+        Assert.NotSame(first, meanwhile);
+        Assert.Same(first, w.Engine.Clone(template, Vector3.Zero, Quaternion.Identity));
+    }
+
+    [Fact]
+    public void A_removal_timed_for_a_clone_in_its_last_life_does_not_strike_it_in_the_next()
+    {
+        using var w = new TestWorld();
+        var template = Effect(w);
+        var first = w.Engine.Clone(template, Vector3.Zero, Quaternion.Identity);
+        first.RemoveAfter(1f);
+        w.Step();
+        first.Remove();
+        w.Step();
+        var second = w.Engine.Clone(template, Vector3.Zero, Quaternion.Identity);
+        w.StepSeconds(1.5f);
+
+        Assert.Same(first, second);
+        Assert.True(second.IsLive);
+    }
+
+    [Fact]
+    public void A_clone_changed_at_run_time_is_removed_for_good_and_the_next_is_a_new_copy()
+    {
+        using var w = new TestWorld();
+        var template = Effect(w);
+        var first = w.Engine.Clone(template, Vector3.Zero, Quaternion.Identity);
+        w.Step();
+        first.Add<Recorder>(r => r.Label = "extra");
+        first.Remove();
+        w.Step();
+
+        Assert.Contains("root:Removed", Hooks(first));
+        Assert.Contains("chip:Removed", Hooks(first));
+        Assert.NotSame(first, w.Engine.Clone(template, Vector3.Zero, Quaternion.Identity));
+    }
+
+    [Fact]
+    public void Clones_of_a_template_that_does_not_reuse_them_are_removed_as_ever()
+    {
+        using var w = new TestWorld();
+        var template = Effect(w);
+        template.ReusesClones = false;
+        var first = w.Engine.Clone(template, Vector3.Zero, Quaternion.Identity);
+        w.Step();
+        first.Remove();
+        w.Step();
+
+        Assert.Contains("root:Removed", Hooks(first));
+        Assert.NotSame(first, w.Engine.Clone(template, Vector3.Zero, Quaternion.Identity));
+    }
+}
+
+[Collection(Allocations.Collection)]
+public class ReusedCloneAllocationTests
+{
+    sealed class Spent : Component
+    {
+        public int frames = 3;
+        int left;
+
+        protected override void OnEnabled() => left = frames;
+
+        protected override void OnFrame()
+        {
+            if (--left == 0)
+                Owner.Remove();
+        }
+    }
+
+    [Fact]
+    public void Cloning_a_reusing_template_steadily_allocates_nothing()
+    {
+        using var w = new TestWorld();
+        var template = w.Engine.CreateTemplate("Puff");
+        template.ReusesClones = true;
+        template.Add<Spent>();
+        w.Engine.Create("Part", template).Add<Spent>(s => s.frames = 2);
+        int frame = 0;
+
+        long bytes = Allocations.SteadyFrameBytes(() =>
+        {
+            w.Engine.Clone(template, new Vector3(frame++ % 5, 0f, 0f), Quaternion.Identity);
+            w.Step();
+        });
+
+        Assert.Equal(0, bytes);
+    }
+}
