@@ -260,6 +260,18 @@ public sealed class PhysicsBody : Component
         }
     }
 
+    // A reused clone sets out as the template does, not as its last life ended.
+    internal override void OnRevivedFrom(Component original)
+    {
+        PendingPosition = null;
+        PendingRotation = null;
+        if (original is PhysicsBody o)
+        {
+            velocity = o.Velocity;
+            angularVelocity = o.AngularVelocity;
+        }
+    }
+
     /// <summary>Copies every setting onto a freshly made Jitter body.</summary>
     internal void Configure(RigidBody body)
     {

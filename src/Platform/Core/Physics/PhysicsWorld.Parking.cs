@@ -5,8 +5,9 @@ namespace Steelshift.Platform;
 
 public sealed partial class PhysicsWorld
 {
-    // A kept clone's body waits in Jitter's world as a still, shapeless static body: making and
-    // removing Jitter bodies is what a steady stream of shots would otherwise allocate.
+    // A kept clone's body waits in Jitter's world as a still, shapeless kinematic body (one made
+    // static stays asleep when it turns dynamic again): making and removing Jitter bodies is what
+    // a steady stream of shots would otherwise allocate.
 
     /// <summary>Takes a leaving body's host out of stepping and reports, its shapes already gone, until its clone lives again.</summary>
     void ParkHost(PhysicsHost host, PhysicsBody component)
@@ -15,7 +16,7 @@ public sealed partial class PhysicsWorld
         var body = host.Body;
         body.Velocity = Vector3.Zero;
         body.AngularVelocity = Vector3.Zero;
-        body.MotionType = MotionType.Static;
+        body.MotionType = MotionType.Kinematic;
         component.KeptHost = host;
     }
 
