@@ -8,9 +8,8 @@ namespace Steelshift.Bench;
 /// <summary>
 /// Frames of a fire fight's spawning: each frame an enemy shot is fired at a wall 12 m away, so
 /// about a dozen shots are in flight and every one ends in an impact (flash, sparks, smoke, three
-/// bouncing chips, a sound) that lives out its effects. Shots and impacts reuse their clones, so
-/// what a frame allocates here is the shot's physics body, made anew each time it is enabled; the
-/// rest of a fighting frame allocates nothing.
+/// bouncing chips, a sound) that lives out its effects. Shots and impacts reuse their clones, and a
+/// reused shot keeps its physics body, so a steady frame of it allocates nothing.
 /// </summary>
 [MemoryDiagnoser]
 public class SpawnBenchmark

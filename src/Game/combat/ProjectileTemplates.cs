@@ -8,7 +8,7 @@ namespace Steelshift.Game;
 /// <see cref="WeaponTemplates"/>) with its own model, trail and hit effect, and each removing
 /// itself when its time is up. None has a collider in the way of its own hit ray, and none
 /// strikes the body it is fired from. The shots fired many times a second (torpedoes, power and
-/// enemy shots, gun shots) reuse their clones, each starting afresh when it is enabled.
+/// enemy shots, gun shots, cannon shots) reuse their clones, each starting afresh when it is enabled.
 /// </summary>
 public static class ProjectileTemplates
 {
@@ -95,6 +95,7 @@ public static class ProjectileTemplates
             c.Layer = PhysicsLayers.SkippedByRays;
         });
         root.Add<CannonMovement>(m => m.playerHit = engine.System<WeaponTemplates>().CannonHit);
+        root.ReusesClones = true;
         return root;
     }
 

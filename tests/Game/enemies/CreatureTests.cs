@@ -108,8 +108,14 @@ public class CreatureTests
         world.Step();
         var toPlayer = Vector3.Normalize(world.Robot.Position - mutant.Position);
         Assert.True(Vector3.Dot(mutant.Forward, toPlayer) > 0.99f);
-        world.StepSeconds(3.5f);
-        Assert.NotSame(shot, attack.LastShot);
+        // Shots reuse their clones: a new one may be the first one living again.
+        bool thrown = false;
+        for (int i = 0; i < 210; i++)
+        {
+            world.Step();
+            thrown |= attack.LastShot is { IsLive: true };
+        }
+        Assert.True(thrown);
     }
 
     [Fact]

@@ -70,6 +70,9 @@ public abstract class Component
     /// </summary>
     protected internal virtual void OnClonedFrom(Component original) { }
 
+    /// <summary>Called on a kept clone's component as the clone is handed out again, before any hook: platform components take back the template's starting state.</summary>
+    internal virtual void OnRevivedFrom(Component original) { }
+
     internal void RunCreated() => OnCreated();
     internal void RunEnabled() => OnEnabled();
     internal void RunStarted() => OnStarted();

@@ -113,6 +113,7 @@ internal sealed class ReusableTree
                 c.Started = false;
                 c.WasActive = false;
                 c.Enabled = originals[k].Enabled;
+                c.OnRevivedFrom(originals[k]);
             }
         }
     }

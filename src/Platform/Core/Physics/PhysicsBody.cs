@@ -24,6 +24,8 @@ public sealed class PhysicsBody : Component
     Vector3 angularVelocity;
 
     internal PhysicsHost? Host;
+    // A kept clone's host, parked while the clone waits to be handed out again.
+    internal PhysicsHost? KeptHost;
     internal Vector3? PendingPosition;
     internal Quaternion? PendingRotation;
 
@@ -243,9 +245,24 @@ public sealed class PhysicsBody : Component
         Engine.Physics.Unregister(this);
     }
 
+    protected override void OnRemoved() => Engine.Physics.Release(this);
+
     protected internal override void OnClonedFrom(Component original)
     {
         Host = null;
+        KeptHost = null;
+        PendingPosition = null;
+        PendingRotation = null;
+        if (original is PhysicsBody o)
+        {
+            velocity = o.Velocity;
+            angularVelocity = o.AngularVelocity;
+        }
+    }
+
+    // A reused clone sets out as the template does, not as its last life ended.
+    internal override void OnRevivedFrom(Component original)
+    {
         PendingPosition = null;
         PendingRotation = null;
         if (original is PhysicsBody o)

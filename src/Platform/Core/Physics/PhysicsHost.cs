@@ -35,7 +35,7 @@ internal sealed class PhysicsHost
     public PhysicsBody? Component { get; }
 
     /// <summary>Registration order; hosts are stepped and reported in this order.</summary>
-    public long Serial { get; }
+    public long Serial { get; set; }
 
     public readonly List<Collider> Colliders = new();
 

@@ -163,9 +163,11 @@ public sealed partial class PhysicsWorld
     {
         if (component.Host is not null)
             return;
-        var host = CreateHost(HostKind.Body, component.Owner, component);
+        var host = component.KeptHost is { } kept ? ReviveHost(kept) : CreateHost(HostKind.Body, component.Owner, component);
+        component.KeptHost = null;
         component.Host = host;
         component.Configure(host.Body);
+        host.Body.SetActivationState(true);
         component.ApplyDamping();
         BodyCount++;
 
@@ -189,6 +191,10 @@ public sealed partial class PhysicsWorld
             return;
         component.Host = null;
         BodyCount--;
+        // A clone kept for reuse keeps its Jitter body too, parked out of the world's way.
+        bool park = component.Owner.Reusable is not null && IsLeaving(component.Owner);
+        if (park)
+            host.Body.ClearContactCache();
 
         // Its colliders fall to the next body up or become static, unless they are leaving too.
         orphanScratch.Clear();
@@ -196,12 +202,19 @@ public sealed partial class PhysicsWorld
         foreach (var c in orphanScratch)
         {
             foreach (var shape in c.Shapes)
+            {
                 shapeOwners.Remove(shape.ShapeId);
+                if (park)
+                    host.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            }
             c.Shapes.Clear();
             c.Host = null;
         }
         host.Colliders.Clear();
-        DestroyHost(host);
+        if (park)
+            ParkHost(host, component);
+        else
+            DestroyHost(host);
         foreach (var c in orphanScratch)
         {
             if (!c.IsRegistered)
