@@ -39,6 +39,9 @@ public sealed class KeyHintBar : Component
     Vector2? fullSize;
     readonly StringBuilder text = new();
     readonly List<(SceneObject, ScreenRect)> controls = new();
+    // Hints by help line and word: the bar recomposes whenever a control comes or goes, and the
+    // same few key texts come back each time.
+    readonly Dictionary<(string Keys, string Word), string?> hints = new();
 
     protected override void OnFrame()
     {
@@ -48,7 +51,9 @@ public sealed class KeyHintBar : Component
             return;
         version = now;
         shownWidth = width;
-        Text.Text = Compose(Engine.UI.HelpLines, width - 2f * TextInset);
+        Compose(Engine.UI.HelpLines, width - 2f * TextInset);
+        if (!text.Equals(Text.Text.AsSpan()))
+            Text.Text = text.ToString();
     }
 
     /// <summary>Narrows the bar to the room between the controls that share its height, centred in it; returns its width.</summary>
@@ -80,7 +85,7 @@ public sealed class KeyHintBar : Component
         return width;
     }
 
-    string Compose(IReadOnlyList<(string Name, string Keys)> lines, float room)
+    void Compose(IReadOnlyList<(string Name, string Keys)> lines, float room)
     {
         text.Clear();
         string? help = Hint(lines, HelpLine, "keys");
@@ -95,7 +100,6 @@ public sealed class KeyHintBar : Component
         }
         if (help is not null)
             text.Append(text.Length > 0 ? Separator : "").Append(help);
-        return text.ToString();
     }
 
     float Width(string s) => TextMetrics.Width(s, Text.FontSize, Text.Bold);
@@ -109,11 +113,18 @@ public sealed class KeyHintBar : Component
     }
 
     /// <summary>"Space: jump" for the control's first key, or null when it is not shown or has no key.</summary>
-    static string? Hint(IReadOnlyList<(string Name, string Keys)> lines, string control, string word)
+    string? Hint(IReadOnlyList<(string Name, string Keys)> lines, string control, string word)
     {
-        foreach (var (name, keys) in lines)
-            if (name == control && FirstKey(keys) is { } key)
-                return key + ": " + word;
+        for (int i = 0; i < lines.Count; i++)
+        {
+            var (name, keys) = lines[i];
+            if (name != control)
+                continue;
+            if (!hints.TryGetValue((keys, word), out var hint))
+                hints[(keys, word)] = hint = FirstKey(keys) is { } key ? key + ": " + word : null;
+            if (hint is not null)
+                return hint;
+        }
         return null;
     }
 

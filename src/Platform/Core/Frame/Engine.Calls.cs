@@ -76,7 +76,7 @@ public sealed partial class Engine
                 continue;
             var op = c.TypeInfoOrResolve().Operations.Find(operation);
             if (op is not null)
-                InvokeOperation(c, op, argument, hasArgument, "message " + operation);
+                InvokeOperation(c, op, argument, hasArgument, "message");
         }
         if (!toChildren)
             return;
