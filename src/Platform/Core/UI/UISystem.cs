@@ -130,15 +130,27 @@ public sealed partial class UISystem : EngineSystem, IOverlayProducer
     /// <summary>
     /// Adds the screen rectangle of every shown control (a button, a pointer-event list, a
     /// joystick) of the game's layers that are on, so that what is laid out over them can keep clear.
+    /// Measured once a frame: several parts of a screen keep clear of the controls, and the
+    /// walk over every element is the costly part.
     /// </summary>
     public void ShownControls(List<(SceneObject Control, ScreenRect Bounds)> into)
     {
-        SortLayers();
-        queryNodes.Build(Engine.Screen, layers, UILayerFilter.Game);
-        for (int i = 0; i < queryNodes.Count; i++)
-            if (queryNodes[i].Handles)
-                into.Add((queryNodes[i].Object, queryNodes[i].Frame.Bounds));
+        long frame = Engine.Clock.FrameCount;
+        if (frame != shownControlsFrame)
+        {
+            shownControlsFrame = frame;
+            shownControls.Clear();
+            SortLayers();
+            queryNodes.Build(Engine.Screen, layers, UILayerFilter.Game);
+            for (int i = 0; i < queryNodes.Count; i++)
+                if (queryNodes[i].Handles)
+                    shownControls.Add((queryNodes[i].Object, queryNodes[i].Frame.Bounds));
+        }
+        into.AddRange(shownControls);
     }
+
+    readonly List<(SceneObject Control, ScreenRect Bounds)> shownControls = new();
+    long shownControlsFrame = -1;
 
     /// <summary>The centre of a shown element in screen pixels, where a scripted tap lands.</summary>
     public Vector2 ScreenCenterOf(SceneObject element)
