@@ -1,7 +1,7 @@
 using System.Numerics;
 using Steelshift.Platform;
 
-namespace Steelshift.App;
+namespace Steelshift.Autoplay;
 
 /// <summary>
 /// The bot flying the car to a place on the ground, as a player does with the flight buttons: it

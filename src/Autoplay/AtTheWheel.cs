@@ -1,7 +1,7 @@
 using System.Numerics;
 using Steelshift.Platform;
 
-namespace Steelshift.App;
+namespace Steelshift.Autoplay;
 
 /// <summary>
 /// The bot at the wheel: turns the steering wheel (the stick's "Horizontal" axis) toward the next

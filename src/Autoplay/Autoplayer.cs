@@ -2,7 +2,7 @@ using System.Numerics;
 using Steelshift.Game;
 using Steelshift.Platform;
 
-namespace Steelshift.App;
+namespace Steelshift.Autoplay;
 
 /// <summary>
 /// <c>--autoplay</c>: the game plays itself through the player's own input. Each frame the bot

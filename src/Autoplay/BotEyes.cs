@@ -2,7 +2,7 @@ using System.Numerics;
 using Steelshift.Game;
 using Steelshift.Platform;
 
-namespace Steelshift.App;
+namespace Steelshift.Autoplay;
 
 /// <summary>
 /// What the autoplayer sees, as a player sees the screen: where the player's robot or car is and

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Steelshift.Platform;
 
-namespace Steelshift.App;
+namespace Steelshift.Autoplay;
 
 /// <summary>
 /// The autoplayer's hands: everything it does goes through the input a player has. Keys are held

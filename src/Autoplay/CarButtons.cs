@@ -1,4 +1,4 @@
-namespace Steelshift.App;
+namespace Steelshift.Autoplay;
 
 /// <summary>The bot's fingers on the car's hold buttons: the two pedals and the flight buttons.</summary>
 static class CarButtons

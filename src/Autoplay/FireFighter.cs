@@ -2,7 +2,7 @@ using System.Numerics;
 using Steelshift.Game;
 using Steelshift.Platform;
 
-namespace Steelshift.App;
+namespace Steelshift.Autoplay;
 
 /// <summary>
 /// The bot putting a fire out with the car's hose, as a player does: it drives along the streets

@@ -2,7 +2,7 @@ using System.Numerics;
 using Steelshift.Game;
 using Steelshift.Platform;
 
-namespace Steelshift.App;
+namespace Steelshift.Autoplay;
 
 /// <summary>
 /// The bot as the robot: walks the streets to the target (sprinting when it is far; for one of a

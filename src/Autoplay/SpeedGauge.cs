@@ -1,7 +1,7 @@
 using System.Numerics;
 using Steelshift.Platform;
 
-namespace Steelshift.App;
+namespace Steelshift.Autoplay;
 
 /// <summary>How fast the car goes, as a player judges it on the screen: where it is against where it was a moment ago.</summary>
 sealed class SpeedGauge

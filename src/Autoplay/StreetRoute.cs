@@ -1,7 +1,7 @@
 using System.Numerics;
 using Steelshift.Game;
 
-namespace Steelshift.App;
+namespace Steelshift.Autoplay;
 
 /// <summary>
 /// The way along the city's streets, as a player who knows the street grid goes. Every street runs

@@ -2,7 +2,7 @@ using System.Numerics;
 using Steelshift.Game;
 using Steelshift.Platform;
 
-namespace Steelshift.App;
+namespace Steelshift.Autoplay;
 
 /// <summary>
 /// The bot's hands on the submarine's helm: fingers on the four turning buttons and the throttle
@@ -19,7 +19,7 @@ sealed class SubHelm
     static readonly string[] Buttons = [Dive, Rise, Right, Left];
 
     /// <summary>Lowest and highest water the bot keeps to: clear of the rocks, under the depth limit.</summary>
-    public const float Floor = 16f, Ceiling = SeaWorld.SurfaceHeight - 8f;
+    public const float Floor = 16f, Ceiling = SeaChart.SurfaceHeight - 8f;
     /// <summary>Seconds of turning the bot allows for: the buttons' answer builds up and dies away slowly.</summary>
     const float Foresight = 0.3f;
     const float Slack = 1.2f;

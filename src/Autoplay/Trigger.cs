@@ -1,4 +1,4 @@
-namespace Steelshift.App;
+namespace Steelshift.Autoplay;
 
 /// <summary>The bot's trigger finger: taps the shown fire buttons in turn, a shot every third of a second.</summary>
 sealed class Trigger

@@ -1,3 +1,4 @@
+using Steelshift.Autoplay;
 using Steelshift.Game;
 using Steelshift.Platform;
 using Steelshift.Platform.Desktop;

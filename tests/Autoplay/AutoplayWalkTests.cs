@@ -1,7 +1,7 @@
 using System.Numerics;
 using Steelshift.Game;
 
-namespace Steelshift.Tests;
+namespace Steelshift.Autoplay.Tests;
 
 public class AutoplayWalkTests
 {

@@ -1,16 +1,15 @@
 using System.Numerics;
-using Steelshift.App;
 using Steelshift.Game;
 using Steelshift.Platform;
 
-namespace Steelshift.Tests;
+namespace Steelshift.Autoplay.Tests;
 
 /// <summary>The real game, headless, set up as the app sets it up, with the autoplayer at the controls.</summary>
 sealed class BotWorld : IDisposable
 {
     readonly Autoplayer bot = new();
 
-    public BotWorld(int mode, int level, int seed = 1)
+    public BotWorld(int mode, int level, int seed = 1, string scene = GameScenes.City)
     {
         Engine = new Engine(new EngineOptions
         {
@@ -19,13 +18,17 @@ sealed class BotWorld : IDisposable
             AdsEnabled = false,
             Headless = true,
         });
+        Engine.Log.AddSink(Log);
         SceneList.RegisterAll(Engine.Scenes);
         GameSetup.Configure(Engine, new GameStartOptions { Level = level });
-        Engine.LoadFirstScene(GameScenes.City);
+        Engine.LoadFirstScene(scene);
         HeadlessHost.RunFrames(Engine, 1);
     }
 
     public Engine Engine { get; }
+
+    /// <summary>Every line the game wrote, warnings and errors among them.</summary>
+    public LogCapture Log { get; } = new();
 
     public Autoplayer Bot => bot;
 

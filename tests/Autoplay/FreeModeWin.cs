@@ -2,7 +2,7 @@ using Steelshift.Game;
 using Steelshift.Platform;
 using Xunit.Abstractions;
 
-namespace Steelshift.Tests;
+namespace Steelshift.Autoplay.Tests;
 
 /// <summary>
 /// Free mode played by the bot from its start, headless, until the count reaches the target or

@@ -1,6 +1,6 @@
 using Xunit.Abstractions;
 
-namespace Steelshift.Tests;
+namespace Steelshift.Autoplay.Tests;
 
 public class Level1Win(ITestOutputHelper output) : LevelWinRun(output) { protected override int Level => 1; }
 public class Level2Win(ITestOutputHelper output) : LevelWinRun(output) { protected override int Level => 2; }

@@ -1,8 +1,7 @@
 using System.Numerics;
-using Steelshift.App;
 using Steelshift.Game;
 
-namespace Steelshift.Tests;
+namespace Steelshift.Autoplay.Tests;
 
 public class StreetRouteTests
 {

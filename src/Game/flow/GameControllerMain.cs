@@ -16,7 +16,7 @@ public sealed partial class GameControllerMain : Component
     const float NextDelay = 4f;
     // Build index 4, the briefing: restart and the next level go back through it, so the
     // objective is shown again.
-    const int BriefingScene = 4;
+    const int BriefingIndex = 4;
 
     public SceneObject LevelCompleteGUI = null!;
     public SceneObject LevelLoseGUI = null!;
@@ -189,7 +189,7 @@ public sealed partial class GameControllerMain : Component
     void WaitForRestart()
     {
         Clock.TimeScale = 1f;
-        Engine.Scenes.Load(BriefingScene);
+        Engine.Scenes.Load(BriefingIndex);
     }
 
     void WaitForNext()
@@ -201,6 +201,6 @@ public sealed partial class GameControllerMain : Component
             return;
         }
         LevelSelectionManager.levelnumber++;
-        Engine.Scenes.Load(BriefingScene);
+        Engine.Scenes.Load(BriefingIndex);
     }
 }

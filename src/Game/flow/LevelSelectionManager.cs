@@ -23,7 +23,7 @@ public sealed partial class LevelSelectionManager : Component
 
     const float LoadDelay = 5f;
     // Build index 4: the briefing of the chosen level.
-    const int BriefingScene = 4;
+    const int BriefingIndex = 4;
 
     protected override void OnStarted()
     {
@@ -63,7 +63,7 @@ public sealed partial class LevelSelectionManager : Component
         Schedule(nameof(LoadScene), LoadDelay);
     }
 
-    void LoadScene() => Engine.Scenes.Load(BriefingScene);
+    void LoadScene() => Engine.Scenes.Load(BriefingIndex);
 
     /// <summary>The back button: to the mode selection screen.</summary>
     public void Back()

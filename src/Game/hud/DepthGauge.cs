@@ -9,7 +9,7 @@ public sealed class DepthGauge : Component
 
     public SceneObject Submarine = null!;
     public UILabel Label = null!;
-    public float SurfaceHeight = SeaWorld.SurfaceHeight;
+    public float SurfaceHeight = SeaChart.SurfaceHeight;
 
     readonly string[] texts = new string[Deepest + 1];
 

@@ -10,12 +10,10 @@ namespace Steelshift.Game;
 /// </summary>
 public static class SubmarineScene
 {
-    public static readonly Vector3 StartPosition = new(250f, 38f, 250f);
-
     public static void Build(Engine engine)
     {
         SeaWorld.Water(engine.Graphics.Environment);
-        var craft = PlayerSubmarine.Build(engine, StartPosition);
+        var craft = PlayerSubmarine.Build(engine, SeaChart.StartPosition);
 
         var cameraObject = engine.Create("Main Camera");
         var camera = cameraObject.Add<Camera>(c =>
@@ -23,7 +21,7 @@ public static class SubmarineScene
             c.FieldOfView = PrecisionController.NormalFieldOfView;
             c.Far = 400f;
         });
-        cameraObject.Position = StartPosition + new Vector3(0f, 4.2f, -16f);
+        cameraObject.Position = SeaChart.StartPosition + new Vector3(0f, 4.2f, -16f);
         cameraObject.Add<CameraFollow>(f =>
         {
             f.playerSubmarine = craft.Root;
@@ -43,7 +41,7 @@ public static class SubmarineScene
         {
             t.Submarine = craft.Root;
             t.Templates = SeaTargets.Templates(engine);
-            t.Heights = [new(SeaWorld.SurfaceHeight - 1.5f, SeaWorld.SurfaceHeight - 1.5f), new(12f, 70f)];
+            t.Heights = [new(SeaChart.SurfaceHeight - 1.5f, SeaChart.SurfaceHeight - 1.5f), new(12f, 70f)];
             t.Copies = 3;
             t.FirstDelay = 0.5f;
             t.Respawn = 6f;

@@ -59,7 +59,7 @@ public sealed class SeaGunner : Component
     /// <summary>The seconds to the next shot at this point of the dive.</summary>
     public float ReloadNow(int points)
     {
-        float sectors = Vector2.Distance(new(craft!.Position.X, craft.Position.Z), new(SubmarineScene.StartPosition.X, SubmarineScene.StartPosition.Z)) / TerrainTileController.TERRAIN_SIZE;
+        float sectors = Vector2.Distance(new(craft!.Position.X, craft.Position.Z), new(SeaChart.StartPosition.X, SeaChart.StartPosition.Z)) / TerrainTileController.TERRAIN_SIZE;
         return MathF.Max(MinReload, Reload - ReloadPerPoint * points - ReloadPerSector * sectors);
     }
 

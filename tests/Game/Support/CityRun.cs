@@ -1,6 +1,6 @@
 using Steelshift.Platform;
 
-namespace Steelshift.Game.Tests.Scenes.City;
+namespace Steelshift.Game.Tests;
 
 /// <summary>Starting the play scene the way the briefing does: a level number chosen, the mode and vehicle saved.</summary>
 internal static class CityRun

@@ -1,6 +1,6 @@
 using Steelshift.Platform;
 
-namespace Steelshift.Game.Tests.Scenes;
+namespace Steelshift.Game.Tests.Controls;
 
 /// <summary>The help (F1) on the real screens: every shown control listed, and no key for two at once.</summary>
 public class HelpPanelTests

@@ -1,7 +1,7 @@
 using Steelshift.Game.Tests.Flow.FrontScreens;
 using Steelshift.Platform;
 
-namespace Steelshift.Game.Tests.Scenes;
+namespace Steelshift.Game.Tests.Controls;
 
 /// <summary>New keys for every kind of control: screen buttons in play, menu hotkeys, and what each may not take.</summary>
 public sealed class RemappingTests : IDisposable

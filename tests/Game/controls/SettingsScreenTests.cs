@@ -1,7 +1,7 @@
 using Steelshift.Game.Tests.Flow.FrontScreens;
 using Steelshift.Platform;
 
-namespace Steelshift.Game.Tests.Scenes;
+namespace Steelshift.Game.Tests.Controls;
 
 /// <summary>The settings screen on the real menus: live changes, the file, presets, new keys and their clashes.</summary>
 public sealed class SettingsScreenTests : IDisposable

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Steelshift.Platform;
 
-namespace Steelshift.Game.Tests.Scenes.City;
+namespace Steelshift.Game.Tests.Enemies;
 
 public class CrocodileHudTests
 {

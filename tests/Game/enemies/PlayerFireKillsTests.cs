@@ -1,5 +1,4 @@
 using System.Numerics;
-using Steelshift.Game.Tests.Scenes.City;
 using Steelshift.Game.Tests.Vehicle;
 using Steelshift.Platform;
 

@@ -1,6 +1,6 @@
 using Steelshift.Platform;
 
-namespace Steelshift.Game.Tests.Scenes.City;
+namespace Steelshift.Game.Tests.Hud;
 
 /// <summary>The play screen in each of the player's forms, at the window sizes and interface sizes the layout must hold at.</summary>
 internal static class HudForms

@@ -1,6 +1,6 @@
 using Steelshift.Platform;
 
-namespace Steelshift.Game.Tests.Scenes.City;
+namespace Steelshift.Game.Tests.Hud;
 
 public class HudLayoutTests
 {

@@ -1,7 +1,7 @@
 using Steelshift.Game.Tests.Vehicle;
 using Steelshift.Platform;
 
-namespace Steelshift.Game.Tests.Scenes.City;
+namespace Steelshift.Game.Tests.Hud;
 
 /// <summary>The key hints at the bottom of the play screen name the keys of the controls shown, in either form.</summary>
 public sealed class KeyHintBarTests

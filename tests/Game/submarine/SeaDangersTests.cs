@@ -27,7 +27,7 @@ public class SeaDangersTests
         // Three sectors east and back: the tile is laid out elsewhere, then here again, armed.
         sub.Position = new Vector3(1750f, 75f, 250f);
         run.Step(2);
-        sub.Position = SubmarineScene.StartPosition;
+        sub.Position = SeaChart.StartPosition;
         run.Step(2);
         var again = tiles.terrains[new Vector2(1, 1)].FindChild("Mine0")!.Get<SeaMine>();
         Assert.True(again.Armed);

@@ -108,7 +108,7 @@ public class SeaFireTests
 
         sub.Position = new Vector3(1750f, 75f, 250f);
         run.Step(2);
-        sub.Position = SubmarineScene.StartPosition;
+        sub.Position = SeaChart.StartPosition;
         run.Step(2);
         Assert.True(mine.Armed);
         Assert.True(mine.Head.IsShown);

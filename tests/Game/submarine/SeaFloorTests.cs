@@ -75,7 +75,7 @@ public class SeaFloorTests
         var before = run.Tiles().Select(o => o.Id).ToHashSet();
         MoveTo(run, new Vector3(x, 38f, z));
         AssertCovers(run, new Vector2(TerrainTileController.SectorOf(x), TerrainTileController.SectorOf(z)));
-        MoveTo(run, SubmarineScene.StartPosition);
+        MoveTo(run, SeaChart.StartPosition);
         AssertCovers(run, Vector2.Zero);
         Assert.Equal(before, run.Tiles().Select(o => o.Id).ToHashSet());
         Assert.DoesNotContain(run.Log.Lines, l => l.Contains("empty sector not found"));
@@ -91,7 +91,7 @@ public class SeaFloorTests
         Assert.NotEqual(home, RockAt(new Vector2(1, 0)));
         MoveTo(run, new Vector3(1250f, 38f, 250f));
         run.Step();
-        MoveTo(run, SubmarineScene.StartPosition);
+        MoveTo(run, SeaChart.StartPosition);
         run.Step();
         Assert.Equal(home, RockAt(Vector2.Zero));
     }

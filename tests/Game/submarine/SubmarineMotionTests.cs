@@ -157,7 +157,7 @@ public class SubmarineMotionTests
             run.Step();
             highest = MathF.Max(highest, sub.Position.Y);
         }
-        Assert.True(highest < SeaWorld.SurfaceHeight - 1f, $"rose to {highest}");
+        Assert.True(highest < SeaChart.SurfaceHeight - 1f, $"rose to {highest}");
     }
 
     [Fact]

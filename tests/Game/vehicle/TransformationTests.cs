@@ -32,7 +32,7 @@ public class TransformationTests
         run.Engine.Input.SetKey(Key.W, false);
         run.Engine.Scenes.Load(GameScenes.City);
         run.Step(2);
-        Scenes.City.CityRun.Playing(run);
+        CityRun.Playing(run);
         Assert.False(ShootScript.iscaractive);
         Assert.False(ShootScript.engineon1122);
         Assert.Equal(0f, carcontrollerhandler.raceval);
@@ -210,7 +210,7 @@ public class TransformationTests
         if (saved is { } s)
             store[StoreKeys.SelectedPlayer] = s;
         using var run = new GameRun(GameScenes.City, store, beforeStart: () => LevelSelectionManager.levelnumber = 3);
-        Scenes.City.CityRun.Playing(run);
+        CityRun.Playing(run);
         var v = run.Vehicle();
         Assert.Same(v.Cars[expected], v.Car);
         Assert.Equal($"Car{expected}", v.Car.Name);

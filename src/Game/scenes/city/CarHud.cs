@@ -10,7 +10,7 @@ namespace Steelshift.Game;
 /// fire buttons that both forms share. Every control has its keys and pad buttons on the same
 /// press path, so F1 lists them.
 /// </summary>
-public sealed class CarControls
+public sealed class CarHud
 {
     public required SceneObject Layer { get; init; }
     /// <summary>Shown in car form only.</summary>
@@ -34,7 +34,7 @@ public sealed class CarControls
     static Vector2 FlightSpot(int column, int row) =>
         new(-HudSpots.Corner - 252f - column * (FlightButton.X + 8f), HudSpots.AboveHints + row * (FlightButton.Y + 8f));
 
-    public static CarControls Build(Engine engine, ShootScript shooter, carcontrollerhandler pedals, flycontroller flight, GameControllerMain controller, Func<CarScript> car)
+    public static CarHud Build(Engine engine, ShootScript shooter, carcontrollerhandler pedals, flycontroller flight, GameControllerMain controller, Func<CarScript> car)
     {
         var layer = ScreenKit.Canvas(engine, "CarControls", 0);
         var drive = engine.Create("CarDrive", layer);
@@ -90,7 +90,7 @@ public sealed class CarControls
 
         var fire = MakeFireButtons(layer, shooter);
         CityHelp.AddCar(steering, road);
-        return new CarControls
+        return new CarHud
         {
             Layer = layer, Drive = drive, Road = road, Air = air, Steering = steering, FlyControls = fly,
             CarToRobotButton = toRobot, WaterStick = waterStick, FlyWaterStick = flyWaterStick, FireButtons = fire,

@@ -11,7 +11,7 @@ namespace Steelshift.Game;
 /// </summary>
 public static class PlayerVehicle
 {
-    public sealed record Parts(ShootScript Shooter, SceneObject[] Cars, CarControls CarControls, RobotControls.Parts RobotControls, SceneObject CarCamera);
+    public sealed record Parts(ShootScript Shooter, SceneObject[] Cars, CarHud CarControls, RobotControls.Parts RobotControls, SceneObject CarCamera);
 
     public static Parts Build(Engine engine, PlayerRobots robots, OverviewMap map, GameControllerMain controller, SceneObject hud, SceneObject carHealth, UIImage carHealthFill, CityLayout layout)
     {
@@ -38,7 +38,7 @@ public static class PlayerVehicle
         var shooter = vehicleObject.Add<ShootScript>();
         var pedals = engine.Create("carcontrollerhandler").Add<carcontrollerhandler>();
         var flight = engine.Create("flycontroller").Add<flycontroller>(f => f.hellicopCam = carCamera);
-        var carControls = CarControls.Build(engine, shooter, pedals, flight, controller, () => shooter.Car.Get<CarScript>());
+        var carControls = CarHud.Build(engine, shooter, pedals, flight, controller, () => shooter.Car.Get<CarScript>());
         pedals.sc = carControls.Steering.Get<Steering_Script>();
 
         var robotController = Equip(engine, robots.Body);

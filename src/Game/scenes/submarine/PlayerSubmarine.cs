@@ -62,7 +62,7 @@ public static class PlayerSubmarine
             f.DivePlanes = craft.DivePlanes;
         });
         sub.Add<PadSteering>(p => p.Controller = controller);
-        sub.Add<DepthLimit>(d => d.Ceiling = SeaWorld.SurfaceHeight - 6f);
+        sub.Add<DepthLimit>(d => d.Ceiling = SeaChart.SurfaceHeight - 6f);
         Sounds(engine, sub, weapons);
         return craft;
     }

@@ -10,7 +10,6 @@ namespace Steelshift.Game;
 /// </summary>
 public static class SeaWorld
 {
-    public const float SurfaceHeight = 92f;
     public const string TileName = "SeaTile";
     const int RocksPerTile = 44;
     const int KelpPerTile = 48;
@@ -167,7 +166,7 @@ public static class SeaWorld
         {
             f.Camera = camera;
             f.Period = SeaLightModels.SurfacePeriod;
-            f.Height = SurfaceHeight;
+            f.Height = SeaChart.SurfaceHeight;
             f.Drift = new Vector2(1.2f, 0.7f);
         });
 
@@ -188,14 +187,14 @@ public static class SeaWorld
             shafts[i] = engine.Create($"LightShaft{i}");
             float a = i * 2.39996f;
             float d = 25f + i * 10f;
-            shafts[i].Position = new Vector3(MathF.Cos(a) * d, SurfaceHeight, MathF.Sin(a) * d);
+            shafts[i].Position = new Vector3(MathF.Cos(a) * d, SeaChart.SurfaceHeight, MathF.Sin(a) * d);
             shaftModel.AttachTo(shafts[i], [SeaMaterials.LightShaft(c)]);
         }
         engine.Create("LightShafts").Add<LightShafts>(l =>
         {
             l.Camera = camera;
             l.Shafts = shafts;
-            l.TopHeight = SurfaceHeight;
+            l.TopHeight = SeaChart.SurfaceHeight;
         });
 
         engine.Create("DriftingSpecks", camera).Add<ParticleEmitter>(e =>

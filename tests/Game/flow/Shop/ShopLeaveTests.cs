@@ -1,6 +1,6 @@
 using Steelshift.Platform;
 
-namespace Steelshift.Game.Tests.Shop;
+namespace Steelshift.Game.Tests.Flow.Shop;
 
 public class ShopLeaveTests
 {

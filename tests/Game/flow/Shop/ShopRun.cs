@@ -1,6 +1,6 @@
 using Steelshift.Platform;
 
-namespace Steelshift.Game.Tests.Shop;
+namespace Steelshift.Game.Tests.Flow.Shop;
 
 /// <summary>
 /// The shop scene started on its own, with the advertising service initialised as the main menu
