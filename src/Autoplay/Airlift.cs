@@ -1,4 +1,5 @@
 using System.Numerics;
+using Steelshift.Game;
 using Steelshift.Platform;
 
 namespace Steelshift.Autoplay;
@@ -12,7 +13,7 @@ sealed class Airlift
 {
     // Above the tallest roofs; how near overhead counts as over the place; where to stop racing.
     const float Cruise = 75f, Over = 3.5f, StayOver = 6f, BrakeWithin = 14f, HeightSlack = 1f, TurnSlack = 4f, RaceWithin = 20f;
-    const string TakeOff = "togoflybtnclick", Land = "gotonotfly";
+    const string TakeOff = nameof(ShootScript.togoflybtnclick), Land = nameof(ShootScript.gotonotfly);
 
     readonly BotEyes eyes;
     readonly BotHands hands;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Steelshift.Game;
 using Steelshift.Platform;
 
 namespace Steelshift.Autoplay;
@@ -14,8 +15,9 @@ sealed class AtTheWheel
 {
     const float FullLockDegrees = 35f, TurnSpeed = 9f, StuckSpeed = 0.6f, StuckSeconds = 1.5f, BackOutSeconds = 1.6f;
     const float AirAimDegrees = 5f, AirFireRange = 40f, AirCloseEnough = 20f, HeightSlack = 0.8f;
-    const string TakeOff = "togoflybtnclick", Land = "gotonotfly";
-    const string Race = "racebtn", Hose = "waterparticlesstart", HoseStick = "waterjoystick", ToRobot = "CarToTransfromer";
+    const string TakeOff = nameof(ShootScript.togoflybtnclick), Land = nameof(ShootScript.gotonotfly);
+    const string Race = nameof(carcontrollerhandler.racebtn), ToRobot = nameof(ShootScript.CarToTransfromer);
+    const string Hose = nameof(ShootScript.waterparticlesstart), HoseStick = nameof(ShootScript.waterjoystick);
 
     readonly BotEyes eyes;
     readonly BotHands hands;

@@ -17,7 +17,7 @@ namespace Steelshift.Autoplay;
 public sealed class Autoplayer : IFrameObserver
 {
     // The controls the bot presses to leave a screen, in the order it looks for them.
-    static readonly string[] PassOn = ["CloseAd", "SkipAd", "okbttn", "oktbn", "okbtn"];
+    static readonly string[] PassOn = ["CloseAd", "SkipAd", nameof(MainscreenManager.okbttn), nameof(objectivemanager.oktbn), nameof(LevelManager.okbtn)];
 
     /// <summary>An enemy this near a fire is dealt with before the fire.</summary>
     const float GuardedWithin = 25f;
@@ -59,7 +59,7 @@ public sealed class Autoplayer : IFrameObserver
             hint = shownHint;
         var target = current = eyes.NearestObjective(player.Position, current);
         var kind = target is null ? default : Target.Of(target);
-        if (kind.Flying && !eyes.InCar && !hands.IsShown("TransformerToCar"))
+        if (kind.Flying && !eyes.InCar && !hands.IsShown(nameof(ShootScript.TransformerToCar)))
         {
             // No way into the air from here for now: something on the ground first.
             target = current = eyes.NearestObjective(player.Position, null, static t => !t.Flying);
@@ -96,10 +96,10 @@ public sealed class Autoplayer : IFrameObserver
             else
                 fireFighter.WithCar(player, target!, now);
         }
-        else if (wantsCar && hands.IsShown("TransformerToCar"))
+        else if (wantsCar && hands.IsShown(nameof(ShootScript.TransformerToCar)))
         {
             onFoot.Stop();
-            hands.Tap("TransformerToCar", 3.0);
+            hands.Tap(nameof(ShootScript.TransformerToCar), 3.0);
         }
         else if (target is not null)
             onFoot.Pursue(engine, player, target, now);
@@ -111,18 +111,18 @@ public sealed class Autoplayer : IFrameObserver
     bool PassScreens(Engine engine, BotHands hands)
     {
         bool free = engine.Store.Read(StoreKeys.Mode) == PlayMode.Free;
-        if (hands.IsShown("LevelCompleteGUI"))
+        if (hands.IsShown(nameof(GameControllerMain.LevelCompleteGUI)))
         {
             hands.LetGo();
             // A level's win is the end of the bot's work; free mode plays on.
             if (free)
-                hands.Tap("Restart", 1.0);
+                hands.Tap(nameof(GameControllerMain.Restart), 1.0);
             return true;
         }
-        if (hands.IsShown("LevelLoseGUI"))
+        if (hands.IsShown(nameof(GameControllerMain.LevelLoseGUI)))
         {
             hands.LetGo();
-            hands.Tap("Restart", 1.0);
+            hands.Tap(nameof(GameControllerMain.Restart), 1.0);
             return true;
         }
         foreach (var name in PassOn)

@@ -132,7 +132,7 @@ sealed class BotEyes
     }
 
     /// <summary>The player drives: the car's pedal is on the screen.</summary>
-    public bool InCar => IsShown("racebtn");
+    public bool InCar => IsShown(nameof(carcontrollerhandler.racebtn));
 
     /// <summary>The camera's right and forward on the ground plane (x, z), as the stick's axes turn them.</summary>
     public (Vector2 Right, Vector2 Forward) ViewAxes()

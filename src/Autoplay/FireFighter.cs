@@ -17,7 +17,7 @@ sealed class FireFighter
     const float Lead = 16f, StandOff = 8f, Closest = 4.5f, CreepStep = 1.2f, ResumeSlack = 2f;
     const float CloseInSpeed = 5f, LinedUpDegrees = 30f, LostDegrees = 60f, HoseSlackDegrees = 2f;
     const double NoGainSeconds = 2.5;
-    const string Hose = "waterparticlesstart", HoseStick = "waterjoystick", Water = "waterparticle";
+    const string Hose = nameof(ShootScript.waterparticlesstart), HoseStick = nameof(ShootScript.waterjoystick), Water = nameof(ShootScript.waterparticle);
     static readonly string[] Gauges = ["FireGauge1", "FireGauge2"];
 
     enum Phase { ToStreet, RunUp, CloseIn, Parked }

@@ -28,7 +28,7 @@ sealed class OnFoot
     // In range this long without a shot (behind a corner, in a park's trees), or firing this long
     // and the target still standing (the shots meet something on the way): the bot tries the others first.
     const double NoShotSeconds = 12, NoKillSeconds = 25, SetAsideSeconds = 45;
-    const string Hose = "waterparticlerobotmode", Water = "waterrobotparticles";
+    const string Hose = nameof(ShootScript.waterparticlerobotmode), Water = nameof(ShootScript.waterrobotparticles);
 
     readonly BotEyes eyes;
     readonly BotHands hands;

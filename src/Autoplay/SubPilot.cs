@@ -14,7 +14,7 @@ namespace Steelshift.Autoplay;
 sealed class SubPilot
 {
     const string Fire = nameof(Weapons.BeginFiring);
-    const string RepairArea = "RepairArea";
+    const string RepairArea = nameof(SubmarineStatus.RepairArea);
     const float GunSpeed = 120f, TorpedoSpeed = 70f;
     const float GunReach = 110f, TorpedoReach = 130f;
     /// <summary>How near a capsule must be for the bot to go out of its way for it.</summary>
@@ -24,9 +24,9 @@ sealed class SubPilot
 
     static readonly (string Button, string Timer, int Points)[] Upgrades =
     [
-        (nameof(Weapons.ActivateMultipleTorpedos) + "20", "SalvoTime", 0),
-        (nameof(Weapons.ActivateGuidedTorpedos) + "20", "GuidedTime", 3),
-        (nameof(DamageController.ActivateHullArmor) + "20", "ArmorTime", 6),
+        (nameof(Weapons.ActivateMultipleTorpedos) + "20", nameof(SubmarineStatus.SalvoTime), 0),
+        (nameof(Weapons.ActivateGuidedTorpedos) + "20", nameof(SubmarineStatus.GuidedTime), 3),
+        (nameof(DamageController.ActivateHullArmor) + "20", nameof(SubmarineStatus.ArmorTime), 6),
     ];
 
     readonly BotHands hands;
@@ -145,7 +145,7 @@ sealed class SubPilot
     {
         quarry = Choose(craft);
         // Without a power-up a torpedo press fires nothing: the gun, then.
-        bool torpedoes = eyes.IsShown("SalvoTime") || eyes.IsShown("GuidedTime");
+        bool torpedoes = eyes.IsShown(nameof(SubmarineStatus.SalvoTime)) || eyes.IsShown(nameof(SubmarineStatus.GuidedTime));
         if (torpedoes != eyes.TorpedoShown)
             hands.Tap(nameof(Weapons.SwitchWeapons), 0.6);
 
