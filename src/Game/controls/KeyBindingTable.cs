@@ -42,8 +42,15 @@ public static partial class KeyBindings
     const ControlPlace Forms = ControlPlace.Robot | ControlPlace.Car | ControlPlace.Flight;
 
     /// <summary>
-    /// Every key of every control the player sees, with its defaults. A screen button keeps the
-    /// keys it was built with beyond these (Enter, Escape, pad A and B on the panels), so moving
+    /// The digit keys as the keyboard's row has them, 1 to 9 and then 0: the level cards' keys, in
+    /// level order; a card beyond them has none. Declared before the table, which reads it as it is made.
+    /// </summary>
+    static readonly Key[] DigitRow = [Key.D1, Key.D2, Key.D3, Key.D4, Key.D5, Key.D6, Key.D7, Key.D8, Key.D9, Key.D0];
+
+    /// <summary>
+    /// Every key of every control the player sees, with its defaults: the one place they are
+    /// written. The screens build a control's button with only the keys that stay its own (Enter,
+    /// Escape, pad A and B on the panels) and these join them when the scene loads, so moving
     /// "Restart" to another key never takes Enter off the win panel's button.
     /// </summary>
     public static readonly Binding[] All =
@@ -55,32 +62,32 @@ public static partial class KeyBindings
         Axis("move_right", "Right (and steer)", ControlGroup.Robot, ControlPlace.Robot | ControlPlace.Car, Target.AxisPositive, "Horizontal", [Key.D, Key.Right]),
         new(Prefix + "jump", "Jump", ControlGroup.Robot, ControlPlace.Robot, Target.InputButton, [PlayerCharacter.JumpButton], null, [Key.Space], [GamepadButton.South]),
         new(Prefix + "sprint", "Sprint", ControlGroup.Robot, ControlPlace.Robot, Target.InputButton, [PlayerCharacter.SprintButton], null, [Key.LeftShift, Key.RightShift], [GamepadButton.LeftStick]),
-        Button("punch", "Punch", ControlGroup.Robot, ControlPlace.Robot, ["Punch"], [Key.H], [GamepadButton.West]),
-        Button("robot_hose", "Water hose", ControlGroup.Robot, ControlPlace.Robot, ["waterparticlerobotmode"], [Key.F], [GamepadButton.LeftShoulder]),
-        Button("transform", "Transform", ControlGroup.Robot, ControlPlace.Robot | ControlPlace.Car, ["TransformerToCar", "CarToTransfromer"], [Key.T], [GamepadButton.RightShoulder]),
+        Button("punch", "Punch", ControlGroup.Robot, ControlPlace.Robot, [nameof(PlayerController.Punch)], [Key.H], [GamepadButton.West]),
+        Button("robot_hose", "Water hose", ControlGroup.Robot, ControlPlace.Robot, [nameof(ShootScript.waterparticlerobotmode)], [Key.F], [GamepadButton.LeftShoulder]),
+        Button("transform", "Transform", ControlGroup.Robot, ControlPlace.Robot | ControlPlace.Car, [nameof(ShootScript.TransformerToCar), nameof(ShootScript.CarToTransfromer)], [Key.T], [GamepadButton.RightShoulder]),
         Button("fire1", "Fire", ControlGroup.Robot, Forms, [nameof(ShootScript.Shoot)], [Key.D1], [GamepadButton.North]),
         Button("fire2", "Fire 2", ControlGroup.Robot, Forms, [nameof(ShootScript.Shoot1)], [Key.D2], [GamepadButton.East]),
         Button("fire3", "Power shot", ControlGroup.Robot, Forms, [nameof(ShootScript.Shoot2)], [Key.D3], [GamepadButton.DpadLeft]),
         Button("fire4", "Power shot 2", ControlGroup.Robot, Forms, [nameof(ShootScript.Shoot3)], [Key.D4], [GamepadButton.DpadRight]),
         Button("pause", "Pause (and Esc)", ControlGroup.Robot, Forms | ControlPlace.Submarine | ControlPlace.PlayPanels,
-            ["PauseMenu", nameof(GameControllerMain.Resume), nameof(GameManager.SwitchGameState)], [Key.P], [GamepadButton.Start]),
+            [nameof(GameControllerMain.PauseMenu), nameof(GameControllerMain.Resume), nameof(GameManager.SwitchGameState)], [Key.P], [GamepadButton.Start]),
 
         // The car on the road.
-        Button("race", "Race", ControlGroup.Car, ControlPlace.Car, ["racebtn"], [Key.W, Key.Up], [GamepadButton.South]),
-        Button("reverse", "Reverse", ControlGroup.Car, ControlPlace.Car, ["reversebtn"], [Key.S, Key.Down], [GamepadButton.West]),
+        Button("race", "Race", ControlGroup.Car, ControlPlace.Car, [nameof(carcontrollerhandler.racebtn)], [Key.W, Key.Up], [GamepadButton.South]),
+        Button("reverse", "Reverse", ControlGroup.Car, ControlPlace.Car, [nameof(carcontrollerhandler.reversebtn)], [Key.S, Key.Down], [GamepadButton.West]),
         Axis("handbrake", "Handbrake", ControlGroup.Car, ControlPlace.Car, Target.AxisPositive, "Handbrake", [Key.Space]),
-        Button("car_hose", "Water hose", ControlGroup.Car, ControlPlace.Car, ["waterparticlesstart"], [Key.F], [GamepadButton.LeftShoulder]),
-        Button("take_off", "Take off", ControlGroup.Car, ControlPlace.Car, ["togoflybtnclick"], [Key.R], [GamepadButton.DpadUp]),
+        Button("car_hose", "Water hose", ControlGroup.Car, ControlPlace.Car, [nameof(ShootScript.waterparticlesstart)], [Key.F], [GamepadButton.LeftShoulder]),
+        Button("take_off", "Take off", ControlGroup.Car, ControlPlace.Car, [nameof(ShootScript.togoflybtnclick)], [Key.R], [GamepadButton.DpadUp]),
 
         // The flying car.
-        Button("climb", "Climb", ControlGroup.Flying, ControlPlace.Flight, ["upbtn1"], [Key.Space], [GamepadButton.DpadUp]),
-        Button("dive", "Dive", ControlGroup.Flying, ControlPlace.Flight, ["downbtn1"], [Key.C], [GamepadButton.DpadDown]),
-        Button("nose_up", "Nose up", ControlGroup.Flying, ControlPlace.Flight, ["upbtn"], [Key.Q], []),
-        Button("nose_down", "Nose down", ControlGroup.Flying, ControlPlace.Flight, ["downbtn"], [Key.E], []),
-        Button("turn_left", "Turn left", ControlGroup.Flying, ControlPlace.Flight, ["leftbtn"], [Key.A, Key.Left], [GamepadButton.LeftShoulder]),
-        Button("turn_right", "Turn right", ControlGroup.Flying, ControlPlace.Flight, ["rightbtn"], [Key.D, Key.Right], [GamepadButton.RightShoulder]),
-        Button("land", "Land", ControlGroup.Flying, ControlPlace.Flight, ["gotonotfly"], [Key.L], [GamepadButton.Select]),
-        Button("flying_hose", "Water hose", ControlGroup.Flying, ControlPlace.Flight, ["waterparticleflymode"], [Key.F], [GamepadButton.LeftStick]),
+        Button("climb", "Climb", ControlGroup.Flying, ControlPlace.Flight, [nameof(flycontroller.upbtn1)], [Key.Space], [GamepadButton.DpadUp]),
+        Button("dive", "Dive", ControlGroup.Flying, ControlPlace.Flight, [nameof(flycontroller.downbtn1)], [Key.C], [GamepadButton.DpadDown]),
+        Button("nose_up", "Nose up", ControlGroup.Flying, ControlPlace.Flight, [nameof(flycontroller.upbtn)], [Key.Q], []),
+        Button("nose_down", "Nose down", ControlGroup.Flying, ControlPlace.Flight, [nameof(flycontroller.downbtn)], [Key.E], []),
+        Button("turn_left", "Turn left", ControlGroup.Flying, ControlPlace.Flight, [nameof(flycontroller.leftbtn)], [Key.A, Key.Left], [GamepadButton.LeftShoulder]),
+        Button("turn_right", "Turn right", ControlGroup.Flying, ControlPlace.Flight, [nameof(flycontroller.rightbtn)], [Key.D, Key.Right], [GamepadButton.RightShoulder]),
+        Button("land", "Land", ControlGroup.Flying, ControlPlace.Flight, [nameof(ShootScript.gotonotfly)], [Key.L], [GamepadButton.Select]),
+        Button("flying_hose", "Water hose", ControlGroup.Flying, ControlPlace.Flight, [nameof(ShootScript.waterparticleflymode)], [Key.F], [GamepadButton.LeftStick]),
 
         // Aiming a hose that sprays, and the crocodile beside the robot.
         Axis("hose_left", "Hose: aim left", ControlGroup.Extras, Forms, Target.AxisNegative, HoseAim.HorizontalAxis, [Key.J]),
@@ -115,8 +122,8 @@ public static partial class KeyBindings
         Button("settings", "Settings", ControlGroup.Menus, ControlPlace.MainMenu | ControlPlace.PlayPanels, [nameof(SettingsMenu.Settings)], [Key.O], [GamepadButton.Select]),
         Button("more_games", "More games", ControlGroup.Menus, ControlPlace.MainMenu, [nameof(MainMenuManager.MoreApps)], [Key.M], []),
         Button("rate_us", "Rate us", ControlGroup.Menus, ControlPlace.MainMenu | ControlPlace.GameOver, [nameof(MainMenuManager.RateUs), nameof(MainMenu.FeedBack)], [Key.R], []),
-        Button("quit_stay", "Quit? Stay", ControlGroup.Menus, ControlPlace.QuitQuestion, ["exitaction0"], [Key.Backspace], []),
-        Button("quit", "Quit", ControlGroup.Menus, ControlPlace.QuitQuestion | ControlPlace.GameOver, ["exitaction1", nameof(MainMenu.ExitGame)], [Key.Q], []),
+        Button("quit_stay", "Quit? Stay", ControlGroup.Menus, ControlPlace.QuitQuestion, [nameof(MainMenuManager.exitaction) + "0"], [Key.Backspace], []),
+        Button("quit", "Quit", ControlGroup.Menus, ControlPlace.QuitQuestion | ControlPlace.GameOver, [nameof(MainMenuManager.exitaction) + "1", nameof(MainMenu.ExitGame)], [Key.Q], []),
         Button("free_mode", "Free mode", ControlGroup.Menus, ControlPlace.Modes, [nameof(ModeSelection.FreeMode)], [Key.D1, Key.F], [GamepadButton.West]),
         Button("level_mode", "Level mode", ControlGroup.Menus, ControlPlace.Modes, [nameof(ModeSelection.LevelMode)], [Key.D2, Key.L], [GamepadButton.North]),
         Button("submarine_mode", "Submarine mode", ControlGroup.Menus, ControlPlace.Modes, [nameof(MainMenu.PlayGame)], [Key.D3, Key.S], [], GameScenes.ModeSelection),
@@ -124,8 +131,8 @@ public static partial class KeyBindings
         Button("panel_menu", "Panels: menu", ControlGroup.Menus, ControlPlace.PlayPanels, [nameof(GameControllerMain.Menu)], [Key.M], [], GameScenes.City),
         Button("restart", "Panels: restart", ControlGroup.Menus, ControlPlace.PlayPanels, [nameof(GameControllerMain.Restart)], [Key.R], [], GameScenes.City),
         Button("next_level", "Panels: next level", ControlGroup.Menus, ControlPlace.PlayPanels, [nameof(GameControllerMain.Next)], [Key.N], [], GameScenes.City),
-        Button("leave_no", "Leave? Stay", ControlGroup.Menus, ControlPlace.LeaveQuestion, ["No"], [Key.N], [], GameScenes.City),
-        Button("leave_yes", "Leave? Leave", ControlGroup.Menus, ControlPlace.LeaveQuestion, ["Yes"], [Key.Y], [], GameScenes.City),
+        Button("leave_no", "Leave? Stay", ControlGroup.Menus, ControlPlace.LeaveQuestion, [nameof(GameControllerMain.No)], [Key.N], [], GameScenes.City),
+        Button("leave_yes", "Leave? Leave", ControlGroup.Menus, ControlPlace.LeaveQuestion, [nameof(GameControllerMain.Yes)], [Key.Y], [], GameScenes.City),
 
         // The vehicle shop (the card's buy button stands where select does) and the level cards.
         Button("shop_previous", "Shop: previous", ControlGroup.ShopAndLevels, ControlPlace.Shop, [nameof(PlayerSelectionTranformation.PreviousPlayer)], [Key.Left],
@@ -139,17 +146,9 @@ public static partial class KeyBindings
         .. LevelCards(),
     ];
 
-    /// <summary>The level cards' keys: the digits in order, 0 for the tenth.</summary>
-    public static Key LevelKey(int level) => level switch
-    {
-        >= 1 and <= 9 => Key.D1 + (level - 1),
-        10 => Key.D0,
-        _ => Key.None,
-    };
-
     static IEnumerable<Binding> LevelCards() =>
         LevelDefinition.All.Select(l => l.Number.ToString(CultureInfo.InvariantCulture)).Select((n, i) =>
-            Button("level" + n, "Level " + n, ControlGroup.ShopAndLevels, ControlPlace.Levels, ["LoadLevel" + n], LevelKey(i + 1) is var k && k != Key.None ? [k] : [], []));
+            Button("level" + n, "Level " + n, ControlGroup.ShopAndLevels, ControlPlace.Levels, [nameof(LevelSelectionManager.LoadLevel) + n], i < DigitRow.Length ? [DigitRow[i]] : [], []));
 
     static Binding Axis(string name, string label, ControlGroup group, ControlPlace where, Target side, string axis, Key[] keys) =>
         new(Prefix + name, label, group, where, side, [axis], null, keys, []);

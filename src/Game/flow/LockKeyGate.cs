@@ -22,10 +22,7 @@ public sealed class LockKeyGate : Component
     {
         if (holdingKeys)
             return;
-        keys = Button.Keys;
-        Button.Keys = [];
-        if (Answer is not null)
-            Answer.Keys = keys;
+        Take();
         holdingKeys = true;
     }
 
@@ -33,21 +30,27 @@ public sealed class LockKeyGate : Component
     // lock took the built ones: they go over to the lock as well.
     protected override void OnLateFrame()
     {
-        if (!holdingKeys || Button.Keys.Length == 0)
-            return;
-        keys = Button.Keys;
-        Button.Keys = [];
-        if (Answer is not null)
-            Answer.Keys = keys;
+        if (holdingKeys && Button.Keys.Length > 0)
+            Take();
     }
 
     protected override void OnDisabled()
     {
         if (!holdingKeys)
             return;
-        Button.Keys = keys;
+        // Keys that reached the button since the lock last took them are the newest: they stay.
+        if (Button.Keys.Length == 0)
+            Button.Keys = keys;
         if (Answer is not null)
             Answer.Keys = [];
         holdingKeys = false;
+    }
+
+    void Take()
+    {
+        keys = Button.Keys;
+        Button.Keys = [];
+        if (Answer is not null)
+            Answer.Keys = keys;
     }
 }

@@ -43,13 +43,13 @@ public static class GameOverScene
             kind: ButtonKind.Primary, size: ScreenStyle.WideButton, keys: Key.Enter);
         again.PadButtons = [GamepadButton.South];
         var back = ScreenKit.Button(canvas, nameof(MainMenu.BackToMain), "Main menu", UIAnchor.Bottom, new Vector2(-300, 50), menu, nameof(MainMenu.BackToMain),
-            size: ScreenStyle.SmallButton, keys: [Key.Escape, Key.Home]);
+            size: ScreenStyle.SmallButton, keys: Key.Escape);
         back.PadButtons = [GamepadButton.East];
         var rate = ScreenKit.Button(canvas, nameof(MainMenu.FeedBack), "Rate us", UIAnchor.Bottom, new Vector2(0, 50), menu, nameof(MainMenu.FeedBack),
-            kind: ButtonKind.Quiet, size: ScreenStyle.SmallButton, keys: Key.R);
+            kind: ButtonKind.Quiet, size: ScreenStyle.SmallButton);
         rate.PadButtons = [GamepadButton.North];
         var quit = ScreenKit.Button(canvas, nameof(MainMenu.ExitGame), "Quit", UIAnchor.Bottom, new Vector2(300, 50), menu, nameof(MainMenu.ExitGame),
-            kind: ButtonKind.Danger, size: ScreenStyle.SmallButton, keys: Key.Q);
+            kind: ButtonKind.Danger, size: ScreenStyle.SmallButton);
         quit.PadButtons = [GamepadButton.Select];
     }
 

@@ -75,9 +75,8 @@ public static class LevelSelectionScene
         glow.Owner.Hide();
         view.Glows.Add(glow.Owner);
 
-        var key = KeyBindings.LevelKey(n);
         var button = UIFactory.CreateButton(slot, "LoadLevel" + number, "", UIAnchor.Stretch, Vector2.Zero, Vector2.Zero,
-            manager, nameof(LevelSelectionManager.LoadLevel), number, key == Key.None ? [] : [key]);
+            manager, nameof(LevelSelectionManager.LoadLevel), number);
         button.HelpLabel = "Level " + number;
         var face = button.Owner.Get<UIPanel>();
         face.Color = CardFill;

@@ -65,12 +65,10 @@ public static class MainMenuScene
         if (play.Owner.FindChild("Label")?.Find<UILabel>() is { } playLabel)
             playLabel.FontSize = 40f;
 
-        var howTo = ScreenKit.Button(column, "HowTo", "How to play", UIAnchor.Top, new Vector2(-93, -126), menu, nameof(MainMenuManager.HowTo), size: HalfButton, keys: Key.H);
-        howTo.PadButtons = [GamepadButton.North];
-        var open = ScreenKit.Button(column, "Settings", "Settings", UIAnchor.Top, new Vector2(93, -126), settings, nameof(SettingsMenu.Settings), size: HalfButton, keys: Key.O);
-        open.PadButtons = [GamepadButton.Select];
-        ScreenKit.Button(column, "MoreApps", "More games", UIAnchor.Top, new Vector2(-93, -204), menu, nameof(MainMenuManager.MoreApps), kind: ButtonKind.Quiet, size: HalfButton, keys: Key.M);
-        ScreenKit.Button(column, "RateUs", "Rate us", UIAnchor.Top, new Vector2(93, -204), menu, nameof(MainMenuManager.RateUs), kind: ButtonKind.Quiet, size: HalfButton, keys: Key.R);
+        var howTo = ScreenKit.Button(column, "HowTo", "How to play", UIAnchor.Top, new Vector2(-93, -126), menu, nameof(MainMenuManager.HowTo), size: HalfButton);
+        var open = ScreenKit.Button(column, "Settings", "Settings", UIAnchor.Top, new Vector2(93, -126), settings, nameof(SettingsMenu.Settings), size: HalfButton);
+        ScreenKit.Button(column, "MoreApps", "More games", UIAnchor.Top, new Vector2(-93, -204), menu, nameof(MainMenuManager.MoreApps), kind: ButtonKind.Quiet, size: HalfButton);
+        ScreenKit.Button(column, "RateUs", "Rate us", UIAnchor.Top, new Vector2(93, -204), menu, nameof(MainMenuManager.RateUs), kind: ButtonKind.Quiet, size: HalfButton);
         var exit = ScreenKit.Button(column, "exitbtn", "Exit", UIAnchor.Top, new Vector2(0, -280), menu, nameof(MainMenuManager.exitbtn), kind: ButtonKind.Quiet, size: MenuButton, keys: Key.Escape);
         exit.PadButtons = [GamepadButton.East];
 
@@ -89,8 +87,8 @@ public static class MainMenuScene
         var panel = FrontScreens.Modal(ScreenKit.Dialog(canvas, "exit", "Leave Steelshift?", "Your cash, your vehicles and the levels you unlocked are saved. See you soon!", new Vector2(600, 340)),
             FrontScreens.QuitOrder);
         var window = panel.FindChild("Window")!;
-        ScreenKit.Choice(window, menu, new ChoiceAnswer("exitaction0", "Stay", nameof(MainMenuManager.exitaction), 0, Key.Backspace),
-            new ChoiceAnswer("exitaction1", "Quit", nameof(MainMenuManager.exitaction), 1, Key.Q), destructive: true, fromBottom: 32f);
+        ScreenKit.Choice(window, menu, new ChoiceAnswer("exitaction0", "Stay", nameof(MainMenuManager.exitaction), 0),
+            new ChoiceAnswer("exitaction1", "Quit", nameof(MainMenuManager.exitaction), 1), destructive: true, fromBottom: 32f);
         return panel;
     }
 }

@@ -40,11 +40,9 @@ public static class ModeSelectionScene
         ready.Get<UIPanel>().BlocksTouches = false;
         ScreenKit.Label(ready, "Vehicle", $"Your {PlayerVehicles.Names[vehicle].ToLowerInvariant()} is ready. Where to?", UIAnchor.Stretch, Vector2.Zero, Vector2.Zero, 26f, bold: true);
 
-        var free = ModeCard(canvas, "FreeMode", "FREE MODE", FreeModeText, "\u2605  37 targets, no time limit", new Vector2(-390, -40), modes, nameof(ModeSelection.FreeMode), Key.D1, Key.F);
-        free.PadButtons = [GamepadButton.West];
-        var levels = ModeCard(canvas, "LevelMode", "LEVEL MODE", LevelModeText, "\u2605  10 levels, 200$ a win", new Vector2(0, -40), modes, nameof(ModeSelection.LevelMode), Key.D2, Key.L);
-        levels.PadButtons = [GamepadButton.North];
-        var submarine = ModeCard(canvas, nameof(MainMenu.PlayGame), "SUBMARINE", SubmarineText, "\u2605  an endless sea to hunt", new Vector2(390, -40), home, nameof(MainMenu.PlayGame), Key.D3, Key.S);
+        var free = ModeCard(canvas, "FreeMode", "FREE MODE", FreeModeText, "\u2605  37 targets, no time limit", new Vector2(-390, -40), modes, nameof(ModeSelection.FreeMode));
+        var levels = ModeCard(canvas, "LevelMode", "LEVEL MODE", LevelModeText, "\u2605  10 levels, 200$ a win", new Vector2(0, -40), modes, nameof(ModeSelection.LevelMode));
+        var submarine = ModeCard(canvas, nameof(MainMenu.PlayGame), "SUBMARINE", SubmarineText, "\u2605  an endless sea to hunt", new Vector2(390, -40), home, nameof(MainMenu.PlayGame));
         submarine.PadButtons = [GamepadButton.South];
         var (loading, loadingText) = LoadingScreen.Build(engine, new LoadingScreenLook { Tip = SubmarineScene.DiveTip });
         submarine.Clicked += _ =>
@@ -58,7 +56,7 @@ public static class ModeSelectionScene
         back.PadButtons = [GamepadButton.East];
         back.HelpLabel = "Back";
         var menu = ScreenKit.Button(canvas, "BackToMain", "Main menu", UIAnchor.BottomLeft, new Vector2(232, 30), home, nameof(MainMenu.BackToMain),
-            kind: ButtonKind.Quiet, size: ScreenStyle.SmallButton, keys: Key.Home);
+            kind: ButtonKind.Quiet, size: ScreenStyle.SmallButton);
         menu.PadButtons = [GamepadButton.Select];
         var hints = ScreenKit.Label(canvas, "KeyHints", "", UIAnchor.Bottom, new Vector2(140, 44), new Vector2(820, 30), 18f);
         hints.HiddenWhenCovered = true;
@@ -95,11 +93,11 @@ public static class ModeSelectionScene
 
     /// <summary>A card that is one big button: the mode's name, what it is, its facts in a line, and its first key.</summary>
     static UIButton ModeCard(SceneObject canvas, string name, string heading, string text, string facts, Vector2 position,
-        Component target, string operation, params Key[] keys)
+        Component target, string operation)
     {
         var frame = UIFactory.CreatePanel(canvas, name + "Frame", UIAnchor.Center, position, CardSize + new Vector2(6, 6), ScreenStyle.PanelEdge, 24f);
         frame.BlocksTouches = false;
-        var card = UIFactory.CreateButton(canvas, name, "", UIAnchor.Center, position, CardSize, target, operation, null, keys);
+        var card = UIFactory.CreateButton(canvas, name, "", UIAnchor.Center, position, CardSize, target, operation, null);
         card.HelpLabel = heading[..1] + heading[1..].ToLowerInvariant();
         card.HoverLook = new UILook(1.6f);
         var panel = card.Owner.Get<UIPanel>();

@@ -38,13 +38,4 @@ public sealed class HoseAim : Component
         // Turning about the hose's own up, then tipping about its own right (negative tips the jet up).
         Owner.LocalRotation = rest * Axes.FromEuler(-up, sideways, 0f);
     }
-
-    /// <summary>Binds the aiming axes to keys (J, K sideways; U, I down and up) and the pad's right stick, unless already bound.</summary>
-    public static void BindKeys(Input input)
-    {
-        if (!input.AxisBindings.ContainsKey(HorizontalAxis))
-            input.BindAxis(HorizontalAxis, [Key.J], [Key.K], GamepadAxis.RightX);
-        if (!input.AxisBindings.ContainsKey(VerticalAxis))
-            input.BindAxis(VerticalAxis, [Key.U], [Key.I], GamepadAxis.RightY);
-    }
 }

@@ -7,8 +7,8 @@ namespace Steelshift.Game;
 /// The car's touch controls ("CarControls", a layer of its own): the steering wheel, the race
 /// and reverse pedals, the car-to-robot button, the hose button and stick and the take-off
 /// button on the road, the flight buttons, landing and the flying hose in the air, and the four
-/// fire buttons that both forms share. Every control has its keys and pad buttons on the same
-/// press path, so F1 lists them.
+/// fire buttons that both forms share. Their keys and pad buttons are the key table's
+/// (controls/KeyBindingTable.cs), given when the scene loads, on the same press path, so F1 lists them.
 /// </summary>
 public sealed class CarHud
 {
@@ -43,8 +43,7 @@ public sealed class CarHud
 
         var steering = Wheel(drive);
         var race = ScreenKit.PressStateButton(drive, "racebtn", "RACE", UIAnchor.BottomRight, new Vector2(-HudSpots.Corner, HudSpots.Corner), pedals, nameof(carcontrollerhandler.racebtn),
-            ButtonKind.Go, new Vector2(124, 178), Key.W, Key.Up);
-        race.PadButtons = [GamepadButton.South];
+            ButtonKind.Go, new Vector2(124, 178));
         race.PadAxes = [GamepadAxis.RightTrigger];
         race.HelpLabel = "Race";
         race.Changed += (_, held) =>
@@ -55,36 +54,34 @@ public sealed class CarHud
                 car().OnStop();
         };
         var reverse = ScreenKit.PressStateButton(drive, "reversebtn", "REV", UIAnchor.BottomRight, new Vector2(-HudSpots.Corner - 136f, HudSpots.Corner), pedals, nameof(carcontrollerhandler.reversebtn),
-            ButtonKind.Danger, new Vector2(104, 120), Key.S, Key.Down);
-        reverse.PadButtons = [GamepadButton.West];
+            ButtonKind.Danger, new Vector2(104, 120));
         reverse.PadAxes = [GamepadAxis.LeftTrigger];
         reverse.HelpLabel = "Reverse";
         var pause = ScreenKit.Button(drive, "PauseMenu", "II", UIAnchor.TopRight, new Vector2(-252, -16), controller, nameof(GameControllerMain.PauseMenu),
-            null, ButtonKind.Quiet, new Vector2(68, 68), Key.Escape, Key.P);
-        pause.PadButtons = [GamepadButton.Start];
+            null, ButtonKind.Quiet, new Vector2(68, 68), Key.Escape);
         pause.HelpLabel = "Pause";
 
         var toRobot = Button(layer, "CarToTransfromer", "ROBOT", UIAnchor.TopRight, HudSpots.UnderMap(0), shooter, nameof(ShootScript.CarToTransfromer), ButtonKind.Primary, Wide,
-            "Transform to robot", [Key.T], [GamepadButton.RightShoulder]);
+            "Transform to robot");
         toRobot.Hide();
 
         Button(road, "waterparticlesstart", "HOSE", UIAnchor.TopRight, HudSpots.UnderMap(1), shooter, nameof(ShootScript.waterparticlesstart), ButtonKind.Secondary, Wide,
-            "Water hose", [Key.F], [GamepadButton.LeftShoulder]);
+            "Water hose");
         Button(road, "togoflybtnclick", "TAKE OFF", UIAnchor.TopRight, HudSpots.UnderMap(2), shooter, nameof(ShootScript.togoflybtnclick), ButtonKind.Secondary, Wide,
-            "Take off", [Key.R], [GamepadButton.DpadUp]);
+            "Take off");
         var waterStick = AimStick(road, "waterjoystick");
 
         var fly = engine.Create("flycontroll", air);
-        Hold(fly, "upbtn1", "CLIMB", FlightSpot(0, 1), flight, nameof(flycontroller.upbtn1), "Climb", [Key.Space], [GamepadButton.DpadUp]);
-        Hold(fly, "downbtn1", "DIVE", FlightSpot(0, 0), flight, nameof(flycontroller.downbtn1), "Dive", [Key.C], [GamepadButton.DpadDown]);
-        Hold(fly, "upbtn", "NOSE UP", FlightSpot(1, 1), flight, nameof(flycontroller.upbtn), "Nose up", [Key.Q], []);
-        Hold(fly, "downbtn", "NOSE DN", FlightSpot(1, 0), flight, nameof(flycontroller.downbtn), "Nose down", [Key.E], []);
-        HoldAt(fly, "leftbtn", "<", UIAnchor.BottomLeft, new Vector2(HudSpots.Corner, HudSpots.Corner), flight, nameof(flycontroller.leftbtn), "Turn left", [Key.A, Key.Left], [GamepadButton.LeftShoulder]);
-        HoldAt(fly, "rightbtn", ">", UIAnchor.BottomLeft, new Vector2(HudSpots.Corner + FlightButton.X + 8f, HudSpots.Corner), flight, nameof(flycontroller.rightbtn), "Turn right", [Key.D, Key.Right], [GamepadButton.RightShoulder]);
+        Hold(fly, "upbtn1", "CLIMB", FlightSpot(0, 1), flight, nameof(flycontroller.upbtn1), "Climb");
+        Hold(fly, "downbtn1", "DIVE", FlightSpot(0, 0), flight, nameof(flycontroller.downbtn1), "Dive");
+        Hold(fly, "upbtn", "NOSE UP", FlightSpot(1, 1), flight, nameof(flycontroller.upbtn), "Nose up");
+        Hold(fly, "downbtn", "NOSE DN", FlightSpot(1, 0), flight, nameof(flycontroller.downbtn), "Nose down");
+        HoldAt(fly, "leftbtn", "<", UIAnchor.BottomLeft, new Vector2(HudSpots.Corner, HudSpots.Corner), flight, nameof(flycontroller.leftbtn), "Turn left");
+        HoldAt(fly, "rightbtn", ">", UIAnchor.BottomLeft, new Vector2(HudSpots.Corner + FlightButton.X + 8f, HudSpots.Corner), flight, nameof(flycontroller.rightbtn), "Turn right");
         Button(fly, "gotonotfly", "LAND", UIAnchor.TopRight, HudSpots.UnderMap(2), shooter, nameof(ShootScript.gotonotfly), ButtonKind.Primary, Wide,
-            "Land", [Key.L], [GamepadButton.Select]);
+            "Land");
         Button(air, "waterparticleflymode", "HOSE", UIAnchor.TopRight, HudSpots.UnderMap(1), shooter, nameof(ShootScript.waterparticleflymode), ButtonKind.Secondary, Wide,
-            "Water hose", [Key.F], [GamepadButton.LeftStick]);
+            "Water hose");
         var flyWaterStick = AimStick(air, "waterjoystick1");
         air.Hide();
 
@@ -97,13 +94,13 @@ public sealed class CarHud
         };
     }
 
-    /// <summary>The fire buttons, in the order of their operations: label, help name, key and pad button.</summary>
-    static readonly (string Operation, string Label, string Help, Key Key, GamepadButton Pad, ButtonKind Kind)[] Fire =
+    /// <summary>The fire buttons, in the order of their operations: label, help name and look.</summary>
+    static readonly (string Operation, string Label, string Help, ButtonKind Kind)[] Fire =
     [
-        (nameof(ShootScript.Shoot), "FIRE", "Fire", Key.D1, GamepadButton.North, ButtonKind.Danger),
-        (nameof(ShootScript.Shoot1), "FIRE 2", "Fire 2", Key.D2, GamepadButton.East, ButtonKind.Danger),
-        (nameof(ShootScript.Shoot2), "POWER", "Power shot", Key.D3, GamepadButton.DpadLeft, ButtonKind.Primary),
-        (nameof(ShootScript.Shoot3), "BLAST", "Power shot 2", Key.D4, GamepadButton.DpadRight, ButtonKind.Primary),
+        (nameof(ShootScript.Shoot), "FIRE", "Fire", ButtonKind.Danger),
+        (nameof(ShootScript.Shoot1), "FIRE 2", "Fire 2", ButtonKind.Danger),
+        (nameof(ShootScript.Shoot2), "POWER", "Power shot", ButtonKind.Primary),
+        (nameof(ShootScript.Shoot3), "BLAST", "Power shot 2", ButtonKind.Primary),
     ];
 
     /// <summary>"Shoot" to "Shoot3" in a row under the status cards; each carries the sound source of its shot.</summary>
@@ -112,8 +109,8 @@ public sealed class CarHud
         var buttons = new SceneObject[Fire.Length];
         for (int i = 0; i < buttons.Length; i++)
         {
-            var (operation, label, help, key, pad, kind) = Fire[i];
-            var b = Button(layer, operation, label, UIAnchor.TopLeft, HudSpots.Fire(i), shooter, operation, kind, Small, help, [key], [pad]);
+            var (operation, label, help, kind) = Fire[i];
+            var b = Button(layer, operation, label, UIAnchor.TopLeft, HudSpots.Fire(i), shooter, operation, kind, Small, help);
             b.Add<SoundSource>(s => s.Volume = 0.7f);
             b.Find<UIPanel>()!.CornerRadius = Small.X * 0.5f;
             buttons[i] = b;
@@ -141,22 +138,16 @@ public sealed class CarHud
         return stick.Owner;
     }
 
-    static SceneObject Button(SceneObject parent, string name, string text, UIAnchor anchor, Vector2 at, Component target, string operation, ButtonKind kind, Vector2 size,
-        string help, Key[] keys, GamepadButton[] pad)
+    static SceneObject Button(SceneObject parent, string name, string text, UIAnchor anchor, Vector2 at, Component target, string operation, ButtonKind kind, Vector2 size, string help)
     {
-        var b = ScreenKit.Button(parent, name, text, anchor, at, target, operation, null, kind, size, keys);
-        b.PadButtons = pad;
+        var b = ScreenKit.Button(parent, name, text, anchor, at, target, operation, null, kind, size);
         b.HelpLabel = help;
         return b.Owner;
     }
 
-    static void Hold(SceneObject parent, string name, string text, Vector2 at, Component target, string operation, string help, Key[] keys, GamepadButton[] pad) =>
-        HoldAt(parent, name, text, UIAnchor.BottomRight, at, target, operation, help, keys, pad);
+    static void Hold(SceneObject parent, string name, string text, Vector2 at, Component target, string operation, string help) =>
+        HoldAt(parent, name, text, UIAnchor.BottomRight, at, target, operation, help);
 
-    static void HoldAt(SceneObject parent, string name, string text, UIAnchor anchor, Vector2 at, Component target, string operation, string help, Key[] keys, GamepadButton[] pad)
-    {
-        var b = ScreenKit.PressStateButton(parent, name, text, anchor, at, target, operation, ButtonKind.Secondary, FlightButton, keys);
-        b.PadButtons = pad;
-        b.HelpLabel = help;
-    }
+    static void HoldAt(SceneObject parent, string name, string text, UIAnchor anchor, Vector2 at, Component target, string operation, string help) =>
+        ScreenKit.PressStateButton(parent, name, text, anchor, at, target, operation, ButtonKind.Secondary, FlightButton).HelpLabel = help;
 }

@@ -30,8 +30,7 @@ public static class CityHud
 
         float mapReach = map.Size + map.Margin;
         var pause = ScreenKit.Button(hud, "PauseMenu", "II", UIAnchor.TopRight, new Vector2(-mapReach - 16f, -16f), controller, nameof(GameControllerMain.PauseMenu),
-            null, ButtonKind.Quiet, new Vector2(68, 68), Key.Escape, Key.P);
-        pause.PadButtons = [GamepadButton.Start];
+            null, ButtonKind.Quiet, new Vector2(68, 68), Key.Escape);
         pause.HelpLabel = "Pause";
 
         var stick = UIFactory.CreateJoystick(hud, "Joystick", UIAnchor.BottomLeft, HudSpots.Stick, 210f);

@@ -40,14 +40,14 @@ public static class CityPanels
         if (run.FreeMode)
         {
             // A free-mode run has no next level: it is played again.
-            MenuButton(window, c, new Vector2(-110, 34), Key.M, Key.Escape);
-            PanelButton(window, "Restart", "Play again", new Vector2(110, 34), c, nameof(GameControllerMain.Restart), ButtonKind.Primary, ButtonSize, GamepadButton.South, Key.Enter, Key.R);
+            MenuButton(window, c, new Vector2(-110, 34), Key.Escape);
+            PanelButton(window, "Restart", "Play again", new Vector2(110, 34), c, nameof(GameControllerMain.Restart), ButtonKind.Primary, ButtonSize, GamepadButton.South, Key.Enter);
         }
         else
         {
-            MenuButton(window, c, Left, Key.M, Key.Escape);
-            PanelButton(window, "Restart", "Replay", Middle, c, nameof(GameControllerMain.Restart), ButtonKind.Secondary, ButtonSize, null, Key.R);
-            PanelButton(window, "Next", run.LastLevel ? "Finish" : "Next level", Right, c, nameof(GameControllerMain.Next), ButtonKind.Primary, ButtonSize, GamepadButton.South, Key.Enter, Key.N);
+            MenuButton(window, c, Left, Key.Escape);
+            PanelButton(window, "Restart", "Replay", Middle, c, nameof(GameControllerMain.Restart), ButtonKind.Secondary, ButtonSize, null);
+            PanelButton(window, "Next", run.LastLevel ? "Finish" : "Next level", Right, c, nameof(GameControllerMain.Next), ButtonKind.Primary, ButtonSize, GamepadButton.South, Key.Enter);
         }
         panel.Hide();
         return panel;
@@ -57,8 +57,8 @@ public static class CityPanels
     {
         var (panel, window) = Panel(engine, "LevelLoseGUI", CityLayers.Panels, "MISSION FAILED",
             "Your robot is down. Regroup and try again.", new Vector2(560, 320));
-        MenuButton(window, c, new Vector2(-110, 34), Key.M, Key.Escape);
-        PanelButton(window, "Restart", "Try again", new Vector2(110, 34), c, nameof(GameControllerMain.Restart), ButtonKind.Primary, ButtonSize, GamepadButton.South, Key.Enter, Key.R);
+        MenuButton(window, c, new Vector2(-110, 34), Key.Escape);
+        PanelButton(window, "Restart", "Try again", new Vector2(110, 34), c, nameof(GameControllerMain.Restart), ButtonKind.Primary, ButtonSize, GamepadButton.South, Key.Enter);
         panel.Hide();
         return panel;
     }
@@ -68,12 +68,11 @@ public static class CityPanels
         var (panel, window) = Panel(engine, "PauseGUI", CityLayers.Panels, "PAUSED", null);
         ScreenKit.Label(window, "RunTitle", run.Title.ToUpperInvariant(), UIAnchor.Top, new Vector2(0, -84), new Vector2(560, 30), 22f, color: ScreenStyle.SoftText, bold: true);
         ScreenKit.Label(window, "Objective", run.Objective, UIAnchor.Top, new Vector2(0, -118), new Vector2(560, 150), ScreenStyle.BodySize, color: ScreenStyle.Text, wrap: true);
-        MenuButton(window, c, Left, Key.M);
-        PanelButton(window, "Restart", "Restart", Middle, c, nameof(GameControllerMain.Restart), ButtonKind.Secondary, ButtonSize, null, Key.R);
-        PanelButton(window, "Resume", "Resume", Right, c, nameof(GameControllerMain.Resume), ButtonKind.Primary, ButtonSize, GamepadButton.Start, Key.Escape, Key.P, Key.Enter);
+        MenuButton(window, c, Left);
+        PanelButton(window, "Restart", "Restart", Middle, c, nameof(GameControllerMain.Restart), ButtonKind.Secondary, ButtonSize, null);
+        PanelButton(window, "Resume", "Resume", Right, c, nameof(GameControllerMain.Resume), ButtonKind.Primary, ButtonSize, null, Key.Escape, Key.Enter);
         var open = ScreenKit.Button(window, "Settings", "Settings", UIAnchor.TopRight, new Vector2(-24, -22), settings, nameof(SettingsMenu.Settings), null,
-            ButtonKind.Quiet, new Vector2(150, 48), Key.O);
-        open.PadButtons = [GamepadButton.Select];
+            ButtonKind.Quiet, new Vector2(150, 48));
         panel.Hide();
         return panel;
     }
@@ -82,8 +81,8 @@ public static class CityPanels
     {
         var (panel, window) = Panel(engine, "ExitGUI", CityLayers.Question, "LEAVE THE LEVEL?",
             "This run's progress will be lost. Your cash and unlocked levels are kept.", new Vector2(560, 320));
-        ScreenKit.Choice(window, c, new ChoiceAnswer("No", "Stay", nameof(GameControllerMain.No), null, Key.N),
-            new ChoiceAnswer("Yes", "Leave", nameof(GameControllerMain.Yes), null, Key.Y), destructive: true, apart: 110f);
+        ScreenKit.Choice(window, c, new ChoiceAnswer("No", "Stay", nameof(GameControllerMain.No)),
+            new ChoiceAnswer("Yes", "Leave", nameof(GameControllerMain.Yes)), destructive: true, apart: 110f);
         panel.Hide();
         return panel;
     }
@@ -124,7 +123,10 @@ public static class CityPanels
     static void MenuButton(SceneObject window, GameControllerMain c, Vector2 at, params Key[] keys) =>
         PanelButton(window, "Menu", "Menu", at, c, nameof(GameControllerMain.Menu), ButtonKind.Quiet, ButtonSize, null, keys);
 
-    /// <summary>A button along the bottom of a panel's window, pressed also by its keys and gamepad button.</summary>
+    /// <summary>
+    /// A button along the bottom of a panel's window, pressed also by its own keys and gamepad button;
+    /// the keys the player can move are the key table's, given when the scene loads.
+    /// </summary>
     static void PanelButton(SceneObject window, string name, string text, Vector2 at, Component target, string operation, ButtonKind kind, Vector2 size,
         GamepadButton? pad, params Key[] keys)
     {

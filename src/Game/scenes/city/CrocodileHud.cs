@@ -24,25 +24,24 @@ public static class CrocodileHud
         ScreenKit.Label(buttons, "CrocodileCaption", "CROCODILE", UIAnchor.Bottom, new Vector2(0, 196), new Vector2(300, 24), 16f, TextAlign.Center, ScreenStyle.Amber, bold: true);
 
         var walk = UIFactory.CreateHoldButton(buttons, nameof(CrocodileControls.onwalkbtndown), "WALK", UIAnchor.Bottom, new Vector2(-165, 90), Size,
-            controls, nameof(CrocodileControls.onwalkbtndown), nameof(CrocodileControls.onwalkbtnUp), Key.G);
-        Finish(walk, ButtonKind.Go, "Crocodile: walk (hold)", GamepadButton.DpadUp);
-        Attack(buttons, controls, nameof(CrocodileControls.onattackbtclick), "LUNGE", -55, Key.C, GamepadButton.RightStick, "Crocodile: lunge attack");
-        Attack(buttons, controls, nameof(CrocodileControls.onRoundbtclick), "SPIN", 55, Key.V, GamepadButton.Select, "Crocodile: round attack");
-        Attack(buttons, controls, nameof(CrocodileControls.onMattackbtclick), "BITE", 165, Key.B, GamepadButton.DpadDown, "Crocodile: bite");
+            controls, nameof(CrocodileControls.onwalkbtndown), nameof(CrocodileControls.onwalkbtnUp));
+        Finish(walk, ButtonKind.Go, "Crocodile: walk (hold)");
+        Attack(buttons, controls, nameof(CrocodileControls.onattackbtclick), "LUNGE", -55, "Crocodile: lunge attack");
+        Attack(buttons, controls, nameof(CrocodileControls.onRoundbtclick), "SPIN", 55, "Crocodile: round attack");
+        Attack(buttons, controls, nameof(CrocodileControls.onMattackbtclick), "BITE", 165, "Crocodile: bite");
         return controls;
     }
 
-    static void Attack(SceneObject parent, CrocodileControls controls, string operation, string text, float x, Key key, GamepadButton pad, string help)
+    static void Attack(SceneObject parent, CrocodileControls controls, string operation, string text, float x, string help)
     {
-        var b = UIFactory.CreateButton(parent, operation, text, UIAnchor.Bottom, new Vector2(x, 90), Size, controls, operation, null, key);
-        Finish(b, ButtonKind.Danger, help, pad);
+        var b = UIFactory.CreateButton(parent, operation, text, UIAnchor.Bottom, new Vector2(x, 90), Size, controls, operation, null);
+        Finish(b, ButtonKind.Danger, help);
     }
 
-    static void Finish(UIPressable button, ButtonKind kind, string help, GamepadButton pad)
+    static void Finish(UIPressable button, ButtonKind kind, string help)
     {
         ScreenKit.Paint(button.Owner, kind);
         button.Owner.Get<UIPanel>().CornerRadius = Size.X * 0.5f;
-        button.PadButtons = [pad];
         button.HelpLabel = help;
     }
 }

@@ -79,7 +79,6 @@ public static class FireFighting
     public static WaterHoseParticles EquipHose(SceneObject hose, UIImage gauge)
     {
         var engine = hose.Engine;
-        HoseAim.BindKeys(engine.Input);
         hose.Add<HoseAim>();
         var splash = engine.Create(hose.Name + "Splash").Add<ParticleEmitter>(FireLooks.Splash);
         hose.Add<HoseSplash>(s => s.Splash = splash);

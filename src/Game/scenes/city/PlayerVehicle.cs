@@ -96,8 +96,6 @@ public static class PlayerVehicle
             f.LaunchPoints = launch;
             f.Vehicle = shooter;
         });
-        if (!engine.Input.AxisBindings.ContainsKey("Handbrake"))
-            engine.Input.BindAxis("Handbrake", [], [Key.Space]);
         return new Parts(shooter, cars, carControls, robotControls, carCamera);
     }
 

@@ -18,19 +18,16 @@ public static class RobotControls
     {
         var layer = ScreenKit.Canvas(engine, "CharacterControls", Order);
         var toCar = ScreenKit.Button(layer, "TransformerToCar", "CAR", UIAnchor.TopRight, HudSpots.UnderMap(0), shooter, nameof(ShootScript.TransformerToCar),
-            null, ButtonKind.Primary, HudSpots.WideButton, Key.T);
-        toCar.PadButtons = [GamepadButton.RightShoulder];
+            null, ButtonKind.Primary, HudSpots.WideButton);
         toCar.HelpLabel = "Transform to car";
 
         var hose = ScreenKit.Button(layer, "waterparticlerobotmode", "HOSE", UIAnchor.TopRight, HudSpots.UnderMap(1), shooter, nameof(ShootScript.waterparticlerobotmode),
-            null, ButtonKind.Secondary, HudSpots.WideButton, Key.F);
-        hose.PadButtons = [GamepadButton.LeftShoulder];
+            null, ButtonKind.Secondary, HudSpots.WideButton);
         hose.HelpLabel = "Water hose";
 
         // Punches land as the button goes down, not when it is let go.
-        var punch = UIFactory.CreateHoldButton(layer, "Punch", "PUNCH", UIAnchor.BottomRight, new Vector2(-HudSpots.Corner - 144f, HudSpots.Corner), new Vector2(110, 110), robot, nameof(PlayerController.Punch), null, Key.H);
+        var punch = UIFactory.CreateHoldButton(layer, "Punch", "PUNCH", UIAnchor.BottomRight, new Vector2(-HudSpots.Corner - 144f, HudSpots.Corner), new Vector2(110, 110), robot, nameof(PlayerController.Punch), null);
         ScreenKit.Paint(punch.Owner, ButtonKind.Danger);
-        punch.PadButtons = [GamepadButton.West];
         punch.HelpLabel = "Punch";
         punch.Owner.Find<UIPanel>()!.CornerRadius = 55f;
         // Keyboard and pad jump through the robot's own "Jump" button (Space, A); this one is for fingers.

@@ -30,8 +30,7 @@ public static class ConsentPanel
         ScreenKit.Label(window, "Body", Text, UIAnchor.Top, new Vector2(0, -92), new Vector2(WindowSize.X - 130, 200), ScreenStyle.BodySize, wrap: true);
 
         // The whole row is the accept box: the box itself, or its line, ticks it.
-        var row = UIFactory.CreateButton(window, "Iaccept", "", UIAnchor.Bottom, new Vector2(0, 136), new Vector2(560, 64), manager, nameof(MainscreenManager.Iaccept), null, Key.Space, Key.T);
-        row.PadButtons = [GamepadButton.West];
+        var row = UIFactory.CreateButton(window, "Iaccept", "", UIAnchor.Bottom, new Vector2(0, 136), new Vector2(560, 64), manager, nameof(MainscreenManager.Iaccept), null);
         row.HelpLabel = "Tick the box";
         var rowPanel = row.Owner.Get<UIPanel>();
         rowPanel.Color = new Color(255, 255, 255, 16);

@@ -56,7 +56,7 @@ public static class ShopScreen
     static UIButton VideoButton(SceneObject parent, PlayerSelectionTranformation shop, UIAnchor anchor, Vector2 position, Vector2 size)
     {
         var b = ScreenKit.Button(parent, nameof(PlayerSelectionTranformation.ShowRewardedAd), VideoText, anchor, position,
-            shop, nameof(PlayerSelectionTranformation.ShowRewardedAd), kind: ButtonKind.Go, size: size, keys: Key.V);
+            shop, nameof(PlayerSelectionTranformation.ShowRewardedAd), kind: ButtonKind.Go, size: size);
         b.PadButtons = [GamepadButton.North];
         b.HelpLabel = "Watch a video for 250$";
         return b;
@@ -65,12 +65,10 @@ public static class ShopScreen
     static void Arrows(SceneObject canvas, PlayerSelectionTranformation shop)
     {
         var previous = ScreenKit.Button(canvas, nameof(PlayerSelectionTranformation.PreviousPlayer), "\u25C0", UIAnchor.Left, new Vector2(40, 60),
-            shop, nameof(PlayerSelectionTranformation.PreviousPlayer), size: new Vector2(88, 88), keys: Key.Left);
-        previous.PadButtons = [GamepadButton.DpadLeft, GamepadButton.LeftShoulder];
+            shop, nameof(PlayerSelectionTranformation.PreviousPlayer), size: new Vector2(88, 88));
         previous.HelpLabel = "Previous vehicle";
         var next = ScreenKit.Button(canvas, nameof(PlayerSelectionTranformation.NextPlayer), "\u25B6", UIAnchor.Right, new Vector2(-40, 60),
-            shop, nameof(PlayerSelectionTranformation.NextPlayer), size: new Vector2(88, 88), keys: Key.Right);
-        next.PadButtons = [GamepadButton.DpadRight, GamepadButton.RightShoulder];
+            shop, nameof(PlayerSelectionTranformation.NextPlayer), size: new Vector2(88, 88));
         next.HelpLabel = "Next vehicle";
         foreach (var arrow in (ReadOnlySpan<UIButton>)[previous, next])
         {
@@ -106,14 +104,12 @@ public static class ShopScreen
         // Select and buy share a place: the shop shows the one that fits the vehicle.
         var select = UIFactory.CreateElement(card, "SelectButton", UIAnchor.Right, new Vector2(-26, 0), new Vector2(250, 78));
         var selectButton = ScreenKit.Button(select, nameof(PlayerSelectionTranformation.SelectPlayer), "Select", UIAnchor.Center, Vector2.Zero,
-            shop, nameof(PlayerSelectionTranformation.SelectPlayer), kind: ButtonKind.Primary, size: new Vector2(250, 78), keys: Key.Enter);
-        selectButton.PadButtons = [GamepadButton.South];
+            shop, nameof(PlayerSelectionTranformation.SelectPlayer), kind: ButtonKind.Primary, size: new Vector2(250, 78));
         shop.SelectButton = select;
 
         var buy = UIFactory.CreateElement(card, "BuyButton", UIAnchor.Right, new Vector2(-26, 0), new Vector2(250, 78));
         var buyButton = ScreenKit.Button(buy, nameof(PlayerSelectionTranformation.Buy), "Buy", UIAnchor.Center, Vector2.Zero,
-            shop, nameof(PlayerSelectionTranformation.Buy), kind: ButtonKind.Go, size: new Vector2(250, 78), keys: Key.Enter);
-        buyButton.PadButtons = [GamepadButton.South];
+            shop, nameof(PlayerSelectionTranformation.Buy), kind: ButtonKind.Go, size: new Vector2(250, 78));
         buy.Hide();
         shop.BuyButton = buy;
 
@@ -170,7 +166,7 @@ public static class ShopScreen
         stage.VideoButtons = [.. stage.VideoButtons, video];
         // Once a video has made up the difference, the panel offers the purchase in the video's place.
         var buy = ScreenKit.Button(window, nameof(PlayerSelectionTranformation.Buy), "Buy now", UIAnchor.Bottom, new Vector2(140, 28),
-            shop, nameof(PlayerSelectionTranformation.Buy), kind: ButtonKind.Go, size: new Vector2(230, 64), keys: Key.B);
+            shop, nameof(PlayerSelectionTranformation.Buy), kind: ButtonKind.Go, size: new Vector2(230, 64));
         buy.Owner.Hide();
         stage.ShortHeading = window.FindChild("Heading")!.Get<UILabel>();
         stage.ShortVideo = video.Owner;

@@ -89,13 +89,11 @@ public static class SubmarineHud
     static void TopButtons(Engine engine, SceneObject hud, GameManager manager, Weapons weapons, DamageController hull)
     {
         var pause = ScreenKit.Button(hud, "SwitchGameState", GameManager.PauseLabel, UIAnchor.TopRight, new Vector2(-16, -16), manager, nameof(GameManager.SwitchGameState),
-            kind: ButtonKind.Quiet, size: ScreenStyle.SmallButton, keys: [Key.Escape, Key.P]);
-        pause.PadButtons = [GamepadButton.Start];
+            kind: ButtonKind.Quiet, size: ScreenStyle.SmallButton, keys: Key.Escape);
         pause.HelpLabel = "Pause / resume";
         manager.PauseText = pause.Owner.FindChild("Label")!.Get<UILabel>();
         var upgrades = ScreenKit.Button(hud, "OpenUpgradesMenu", "UPGRADES", UIAnchor.TopRight, new Vector2(-212, -16), manager, nameof(GameManager.OpenUpgradesMenu),
-            kind: ButtonKind.Primary, size: ScreenStyle.SmallButton, keys: Key.U);
-        upgrades.PadButtons = [GamepadButton.Select];
+            kind: ButtonKind.Primary, size: ScreenStyle.SmallButton);
         upgrades.HelpLabel = "Upgrades";
         manager.upgradesMenu = UpgradesPanel.Build(engine, manager, weapons, hull, UpgradesOrder);
     }
@@ -103,16 +101,16 @@ public static class SubmarineHud
     static void Turning(SceneObject hud, SubmarineController controller)
     {
         var pad = UIFactory.CreateElement(hud, "TurningPad", UIAnchor.BottomLeft, new Vector2(40, 40), new Vector2(250, 250));
-        Turn(pad, nameof(SubmarineController.BeginInputVertical), 1, "DIVE", "Dive", new Vector2(0, -85), controller, nameof(SubmarineController.EndInputVertical), Key.W, Key.Up);
-        Turn(pad, nameof(SubmarineController.BeginInputVertical), -1, "RISE", "Climb", new Vector2(0, 85), controller, nameof(SubmarineController.EndInputVertical), Key.S, Key.Down);
-        Turn(pad, nameof(SubmarineController.BeginInputHorizontal), 1, "\u25B6", "Turn right", new Vector2(85, 0), controller, nameof(SubmarineController.EndInputHorizontal), Key.D, Key.Right);
-        Turn(pad, nameof(SubmarineController.BeginInputHorizontal), -1, "\u25C0", "Turn left", new Vector2(-85, 0), controller, nameof(SubmarineController.EndInputHorizontal), Key.A, Key.Left);
+        Turn(pad, nameof(SubmarineController.BeginInputVertical), 1, "DIVE", "Dive", new Vector2(0, -85), controller, nameof(SubmarineController.EndInputVertical));
+        Turn(pad, nameof(SubmarineController.BeginInputVertical), -1, "RISE", "Climb", new Vector2(0, 85), controller, nameof(SubmarineController.EndInputVertical));
+        Turn(pad, nameof(SubmarineController.BeginInputHorizontal), 1, "\u25B6", "Turn right", new Vector2(85, 0), controller, nameof(SubmarineController.EndInputHorizontal));
+        Turn(pad, nameof(SubmarineController.BeginInputHorizontal), -1, "\u25C0", "Turn left", new Vector2(-85, 0), controller, nameof(SubmarineController.EndInputHorizontal));
     }
 
     // Pitch is positive nose down, so the dive button passes 1; yaw is positive to the right.
-    static void Turn(SceneObject pad, string operation, int value, string glyph, string help, Vector2 at, SubmarineController controller, string release, params Key[] keys)
+    static void Turn(SceneObject pad, string operation, int value, string glyph, string help, Vector2 at, SubmarineController controller, string release)
     {
-        var b = UIFactory.CreateHoldButton(pad, operation + value, glyph, UIAnchor.Center, at, new Vector2(78, 78), controller, operation, release, keys);
+        var b = UIFactory.CreateHoldButton(pad, operation + value, glyph, UIAnchor.Center, at, new Vector2(78, 78), controller, operation, release);
         b.PressArgument = value;
         b.HelpLabel = help + " (pad stick)";
         ScreenKit.Paint(b.Owner, ButtonKind.Quiet);
@@ -148,15 +146,13 @@ public static class SubmarineHud
     static void Weapons(SceneObject hud, Weapons weapons)
     {
         var fire = UIFactory.CreateHoldButton(hud, nameof(global::Steelshift.Game.Weapons.BeginFiring), "FIRE", UIAnchor.BottomRight, new Vector2(-56, 56), new Vector2(150, 150),
-            weapons, nameof(global::Steelshift.Game.Weapons.BeginFiring), nameof(global::Steelshift.Game.Weapons.StopFiring), Key.Space);
-        fire.PadButtons = [GamepadButton.South];
+            weapons, nameof(global::Steelshift.Game.Weapons.BeginFiring), nameof(global::Steelshift.Game.Weapons.StopFiring));
         fire.HelpLabel = "Fire";
         ScreenKit.Paint(fire.Owner, ButtonKind.Danger);
         fire.Owner.Get<UIPanel>().CornerRadius = 75f;
 
         var sw = ScreenKit.Button(hud, nameof(global::Steelshift.Game.Weapons.SwitchWeapons), "", UIAnchor.BottomRight, new Vector2(-56, 222), weapons, nameof(global::Steelshift.Game.Weapons.SwitchWeapons),
-            kind: ButtonKind.Quiet, size: new Vector2(150, 76), keys: Key.Q);
-        sw.PadButtons = [GamepadButton.North];
+            kind: ButtonKind.Quiet, size: new Vector2(150, 76));
         sw.HelpLabel = "Switch weapon";
         var image = UIFactory.CreateImage(sw.Owner, "SelectedWeapon", UIAnchor.Center, Vector2.Zero, new Vector2(112, 56), SubmarineIcons.Torpedo);
         image.BlocksTouches = false;
@@ -179,8 +175,7 @@ public static class SubmarineHud
             p.rearSightImage = sight.Owner;
         });
         var aim = ScreenKit.Button(hud, nameof(PrecisionController.SwitchAimMode), "AIM", UIAnchor.BottomRight, new Vector2(-220, 200), precision, nameof(PrecisionController.SwitchAimMode),
-            kind: ButtonKind.Secondary, size: new Vector2(84, 84), keys: [Key.V, Key.Tab]);
-        aim.PadButtons = [GamepadButton.RightShoulder];
+            kind: ButtonKind.Secondary, size: new Vector2(84, 84));
         aim.HelpLabel = "Aim (zoom)";
         aim.Owner.Get<UIPanel>().CornerRadius = 42f;
     }
@@ -206,9 +201,8 @@ public static class SubmarineHud
         edge.BlocksTouches = false;
         ScreenKit.Label(area.Owner, "RepairHint", "LEAK!  Hold here to repair  (E)", UIAnchor.Top, new Vector2(0, -14), new Vector2(600, 30), 22f, TextAlign.Center, new Color(190, 230, 255), bold: true);
         var key = UIFactory.CreateHoldButton(area.Owner, nameof(LeakController.BeginLeakRepair), "", UIAnchor.Stretch, Vector2.Zero, Vector2.Zero,
-            leaks, nameof(LeakController.BeginLeakRepair), nameof(LeakController.EndLeakRepair), Key.E);
+            leaks, nameof(LeakController.BeginLeakRepair), nameof(LeakController.EndLeakRepair));
         key.PressArgument = new Vector3(0.5f, 0.5f, 0f);
-        key.PadButtons = [GamepadButton.West];
         key.HelpLabel = "Repair leaks (hold)";
         // Fingers go to the leak controller itself; the button is only for keys and the pad.
         key.Owner.Get<UIPanel>().BlocksTouches = false;

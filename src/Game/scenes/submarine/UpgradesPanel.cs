@@ -35,7 +35,7 @@ public static class UpgradesPanel
             ScreenKit.Label(card, "Text", text, UIAnchor.Top, new Vector2(0, -54), new Vector2(210, 80), 17f, wrap: true);
             var condition = ScreenKit.Label(card, "Condition", "", UIAnchor.Bottom, new Vector2(0, 84), new Vector2(220, 26), 17f, color: ScreenStyle.SoftText, bold: true);
             var button = ScreenKit.Button(card, operation + "20", $"{(int)PowerUpSeconds} s", UIAnchor.Bottom, new Vector2(0, 16), targets[i], operation, PowerUpSeconds,
-                ButtonKind.Go, new Vector2(200, 58), Key.D1 + i);
+                ButtonKind.Go, new Vector2(200, 58));
             button.HelpLabel = heading[..1] + heading[1..].ToLowerInvariant();
             card.Add<UpgradeOffer>(o =>
             {
@@ -47,8 +47,8 @@ public static class UpgradesPanel
             });
         }
         var close = ScreenKit.Button(window, nameof(GameManager.CloseUpgradesMenu), "Back to the sea", UIAnchor.Bottom, new Vector2(0, 24), manager, nameof(GameManager.CloseUpgradesMenu),
-            kind: ButtonKind.Primary, size: ScreenStyle.Button, keys: [Key.Escape, Key.U]);
-        close.PadButtons = [GamepadButton.East, GamepadButton.Select];
+            kind: ButtonKind.Primary, size: ScreenStyle.Button, keys: Key.Escape);
+        close.PadButtons = [GamepadButton.East];
         close.HelpLabel = "Close upgrades";
         return panel;
     }
