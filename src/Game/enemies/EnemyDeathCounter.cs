@@ -29,15 +29,7 @@ public sealed class EnemyDeathCounter : Component
         if (Counted || Enemy is null || Enemy.CurrentHealth > 0f)
             return;
         Counted = true;
-        int count = Store.Read(StoreKeys.EnemiesCount);
-        if (Store.Read(StoreKeys.Mode) == PlayMode.Levels && Marker is not null)
-        {
-            Marker.Size = 0f;
-            Marker.OffScreenSize = 0f;
-        }
-        int next = SavedStore.Sum(count, 1);
-        Log.Debug("Die", next);
-        Store.Write(StoreKeys.EnemiesCount, next);
+        LevelProgress.CountKill(this, Marker);
     }
 
     protected override void OnClonedFrom(Component original) => Counted = false;

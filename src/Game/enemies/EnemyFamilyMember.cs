@@ -113,7 +113,7 @@ public abstract class EnemyFamilyMember : Component, IEnemyVitals
         if (LeavesAfterDeath)
             Schedule(nameof(death), DeathDelay);
         ShowDeath();
-        CountKill();
+        LevelProgress.CountKill(this, Owner.FindInChildren<MapMarker>(includeHidden: true));
     }
 
     /// <summary>Runs before the death flag is set (the helicopter stops its rotor here).</summary>
@@ -124,18 +124,6 @@ public abstract class EnemyFamilyMember : Component, IEnemyVitals
 
     /// <summary>Reached as the named call "death": the enemy leaves the scene.</summary>
     public void death() => Owner.Hide();
-
-    void CountKill()
-    {
-        int n = Store.Read(StoreKeys.EnemiesCount);
-        if (Store.Read(StoreKeys.Mode) == PlayMode.Levels && Owner.FindInChildren<MapMarker>(includeHidden: true) is { } marker)
-        {
-            marker.Size = 0f;
-            marker.OffScreenSize = 0f;
-        }
-        Log.Debug("Die", n + 1);
-        Store.Write(StoreKeys.EnemiesCount, n + 1);
-    }
 
     /// <summary>Every material of the renderer on the first child turned black, colour and glow.</summary>
     protected void BlackenFirstChild()

@@ -16,6 +16,6 @@ public sealed class Finaldestination : Component, ITriggerReceiver
         if (reached || !report.OtherObject.CompareTag(Tags.Player))
             return;
         reached = true;
-        Store.Add(StoreKeys.EnemiesCount, 1);
+        LevelProgress.CountOne(Store);
     }
 }

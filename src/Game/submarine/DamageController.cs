@@ -55,9 +55,7 @@ public sealed class DamageController : Component, IDamageable, IContactReceiver
         if (died)
             return;
         died = true;
-        int run = Store.Read(StoreKeys.GamePoints);
-        Store.Write(StoreKeys.Points, Store.Read(StoreKeys.Points) + run);
-        Log.Debug("Total : ", Store.Read(StoreKeys.Points));
+        Log.Debug("Total : ", Store.Add(StoreKeys.Points, Store.Read(StoreKeys.GamePoints)));
         Engine.Scenes.Load(GameScenes.GameOver);
     }
 

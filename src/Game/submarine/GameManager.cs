@@ -48,7 +48,7 @@ public sealed class GameManager : Component
         PauseText.Text = isGamePaused ? ResumeLabel : PauseLabel;
     }
 
-    public void AddPoints(int numPoints) => Store.Write(StoreKeys.Points, Store.Read(StoreKeys.Points) + numPoints);
+    public void AddPoints(int numPoints) => Store.Add(StoreKeys.Points, numPoints);
 
     public void OpenUpgradesMenu()
     {

@@ -69,7 +69,7 @@ public sealed class WaterHoseParticles : Component, IParticleHitReceiver
             return;
         IsOnFire = false;
         flames.EmissionRate = 0f;
-        Store.Write(StoreKeys.EnemiesCount, Store.Read(StoreKeys.EnemiesCount) + 1);
+        LevelProgress.CountOne(Store);
         Engine.FindByName(PickupName)?.Remove();
         NextFire(LevelSelectionManager.levelnumber)?.Show();
     }

@@ -38,6 +38,17 @@ public class EnemyDeathCounterTests
     }
 
     [Fact]
+    public void A_count_at_its_ceiling_stays_there()
+    {
+        using var run = CityRun.Level(3).Playing();
+        run.Write(StoreKeys.EnemiesCount, int.MaxValue);
+        var (enemy, _) = PlaceEnemy(run);
+        enemy.TakeDamage(1000f);
+        run.Step();
+        Assert.Equal(int.MaxValue, run.Read(StoreKeys.EnemiesCount));
+    }
+
+    [Fact]
     public void In_free_mode_the_counted_enemy_keeps_its_map_marker()
     {
         using var run = CityRun.FreeMode();

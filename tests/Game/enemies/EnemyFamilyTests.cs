@@ -140,6 +140,16 @@ public class EnemyFamilyTests
     }
 
     [Fact]
+    public void A_kill_at_the_counts_ceiling_leaves_it_there()
+    {
+        using var world = new EnemyWorld();
+        world.Engine.Store.Write(StoreKeys.EnemiesCount, int.MaxValue);
+        var car = world.Place((k, p, r) => k.EnemyCar(null, p, r), Far);
+        HitsToKill(car.Get<carAi>(), 10);
+        Assert.Equal(int.MaxValue, world.Read(StoreKeys.EnemiesCount));
+    }
+
+    [Fact]
     public void Kills_in_free_mode_count_and_keep_the_map_marker()
     {
         using var world = new EnemyWorld(PlayMode.Free);

@@ -23,10 +23,13 @@ public class HullAndWeaponsTests
         Assert.Equal(label, hull.hpDisplayText!.Text);
     }
 
-    [Fact]
-    public void Three_hits_in_one_frame_past_zero_add_the_run_once()
+    [Theory]
+    [InlineData(0, 5)]
+    [InlineData(int.MaxValue - 2, int.MaxValue)] // the total saturates
+    public void Three_hits_in_one_frame_past_zero_add_the_run_once(int before, int after)
     {
         using var run = SubmarineRun.Start();
+        run.Write(StoreKeys.Points, before);
         run.Write(StoreKeys.GamePoints, 5);
         var hull = run.Hull();
         hull.currentHP = 10f;
@@ -34,8 +37,8 @@ public class HullAndWeaponsTests
             hull.DoDamage(10f, Vector3.Zero, Vector3.Zero, false);
         run.Step();
         Assert.Equal(GameScenes.GameOver, run.Scene);
-        Assert.Equal(5, run.Read(StoreKeys.Points));
-        Assert.Single(run.Log.Lines, l => l == "Total : 5");
+        Assert.Equal(after, run.Read(StoreKeys.Points));
+        Assert.Single(run.Log.Lines, l => l == "Total : " + after);
     }
 
     [Theory]
