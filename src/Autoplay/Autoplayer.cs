@@ -148,15 +148,11 @@ public sealed class Autoplayer : IFrameObserver
 /// </summary>
 readonly record struct Target(bool Burning, bool Enemy, bool Flying, bool Walker = false)
 {
-    static readonly HashSet<string> Enemies = new(StringComparer.Ordinal)
-    {
-        Tags.Enemy, Tags.EnemyCars, Tags.Helicopter, Tags.Gangster, Tags.GangsterRobo, Tags.GangsterRobo1, Tags.GangsterRobo2,
-    };
-
     public static Target Of(SceneObject mark)
     {
         string tag = mark.Parent?.Tag ?? "";
-        return new Target(tag == Tags.Weapon, Enemies.Contains(tag), tag == Tags.Helicopter, tag == Tags.Enemy);
+        var kind = EnemyKind.OfTag(tag);
+        return new Target(tag == Tags.Weapon, kind is not null, kind == EnemyKind.Helicopter, kind is { IsFamily: false });
     }
 
     /// <summary>A place to reach (a rescue, a destination): nothing to fight or put out.</summary>

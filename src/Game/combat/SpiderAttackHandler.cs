@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Steelshift.Platform;
 
@@ -7,7 +8,8 @@ namespace Steelshift.Game;
 /// The player's melee reach: a trigger volume that tells which enemy stands within it
 /// (<see cref="istrigenter"/>) and, once a power shot has armed <see cref="ShootScript.isattackkk"/>
 /// or <see cref="ShootScript.isattackkk1"/>, deals that enemy a power hit of 5 through the
-/// operation its tag names. Each operation runs as a named call, applies its hit and disarms.
+/// operation its kind names (<see cref="EnemyKind"/>). Each operation runs as a named call,
+/// applies its hit and disarms.
 /// </summary>
 public partial class SpiderAttackHandler : Component, ITriggerReceiver
 {
@@ -16,33 +18,20 @@ public partial class SpiderAttackHandler : Component, ITriggerReceiver
 
     SceneObject? otherr;
 
-    readonly record struct Reach(string Tag, string First, string Second);
-
-    static readonly Reach[] Enemies =
-    [
-        new(Tags.GangsterRobo, nameof(PowerDecrease), nameof(PowerDecrease1)),
-        new(Tags.GangsterRobo1, nameof(PowerDecrease2), nameof(PowerDecrease3)),
-        new(Tags.GangsterRobo2, nameof(PowerDecrease4), nameof(PowerDecrease5)),
-        new(Tags.Enemy, nameof(PowerDecrease6), nameof(PowerDecrease7)),
-        new(Tags.Helicopter, nameof(PowerDecrease8), nameof(PowerDecrease9)),
-        new(Tags.Gangster, nameof(PowerDecrease10), nameof(PowerDecrease11)),
-        new(Tags.EnemyCars, nameof(PowerDecrease12), nameof(PowerDecrease13)),
-    ];
-
     public void OnTriggerStaying(in TriggerReport report)
     {
-        if (!IsEnemyInReach(report, out int row))
+        if (!IsEnemyInReach(report, out var kind))
             return;
         otherr = report.OtherBodyObject;
         istrigenter = true;
         if (ShootScript.isattackkk)
         {
-            Schedule(Enemies[row].First, CallDelay);
+            Schedule(kind.FirstPowerHit, CallDelay);
             Log.Debug("Helloooooooo");
         }
         if (ShootScript.isattackkk1)
         {
-            Schedule(Enemies[row].Second, CallDelay);
+            Schedule(kind.SecondPowerHit, CallDelay);
             Log.Debug("Helloooooooo1");
         }
     }
@@ -54,53 +43,50 @@ public partial class SpiderAttackHandler : Component, ITriggerReceiver
     }
 
     /// <summary>An enemy's own body inside this volume; another trigger (a gangster's zone) is never an enemy.</summary>
-    bool IsEnemyInReach(in TriggerReport report, out int row)
+    bool IsEnemyInReach(in TriggerReport report, [NotNullWhen(true)] out EnemyKind? kind)
     {
-        row = -1;
+        kind = null;
         if (report.Collider.Owner != Owner || !report.Collider.IsTrigger || report.OtherCollider.IsTrigger)
             return false;
-        var other = report.OtherBodyObject;
-        for (int i = 0; i < Enemies.Length; i++)
-        {
-            if (other.CompareTag(Enemies[i].Tag))
-            {
-                row = i;
-                return true;
-            }
-        }
-        return false;
+        kind = EnemyKind.OfTag(report.OtherBodyObject.Tag);
+        return kind is not null;
     }
 
-    public void PowerDecrease() { if (Target<carAi5>() is { } e) HitFamily(e.ChangeHealth, second: false); }
-    public void PowerDecrease1() { if (Target<carAi5>() is { } e) HitFamily(e.ChangeHealth, second: true); }
-    public void PowerDecrease2() { if (Target<carAi4>() is { } e) HitFamily(e.ChangeHealth, second: false); }
-    public void PowerDecrease3() { if (Target<carAi4>() is { } e) HitFamily(e.ChangeHealth, second: true); }
-    public void PowerDecrease4() { if (Target<carAi3>() is { } e) HitFamily(e.ChangeHealth, second: false); }
-    public void PowerDecrease5() { if (Target<carAi3>() is { } e) HitFamily(e.ChangeHealth, second: true); }
-    public void PowerDecrease6() => HitWalker(second: false);
-    public void PowerDecrease7() => HitWalker(second: true);
-    public void PowerDecrease8() { if (Target<carAi2>() is { } e) HitFamily(e.ChangeHealth, second: false); }
-    public void PowerDecrease9() { if (Target<carAi2>() is { } e) HitFamily(e.ChangeHealth, second: true); }
-    public void PowerDecrease10() { if (Target<carAi1>() is { } e) HitFamily(e.ChangeHealth, second: false); }
-    public void PowerDecrease11() { if (Target<carAi1>() is { } e) HitFamily(e.ChangeHealth, second: true); }
-    public void PowerDecrease12() { if (Target<carAi>() is { } e) HitFamily(e.ChangeHealth, second: false); }
-    public void PowerDecrease13() { if (Target<carAi>() is { } e) HitFamily(e.ChangeHealth, second: true); }
+    public void PowerDecrease() => Hit(EnemyKind.FiringGangRobot, second: false);
+    public void PowerDecrease1() => Hit(EnemyKind.FiringGangRobot, second: true);
+    public void PowerDecrease2() => Hit(EnemyKind.StandingGangRobot, second: false);
+    public void PowerDecrease3() => Hit(EnemyKind.StandingGangRobot, second: true);
+    public void PowerDecrease4() => Hit(EnemyKind.WalkingGangRobot, second: false);
+    public void PowerDecrease5() => Hit(EnemyKind.WalkingGangRobot, second: true);
+    public void PowerDecrease6() => Hit(EnemyKind.FireSpitter, second: false);
+    public void PowerDecrease7() => Hit(EnemyKind.FireSpitter, second: true);
+    public void PowerDecrease8() => Hit(EnemyKind.Helicopter, second: false);
+    public void PowerDecrease9() => Hit(EnemyKind.Helicopter, second: true);
+    public void PowerDecrease10() => Hit(EnemyKind.Gangster, second: false);
+    public void PowerDecrease11() => Hit(EnemyKind.Gangster, second: true);
+    public void PowerDecrease12() => Hit(EnemyKind.EnemyCar, second: false);
+    public void PowerDecrease13() => Hit(EnemyKind.EnemyCar, second: true);
 
-    T? Target<T>() where T : class => otherr is { IsRemoved: false } o ? o.Find<T>() : null;
-
-    /// <summary>A member of the enemy family takes the hit through its damage entry; without one, nothing happens.</summary>
-    void HitFamily(Action<int> changeHealth, bool second)
+    /// <summary>
+    /// A member of the enemy family takes the hit through its damage entry (without one, nothing
+    /// happens); a walking enemy's health is lowered directly, and only while it has some left.
+    /// </summary>
+    void Hit(EnemyKind kind, bool second)
     {
-        changeHealth(Power);
-        Landed(second);
-    }
-
-    /// <summary>A walking enemy's health is lowered directly, and only while it has some left.</summary>
-    void HitWalker(bool second)
-    {
-        if (Target<WalkingCharacter>() is not { CurrentHealth: > 0f } walker)
+        if (otherr is not { IsRemoved: false } target)
             return;
-        walker.CurrentHealth -= Power;
+        if (kind.IsFamily)
+        {
+            if (kind.FindMember(target) is not { } member)
+                return;
+            member.ChangeHealth(Power);
+        }
+        else
+        {
+            if (target.Find<WalkingCharacter>() is not { CurrentHealth: > 0f } walker)
+                return;
+            walker.CurrentHealth -= Power;
+        }
         Landed(second);
     }
 

@@ -3,10 +3,11 @@ using Steelshift.Platform;
 namespace Steelshift.Game;
 
 /// <summary>
-/// Where a torpedo's hit goes, by the tag of the object struck: each kind of enemy takes it
-/// through its own damage entry, the player through the car's or the robot's health. Every row
-/// whose tag and condition hold applies, in table order; the named component is expected on the
-/// struck object itself (a missing one ends the hit there, as any missing part does).
+/// Where a torpedo's hit goes, by the tag of the object struck: each kind of enemy
+/// (<see cref="EnemyKind.All"/>) takes it through its own damage entry, the player through the
+/// car's or the robot's health. Every row whose tag and condition hold applies, in table order;
+/// the named component is expected on the struck object itself (a missing one ends the hit there,
+/// as any missing part does).
 /// </summary>
 internal static class TorpedoRoutes
 {
@@ -14,17 +15,14 @@ internal static class TorpedoRoutes
 
     static readonly Route[] Table =
     [
-        new(Tags.EnemyCars, null, null, null, h => h.Get<carAi>().ChangeHealth(10)),
-        new(Tags.Helicopter, null, null, null, h => h.Get<carAi2>().ChangeHealth(10)),
-        new(Tags.GangsterRobo, null, null, "HitsEnemy", h => h.Get<carAi5>().ChangeHealth(10)),
-        new(Tags.Gangster, null, null, "HitsEnemy", h => h.Get<carAi1>().ChangeHealth(10)),
-        new(Tags.GangsterRobo2, null, null, "HitsEnemy", h => h.Get<carAi3>().ChangeHealth(10)),
-        new(Tags.GangsterRobo1, null, null, "HitsEnemy", h => h.Get<carAi4>().ChangeHealth(10)),
+        .. EnemyKind.All.Select(EnemyRoute),
         new(Tags.Player, static () => ShootScript.iscaractive, "EHlo i amt the player car", null, h => h.Get<CarScript>().ChangeHealth(2)),
         // The robot's health is written directly: no damage entry, no death check here.
         new(Tags.Player, static () => !ShootScript.iscaractive, "EHlo i amt the player robot", null, h => h.Get<WalkingCharacter>().CurrentHealth -= 5),
-        new(Tags.Enemy, null, null, null, WearDownWalkingEnemy),
     ];
+
+    static Route EnemyRoute(EnemyKind kind) =>
+        new(kind.Tag, null, null, kind.TorpedoLine, kind.IsFamily ? h => kind.MemberOf(h).ChangeHealth(10) : WearDownWalkingEnemy);
 
     /// <summary>Applies every row that matches <paramref name="struck"/>.</summary>
     public static void Apply(SceneObject struck, Log log)

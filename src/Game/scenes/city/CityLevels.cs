@@ -35,14 +35,14 @@ public static class CityLevels
     static void FireRaiser(LevelPlaces p, SceneObject holder)
     {
         var (position, rotation) = p.Spots(from: 70f, count: 1, spacing: 0f)[0];
-        p.Counting(p.Kinds.Gangster(holder, position, rotation), TargetHints.Gangster);
+        LevelPlaces.Counting(p.Kinds.Gangster(holder, position, rotation));
     }
 
     /// <summary>Two enemy cars far out, where the rescue flight ends.</summary>
     static void BridgeCars(LevelPlaces p, SceneObject holder)
     {
         foreach (var (position, rotation) in p.Spots(from: 90f, count: 2, spacing: 30f))
-            p.Counting(p.Kinds.EnemyCar(holder, position, rotation), TargetHints.EnemyCar);
+            LevelPlaces.Counting(p.Kinds.EnemyCar(holder, position, rotation));
     }
 
     /// <summary>Beside the two fires: three enemy cars, two gang robots and two gangsters, spread outward from the start.</summary>
@@ -51,21 +51,20 @@ public static class CityLevels
         var spots = p.Spots(from: 60f, count: GangLineUp.Length, spacing: 30f);
         for (int i = 0; i < spots.Count; i++)
         {
-            var (make, hint, markHeight) = GangLineUp[i];
-            p.Counting(make(p.Kinds, holder, spots[i], i), hint, markHeight);
+            LevelPlaces.Counting(GangLineUp[i](p.Kinds, holder, spots[i], i));
         }
     }
 
     /// <summary>Level 10's enemies spot by spot, nearest the start first, the kinds taking turns.</summary>
-    static readonly (Func<EnemyKinds, SceneObject, (Vector3 Position, Quaternion Rotation), int, SceneObject> Make, string Hint, float MarkHeight)[] GangLineUp =
+    static readonly Func<EnemyKinds, SceneObject, (Vector3 Position, Quaternion Rotation), int, SceneObject>[] GangLineUp =
     [
-        (Car, TargetHints.EnemyCar, 1.6f),
-        (Gangster, TargetHints.Gangster, 1.6f),
-        (GangRobot, TargetHints.GangRobot, 3f),
-        (Car, TargetHints.EnemyCar, 1.6f),
-        (Gangster, TargetHints.Gangster, 1.6f),
-        (GangRobot, TargetHints.GangRobot, 3f),
-        (Car, TargetHints.EnemyCar, 1.6f),
+        Car,
+        Gangster,
+        GangRobot,
+        Car,
+        Gangster,
+        GangRobot,
+        Car,
     ];
 
     static SceneObject Car(EnemyKinds k, SceneObject holder, (Vector3 Position, Quaternion Rotation) spot, int _) => k.EnemyCar(holder, spot.Position, spot.Rotation);
@@ -79,7 +78,7 @@ public static class CityLevels
     static void RoadHunt(LevelPlaces p, SceneObject holder)
     {
         foreach (var (position, rotation) in p.Spots(from: 40f, count: 2, spacing: 40f))
-            p.Counting(p.Kinds.EnemyCar(holder, position, rotation), TargetHints.EnemyCar);
+            LevelPlaces.Counting(p.Kinds.EnemyCar(holder, position, rotation));
     }
 
     /// <summary>Three gangsters side by side in one street, each watching over its zone.</summary>
@@ -87,16 +86,16 @@ public static class CityLevels
     {
         var block = p.Spots(from: 50f, count: 1, spacing: 0f)[0];
         for (int i = 0; i < 3; i++)
-            p.Counting(p.Kinds.Gangster(holder, LevelPlaces.Along(block, (i - 1) * 7f, across: i == 1 ? 2f : -2f), block.Rotation, variant: i), TargetHints.Gangster);
+            LevelPlaces.Counting(p.Kinds.Gangster(holder, LevelPlaces.Along(block, (i - 1) * 7f, across: i == 1 ? 2f : -2f), block.Rotation, variant: i));
     }
 
     /// <summary>Three gang robots of the three gangs along the quay.</summary>
     static void HarbourRaid(LevelPlaces p, SceneObject holder)
     {
         var facing = Quaternion.Identity;
-        p.Counting(p.Kinds.WalkingGangRobot(holder, p.Quay(-30f), facing), TargetHints.GangRobot, 3f);
-        p.Counting(p.Kinds.FiringGangRobot(holder, p.Quay(0f), facing), TargetHints.GangRobot, 3f);
-        p.Counting(p.Kinds.WalkingGangRobot(holder, p.Quay(30f), facing), TargetHints.GangRobot, 3f);
+        LevelPlaces.Counting(p.Kinds.WalkingGangRobot(holder, p.Quay(-30f), facing));
+        LevelPlaces.Counting(p.Kinds.FiringGangRobot(holder, p.Quay(0f), facing));
+        LevelPlaces.Counting(p.Kinds.WalkingGangRobot(holder, p.Quay(30f), facing));
     }
 
     /// <summary>The helicopter over a street and four gang robots on the streets round it, the two farthest heavy.</summary>
@@ -104,14 +103,14 @@ public static class CityLevels
     {
         var spots = p.Spots(from: 45f, count: 5, spacing: 36f);
         var sky = spots[0];
-        p.Counting(p.Kinds.Helicopter(holder, sky.Position + new Vector3(0f, HelicopterHeight, 0f), sky.Rotation, sky.Position.Y), TargetHints.Helicopter, 1.5f);
+        LevelPlaces.Counting(p.Kinds.Helicopter(holder, sky.Position + new Vector3(0f, HelicopterHeight, 0f), sky.Rotation, sky.Position.Y));
         for (int i = 1; i < spots.Count; i++)
         {
             var (position, rotation) = spots[i];
             if (i <= 2)
-                p.Counting(p.Kinds.FiringGangRobot(holder, position, rotation), TargetHints.GangRobot, 3f);
+                LevelPlaces.Counting(p.Kinds.FiringGangRobot(holder, position, rotation));
             else
-                p.Counting(p.Kinds.StandingGangRobot(holder, position, rotation), TargetHints.HeavyRobot, 3.5f);
+                LevelPlaces.Counting(p.Kinds.StandingGangRobot(holder, position, rotation));
         }
     }
 
@@ -120,7 +119,7 @@ public static class CityLevels
     {
         var facing = Quaternion.Identity;
         for (int i = 0; i < 3; i++)
-            p.Counting(p.Kinds.Gangster(holder, p.Quay((i - 1) * 14f), facing, variant: i), TargetHints.Gangster);
+            LevelPlaces.Counting(p.Kinds.Gangster(holder, p.Quay((i - 1) * 14f), facing, variant: i));
         p.Kinds.Crocodile(holder, p.Quay(-26f), facing);
     }
 
@@ -129,7 +128,7 @@ public static class CityLevels
     {
         var spots = p.Spots(from: 60f, count: 2, spacing: 30f);
         foreach (var (position, rotation) in spots)
-            p.Counting(p.Kinds.WalkingGangRobot(holder, position, rotation), TargetHints.GangRobot, 3f);
+            LevelPlaces.Counting(p.Kinds.WalkingGangRobot(holder, position, rotation));
         var guard = p.Spots(from: 30f, count: 1, spacing: 0f)[0];
         p.Kinds.Mutant(holder, guard.Position, guard.Rotation);
     }

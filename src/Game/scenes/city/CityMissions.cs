@@ -131,8 +131,7 @@ public static class CityMissions
             var at = spot.Position + left * 2f + forward * 8f + new Vector3(0f, 0.05f, 0f);
             var facing = spot.Rotation * Quaternion.CreateFromAxisAngle(Axes.Up, MathF.PI);
             var spitter = FireFighting.FireSpitter(engine, holder, $"FireSpitter{n++}", at, facing, target, fireball);
-            var ai = spitter.Owner.Get<AiCharacter>();
-            ObjectiveMark.Put(spitter.Owner, () => ai.CurrentHealth <= 0f, TargetHints.FireSpitter, FireSpitterModel.Height + 0.4f);
+            LevelPlaces.Counting(spitter.Owner);
         }
     }
 

@@ -15,14 +15,14 @@ public static class FreeModeCity
     // gangs awake; one enemy a street, as far apart as the streets allow, spread over the whole city.
     const float FirstRing = EnemyKinds.ZoneRadius + 10f, Spacing = 50f, HelicopterHeight = 7.5f;
 
-    static readonly (Func<EnemyKinds, SceneObject, Vector3, Quaternion, SceneObject> Make, int Count, string Hint, float MarkHeight)[] Mix =
+    static readonly (Func<EnemyKinds, SceneObject, Vector3, Quaternion, SceneObject> Make, int Count)[] Mix =
     [
-        ((k, h, p, r) => k.EnemyCar(h, p, r), 9, TargetHints.EnemyCar, 1.6f),
-        ((k, h, p, r) => k.Gangster(h, p, r), 10, TargetHints.Gangster, 1.6f),
-        ((k, h, p, r) => k.WalkingGangRobot(h, p, r), 6, TargetHints.GangRobot, 3f),
-        ((k, h, p, r) => k.FiringGangRobot(h, p, r), 5, TargetHints.GangRobot, 3f),
-        ((k, h, p, r) => k.StandingGangRobot(h, p, r), 4, TargetHints.HeavyRobot, 3.5f),
-        ((k, h, p, r) => k.Helicopter(h, p + new Vector3(0f, HelicopterHeight, 0f), r, p.Y), 3, TargetHints.Helicopter, 1.5f),
+        ((k, h, p, r) => k.EnemyCar(h, p, r), 9),
+        ((k, h, p, r) => k.Gangster(h, p, r), 10),
+        ((k, h, p, r) => k.WalkingGangRobot(h, p, r), 6),
+        ((k, h, p, r) => k.FiringGangRobot(h, p, r), 5),
+        ((k, h, p, r) => k.StandingGangRobot(h, p, r), 4),
+        ((k, h, p, r) => k.Helicopter(h, p + new Vector3(0f, HelicopterHeight, 0f), r, p.Y), 3),
     ];
 
     /// <summary>How many enemies free mode fields that count: its target.</summary>
@@ -41,8 +41,7 @@ public static class FreeModeCity
                     continue;
                 left[kind]--;
                 var (position, rotation) = spots[next++ % spots.Count];
-                var m = Mix[kind];
-                p.Counting(m.Make(p.Kinds, holder, position, rotation), m.Hint, m.MarkHeight);
+                LevelPlaces.Counting(Mix[kind].Make(p.Kinds, holder, position, rotation));
             }
         }
 

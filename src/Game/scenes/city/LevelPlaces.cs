@@ -49,27 +49,21 @@ public sealed class LevelPlaces
     /// <summary>A place on the quay, <paramref name="alongX"/> metres east of its middle.</summary>
     public Vector3 Quay(float alongX) => layout.Quay + new Vector3(alongX, 0f, 0f);
 
-    /// <summary>Marks an enemy of the enemy family as a target, done when it is dead.</summary>
-    public SceneObject Counting(SceneObject enemy, string hint, float markHeight = 1.6f)
+    /// <summary>Marks an enemy as a target, done when it is down, with its kind's hint (the kind its tag names).</summary>
+    public static SceneObject Counting(SceneObject enemy)
     {
-        var member = enemy.Get<EnemyFamilyMember>();
-        ObjectiveMark.Put(enemy, () => member.Dead, hint, markHeight);
+        var kind = EnemyKind.OfTag(enemy.Tag) ?? throw new ArgumentException($"{enemy.Path} carries no enemy kind's tag ({enemy.Tag})", nameof(enemy));
+        ObjectiveMark.Put(enemy, kind.IsDown(enemy), kind.Hint, kind.MarkHeight);
         return enemy;
     }
 }
 
-/// <summary>The hints the guidance shows for each kind of target.</summary>
+/// <summary>The hints the guidance shows for the targets that are no enemy (an enemy's is its kind's, <see cref="EnemyKind.Hint"/>).</summary>
 public static class TargetHints
 {
     // Key names in braces are the player's own keys for those controls (see HintKeys).
-    public const string EnemyCar = "Enemy car: fire at it with the fire buttons ({fire1} to {fire4})";
-    public const string Gangster = "Gangster: fire at him ({fire1} to {fire4}) before he raises his rifle";
-    public const string GangRobot = "Gang robot: keep firing ({fire1} to {fire4}) until it falls";
-    public const string HeavyRobot = "Heavy robot: it takes many hits; keep firing ({fire1} to {fire4})";
-    public const string Helicopter = "Helicopter: take off in the car ({transform}, then {take_off}) and fire at it ({fire1} to {fire4})";
     public const string CarFire = "The car's hose ({car_hose}) reaches the fire: on foot, transform into the car ({transform})";
     public const string RobotFire = "As the robot, spray the fire with your own hose ({robot_hose})";
-    public const string FireSpitter = "Fire-spitter: it spits at the car; fire at it ({fire1} to {fire4}) as the robot";
     public const string Rescue = "Reach the red flare and wait while the people board";
     public const string Destination = "All aboard: in the car ({transform}), take off ({take_off}) and fly to the green beacon";
 }
