@@ -124,8 +124,15 @@ sealed class SubLookout
         }
     }
 
-    /// <summary>Whether the weapon button shows the torpedo.</summary>
-    public bool TorpedoShown => engine.UI.FindShownElement("SelectedWeapon")?.Find<UIImage>()?.Texture == SubmarineIcons.Torpedo;
+    /// <summary>The weapon whose icon the weapon button shows, if any.</summary>
+    public Weapons.WeaponType? ShownWeapon
+    {
+        get
+        {
+            var icon = engine.UI.FindShownElement("SelectedWeapon")?.Find<UIImage>()?.Texture;
+            return Array.Find(Weapons.Armaments, a => a.Icon() == icon)?.Type;
+        }
+    }
 
     /// <summary>What lies straight along <paramref name="direction"/> from the craft, within <paramref name="reach"/>; null when the water is clear.</summary>
     public RayHit? Ahead(Vector3 direction, float reach)

@@ -146,7 +146,8 @@ sealed class SubPilot
         quarry = Choose(craft);
         // Without a power-up a torpedo press fires nothing: the gun, then.
         bool torpedoes = eyes.IsShown(nameof(SubmarineStatus.SalvoTime)) || eyes.IsShown(nameof(SubmarineStatus.GuidedTime));
-        if (torpedoes != eyes.TorpedoShown)
+        var wanted = torpedoes ? Weapons.WeaponType.Torpedo : Weapons.WeaponType.MachineGun;
+        if (eyes.ShownWeapon != wanted)
             hands.Tap(nameof(Weapons.SwitchWeapons), 0.6);
 
         if (Danger(craft) is { } escape)

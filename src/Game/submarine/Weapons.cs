@@ -17,6 +17,22 @@ public sealed class Weapons : Component
         Torpedo = 1,
     }
 
+    /// <summary>
+    /// One weapon of the craft: its type, the icon the game draws for it, the picture field the
+    /// switch shows while it is selected, and how it fires.
+    /// </summary>
+    public sealed record Armament(WeaponType Type, Func<Texture> Icon, Func<Weapons, Texture?> Sprite, Action<Weapons> Fire);
+
+    /// <summary>Every weapon the craft can carry; <see cref="availableWeaponTypes"/> is the cycle the switch goes through.</summary>
+    public static readonly Armament[] Armaments =
+    [
+        new(WeaponType.MachineGun, () => SubmarineIcons.MachineGun, w => w.machineGunSprite, w => w.FireGun()),
+        new(WeaponType.Torpedo, () => SubmarineIcons.Torpedo, w => w.torpedoSprite, w => w.FireTorpedoSalvo()),
+    ];
+
+    /// <summary>The weapon of <paramref name="type"/>, or null for a type the craft has no weapon of.</summary>
+    public static Armament? ArmamentOf(WeaponType type) => Array.Find(Armaments, a => a.Type == type);
+
     public List<SceneObject> torpedoSpawns = new();
     public bool multipleTorpedosActivated;
     public bool guidedTorpedosActivated;
@@ -81,22 +97,10 @@ public sealed class Weapons : Component
             return;
         int j = i + 1 < availableWeaponTypes.Count ? i + 1 : 0;
         selectedWeapon = displayedWeapon = availableWeaponTypes[j];
-        if (selectedWeaponImage is not null)
-            selectedWeaponImage.Texture = selectedWeapon == WeaponType.MachineGun ? machineGunSprite : torpedoSprite;
+        ShowSelected();
     }
 
-    public void ShootCurrentWeapon()
-    {
-        switch (selectedWeapon)
-        {
-            case WeaponType.MachineGun:
-                FireGun();
-                break;
-            case WeaponType.Torpedo:
-                FireTorpedoSalvo();
-                break;
-        }
-    }
+    public void ShootCurrentWeapon() => ArmamentOf(selectedWeapon)?.Fire(this);
 
     void FireGun()
     {
@@ -171,13 +175,10 @@ public sealed class Weapons : Component
         torpedosJammed = false;
     }
 
+    /// <summary>The image shows the displayed weapon's picture; a type the craft has no weapon of leaves it as it is.</summary>
     void ShowSelected()
     {
-        if (selectedWeaponImage is null)
-            return;
-        if (displayedWeapon == WeaponType.Torpedo)
-            selectedWeaponImage.Texture = torpedoSprite;
-        else if (displayedWeapon == WeaponType.MachineGun)
-            selectedWeaponImage.Texture = machineGunSprite;
+        if (selectedWeaponImage is not null && ArmamentOf(displayedWeapon) is { } shown)
+            selectedWeaponImage.Texture = shown.Sprite(this);
     }
 }

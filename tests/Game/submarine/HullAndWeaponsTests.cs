@@ -90,6 +90,23 @@ public class HullAndWeaponsTests
     }
 
     [Fact]
+    public void The_switch_goes_round_every_weapon_of_the_craft_each_shown_by_its_own_icon()
+    {
+        using var run = SubmarineRun.Start();
+        var w = run.Weapons();
+        Assert.Equal(Weapons.Armaments.Select(a => a.Type).Order(), w.availableWeaponTypes.Order());
+        var shown = new List<Weapons.WeaponType>();
+        for (int i = 0; i < w.availableWeaponTypes.Count; i++)
+        {
+            Assert.Same(Weapons.ArmamentOf(w.selectedWeapon)!.Icon(), w.selectedWeaponImage!.Texture);
+            shown.Add(w.selectedWeapon);
+            run.Tap(nameof(Weapons.SwitchWeapons));
+        }
+        Assert.Equal(w.availableWeaponTypes.Order(), shown.Order());
+        Assert.Equal(shown[0], w.selectedWeapon);
+    }
+
+    [Fact]
     public void The_held_gun_fires_once_per_interval_and_only_once_more_while_paused()
     {
         using var run = SubmarineRun.Start();

@@ -46,7 +46,7 @@ public static class SubmarineHud
         TopButtons(engine, hud, manager, weapons, hull);
         Turning(hud, controller);
         Throttle(hud);
-        Weapons(hud, weapons);
+        WeaponControls(hud, weapons);
         Aim(hud, sub, camera);
         Leaks(hud, leaks, status);
     }
@@ -143,22 +143,22 @@ public static class SubmarineHud
         ScreenKit.Label(frame, "Astern", "ASTERN", UIAnchor.Bottom, new Vector2(0, 12), new Vector2(80, 20), 13f, TextAlign.Center, ScreenStyle.SoftText, bold: true);
     }
 
-    static void Weapons(SceneObject hud, Weapons weapons)
+    static void WeaponControls(SceneObject hud, Weapons weapons)
     {
-        var fire = UIFactory.CreateHoldButton(hud, nameof(global::Steelshift.Game.Weapons.BeginFiring), "FIRE", UIAnchor.BottomRight, new Vector2(-56, 56), new Vector2(150, 150),
-            weapons, nameof(global::Steelshift.Game.Weapons.BeginFiring), nameof(global::Steelshift.Game.Weapons.StopFiring));
+        var fire = UIFactory.CreateHoldButton(hud, nameof(Weapons.BeginFiring), "FIRE", UIAnchor.BottomRight, new Vector2(-56, 56), new Vector2(150, 150),
+            weapons, nameof(Weapons.BeginFiring), nameof(Weapons.StopFiring));
         fire.HelpLabel = "Fire";
         ScreenKit.Paint(fire.Owner, ButtonKind.Danger);
         fire.Owner.Get<UIPanel>().CornerRadius = 75f;
 
-        var sw = ScreenKit.Button(hud, nameof(global::Steelshift.Game.Weapons.SwitchWeapons), "", UIAnchor.BottomRight, new Vector2(-56, 222), weapons, nameof(global::Steelshift.Game.Weapons.SwitchWeapons),
+        var sw = ScreenKit.Button(hud, nameof(Weapons.SwitchWeapons), "", UIAnchor.BottomRight, new Vector2(-56, 222), weapons, nameof(Weapons.SwitchWeapons),
             kind: ButtonKind.Quiet, size: new Vector2(150, 76));
         sw.HelpLabel = "Switch weapon";
-        var image = UIFactory.CreateImage(sw.Owner, "SelectedWeapon", UIAnchor.Center, Vector2.Zero, new Vector2(112, 56), SubmarineIcons.Torpedo);
+        weapons.torpedoSprite = Weapons.ArmamentOf(Weapons.WeaponType.Torpedo)!.Icon();
+        weapons.machineGunSprite = Weapons.ArmamentOf(Weapons.WeaponType.MachineGun)!.Icon();
+        var image = UIFactory.CreateImage(sw.Owner, "SelectedWeapon", UIAnchor.Center, Vector2.Zero, new Vector2(112, 56), weapons.torpedoSprite);
         image.BlocksTouches = false;
         weapons.selectedWeaponImage = image;
-        weapons.torpedoSprite = SubmarineIcons.Torpedo;
-        weapons.machineGunSprite = SubmarineIcons.MachineGun;
         weapons.switchWeaponsUI = sw.Owner;
 
         var jam = ScreenKit.Label(hud, "JamWarning", "TORPEDOES JAMMED", UIAnchor.BottomRight, new Vector2(-40, 310), new Vector2(260, 30), 20f, TextAlign.Right, Warning, bold: true);
