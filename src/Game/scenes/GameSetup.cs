@@ -17,7 +17,7 @@ public static class GameSetup
         engine.Ads.SetCreatives(
         [
             new AdCreative("Dive into Submarine mode", "Torpedoes, power-ups and an endless sea floor.", "Steelshift Studios"),
-            new AdCreative("Ten city levels", "Fires, rescues, gangsters and a crocodile. Can you clear them all?", "Steelshift Studios"),
+            new AdCreative($"{NumberWords.Opening(LevelDefinition.Count)} city levels", "Fires, rescues, gangsters and a crocodile. Can you clear them all?", "Steelshift Studios"),
             new AdCreative("Four transforming vehicles", "Earn cash and unlock the interceptor.", "Steelshift Studios"),
         ]);
 

@@ -9,11 +9,11 @@ namespace Steelshift.Game;
 /// </summary>
 public static class ModeSelectionScene
 {
-    public const string FreeModeText =
-        "Roam the whole city at your own pace. Take down 37 targets \u2014 enemy cars, gangsters and robots \u2014 in one big run.";
+    public static readonly string FreeModeText =
+        $"Roam the whole city at your own pace. Take down {FreeModeManager.Target} targets \u2014 enemy cars, gangsters and robots \u2014 in one big run.";
 
-    public const string LevelModeText =
-        "Ten levels that unlock one after another: chases, fires, rescues and even a crocodile. Every win pays 200$.";
+    public static readonly string LevelModeText =
+        $"{NumberWords.Opening(LevelDefinition.Count)} levels that unlock one after another: chases, fires, rescues and even a crocodile. Every win pays {GameControllerMain.WinReward}$.";
 
     public const string SubmarineText =
         "Dive under the harbour in a submarine: hunt targets on the endless sea floor, repair the leaks, and score points until the hull gives way.";
@@ -40,8 +40,8 @@ public static class ModeSelectionScene
         ready.Get<UIPanel>().BlocksTouches = false;
         ScreenKit.Label(ready, "Vehicle", $"Your {PlayerVehicles.Names[vehicle].ToLowerInvariant()} is ready. Where to?", UIAnchor.Stretch, Vector2.Zero, Vector2.Zero, 26f, bold: true);
 
-        var free = ModeCard(canvas, "FreeMode", "FREE MODE", FreeModeText, "\u2605  37 targets, no time limit", new Vector2(-390, -40), modes, nameof(ModeSelection.FreeMode));
-        var levels = ModeCard(canvas, "LevelMode", "LEVEL MODE", LevelModeText, "\u2605  10 levels, 200$ a win", new Vector2(0, -40), modes, nameof(ModeSelection.LevelMode));
+        var free = ModeCard(canvas, "FreeMode", "FREE MODE", FreeModeText, $"\u2605  {FreeModeManager.Target} targets, no time limit", new Vector2(-390, -40), modes, nameof(ModeSelection.FreeMode));
+        var levels = ModeCard(canvas, "LevelMode", "LEVEL MODE", LevelModeText, $"\u2605  {LevelDefinition.Count} levels, {GameControllerMain.WinReward}$ a win", new Vector2(0, -40), modes, nameof(ModeSelection.LevelMode));
         var submarine = ModeCard(canvas, nameof(MainMenu.PlayGame), "SUBMARINE", SubmarineText, "\u2605  an endless sea to hunt", new Vector2(390, -40), home, nameof(MainMenu.PlayGame));
         submarine.PadButtons = [GamepadButton.South];
         var (loading, loadingText) = LoadingScreen.Build(engine, new LoadingScreenLook { Tip = SubmarineScene.DiveTip });

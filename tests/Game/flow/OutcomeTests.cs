@@ -67,14 +67,20 @@ public class OutcomeTests
         Assert.Equal(wins ? 0f : 1f, run.Engine.Clock.TimeScale);
     }
 
+    public static TheoryData<int, int, int> Wins => new()
+    {
+        { 1, 0, 1 },
+        { 1, 1, 1 },
+        { 4, 2, 3 },
+        { 4, 3, 4 },
+        { 4, 5, 5 },
+        { 9, 8, 9 },
+        // The last level: nothing beyond it to unlock.
+        { LevelDefinition.Count, LevelDefinition.Count - 1, LevelDefinition.Count - 1 },
+    };
+
     [Theory]
-    [InlineData(1, 0, 1)]
-    [InlineData(1, 1, 1)]
-    [InlineData(4, 2, 3)]
-    [InlineData(4, 3, 4)]
-    [InlineData(4, 5, 5)]
-    [InlineData(9, 8, 9)]
-    [InlineData(10, 9, 9)]
+    [MemberData(nameof(Wins))]
     public void A_win_pays_200_once_and_unlocks_the_next_level_only_from_the_furthest_level(int level, int requested, int expected)
     {
         using var run = CityRun.Level(level, saved: new Dictionary<string, int> { [StoreKeys.LevelRequested] = requested, [StoreKeys.PlayerCash] = 50 }).Playing();
@@ -112,15 +118,15 @@ public class OutcomeTests
     }
 
     [Fact]
-    public void After_level_10_next_leads_to_the_main_menu()
+    public void After_the_last_level_next_leads_to_the_main_menu()
     {
-        using var run = CityRun.Level(10).Playing();
+        using var run = CityRun.Level(LevelDefinition.Count).Playing();
         Win(run);
         Assert.Equal("Finish", run.Element("Next").FindChild("Label")!.Get<UILabel>().Text);
         run.Tap("Next");
         run.StepSeconds(4.1f);
         Assert.Equal(GameScenes.MainMenu, run.Scene);
-        Assert.Equal(10, LevelSelectionManager.levelnumber);
+        Assert.Equal(LevelDefinition.Count, LevelSelectionManager.levelnumber);
     }
 
     [Fact]

@@ -23,7 +23,7 @@ public class LevelSetupTests
         Assert.Equal(target, GameControllerMain.TotalEnemies);
         Assert.True(run.Object("Levels").IsShown);
         Assert.False(run.Object("Freemode").IsShown);
-        for (int n = 1; n <= 10; n++)
+        for (int n = 1; n <= LevelDefinition.Count; n++)
             Assert.Equal(n == level, run.Object($"Level{n}").IsShown);
         Assert.Equal(objective, run.IsElementShown("Objective"));
         Assert.Equal(objective ? 0f : 1f, run.Engine.Clock.TimeScale);
@@ -44,10 +44,10 @@ public class LevelSetupTests
         Assert.False(run.Controller().IsGameOver);
     }
 
+    public static TheoryData<int> NoLevel => new(0, LevelDefinition.Count + 1, -2);
+
     [Theory]
-    [InlineData(0)]
-    [InlineData(11)]
-    [InlineData(-2)]
+    [MemberData(nameof(NoLevel))]
     public void A_level_number_without_a_level_plays_level_1_and_never_stays_paused(int number)
     {
         using var run = CityRun.Level(number);

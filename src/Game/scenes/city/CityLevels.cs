@@ -4,7 +4,7 @@ using Steelshift.Platform;
 namespace Steelshift.Game;
 
 /// <summary>
-/// The content of each level, placed under its holder (<c>Level1</c> … <c>Level10</c>): exactly
+/// The content of each level, placed under its holder (<c>Level1</c>, <c>Level2</c>, …): exactly
 /// as many counting targets as the level's target, each with its objective mark, plus what only
 /// adds danger. Only the level being played is built; the other holders stay empty. Difficulty
 /// rises from level 1 (two cars near the start) to level 10 (nine targets of every kind).

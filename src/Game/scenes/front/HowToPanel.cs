@@ -9,9 +9,9 @@ namespace Steelshift.Game;
 /// </summary>
 public static class HowToPanel
 {
-    public const string Goal =
-        "Pick a vehicle, roam the city in free mode or clear ten levels one by one. Destroy enemies, " +
-        "put out fires and rescue people; every win pays 200$ towards new vehicles.";
+    public static readonly string Goal =
+        $"Pick a vehicle, roam the city in free mode or clear {NumberWords.Of(LevelDefinition.Count)} levels one by one. Destroy enemies, " +
+        $"put out fires and rescue people; every win pays {GameControllerMain.WinReward}$ towards new vehicles.";
 
     public const string HelpLine = "Press F1 on any screen to see the keys and pad buttons of every button on it.";
 

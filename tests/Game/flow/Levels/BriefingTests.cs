@@ -9,7 +9,15 @@ public class BriefingTests
 
     static string Text(GameRun run, string label) => run.Element(label).Get<UILabel>().Text;
 
-    public static TheoryData<int> EveryLevel => new(Enumerable.Range(1, 10));
+    public static TheoryData<int> EveryLevel => new(Enumerable.Range(1, LevelDefinition.Count));
+
+    public static TheoryData<int, int> NoObjective => new()
+    {
+        { 2, 3 }, // a mode the game never writes
+        { -1, 3 },
+        { PlayMode.Levels, 0 }, // level mode with no level chosen: no objective to show
+        { PlayMode.Levels, LevelDefinition.Count + 1 },
+    };
 
     [Theory]
     [MemberData(nameof(EveryLevel))]
@@ -32,10 +40,7 @@ public class BriefingTests
     }
 
     [Theory]
-    [InlineData(2, 3)] // a mode the game never writes
-    [InlineData(-1, 3)]
-    [InlineData(PlayMode.Levels, 0)] // level mode with no level chosen: no objective to show
-    [InlineData(PlayMode.Levels, 11)]
+    [MemberData(nameof(NoObjective))]
     public void Without_an_objective_to_show_the_label_keeps_its_standing_text(int mode, int level)
     {
         using var run = Briefing(mode, level);

@@ -12,9 +12,9 @@ public class LevelSelectionTests
     {
         using var run = Start(GameScenes.LevelSelection);
 
-        for (int level = 2; level <= 10; level++)
+        for (int level = 2; level <= LevelDefinition.Count; level++)
             Assert.True(LockShown(run, level), $"level {level} is locked");
-        Assert.Equal(9, run.Component<LevelSelectionManager>().LevelLocked.Count);
+        Assert.Equal(LevelDefinition.Count - 1, run.Component<LevelSelectionManager>().LevelLocked.Count);
         Assert.Equal(0, run.Component<LevelSelectionManager>().Levelcount);
 
         // A finger on level 2 lands on its lock; its number key is taken away too.
@@ -67,13 +67,13 @@ public class LevelSelectionTests
         Assert.Equal(expectedCount, manager.Levelcount);
         Assert.Equal(expectedLevel, run.Read(StoreKeys.Level));
         Assert.Equal(requested, run.Read(StoreKeys.LevelRequested));
-        int open = Math.Min(expectedCount + 1, 10);
-        for (int n = 2; n <= 10; n++)
+        int open = Math.Min(expectedCount + 1, LevelDefinition.Count);
+        for (int n = 2; n <= LevelDefinition.Count; n++)
             Assert.True(LockShown(run, n) == n > open, $"level {n} should be {(n > open ? "locked" : "open")}");
         Assert.Empty(run.Engine.Failures);
 
         // The last open level starts; the one after it (if any) does not.
-        if (open < 10)
+        if (open < LevelDefinition.Count)
         {
             run.Tap("LoadLevel" + (open + 1));
             Assert.Equal(0, LevelSelectionManager.levelnumber);
@@ -195,8 +195,8 @@ public class LevelSelectionTests
         using var run = Start(GameScenes.LevelSelection, Saved((StoreKeys.LevelRequested, requested)));
         run.Step();
 
-        Assert.Equal($"Levels open: {open} of 10", run.Element("Progress").Get<UILabel>().Text);
-        for (int n = 1; n <= 10; n++)
+        Assert.Equal($"Levels open: {open} of {LevelDefinition.Count}", run.Element("Progress").Get<UILabel>().Text);
+        for (int n = 1; n <= LevelDefinition.Count; n++)
         {
             Assert.Equal(n < newest, run.Object("LoadLevel" + n).FindChild("Cleared")!.IsShownSelf);
             Assert.Equal(n == newest, run.Object("Glow" + n).IsShownSelf);
