@@ -9,7 +9,7 @@ public class ScriptedJourneyTests
         0.3  tap Iaccept
         0.6  tap okbttn
         1.0  tap PlayGame
-        # the shop: select the sports car, skip the video it offers
+        # the shop: select the Rivet, skip the video it offers
         7.0  tap SelectPlayer
         7.5  tap SkipAd
         # mode selection: level mode (its advert closes on the next screen)

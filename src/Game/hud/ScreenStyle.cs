@@ -5,12 +5,12 @@ namespace Steelshift.Game;
 /// <summary>The colours and sizes every screen of the game shares.</summary>
 public static class ScreenStyle
 {
-    public static readonly Color Amber = new(255, 178, 36);
+    public static readonly Color Amber = Palette.Amber;
     public static readonly Color AmberText = new(34, 24, 6);
-    public static readonly Color Steel = new(52, 104, 170);
-    public static readonly Color Danger = new(196, 56, 56);
-    public static readonly Color Go = new(46, 150, 84);
-    public static readonly Color Muted = new(78, 86, 100);
+    public static readonly Color Steel = Palette.Steel;
+    public static readonly Color Danger = Palette.Signal;
+    public static readonly Color Go = Palette.Go;
+    public static readonly Color Muted = Palette.Graphite;
     public static readonly Color PanelFill = new(16, 22, 34, 238);
     public static readonly Color PanelEdge = new(255, 178, 36, 200);
     public static readonly Color Dim = new(0, 0, 0, 170);

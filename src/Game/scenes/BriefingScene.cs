@@ -5,7 +5,8 @@ namespace Steelshift.Game;
 
 /// <summary>
 /// The briefing screen (build index 4): the chosen level's number, name and objective (or free
-/// mode's) on a card over the city, with "oktbn" into play and "backbtn" back.
+/// mode's) on a card over the city, with "oktbn" into play and "backbtn" back, and under the
+/// card the vehicle the player goes in.
 /// </summary>
 public static class BriefingScene
 {
@@ -45,6 +46,8 @@ public static class BriefingScene
             kind: ButtonKind.Secondary, size: new Vector2(240f, 72f), keys: Key.Escape).PadButtons = [GamepadButton.East];
         ScreenKit.Button(card, "oktbn", "Start", UIAnchor.Bottom, new Vector2(150f, 34f), manager, nameof(objectivemanager.oktbn),
             kind: ButtonKind.Primary, size: ScreenStyle.WideButton, keys: Key.Enter).PadButtons = [GamepadButton.South];
+        string vehicle = PlayerVehicles.Names[PlayerVehicles.Known(engine.Store.Read(StoreKeys.SelectedPlayer))];
+        ScreenKit.Label(canvas, "Vehicle", "Your vehicle: " + vehicle, UIAnchor.Bottom, new Vector2(0f, 78f), new Vector2(640f, 34f), 24f, bold: true, color: ScreenStyle.Amber);
         ScreenKit.Label(canvas, "Hint", "Enter to start, Esc to go back", UIAnchor.Bottom, new Vector2(0f, 28f), new Vector2(640f, 30f), 20f, color: ScreenStyle.SoftText)
             .HiddenWhenCovered = true;
 

@@ -18,7 +18,7 @@ public static class GameSetup
         [
             new AdCreative("Dive into Submarine mode", "Torpedoes, power-ups and an endless sea floor.", "Steelshift Studios"),
             new AdCreative($"{NumberWords.Opening(LevelDefinition.Count)} city levels", "Fires, rescues, gangsters and a crocodile. Can you clear them all?", "Steelshift Studios"),
-            new AdCreative("Four transforming vehicles", "Earn cash and unlock the interceptor.", "Steelshift Studios"),
+            new AdCreative($"{NumberWords.Opening(PlayerVehicles.Count)} transforming vehicles", $"Earn cash and unlock the {PlayerVehicles.Names[^1]}.", "Steelshift Studios"),
         ]);
 
         // The player's settings file: volumes, display, graphics and keys, applied from the first frame.

@@ -23,7 +23,7 @@ public static class ModeSelectionScene
     public static void Build(Engine engine)
     {
         LightingPresets.GoldenHour(engine.Graphics.Environment);
-        int vehicle = ShowcaseVehicle(engine.Store.Read(StoreKeys.SelectedPlayer));
+        int vehicle = PlayerVehicles.Known(engine.Store.Read(StoreKeys.SelectedPlayer));
         Backdrop(engine, vehicle);
 
         ScreenKit.EventSystem(engine);
@@ -38,7 +38,7 @@ public static class ModeSelectionScene
         ScreenKit.Title(canvas, "CHOOSE A MODE", fromTop: 44f, size: 64f);
         var ready = UIFactory.CreatePanel(canvas, "VehicleLine", UIAnchor.Top, new Vector2(0, -130), new Vector2(600, 48), new Color(8, 10, 18, 170), 24f).Owner;
         ready.Get<UIPanel>().BlocksTouches = false;
-        ScreenKit.Label(ready, "Vehicle", $"Your {PlayerVehicles.Names[vehicle].ToLowerInvariant()} is ready. Where to?", UIAnchor.Stretch, Vector2.Zero, Vector2.Zero, 26f, bold: true);
+        ScreenKit.Label(ready, "Vehicle", $"Your {PlayerVehicles.Names[vehicle]} is ready. Where to?", UIAnchor.Stretch, Vector2.Zero, Vector2.Zero, 26f, bold: true);
 
         var free = ModeCard(canvas, "FreeMode", "FREE MODE", FreeModeText, $"\u2605  {FreeModeManager.Target} targets, no time limit", new Vector2(-390, -40), modes, nameof(ModeSelection.FreeMode));
         var levels = ModeCard(canvas, "LevelMode", "LEVEL MODE", LevelModeText, $"\u2605  {LevelDefinition.Count} levels, {GameControllerMain.WinReward}$ a win", new Vector2(0, -40), modes, nameof(ModeSelection.LevelMode));
@@ -68,8 +68,6 @@ public static class ModeSelectionScene
     }
 
     /// <summary>Vehicles are numbered 0 to 3; anything else in the store shows the first.</summary>
-    static int ShowcaseVehicle(int selected) => (uint)selected < PlayerVehicles.Count ? selected : 0;
-
     /// <summary>The chosen car on the crossing nearest the middle of a small city, and a camera circling it at street level.</summary>
     static void Backdrop(Engine engine, int vehicle)
     {

@@ -32,7 +32,7 @@ public static class PlayerSelectionScene
             s.FadeImage = fade;
             s.mainhelimat = GameMaterials.PlayerBody(c);
             s.mainhelimat1 = GameMaterials.PlayerAccent(c);
-            // The shared materials' own default: the interceptor's paint, which they start with.
+            // The shared materials' own default: the Flux's paint, which they start with.
             s.helimat = GameMaterials.VehicleBody(c, 3);
             s.helimat1 = GameMaterials.VehicleAccent(c, 3);
         });

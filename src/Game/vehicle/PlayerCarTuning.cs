@@ -10,7 +10,7 @@ public static class PlayerCarTuning
 {
     public readonly record struct Handling(float EngineForce, float BrakeForce, float TopSpeed, float Grip);
 
-    /// <summary>In vehicle order: sports car (free), muscle car (500), off-roader (1500), interceptor (2500).</summary>
+    /// <summary>In vehicle order: the Rivet (free), the Anvil (500), the Talus (1500), the Flux (2500).</summary>
     public static readonly Handling[] Cars =
     [
         new(EngineForce: 46000f, BrakeForce: 60000f, TopSpeed: 31f, Grip: 1.1f),

@@ -8,6 +8,14 @@ namespace Steelshift.Game;
 /// </summary>
 public static class Palette
 {
+    // The house colours: the screens' buttons and cards, and the player's vehicles.
+    public static readonly Color Amber = new(255, 178, 36);
+    public static readonly Color Steel = new(52, 104, 170);
+    public static readonly Color Signal = new(196, 56, 56);
+    public static readonly Color Go = new(46, 150, 84);
+    public static readonly Color Graphite = new(78, 86, 100);
+    public static readonly Color Glow = new(90, 220, 255);
+
     // Ground and streets.
     public static readonly Color Asphalt = new(62, 64, 70);
     public static readonly Color LaneWhite = new(236, 236, 226);
@@ -52,15 +60,15 @@ public static class Palette
     public static readonly Color TailLight = new(210, 24, 24);
     public static readonly Color Skin = new(226, 178, 138);
     public static readonly Color Suit = new(46, 46, 56);
-    public static readonly Color RobotEye = new(90, 220, 255);
+    public static readonly Color RobotEye = Glow;
 
-    /// <summary>The four player vehicles: body and accent colours.</summary>
+    /// <summary>The four player vehicles' body and accent colours, in the house colours: each its own pairing.</summary>
     public static readonly (Color Body, Color Accent)[] Vehicles =
     [
-        (new(214, 32, 36), new(36, 36, 42)),    // 0: red sports car
-        (new(246, 192, 24), new(32, 32, 34)),   // 1: yellow muscle car
-        (new(36, 96, 202), new(212, 214, 220)), // 2: blue off-roader
-        (new(30, 30, 36), new(240, 240, 242)),  // 3: black-and-white interceptor
+        (Amber, Steel),    // 0: the Rivet
+        (Steel, Amber),    // 1: the Anvil
+        (Go, Graphite),    // 2: the Talus
+        (Graphite, Glow),  // 3: the Flux
     ];
 
     public static readonly Color EnemyBody = new(104, 46, 140);

@@ -17,10 +17,10 @@ public sealed record CarShape(
 /// </summary>
 public static class CarModels
 {
-    public static readonly CarShape SportsCar = new(4.3f, 1.95f, 0.55f, 0.22f, 0.36f, 0.3f, 2.6f, 1.7f, 0.5f, -0.35f, 0.25f);
-    public static readonly CarShape MuscleCar = new(4.7f, 1.95f, 0.7f, 0.25f, 0.38f, 0.32f, 2.8f, 1.9f, 0.55f, -0.45f, 0.7f);
-    public static readonly CarShape OffRoader = new(4.3f, 2.05f, 0.9f, 0.5f, 0.5f, 0.4f, 2.6f, 2.3f, 0.75f, -0.3f, 0.85f);
-    public static readonly CarShape Interceptor = new(4.6f, 1.95f, 0.7f, 0.26f, 0.37f, 0.3f, 2.8f, 2.2f, 0.6f, -0.3f, 0.7f);
+    public static readonly CarShape Rivet = new(4.3f, 1.95f, 0.55f, 0.22f, 0.36f, 0.3f, 2.6f, 1.7f, 0.5f, -0.35f, 0.25f);
+    public static readonly CarShape Anvil = new(4.7f, 1.95f, 0.7f, 0.25f, 0.38f, 0.32f, 2.8f, 1.9f, 0.55f, -0.45f, 0.7f);
+    public static readonly CarShape Talus = new(4.3f, 2.05f, 0.9f, 0.5f, 0.5f, 0.4f, 2.6f, 2.3f, 0.75f, -0.3f, 0.85f);
+    public static readonly CarShape Flux = new(4.6f, 1.95f, 0.7f, 0.26f, 0.37f, 0.3f, 2.8f, 2.2f, 0.6f, -0.3f, 0.7f);
     public static readonly CarShape EnemyCar = new(4.5f, 2.0f, 0.75f, 0.3f, 0.4f, 0.34f, 2.7f, 2.0f, 0.6f, -0.5f, 0.6f);
 
     /// <summary>The body of a car: everything but the wheels.</summary>

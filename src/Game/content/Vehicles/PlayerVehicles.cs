@@ -4,14 +4,23 @@ using Steelshift.Platform;
 namespace Steelshift.Game;
 
 /// <summary>
-/// The four player vehicles, each a car and a robot in its own colours: 0 a red sports car,
-/// 1 a yellow muscle car, 2 a blue off-roader, 3 a black-and-white interceptor.
+/// The four player vehicles, each a car and a robot in its own colours: 0 the Rivet, low and
+/// light (amber and steel blue), 1 the Anvil, long and heavy (steel blue and amber), 2 the
+/// Talus, high on big wheels (green and graphite), 3 the Flux, long and sleek (graphite with
+/// glowing cyan).
 /// </summary>
 public static class PlayerVehicles
 {
     public const int Count = 4;
 
-    public static readonly string[] Names = ["Sports car", "Muscle car", "Off-roader", "Interceptor"];
+    public static readonly string[] Names = ["Rivet", "Anvil", "Talus", "Flux"];
+
+    /// <summary>The vehicle numbered <paramref name="selected"/>, or vehicle 0 for a number no vehicle has.</summary>
+    public static int Known(int selected) => (uint)selected < Count ? selected : 0;
+
+    /// <summary>Every vehicle's name in a sentence: "the Rivet, the Anvil, the Talus or the Flux".</summary>
+    public static string NamesInAPhrase() =>
+        string.Join(", ", Names[..^1].Select(n => "the " + n)) + " or the " + Names[^1];
 
     /// <summary>
     /// Vehicle <paramref name="index"/>'s car under <paramref name="parent"/>, drawn with the given
@@ -26,10 +35,10 @@ public static class PlayerVehicles
         name ??= $"Car{index}";
         return index switch
         {
-            0 => CarModels.Build(engine, parent, name, "car0", CarModels.SportsCar, body, accent, SportsExtras),
-            1 => CarModels.Build(engine, parent, name, "car1", CarModels.MuscleCar, body, accent, MuscleExtras),
-            2 => CarModels.Build(engine, parent, name, "car2", CarModels.OffRoader, body, accent, OffRoadExtras),
-            _ => CarModels.Build(engine, parent, name, "car3", CarModels.Interceptor, body, accent, InterceptorExtras),
+            0 => CarModels.Build(engine, parent, name, "car0", CarModels.Rivet, body, accent, RivetExtras),
+            1 => CarModels.Build(engine, parent, name, "car1", CarModels.Anvil, body, accent, AnvilExtras),
+            2 => CarModels.Build(engine, parent, name, "car2", CarModels.Talus, body, accent, TalusExtras),
+            _ => CarModels.Build(engine, parent, name, "car3", CarModels.Flux, body, accent, FluxExtras),
         };
     }
 
@@ -54,9 +63,9 @@ public static class PlayerVehicles
             throw new ArgumentOutOfRangeException(nameof(index), index, "player vehicles are numbered 0 to 3");
     }
 
-    static void SportsExtras(ModelBuilder m)
+    static void RivetExtras(ModelBuilder m)
     {
-        var s = CarModels.SportsCar;
+        var s = CarModels.Rivet;
         float top = s.Clearance + s.BodyHeight;
         // A rear wing on two struts, and a racing stripe over the bonnet.
         m.Box(VehicleSlot.Accent, new Vector3(0, top + 0.32f, -s.Length * 0.5f + 0.25f), new Vector3(s.Width * 0.95f, 0.06f, 0.4f));
@@ -66,9 +75,9 @@ public static class PlayerVehicles
         m.Pair((b, x) => b.Box(VehicleSlot.Dark, new Vector3(x, s.Clearance + s.BodyHeight * 0.55f, -0.7f), new Vector3(0.04f, 0.2f, 0.6f)), s.Width * 0.5f);
     }
 
-    static void MuscleExtras(ModelBuilder m)
+    static void AnvilExtras(ModelBuilder m)
     {
-        var s = CarModels.MuscleCar;
+        var s = CarModels.Anvil;
         float top = s.Clearance + s.BodyHeight;
         // Twin stripes from nose to tail and a bonnet scoop.
         m.Pair((b, x) => b.Box(VehicleSlot.Accent, new Vector3(x, top + 0.005f, -0.3f), new Vector3(0.18f, 0.02f, s.Length * 0.7f)), 0.2f);
@@ -76,9 +85,9 @@ public static class PlayerVehicles
         m.Pair((b, x) => b.Cylinder(VehicleSlot.Chrome, new Vector3(x, s.Clearance + 0.1f, -s.Length * 0.5f - 0.1f), 0.06f, 0.25f, 6, new Vector3(90, 0, 0)), 0.5f);
     }
 
-    static void OffRoadExtras(ModelBuilder m)
+    static void TalusExtras(ModelBuilder m)
     {
-        var s = CarModels.OffRoader;
+        var s = CarModels.Talus;
         float top = s.Clearance + s.BodyHeight;
         float roof = top + s.CabinHeight + 0.08f;
         // A roof rack with lamps, a bull bar and a spare wheel.
@@ -94,17 +103,15 @@ public static class PlayerVehicles
             m.Pair((b, x) => b.Box(VehicleSlot.Dark, new Vector3(x, s.Clearance + s.WheelRadius * 0.5f + 0.15f, z), new Vector3(0.16f, 0.12f, 1.2f)), s.Width * 0.5f + 0.02f);
     }
 
-    static void InterceptorExtras(ModelBuilder m)
+    static void FluxExtras(ModelBuilder m)
     {
-        var s = CarModels.Interceptor;
+        var s = CarModels.Flux;
         float top = s.Clearance + s.BodyHeight;
         float roof = top + s.CabinHeight + 0.08f;
-        // White doors, a light bar and a push bar.
-        m.Pair((b, x) => b.Box(VehicleSlot.Accent, new Vector3(x, s.Clearance + s.BodyHeight * 0.5f, -0.15f), new Vector3(0.04f, s.BodyHeight * 0.9f, 1.9f)), s.Width * 0.5f + 0.01f);
-        m.Box(VehicleSlot.Accent, new Vector3(0, roof + 0.01f, -0.3f), new Vector3(s.Width * 0.85f, 0.02f, 1.2f));
-        m.Box(VehicleSlot.Dark, new Vector3(0, roof + 0.08f, -0.2f), new Vector3(1.2f, 0.08f, 0.26f));
-        m.Box(VehicleSlot.TailLight, new Vector3(-0.35f, roof + 0.16f, -0.2f), new Vector3(0.45f, 0.1f, 0.22f));
-        m.Box(VehicleSlot.HeadLight, new Vector3(0.35f, roof + 0.16f, -0.2f), new Vector3(0.45f, 0.1f, 0.22f), tint: new Color(120, 170, 255));
-        m.Box(VehicleSlot.Dark, new Vector3(0, s.Clearance + 0.3f, s.Length * 0.5f + 0.15f), new Vector3(1.1f, 0.35f, 0.08f));
+        // A fin down the roof, glowing strips along the sills, a splitter under the nose and a tail blade.
+        m.Box(VehicleSlot.Accent, new Vector3(0, roof + 0.07f, -0.45f), new Vector3(0.08f, 0.12f, 1.1f));
+        m.Pair((b, x) => b.Box(VehicleSlot.Accent, new Vector3(x, s.Clearance + 0.08f, -0.1f), new Vector3(0.05f, 0.06f, s.Length * 0.62f)), s.Width * 0.5f + 0.01f);
+        m.Box(VehicleSlot.Dark, new Vector3(0, s.Clearance + 0.02f, s.Length * 0.5f + 0.06f), new Vector3(s.Width * 0.9f, 0.05f, 0.2f));
+        m.Box(VehicleSlot.Accent, new Vector3(0, top + 0.06f, -s.Length * 0.5f + 0.12f), new Vector3(s.Width * 0.8f, 0.05f, 0.22f));
     }
 }

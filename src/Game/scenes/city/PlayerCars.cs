@@ -7,11 +7,11 @@ namespace Steelshift.Game;
 /// The player's cars in the play scene: the four cars in vehicle order, each tagged "Player",
 /// on four ray-cast wheels tuned to its price, fed by the wheel and pedals, with its health,
 /// its motor and its wreck smoke. All start hidden: a level starts in robot form. Vehicles 0 to
-/// 2 wear the two shared player materials, so each matches its robot; the interceptor keeps its own.
+/// 2 wear the two shared player materials, so each matches its robot; the Flux keeps its own.
 /// </summary>
 public static class PlayerCars
 {
-    static readonly CarShape[] Shapes = [CarModels.SportsCar, CarModels.MuscleCar, CarModels.OffRoader, CarModels.Interceptor];
+    static readonly CarShape[] Shapes = [CarModels.Rivet, CarModels.Anvil, CarModels.Talus, CarModels.Flux];
 
     public static SceneObject[] Build(Engine engine)
     {

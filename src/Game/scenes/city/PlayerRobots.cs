@@ -8,7 +8,7 @@ namespace Steelshift.Game;
 /// each a walking character tagged "Player" with its walk cycle, and the follow camera that
 /// holds them. Only the selected vehicle's robot is shown, so it is the one a "Player" search
 /// finds when the scene starts. Vehicles 0 to 2 are drawn in the two shared player materials;
-/// the interceptor keeps its own.
+/// the Flux keeps its own.
 /// </summary>
 public sealed class PlayerRobots
 {

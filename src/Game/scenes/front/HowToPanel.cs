@@ -10,7 +10,7 @@ namespace Steelshift.Game;
 public static class HowToPanel
 {
     public static readonly string Goal =
-        $"Pick a vehicle, roam the city in free mode or clear {NumberWords.Of(LevelDefinition.Count)} levels one by one. Destroy enemies, " +
+        $"Pick your vehicle ({PlayerVehicles.NamesInAPhrase()}), roam the city in free mode or clear {NumberWords.Of(LevelDefinition.Count)} levels one by one. Destroy enemies, " +
         $"put out fires and rescue people; every win pays {GameControllerMain.WinReward}$ towards new vehicles.";
 
     public const string HelpLine = "Press F1 on any screen to see the keys and pad buttons of every button on it.";

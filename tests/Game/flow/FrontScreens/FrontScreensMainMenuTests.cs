@@ -132,6 +132,7 @@ public class FrontScreensMainMenuTests
         foreach (var card in new[] { "Keyboard", "MouseAndTouch", "GamepadControls", "HelpLine" })
             Assert.True(run.IsElementShown(card), card);
         Assert.Contains("F1", run.Element("HelpLine").Get<UILabel>().Text);
+        Assert.Contains("the Rivet, the Anvil, the Talus or the Flux", run.Element("Goal").Get<UILabel>().Text);
 
         // Escape closes the panel, and only the panel.
         run.PressKey(Key.Escape);

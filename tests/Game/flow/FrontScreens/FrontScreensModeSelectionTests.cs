@@ -74,9 +74,9 @@ public class FrontScreensModeSelectionTests
     }
 
     [Theory]
-    [InlineData(2, "off-roader")]
-    [InlineData(7, "sports car")]
-    [InlineData(-1, "sports car")]
+    [InlineData(2, "Talus")]
+    [InlineData(7, "Rivet")]
+    [InlineData(-1, "Rivet")]
     public void The_screen_shows_the_chosen_vehicle_and_copes_with_a_stray_number(int selected, string named)
     {
         using var run = ModeScreen(selected: selected);

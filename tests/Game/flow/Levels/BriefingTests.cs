@@ -20,6 +20,16 @@ public class BriefingTests
     };
 
     [Theory]
+    [InlineData(2, "Your vehicle: Talus")]
+    [InlineData(3, "Your vehicle: Flux")]
+    [InlineData(9, "Your vehicle: Rivet")] // a number no vehicle has: the first, as play does
+    public void It_names_the_vehicle_the_player_goes_in(int selected, string shown)
+    {
+        using var run = Start(GameScenes.Briefing, Saved((StoreKeys.Mode, PlayMode.Levels), (StoreKeys.SelectedPlayer, selected)), 1);
+        Assert.Equal(shown, Text(run, "Vehicle"));
+    }
+
+    [Theory]
     [MemberData(nameof(EveryLevel))]
     public void In_level_mode_it_tells_the_chosen_levels_objective(int level)
     {

@@ -5,10 +5,10 @@ namespace Steelshift.Game.Tests.Flow.Shop;
 public class ShopBrowseTests
 {
     [Theory]
-    [InlineData(0, "SelectPlayer", "0$", "SPORTS CAR", true)]
-    [InlineData(1, "Buy", "500$", "MUSCLE CAR", false)]
-    [InlineData(2, "Buy", "1500$", "OFF-ROADER", false)]
-    [InlineData(3, "Buy", "2500$", "INTERCEPTOR", false)]
+    [InlineData(0, "SelectPlayer", "0$", "RIVET", true)]
+    [InlineData(1, "Buy", "500$", "ANVIL", false)]
+    [InlineData(2, "Buy", "1500$", "TALUS", false)]
+    [InlineData(3, "Buy", "2500$", "FLUX", false)]
     public void A_fresh_installation_shows_no_cash_and_sells_every_vehicle_but_the_first(int vehicle, string button, string price, string name, bool owned)
     {
         using var shop = new ShopRun();
@@ -113,7 +113,7 @@ public class ShopBrowseTests
         var c = run.Engine.Content;
         var body = GameMaterials.PlayerBody(c);
         var accent = GameMaterials.PlayerAccent(c);
-        // As the play scene leaves them after painting the red sports car.
+        // As the play scene leaves them after painting the Rivet.
         body.CopyFrom(GameMaterials.VehicleBody(c, 0));
         accent.CopyFrom(GameMaterials.VehicleAccent(c, 0));
 
