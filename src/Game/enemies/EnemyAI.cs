@@ -5,9 +5,10 @@ namespace Steelshift.Game;
 
 /// <summary>
 /// A walking robot enemy that fights with its fists: beyond 10 it walks toward its target and
-/// turns toward it, between 9 and 10 it stands and punches. Each touch of the player while the
-/// player's punch is out ("PlayerHit" 1) is a hit it reacts to; the third hit kills it, and it
-/// stays where it fell. Its death is not counted toward the level's target.
+/// turns toward it, between 9 and 10 it stands and punches. A punch of the player's that touches
+/// it while it is out ("PlayerHit" 1) is one hit it reacts to, however many times the two touch
+/// in that tenth of a second; the third hit kills it, and it stays where it fell. Its death is not
+/// counted toward the level's target.
 /// </summary>
 public sealed class EnemyAI : Component, IMoverHitReceiver, ITriggerReceiver, IEnemyVitals
 {
@@ -23,7 +24,7 @@ public sealed class EnemyAI : Component, IMoverHitReceiver, ITriggerReceiver, IE
     public float Distance;
     public float RotationDamping;
     public float Speed;
-    // Declared by the design for scene data; this enemy never fires.
+    // Kept for scene data; this enemy never fires.
     public float maxShotSpawnOffset;
     public SceneObject? shotSpawn;
     public SceneObject? shotPrefab;
@@ -38,6 +39,9 @@ public sealed class EnemyAI : Component, IMoverHitReceiver, ITriggerReceiver, IE
     int DeadSTate = 3;
     bool IsDead;
     CharacterMover? myController;
+
+    /// <summary>The punch that is out has already landed: its further touches are the same hit.</summary>
+    bool punchLanded;
 
     /// <summary>
     /// A volume just outside its capsule. A walking player stops short of the capsule itself, so
@@ -76,6 +80,8 @@ public sealed class EnemyAI : Component, IMoverHitReceiver, ITriggerReceiver, IE
         MoveVector = new Vector3(0f, myController is { IsGrounded: true } ? GroundPress : FallSpeed, 0f);
         myController?.Move(MoveVector * dt);
         playerHits = Store.Read(StoreKeys.PlayerHit);
+        if (playerHits != 1)
+            punchLanded = false;
         if (Player is null)
             return;
         Distance = Vector3.Distance(Player.Position, Owner.Position);
@@ -122,11 +128,12 @@ public sealed class EnemyAI : Component, IMoverHitReceiver, ITriggerReceiver, IE
             Touched(report.OtherBodyObject);
     }
 
-    /// <summary>A touch of the player while the player's punch is out is a hit.</summary>
+    /// <summary>The first touch of the player while the player's punch is out is that punch's hit.</summary>
     void Touched(SceneObject other)
     {
-        if (!other.CompareTag(Tags.Player) || playerHits != 1 || IsDead)
+        if (!other.CompareTag(Tags.Player) || playerHits != 1 || IsDead || punchLanded)
             return;
+        punchLanded = true;
         MyAnimator?.SetBool(EnemyAnimations.GetHit, true);
         LastHitTime = Clock.GameTime;
         Schedule(nameof(DisableGetHit), HitReaction);
@@ -148,6 +155,7 @@ public sealed class EnemyAI : Component, IMoverHitReceiver, ITriggerReceiver, IE
     {
         IsDead = false;
         DeadCount = 0;
+        punchLanded = false;
         LastHitTime = float.NegativeInfinity;
     }
 }

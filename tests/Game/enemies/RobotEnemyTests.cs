@@ -40,8 +40,17 @@ public class RobotEnemyTests
         Assert.True(enemy.Owner.Position.Y < 0.2f);
     }
 
+    /// <summary>One punch of the player's: "PlayerHit" at 1 for a tenth of a second, then back to 0.</summary>
+    internal static void Punch(EnemyWorld world)
+    {
+        world.Engine.Store.Write(StoreKeys.PlayerHit, 1);
+        world.StepSeconds(0.1f);
+        world.Engine.Store.Write(StoreKeys.PlayerHit, 0);
+        world.StepSeconds(0.3f);
+    }
+
     [Fact]
-    public void Touching_the_player_during_one_punch_counts_a_hit_per_touch_and_the_third_knocks_it_out()
+    public void A_punch_is_one_hit_however_often_it_touches_and_the_third_knocks_it_out()
     {
         using var world = new EnemyWorld();
         var enemy = OnPlayerPlate(world);
@@ -49,14 +58,22 @@ public class RobotEnemyTests
         world.StepSeconds(1f);
         Assert.Equal(0, enemy.Hits);
 
-        // The punch is seen from the frame after it is written; each move that touches counts.
+        // Every fall step of its mover touches the plate: six frames of touches, one punch.
         world.Engine.Store.Write(StoreKeys.PlayerHit, 1);
         world.Step(2);
         Assert.True(animator.GetBool("GetHit"));
-        world.Step();
+        world.StepSeconds(0.1f);
         world.Engine.Store.Write(StoreKeys.PlayerHit, 0);
         world.StepSeconds(0.3f);
-        Assert.True(enemy.Hits >= enemy.HitsToFall);
+        Assert.Equal(1, enemy.Hits);
+        Assert.False(enemy.Dead);
+        Assert.False(animator.GetBool("GetHit"));
+
+        Punch(world);
+        Assert.Equal(2, enemy.Hits);
+        Assert.False(enemy.Dead);
+        Punch(world);
+        Assert.Equal(enemy.HitsToFall, enemy.Hits);
         Assert.True(enemy.Dead);
         Assert.True(animator.GetBool("Dead"));
         Assert.Equal(0f, enemy.HealthShare);
@@ -66,6 +83,7 @@ public class RobotEnemyTests
         world.Engine.Store.Write(StoreKeys.PlayerHit, 1);
         world.StepSeconds(1f);
         Assert.Equal(restingAt, enemy.Owner.Position);
+        Assert.Equal(enemy.HitsToFall, enemy.Hits);
         Assert.True(enemy.Owner.IsShown);
     }
 
@@ -94,7 +112,7 @@ public class RobotEnemyTests
 public class RobotEnemyPunchTests
 {
     [Fact]
-    public void The_player_walking_up_and_punching_knocks_it_out_and_the_kill_is_not_counted()
+    public void The_player_walking_up_knocks_it_out_with_three_punches_and_the_kill_is_not_counted()
     {
         using var world = new EnemyWorld();
         var enemy = world.Place((k, p, r) => k.RobotEnemy(null, p, r), new Vector3(0f, 0.05f, -50f)).Get<EnemyAI>();
@@ -108,11 +126,13 @@ public class RobotEnemyPunchTests
         }
         Assert.Equal(0, enemy.Hits);
 
-        world.Engine.Store.Write(StoreKeys.PlayerHit, 1);
-        world.StepSeconds(0.1f);
-        world.Engine.Store.Write(StoreKeys.PlayerHit, 0);
-        world.StepSeconds(0.5f);
-        Assert.True(enemy.Dead, $"hits {enemy.Hits}");
+        for (int punch = 1; punch <= 3; punch++)
+        {
+            Assert.False(enemy.Dead, $"down after {punch - 1} punches");
+            RobotEnemyTests.Punch(world);
+            Assert.Equal(punch, enemy.Hits);
+        }
+        Assert.True(enemy.Dead);
         Assert.Equal(0, world.Read(StoreKeys.EnemiesCount));
     }
 }
