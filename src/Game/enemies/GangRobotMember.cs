@@ -61,9 +61,6 @@ public abstract class GangRobotMember : EnemyFamilyMember
     /// <summary>The member's answer to the player at <see cref="EnemyFamilyMember.Distance"/>.</summary>
     protected abstract void React(SceneObject target);
 
-    /// <summary>Alive and its gangster zone asleep: nothing of its own moves it.</summary>
-    public bool Resting => !IsDead && !Awake;
-
     /// <summary>One step along its own heading on the character mover, so walls stop it.</summary>
     internal void WalkForward()
     {

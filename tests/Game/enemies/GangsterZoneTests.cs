@@ -132,7 +132,7 @@ public class GangsterZoneTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_walking_gang_robot_that_lost_the_player_walks_back_to_its_post_and_faces_its_old_way(bool firing)
+    public void A_walking_gang_robot_that_lost_the_player_stays_idle_where_it_stands(bool firing)
     {
         using var world = new EnemyWorld();
         var robot = firing
@@ -146,13 +146,13 @@ public class GangsterZoneTests
 
         world.WalkRobotTo(Outside + new Vector3(60f, 0f, 0f));
         Assert.False(gangstermanger.islookat);
+        var left = robot.Position;
+        var facing = robot.Rotation;
+        int volleys = world.Log.Count("heelloooofffff");
         world.StepSeconds(10f);
-        Assert.True(Vector3.Distance(robot.Position with { Y = 0f }, post with { Y = 0f }) < 1f, $"back at its post, not at {robot.Position}");
-        Assert.True(Vector3.Dot(robot.Forward, Vector3.UnitZ) > 0.99f, "facing its old way");
-
-        // And there it stays.
-        world.StepSeconds(2f);
-        Assert.True(Vector3.Distance(robot.Position with { Y = 0f }, post with { Y = 0f }) < 1f);
+        Assert.True(Vector3.Distance(robot.Position with { Y = 0f }, left with { Y = 0f }) < 0.05f, $"it walked on to {robot.Position}");
+        Assert.Equal(facing, robot.Rotation);
+        Assert.Equal(volleys, world.Log.Count("heelloooofffff"));
     }
 
     [Fact]

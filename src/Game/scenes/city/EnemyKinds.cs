@@ -151,17 +151,17 @@ public sealed class EnemyKinds
 
     /// <summary>The walking gang robot tagged "GangsterRobo2" (<see cref="carAi3"/>).</summary>
     public SceneObject WalkingGangRobot(SceneObject? parent, Vector3 position, Quaternion rotation) =>
-        GangRobot<carAi3, gangstermanger>(parent, position, rotation, Tags.GangsterRobo2, 2.5f, muzzles: 1, new Color(176, 150, 52), walks: true);
+        GangRobot<carAi3, gangstermanger>(parent, position, rotation, Tags.GangsterRobo2, 2.5f, muzzles: 1, new Color(176, 150, 52));
 
     /// <summary>The standing gang robot tagged "GangsterRobo1" (<see cref="carAi4"/>), heavier, with two guns.</summary>
     public SceneObject StandingGangRobot(SceneObject? parent, Vector3 position, Quaternion rotation) =>
-        GangRobot<carAi4, gangstermanger1>(parent, position, rotation, Tags.GangsterRobo1, 3.0f, muzzles: 2, new Color(150, 44, 40), walks: false);
+        GangRobot<carAi4, gangstermanger1>(parent, position, rotation, Tags.GangsterRobo1, 3.0f, muzzles: 2, new Color(150, 44, 40));
 
     /// <summary>The walking gang robot tagged "GangsterRobo" (<see cref="carAi5"/>), which takes a firing stance near the player.</summary>
     public SceneObject FiringGangRobot(SceneObject? parent, Vector3 position, Quaternion rotation) =>
-        GangRobot<carAi5, gangstermanger>(parent, position, rotation, Tags.GangsterRobo, 2.7f, muzzles: 1, Palette.GangRobot, walks: true);
+        GangRobot<carAi5, gangstermanger>(parent, position, rotation, Tags.GangsterRobo, 2.7f, muzzles: 1, Palette.GangRobot);
 
-    SceneObject GangRobot<TMember, TZone>(SceneObject? parent, Vector3 position, Quaternion rotation, string tag, float height, int muzzles, Color plates, bool walks)
+    SceneObject GangRobot<TMember, TZone>(SceneObject? parent, Vector3 position, Quaternion rotation, string tag, float height, int muzzles, Color plates)
         where TMember : GangRobotMember, new()
         where TZone : Component, new()
     {
@@ -198,8 +198,6 @@ public sealed class EnemyKinds
                 g.Player1 = targets.Car;
             }
         });
-        if (walks)
-            r.Add<ReturnToPost>();
         Show(r, ai, height + 0.5f, materials);
         Burst(r, ai, smokeAt: null);
         return r;
