@@ -34,7 +34,7 @@ public abstract class EnemyFamilyMember : Component, IEnemyVitals
     /// <summary>Walking speed of the members that walk, per second.</summary>
     public float Speed;
 
-    // Declared by the family's design for scene data; the shots use torpedoPrefab and the muzzles below.
+    // The game keeps these fields for scene data; the shots use torpedoPrefab and the muzzles below.
     public float maxShotSpawnOffset;
     public SceneObject? shotPrefab;
     internal float nextFire = 0f;
