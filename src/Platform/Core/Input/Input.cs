@@ -107,7 +107,7 @@ public sealed class Input
     /// <summary>The captured mouse's motion since the last frame, in screen pixels (the host feeds it).</summary>
     public Vector2 MouseDelta { get; set; }
 
-    /// <summary>How fast looking around turns, for the mouse and the right stick alike (1 = as designed).</summary>
+    /// <summary>How fast looking around turns, for the mouse and the right stick alike (1 = unchanged).</summary>
     public float LookSensitivity { get; set; } = 1f;
 
     /// <summary>Up looks down: for the mouse and the right stick alike.</summary>
