@@ -92,8 +92,10 @@ public sealed partial class WheelVehicle : Component
             GripWithTyres();
             ActOnLowCentreOfMass();
             SlowByAir();
-            RecoverFromSpin();
+            HoldYawToSteering();
         }
+        if (WheelsOnGround == 0)
+            Level();
         TurnVisuals(step);
     }
 
