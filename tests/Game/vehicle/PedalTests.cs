@@ -39,6 +39,32 @@ public class PedalTests
         Assert.Equal(0f, carcontrollerhandler.raceval);
     }
 
+    public static TheoryData<string, Key?, GamepadButton?> HeldThroughTheTransformation => new()
+    {
+        { "W", Key.W, null },
+        { "Up", Key.Up, null },
+        { "S", Key.S, null },
+        { "pad A", null, GamepadButton.South },
+    };
+
+    [Theory]
+    [MemberData(nameof(HeldThroughTheTransformation))]
+    public void A_pedal_held_from_before_the_car_appears_drives_it_at_once(string held, Key? key, GamepadButton? pad)
+    {
+        using var run = VehicleRun.Robot();
+        run.Tap("TransformerToCar");
+        run.StepSeconds(0.5f);
+        if (key is { } k)
+            run.Engine.Input.SetKey(k, true);
+        else
+            run.Engine.Input.SetGamepadButton(pad!.Value, true);
+        run.StepUntil(() => ShootScript.iscaractive, 3f, "the car");
+        run.StepSeconds(1.5f);
+        float expected = held == "S" ? -1f : 1f;
+        Assert.Equal(expected, carcontrollerhandler.raceval);
+        Assert.True(MathF.Abs(run.Car().Get<WheelVehicle>().ForwardSpeed) > 2f, $"{held} held: the car stands still");
+    }
+
     [Theory]
     [InlineData(GamepadAxis.RightTrigger, 1f)]
     [InlineData(GamepadAxis.LeftTrigger, -1f)]

@@ -46,6 +46,8 @@ public sealed class CarHud
             ButtonKind.Go, new Vector2(124, 178));
         race.PadAxes = [GamepadAxis.RightTrigger];
         race.HelpLabel = "Race";
+        // A pedal key held through the transformation drives the car the moment it is there.
+        race.TakesHeldKeys = true;
         race.Changed += (_, held) =>
         {
             if (held)
@@ -57,6 +59,7 @@ public sealed class CarHud
             ButtonKind.Danger, new Vector2(104, 120));
         reverse.PadAxes = [GamepadAxis.LeftTrigger];
         reverse.HelpLabel = "Reverse";
+        reverse.TakesHeldKeys = true;
         var pause = ScreenKit.Button(drive, "PauseMenu", "II", UIAnchor.TopRight, new Vector2(-252, -16), controller, nameof(GameControllerMain.PauseMenu),
             null, ButtonKind.Quiet, new Vector2(68, 68), Key.Escape);
         pause.HelpLabel = "Pause";

@@ -26,6 +26,14 @@ public abstract class UIPressable : Component
 
     public const float PadAxisThreshold = 0.5f;
 
+    /// <summary>
+    /// On: a bound key or pad button already held when the button appears (is shown after being
+    /// hidden) presses it at once, as if it went down then, for a control that takes over from
+    /// another that the same key drove. Off (the default), a key presses a button only by going down
+    /// while it is shown.
+    /// </summary>
+    public bool TakesHeldKeys;
+
     /// <summary>The name of the button in the on-screen help; by default its label's text or its object's name.</summary>
     public string? HelpLabel;
 
@@ -55,8 +63,11 @@ public abstract class UIPressable : Component
 
     internal bool HasBindings => Keys.Length > 0 || PadButtons.Length > 0 || PadAxes.Length > 0;
 
-    /// <summary>The last binding pass that saw the button shown.</summary>
+    /// <summary>The last binding pass that saw the button shown and reachable.</summary>
     internal long BindingPass;
+
+    /// <summary>The last binding pass that saw the button shown, reachable or under a modal layer.</summary>
+    internal long ShownPass = -10;
 
     internal int HolderCount => holders?.Count ?? 0;
 
@@ -146,6 +157,7 @@ public abstract class UIPressable : Component
         holders = null;
         IsHovered = false;
         warnedMissing = false;
+        ShownPass = -10;
     }
 
     readonly record struct Holder(int Id, bool Over);

@@ -184,7 +184,11 @@ public sealed partial class UISystem : EngineSystem, IOverlayProducer
         Engine.Input.MouseCaptureRequested = Engine.Input.MouseLookWanted && !menuMode && !help.IsShown;
     }
 
-    protected internal override void OnSceneLoaded(SceneHandle scene) => warnedNoDispatcher = false;
+    protected internal override void OnSceneLoaded(SceneHandle scene)
+    {
+        warnedNoDispatcher = false;
+        scenePass = bindingPass + 1;
+    }
 
     public void BuildOverlay(OverlayDrawList list)
     {

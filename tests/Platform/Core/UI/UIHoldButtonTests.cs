@@ -134,4 +134,67 @@ public class UIHoldButtonTests
         ui.Step();
         Assert.Equal(["Pedal 1", "Pedal 0"], ui.Calls.Calls);
     }
+
+    public static TheoryData<string, bool, bool> HeldWhenItAppears => new()
+    {
+        { "a key, taking held keys", true, true },
+        { "a key, as buttons do by default", false, false },
+        { "a pad button, taking held keys", true, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(HeldWhenItAppears))]
+    public void A_key_already_held_when_the_button_appears_presses_it_only_if_it_takes_held_keys(string how, bool takesHeld, bool pressed)
+    {
+        using var ui = new UIWorld();
+        var pedal = Pedal(ui);
+        pedal.PadButtons = [GamepadButton.South];
+        pedal.TakesHeldKeys = takesHeld;
+        pedal.Owner.Hide();
+        ui.Step();
+        if (how.StartsWith("a pad"))
+            ui.Input.SetGamepadButton(GamepadButton.South, true);
+        else
+            ui.Input.SetKey(Key.W, true);
+        ui.Step(3);
+        pedal.Owner.Show();
+        ui.Step();
+        Assert.Equal(pressed, pedal.IsHeld);
+        Assert.Equal(pressed ? ["Pedal 1"] : [], ui.Calls.Calls);
+    }
+
+    [Fact]
+    public void A_held_key_does_not_press_a_button_that_was_only_covered_by_a_panel()
+    {
+        using var ui = new UIWorld();
+        var pedal = Pedal(ui);
+        pedal.TakesHeldKeys = true;
+        ui.Step();
+        var panel = UIFactory.CreateLayer(ui.Engine, "Pause", 99);
+        panel.Get<UILayer>().Modal = true;
+        ui.Step();
+        ui.Key(Key.W, true);
+        panel.Get<UILayer>().Enabled = false;
+        ui.Step(2);
+        Assert.False(pedal.IsHeld);
+        Assert.Empty(ui.Calls.Calls);
+    }
+
+    [Fact]
+    public void A_button_shown_from_the_scenes_first_frame_is_not_pressed_by_a_key_held_from_before()
+    {
+        using var ui = new UIWorld();
+        UIHoldButton? pedal = null;
+        ui.Engine.Scenes.Register(1, "Drive", e =>
+        {
+            UIEventDispatcher.Ensure(e);
+            var layer = UIFactory.CreateLayer(e, "HUD");
+            pedal = UIFactory.CreatePressStateButton(layer, "Race", "Race", UIAnchor.Center, Vector2.Zero, new Vector2(200, 200), layer.Add<CallLog>(), "Pedal", Key.W);
+            pedal.TakesHeldKeys = true;
+        });
+        ui.Key(Key.W, true);
+        ui.Engine.Scenes.Load("Drive");
+        ui.Step(3);
+        Assert.False(pedal!.IsHeld);
+    }
 }
