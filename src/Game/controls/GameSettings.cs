@@ -24,6 +24,7 @@ public sealed class GameSettings : EngineSystem
     public const string MouseCapture = "mouse_capture";
     public const string LookSensitivity = "look_sensitivity";
     public const string InvertY = "invert_y";
+    public const string MouseLatchesPedals = "mouse_latches_pedals";
 
     public static readonly string[] FrameRateCaps = ["30", "60", "120", "none"];
     public static readonly string[] Levels = ["low", "medium", "high"];
@@ -64,6 +65,8 @@ public sealed class GameSettings : EngineSystem
         settings.DeclareFlag(MouseCapture, false);
         settings.DeclareNumber(LookSensitivity, 1f, 0.25f, 3f);
         settings.DeclareFlag(InvertY, false);
+        // With a mouse the player has one finger: a click holds a pedal, so the wheel can be dragged meanwhile.
+        settings.DeclareFlag(MouseLatchesPedals, !Engine.Input.TouchScreenPresent);
         KeyBindings.Declare(Engine);
 
         var e = Engine;
@@ -84,6 +87,7 @@ public sealed class GameSettings : EngineSystem
             [MouseCapture] = () => e.Input.MouseLookWanted = settings.GetFlag(MouseCapture),
             [LookSensitivity] = () => e.Input.LookSensitivity = settings.GetNumber(LookSensitivity),
             [InvertY] = () => e.Input.InvertLookY = settings.GetFlag(InvertY),
+            [MouseLatchesPedals] = () => e.UI.MouseLatching = settings.GetFlag(MouseLatchesPedals),
         };
         // Quality is left out: its preset would overwrite settings the player chose by hand.
         foreach (var (name, apply) in appliers)

@@ -60,6 +60,10 @@ public sealed class CarHud
         reverse.PadAxes = [GamepadAxis.LeftTrigger];
         reverse.HelpLabel = "Reverse";
         reverse.TakesHeldKeys = true;
+        // A mouse has one finger: a click may hold a pedal while the wheel is dragged (a setting).
+        race.LatchesUnderMouse = reverse.LatchesUnderMouse = true;
+        race.ReleasesLatchesOf = [reverse];
+        reverse.ReleasesLatchesOf = [race];
         var pause = ScreenKit.Button(drive, "PauseMenu", "II", UIAnchor.TopRight, new Vector2(-252, -16), controller, nameof(GameControllerMain.PauseMenu),
             null, ButtonKind.Quiet, new Vector2(68, 68), Key.Escape);
         pause.HelpLabel = "Pause";

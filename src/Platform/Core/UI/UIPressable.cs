@@ -78,7 +78,7 @@ public abstract class UIPressable : Component
 
     internal void Press(int holder)
     {
-        if (IndexOf(holder) >= 0)
+        if (IndexOf(holder) >= 0 || !TakesPress(holder))
             return;
         holders ??= new List<Holder>(2);
         holders.Add(new Holder(holder, true));
@@ -104,6 +104,11 @@ public abstract class UIPressable : Component
         if (i < 0)
             return;
         bool over = holders![i].Over;
+        if (activate && over && KeepsHeldAfter(holder))
+        {
+            holders[i] = new Holder(LatchHolder, true);
+            return;
+        }
         holders.RemoveAt(i);
         OnHolderReleased(activate && over);
         if (holders.Count == 0)
@@ -112,6 +117,18 @@ public abstract class UIPressable : Component
 
     /// <summary>A holding finger leaving the button lets go of it.</summary>
     internal virtual bool ReleasesWhenLeft => false;
+
+    /// <summary>The holder a latched button is held by once the finger that latched it has lifted.</summary>
+    internal const int LatchHolder = -300_000;
+
+    /// <summary>Held by a latch: a click that holds it until let go (see <see cref="UIHoldButton.LatchesUnderMouse"/>).</summary>
+    public bool IsLatched => IndexOf(LatchHolder) >= 0;
+
+    /// <summary>Whether a new press by <paramref name="holder"/> holds the button (a click on a latched one lets it go instead).</summary>
+    internal virtual bool TakesPress(int holder) => true;
+
+    /// <summary>Whether the button stays held, latched, after <paramref name="holder"/> lets go over it.</summary>
+    internal virtual bool KeepsHeldAfter(int holder) => false;
 
     internal virtual void OnFirstPress() { }
 

@@ -32,7 +32,8 @@ public sealed partial class UISystem
             var comps = n.Object.Components;
             for (int c = 0; c < comps.Count; c++)
             {
-                if (comps[c] is not UIPressable { Enabled: true, IsDestroyed: false } p || !p.HasBindings)
+                // A latched button is held here too, so that it lets go once out of reach.
+                if (comps[c] is not UIPressable { Enabled: true, IsDestroyed: false } p || !(p.HasBindings || p.IsLatched))
                     continue;
                 // Shown, even under a modal layer: uncovering a button is not its appearing.
                 bool appeared = p.ShownPass != bindingPass - 1 && bindingPass > scenePass;
@@ -42,6 +43,8 @@ public sealed partial class UISystem
                 bool takesHeld = appeared && p.TakesHeldKeys;
                 // Behind the help's panel nothing is pressed; keys held let go without acting.
                 bool can = routed && p.Interactable && n.Interactable && !help.IsShown && !helpClosedThisFrame;
+                if (p.IsLatched && !(p.Interactable && n.Interactable))
+                    p.Release(UIPressable.LatchHolder, activate: false);
                 foreach (var key in p.Keys)
                 {
                     bool keyCan = can && !(key == Key.Enter && ConfirmTaken);

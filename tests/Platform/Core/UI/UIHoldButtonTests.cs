@@ -197,4 +197,80 @@ public class UIHoldButtonTests
         ui.Step(3);
         Assert.False(pedal!.IsHeld);
     }
+
+    static (UIHoldButton Race, UIHoldButton Reverse) LatchingPedals(UIWorld ui, bool latching = true)
+    {
+        ui.UI.MouseLatching = latching;
+        var race = UIFactory.CreatePressStateButton(ui.Layer, "Race", "Race", UIAnchor.Center, new Vector2(150, 0), new Vector2(200, 200), ui.Calls, "Race", Key.W);
+        var reverse = UIFactory.CreatePressStateButton(ui.Layer, "Reverse", "Rev", UIAnchor.Center, new Vector2(-150, 0), new Vector2(200, 200), ui.Calls, "Reverse", Key.S);
+        race.LatchesUnderMouse = reverse.LatchesUnderMouse = true;
+        race.ReleasesLatchesOf = [reverse];
+        reverse.ReleasesLatchesOf = [race];
+        return (race, reverse);
+    }
+
+    static readonly Vector2 RaceSpot = Middle + new Vector2(150, 0);
+    static readonly Vector2 ReverseSpot = Middle - new Vector2(150, 0);
+
+    [Fact]
+    public void A_mouse_click_latches_the_button_until_a_second_click()
+    {
+        using var ui = new UIWorld();
+        var (race, _) = LatchingPedals(ui);
+        ui.Tap(RaceSpot);
+        ui.Step(10);
+        Assert.True(race.IsHeld && race.IsLatched && race.IsPressed);
+        Assert.Equal(["Race 1"], ui.Calls.Calls);
+        ui.Tap(RaceSpot);
+        Assert.False(race.IsHeld);
+        Assert.Equal(["Race 1", "Race 0"], ui.Calls.Calls);
+    }
+
+    [Fact]
+    public void Clicking_the_other_pedal_lets_the_latched_one_go_before_its_own_press()
+    {
+        using var ui = new UIWorld();
+        var (race, reverse) = LatchingPedals(ui);
+        ui.Tap(RaceSpot);
+        ui.Tap(ReverseSpot);
+        Assert.Equal(["Race 1", "Race 0", "Reverse 1"], ui.Calls.Calls);
+        Assert.False(race.IsHeld);
+        Assert.True(reverse.IsLatched);
+        // A key of the other pedal lets the latch go as well.
+        ui.Key(Key.W, true);
+        Assert.Equal(["Race 1", "Race 0", "Reverse 1", "Reverse 0", "Race 1"], ui.Calls.Calls);
+        Assert.False(reverse.IsHeld);
+    }
+
+    public static TheoryData<string> NoLatch => new() { "latching off", "another finger", "a key", "slid off before letting go" };
+
+    [Theory]
+    [MemberData(nameof(NoLatch))]
+    public void Only_a_mouse_click_that_ends_on_the_button_latches_it_and_only_while_latching_is_on(string how)
+    {
+        using var ui = new UIWorld();
+        var (race, _) = LatchingPedals(ui, latching: how != "latching off");
+        switch (how)
+        {
+            case "another finger": ui.Tap(RaceSpot, finger: 5); break;
+            case "a key": ui.Key(Key.W, true); ui.Key(Key.W, false); break;
+            case "slid off before letting go": ui.Down(RaceSpot); ui.Move(new Vector2(50, 50)); ui.Up(new Vector2(50, 50)); break;
+            default: ui.Tap(RaceSpot); break;
+        }
+        ui.Step();
+        Assert.False(race.IsHeld);
+        Assert.Equal(["Race 1", "Race 0"], ui.Calls.Calls);
+    }
+
+    [Fact]
+    public void A_latched_button_lets_go_when_it_is_hidden()
+    {
+        using var ui = new UIWorld();
+        var (race, _) = LatchingPedals(ui);
+        ui.Tap(RaceSpot);
+        race.Owner.Hide();
+        ui.Step(2);
+        Assert.False(race.IsHeld);
+        Assert.Equal(["Race 1", "Race 0"], ui.Calls.Calls);
+    }
 }
