@@ -31,6 +31,8 @@ public static class CityGenerator
         layout.Size = new Vector2(width, depth + (z0 - south));
         layout.LandMin = new Vector2(x0, z0);
         layout.LandSize = new Vector2(width, depth);
+        layout.StreetWidth = plan.StreetWidth;
+        layout.StreetPitch = pitch;
         var map = new CityMapPainter(layout.Origin, layout.Size);
         map.Fill(new Vector2(x0, z0), new Vector2(width, depth), Palette.Asphalt);
 

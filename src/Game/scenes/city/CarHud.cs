@@ -25,16 +25,21 @@ public sealed class CarHud
     public required SceneObject WaterStick { get; init; }
     public required SceneObject FlyWaterStick { get; init; }
     public required SceneObject[] FireButtons { get; init; }
+    /// <summary>Shown by <see cref="CarReset"/> while the car is stuck.</summary>
+    public required SceneObject ResetButton { get; init; }
+    public required UIHelpEntry ResetHelp { get; init; }
 
     static readonly Vector2 Small = new(HudSpots.FireSize, HudSpots.FireSize);
     static readonly Vector2 Wide = HudSpots.WideButton;
     static readonly Vector2 FlightButton = new(110, 88);
+    static readonly Vector2 ResetSize = new(180, 64);
 
     /// <summary>The four flight buttons in two columns left of the pedals, above the key hints.</summary>
     static Vector2 FlightSpot(int column, int row) =>
         new(-HudSpots.Corner - 252f - column * (FlightButton.X + 8f), HudSpots.AboveHints + row * (FlightButton.Y + 8f));
 
-    public static CarHud Build(Engine engine, ShootScript shooter, carcontrollerhandler pedals, flycontroller flight, GameControllerMain controller, Func<CarScript> car)
+    public static CarHud Build(Engine engine, ShootScript shooter, carcontrollerhandler pedals, flycontroller flight, GameControllerMain controller, Func<CarScript> car,
+        CarReset reset)
     {
         var layer = ScreenKit.Canvas(engine, "CarControls", 0);
         var drive = engine.Create("CarDrive", layer);
@@ -77,6 +82,9 @@ public sealed class CarHud
         Button(road, "togoflybtnclick", "TAKE OFF", UIAnchor.TopRight, HudSpots.UnderMap(2), shooter, nameof(ShootScript.togoflybtnclick), ButtonKind.Secondary, Wide,
             "Take off");
         var waterStick = AimStick(road, "waterjoystick");
+        var resetButton = Button(road, "ResetCar", "RESET CAR", UIAnchor.Bottom, new Vector2(0f, HudSpots.AboveHints), reset, nameof(CarReset.ResetCar), ButtonKind.Primary,
+            ResetSize, "Reset the car");
+        resetButton.Hide();
 
         var fly = engine.Create("flycontroll", air);
         Hold(fly, "upbtn1", "CLIMB", FlightSpot(0, 1), flight, nameof(flycontroller.upbtn1), "Climb");
@@ -93,11 +101,12 @@ public sealed class CarHud
         air.Hide();
 
         var fire = MakeFireButtons(layer, shooter);
-        CityHelp.AddCar(steering, road);
+        var resetHelp = CityHelp.AddCar(steering, road);
         return new CarHud
         {
             Layer = layer, Drive = drive, Road = road, Air = air, Steering = steering, FlyControls = fly,
             CarToRobotButton = toRobot, WaterStick = waterStick, FlyWaterStick = flyWaterStick, FireButtons = fire,
+            ResetButton = resetButton, ResetHelp = resetHelp,
         };
     }
 
