@@ -27,12 +27,17 @@ public class CityTests
     }
 
     [Fact]
-    public void The_city_is_static_tagged_and_merges_into_few_batches()
+    public void The_city_is_static_but_for_its_street_furniture_tagged_and_merges_into_few_batches()
     {
         var (world, layout) = Make(new CityPlan());
         using var _ = world;
         var g = world.Engine.Graphics;
-        Assert.Empty(g.MovingRenderers);
+        // The furniture moves once knocked over: each piece is its own object, its kind one shared model drawn as one batch.
+        Assert.Equal(layout.Props.Count, g.MovingRenderers.Count);
+        Assert.All(layout.Props, p => Assert.Equal(CityGenerator.Tag, p.Object.Tag));
+        foreach (var kind in Enum.GetValues<PropKind>())
+            Assert.Single(layout.Props.Where(p => p.Kind == kind).Select(p => p.Object.Get<MeshRenderer>().MeshAt(0)).Distinct());
+        Assert.True(layout.Props.Count(p => p.Kind == PropKind.Lamp) >= 4 * 40);
         Assert.True(g.StaticRenderers.Count > 200);
         Assert.All(layout.Buildings, b => Assert.Equal(CityGenerator.Tag, b.Object.Tag));
         Assert.True(layout.Buildings.Count > 60);

@@ -56,10 +56,17 @@ internal sealed class KeyDrive : IDisposable
     public readonly WheelVehicle Wheels;
     public readonly PhysicsBody Body;
 
+    readonly bool ownsRun;
+
     /// <summary>Level 4's enemies stand on the quay, far from the streets the handling is tried on.</summary>
-    public KeyDrive(int vehicle, Vector3 at, float yaw)
+    public KeyDrive(int vehicle, Vector3 at, float yaw) : this(VehicleRun.InCarOn(4, vehicle), at, yaw) => ownsRun = true;
+
+    /// <summary>The car of a run already in car form, set down at <paramref name="at"/>; the run stays the caller's.</summary>
+    public static KeyDrive Adopt(GameRun run, Vector3 at, float yaw) => new(run, at, yaw);
+
+    KeyDrive(GameRun run, Vector3 at, float yaw)
     {
-        Run = VehicleRun.InCarOn(4, vehicle);
+        Run = run;
         Car = Run.Car();
         Wheels = Car.Get<WheelVehicle>();
         Body = Car.Get<PhysicsBody>();
@@ -102,5 +109,10 @@ internal sealed class KeyDrive : IDisposable
         Assert.True(until(), $"not reached cruising at {speed} m/s: the car is at {Car.Position}, {Speed:0.0} m/s");
     }
 
-    public void Dispose() => Run.Dispose();
+    public void Dispose()
+    {
+        Hold(Key.W, false);
+        if (ownsRun)
+            Run.Dispose();
+    }
 }

@@ -19,8 +19,8 @@ public sealed record CityPlan
     public float HarbourDepth { get; init; } = 110f;
 }
 
-/// <summary>A building's footprint and height, for colliders and spawn logic.</summary>
-public readonly record struct BuildingLot(Vector3 Center, Vector3 Size, SceneObject Object);
+/// <summary>A building's footprint and height, and its shop awnings (centre, size), for colliders and spawn logic.</summary>
+public readonly record struct BuildingLot(Vector3 Center, Vector3 Size, SceneObject Object, IReadOnlyList<(Vector3 Center, Vector3 Size)> Awnings);
 
 /// <summary>What the generator made: where things are, and a picture of it from above for the overview map.</summary>
 public sealed class CityLayout
@@ -56,7 +56,10 @@ public sealed class CityLayout
 
     public List<Vector3> ParkCenters { get; } = new();
 
-    /// <summary>Solid props as boxes (centre, size): lamp posts, tree trunks, benches, bollards, containers, crane legs.</summary>
+    /// <summary>The street furniture, each its own object, that a car knocks loose: lamp posts, benches, bollards, bins, hydrants.</summary>
+    public List<StreetProp> Props { get; } = new();
+
+    /// <summary>Solid things as boxes (centre, size) that stand firm besides the buildings: tree trunks, containers, the crane's legs.</summary>
     public List<(Vector3 Center, Vector3 Size)> Obstacles { get; } = new();
 
     /// <summary>Street width and the distance from one street to the next, for <see cref="NearestLane"/>.</summary>

@@ -59,6 +59,9 @@ public abstract class Collider : Component
     /// <summary>The body or character this collider is part of; colliders of one never report each other.</summary>
     internal SceneObject? Entity;
 
+    /// <summary>The standing thing this collider belongs to that breaks loose when struck hard; null once loose, or for anything else.</summary>
+    internal Breakaway? BreaksAway;
+
     /// <summary>Marks the collider as already paired during one overlap query.</summary>
     internal int QueryStamp;
 
@@ -74,8 +77,8 @@ public abstract class Collider : Component
     /// <summary>Meshes and height fields never move with a body: they are always static.</summary>
     internal virtual bool IsStaticOnly => false;
 
-    /// <summary>On <see cref="PhysicsLayers.RaysOnly"/>: only the ray casts that ask for it meet it.</summary>
-    internal bool RaysOnly => layer == PhysicsLayers.RaysOnly;
+    /// <summary>On <see cref="PhysicsLayers.RaysOnly"/> or <see cref="PhysicsLayers.ViewOnly"/>: only the queries that ask for its layer meet it.</summary>
+    internal bool RaysOnly => (PhysicsLayers.QueryOnlyLayers & (1 << layer)) != 0;
 
     /// <summary>Only convex colliders can be triggers; a mesh marked as one stays solid.</summary>
     internal bool ActsAsTrigger => isTrigger && !IsStaticOnly;

@@ -13,9 +13,12 @@ public sealed partial class WheelVehicle
     /// </summary>
     const float TreadShare = 0.75f;
 
+    /// <summary>What tyres stand on: what rays meet, but for loose debris, which they roll over.</summary>
+    const int GroundLayers = PhysicsLayers.RayDefault & ~(1 << PhysicsLayers.Debris);
+
     /// <summary>
     /// Each wheel sweeps a ball in its tyre down its spring, from the spring's top to the tyre's
-    /// lowest reach. A ball the car starts in (a wall it scrapes) is no ground.
+    /// lowest reach. A ball the car starts in (a wall it scrapes) is no ground, nor is loose debris.
     /// </summary>
     void FeelForGround()
     {
@@ -32,7 +35,7 @@ public sealed partial class WheelVehicle
             // The ball's bottom is the tyre's bottom.
             var top = Owner.TransformPoint(w.Mount + Vector3.UnitY * (restLength - (w.Radius - tread)));
             float reach = restLength + travel;
-            if (physics.SphereCast(top, tread, -up, reach, out var hit, ignore: Owner, passStartingOverlaps: true))
+            if (physics.SphereCast(top, tread, -up, reach, out var hit, GroundLayers, Owner, passStartingOverlaps: true))
             {
                 float raised = restLength - hit.Distance;
                 w.OnGround = true;
