@@ -70,6 +70,9 @@ public sealed class PlayerRobots
             f.Pitch = 16f;
             f.MinPitch = -20f;
             f.MaxPitch = 65f;
+            // Looked round, it holds a moment and then swings back behind the robot.
+            f.RecenterDelay = 1.5f;
+            f.RecenterRate = 1.5f;
         });
         return new PlayerRobots(bodies, selected, camera);
     }
