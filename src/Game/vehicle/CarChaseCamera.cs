@@ -29,6 +29,8 @@ public sealed class CarChaseCamera : Component
     public float FastFieldOfView = 78f;
     /// <summary>The speed at which the field of view is widest.</summary>
     public float FastSpeed = 36f;
+    /// <summary>The car's middle, above its origin: inside its own body, which the camera's sweep passes.</summary>
+    public float MiddleHeight = 0.8f;
     /// <summary>What keeps the camera clear of walls and fades thin things between.</summary>
     public ViewClearance Clearance = new();
     /// <summary>Per second: how quickly the camera moves back out once a wall is out of the way.</summary>
@@ -58,14 +60,22 @@ public sealed class CarChaseCamera : Component
 
     protected override void OnCreated() => view = Owner.Get<Camera>();
 
-    /// <summary>Shown again: snaps behind the car instead of sweeping over from where it was.</summary>
-    protected override void OnEnabled() => placed = false;
+    /// <summary>
+    /// Shown again: snaps behind the car at once, instead of sweeping over from where it was, and
+    /// before the frame is drawn (it may be shown after this frame's late hooks were listed).
+    /// </summary>
+    protected override void OnEnabled()
+    {
+        placed = false;
+        Follow(0f);
+    }
 
-    protected override void OnLateFrame()
+    protected override void OnLateFrame() => Follow(Clock.FrameTime);
+
+    void Follow(float dt)
     {
         if (Target is null || Target.IsRemoved)
             return;
-        float dt = Clock.FrameTime;
         var body = Target.Find<PhysicsBody>();
         var velocity = body?.Velocity ?? Vector3.Zero;
         float speed = new Vector2(velocity.X, velocity.Z).Length();
@@ -96,11 +106,13 @@ public sealed class CarChaseCamera : Component
         var aim = pivot + new Vector3(0f, LookHeight, 0f) + side * aimShift + Vector3.Transform(Axes.Forward, facing) * 2f;
         var wanted = pivot + back * (Distance + FlyingDistance * airborne) + new Vector3(0f, Height + FlyingHeight * airborne, 0f);
 
+        // Swept from over the roof, or from the car's middle where something low (an awning) is over it.
         var from = Target.Position + new Vector3(0f, LookHeight + 0.3f, 0f);
+        if (Engine.Physics.CheckSphere(from, Clearance.Radius, Clearance.BlockMask, Target))
+            from = Target.Position + new Vector3(0f, MiddleHeight, 0f);
         var toWanted = wanted - from;
         float distance = toWanted.Length();
-        var way = distance > 1e-4f ? toWanted / distance : -Axes.Forward;
-        float allowed = Clearance.Reach(Engine, from, way, distance, Target);
+        var (way, allowed) = Clearance.Clearest(Engine, from, distance > 1e-4f ? toWanted / distance : -Axes.Forward, distance, Target);
         // Pulled in at once; out again gently, until it stands where it wants to again.
         bool blocked = allowed < distance - 1e-3f;
         if (blocked && allowed < reach)
@@ -111,7 +123,7 @@ public sealed class CarChaseCamera : Component
             if (!blocked && reach >= distance - 0.02f)
                 reach = float.MaxValue;
         }
-        var eye = from + way * MathF.Min(reach, distance);
+        var eye = from + way * Clearance.OutOfThinThings(Engine, from, way, MathF.Min(reach, distance), Target);
 
         Owner.Position = eye;
         Owner.LookAt(aim);

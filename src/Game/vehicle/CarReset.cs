@@ -7,7 +7,8 @@ namespace Steelshift.Game;
 /// Offers a way out to a car that is stuck: one that has not moved for <see cref="StuckSeconds"/>
 /// with a pedal held, or that lies on its side or its roof, shows <see cref="Button"/> (and its
 /// line in the help) until it drives clear or is reset. <see cref="ResetCar"/> sets it down at
-/// rest on the nearest lane, facing the way the lane runs, where nothing else stands.
+/// rest on the nearest lane, facing the way the lane runs, where nothing else stands; so does a
+/// car that unfolds from the robot where there is no room for it.
 /// </summary>
 public sealed class CarReset : Component
 {
@@ -47,11 +48,19 @@ public sealed class CarReset : Component
         if (!ShootScript.iscaractive || car is null || car.Get<CarScript>().IsDead || car.Find<CarFlight>() is { State: not CarFlight.Phase.Driving })
         {
             Offer(false);
-            Forget(car);
+            Forget(null);
             return;
         }
         if (car != watched)
+        {
             Forget(car);
+            // Unfolded where the robot stood, but with no room for a car there (an alley): onto the road at once.
+            if (!RoomFor(car, car.Position, car.Forward, CarBody, BodyReach))
+            {
+                ResetCar();
+                return;
+            }
+        }
         float dt = Clock.FrameTime;
         bool over = car.Up.Y < MathF.Cos(OverTurned * Axes.DegToRad);
         lying = over ? lying + dt : 0f;
@@ -122,13 +131,22 @@ public sealed class CarReset : Component
         return lane;
     }
 
-    /// <summary>No solid thing in a car's length and height round <paramref name="at"/> (the ground aside).</summary>
-    bool RoomFor(SceneObject car, Vector3 at, Vector3 along)
+    /// <summary>
+    /// No solid thing within <paramref name="reach"/> of a car's length round <paramref name="at"/>
+    /// (the ground aside), on <paramref name="layers"/>.
+    /// </summary>
+    bool RoomFor(SceneObject car, Vector3 at, Vector3 along, int layers = PhysicsLayers.RayDefault, float reach = 1.2f)
     {
-        var middle = at + new Vector3(0f, 1.3f, 0f);
+        var middle = at + new Vector3(0f, reach + 0.1f, 0f);
         foreach (float f in (ReadOnlySpan<float>)[-1.5f, 0f, 1.5f])
-            if (Engine.Physics.CheckSphere(middle + along * f, 1.2f, ignore: car))
+            if (Engine.Physics.CheckSphere(middle + along * f, reach, layers, car))
                 return false;
         return true;
     }
+
+    /// <summary>What a car's body cannot share its place with: the solid city, not the furniture it would knock over.</summary>
+    const int CarBody = PhysicsLayers.RayDefault & ~ViewClearance.SeeThroughLayers;
+
+    /// <summary>About half a car's width: room enough for its body.</summary>
+    const float BodyReach = 0.85f;
 }

@@ -49,6 +49,8 @@ public sealed class PlayerRobots
         {
             cam.FieldOfView = 62f;
             cam.Far = 600f;
+            // Close enough that the camera's room round it keeps the near plane out of walls.
+            cam.Near = 0.2f;
         });
         var bodies = new List<SceneObject>(PlayerVehicles.Count);
         for (int i = 0; i < PlayerVehicles.Count; i++)

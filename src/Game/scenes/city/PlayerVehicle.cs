@@ -113,6 +113,7 @@ public static class PlayerVehicle
         {
             c.FieldOfView = 60f;
             c.Far = 600f;
+            c.Near = 0.2f;
             c.Depth = 1;
         });
         o.Add<CarChaseCamera>(c => c.Target = car);

@@ -44,9 +44,6 @@ public sealed class FollowCamera : Component
     /// <summary>How quickly it moves back out once a wall is out of the way, per second.</summary>
     public float ZoomOutSharpness = 4f;
 
-    /// <summary>The camera never comes closer than this to the point it looks at.</summary>
-    public float MinDistance = 0.6f;
-
     /// <summary>What keeps the camera clear of walls and fades thin things between (its ball's size, what stops it).</summary>
     public ViewClearance Clearance = new();
 
@@ -66,6 +63,7 @@ public sealed class FollowCamera : Component
     bool mouseWasDown;
     float restPitch = float.NaN;
     float idle;
+    float raised;
 
     /// <summary>The index of the followed body in <see cref="Targets"/>; out-of-range values are brought into range.</summary>
     public int TargetIndex
@@ -134,14 +132,23 @@ public sealed class FollowCamera : Component
         var wanted = target.Position + Axes.Up * PivotHeight;
         pivot = snap ? wanted : Vector3.Lerp(pivot, wanted, 1f - MathF.Exp(-FollowSharpness * dt));
 
-        var rotation = Axes.FromEuler(Pitch, yaw, 0f);
-        var back = -Vector3.Transform(Axes.Forward, rotation);
-        float allowed = MathF.Max(MathF.Min(MinDistance, Distance), Clearance.Reach(Engine, pivot, back, Distance, target));
+        var back = -Vector3.Transform(Axes.Forward, Axes.FromEuler(Pitch, yaw, 0f));
+        var (way, allowed) = Clearance.Clearest(Engine, pivot, back, Distance, target);
+        // A raised way is taken at once and let go gently, as a wall's pull is.
+        float raise = MathF.Asin(Math.Clamp(way.Y, -1f, 1f)) * Axes.RadToDeg - MathF.Asin(Math.Clamp(back.Y, -1f, 1f)) * Axes.RadToDeg;
+        float ease = 1f - MathF.Exp(-ZoomOutSharpness * dt);
+        raised = snap || raise > raised ? raise : raised + (raise - raised) * ease;
+        if (raised > 0.5f && raise < raised)
+        {
+            way = -Vector3.Transform(Axes.Forward, Axes.FromEuler(Pitch + raised, yaw, 0f));
+            allowed = Clearance.Reach(Engine, pivot, way, Distance, target);
+        }
         currentDistance = snap || allowed < currentDistance
             ? allowed
-            : currentDistance + (allowed - currentDistance) * (1f - MathF.Exp(-ZoomOutSharpness * dt));
+            : currentDistance + (allowed - currentDistance) * ease;
 
-        var eye = pivot + back * currentDistance;
+        var eye = pivot + way * Clearance.OutOfThinThings(Engine, pivot, way, currentDistance, target);
+        var rotation = Axes.FromEuler(Pitch + MathF.Max(0f, raised), yaw, 0f);
         Owner.SetPositionAndRotation(eye, rotation);
         Clearance.FadeBetween(Engine, eye, pivot, target);
         snap = false;

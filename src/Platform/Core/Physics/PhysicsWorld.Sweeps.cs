@@ -62,17 +62,25 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Whether a sphere at <paramref name="center"/> overlaps a collider that a ray cast with the same mask and ignored object would meet.</summary>
-    public bool CheckSphere(Vector3 center, float radius, int layerMask = PhysicsLayers.RayDefault, SceneObject? ignore = null)
+    public bool CheckSphere(Vector3 center, float radius, int layerMask = PhysicsLayers.RayDefault, SceneObject? ignore = null) =>
+        CheckSphere(center, radius, out _, layerMask, ignore);
+
+    /// <summary>As <see cref="CheckSphere(Vector3, float, int, SceneObject?)"/>, naming a collider the sphere overlaps.</summary>
+    public bool CheckSphere(Vector3 center, float radius, out Collider? overlapped, int layerMask = PhysicsLayers.RayDefault, SceneObject? ignore = null)
     {
+        overlapped = null;
         if (!(radius > 0f) || !float.IsFinite(radius) || !IsFinite(center))
             return false;
         rayMask = layerMask;
         rayIgnore = ignore;
         rayIgnoreToo = null;
         JVector at = center;
-        bool found = tree.FindNearestSphere(radius, at, 0f, nearFilter, null, out _, out _, out _, out _, out float distance);
+        bool found = tree.FindNearestSphere(radius, at, 0f, nearFilter, null, out var proxy, out _, out _, out _, out float distance);
         rayIgnore = null;
-        return found && distance <= 0f;
+        if (!found || distance > 0f)
+            return false;
+        overlapped = (proxy as IColliderShape)?.Collider;
+        return true;
     }
 
     /// <summary>
