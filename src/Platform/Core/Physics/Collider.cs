@@ -83,6 +83,23 @@ public abstract class Collider : Component
     /// <summary>Only convex colliders can be triggers; a mesh marked as one stays solid.</summary>
     internal bool ActsAsTrigger => isTrigger && !IsStaticOnly;
 
+    /// <summary>Solid: it stops bodies, walkers and rays (not a trigger, nor on a layer only some queries meet).</summary>
+    public bool IsSolid => !ActsAsTrigger && !RaysOnly;
+
+    /// <summary>The world-space box round the collider's shapes as the physics world has them now; false while it takes no part.</summary>
+    public bool TryGetWorldBounds(out Bounds bounds)
+    {
+        bounds = Bounds.Empty;
+        if (!IsRegistered || Shapes.Count == 0)
+            return false;
+        foreach (var shape in Shapes)
+        {
+            var box = shape.WorldBoundingBox;
+            bounds = bounds.Encapsulate(new Bounds(box.Min, box.Max));
+        }
+        return true;
+    }
+
     /// <summary>Builds the shape again from the current sizes, center, trigger switch and scale.</summary>
     public void Refresh()
     {
