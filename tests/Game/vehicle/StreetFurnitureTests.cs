@@ -45,9 +45,10 @@ public class StreetFurnitureTests
         Assert.True(atImpact > CityWorld.BreakSpeed);
         run.StepSeconds(0.15f);
         Assert.True(drive.Speed > atImpact * 0.8f, $"the car slowed from {atImpact:0.0} to {drive.Speed:0.0}");
+        // Brakes to a stop, clear of the debris, and leaves it be.
         drive.Hold(Key.W, false);
         drive.Hold(Key.S);
-        run.StepSeconds(1.5f);
+        run.StepUntil(() => drive.Speed < 0.5f, 3f, "a stop");
         drive.Hold(Key.S, false);
         run.StepSeconds(6f);
         // Debris on the ground, come to rest.

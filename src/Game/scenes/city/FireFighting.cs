@@ -14,8 +14,8 @@ public static class FireFighting
 {
     public const float SpitterHealth = 60f;
 
-    /// <summary>The burnt-out car's mass: a third of the player's car, which pushes it aside at a crawl.</summary>
-    public const float WreckMass = 2600f;
+    /// <summary>The burnt-out car's mass, an enemy car's: the player's car shoves it aside.</summary>
+    public const float WreckMass = 1400f;
 
     /// <summary>
     /// A burning <paramref name="kind"/> at <paramref name="position"/>; hidden ones light when shown.
@@ -42,7 +42,7 @@ public static class FireFighting
             root.Add<PhysicsBody>(b =>
             {
                 b.Mass = WreckMass;
-                b.Friction = 0.9f;
+                b.Friction = 0.7f;
                 b.AngularDrag = 2f;
                 b.Drag = 0.5f;
             });

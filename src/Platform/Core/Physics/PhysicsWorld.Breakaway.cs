@@ -48,12 +48,32 @@ public sealed partial class PhysicsWorld
         strikes.Clear();
     }
 
-    /// <summary>The world's contact filter: breakaway things first, then Jitter's own care for mesh edges.</summary>
+    /// <summary>A body this many times heavier than a piece of debris rides over it rather than resting on it.</summary>
+    const float RidesOverDebris = 20f;
+
+    /// <summary>
+    /// Debris under a far heavier body (a lamp post a car came down on): the contact that would
+    /// hold the body up on it is dropped, so the body stands on its wheels over it instead of
+    /// rocking on it. Pushed from the side, debris is shoved as any body is.
+    /// </summary>
+    static bool RidesOver(RigidBodyShape a, RigidBodyShape b, in JVector normal)
+    {
+        if (a is not IColliderShape { Collider: var ca } || b is not IColliderShape { Collider: var cb })
+            return false;
+        bool debrisA = ca.Layer == PhysicsLayers.Debris, debrisB = cb.Layer == PhysicsLayers.Debris;
+        if (debrisA == debrisB || MathF.Abs(normal.Y) < 0.6f)
+            return false;
+        var (debris, other) = debrisA ? (a.RigidBody, b.RigidBody) : (b.RigidBody, a.RigidBody);
+        return other.MotionType == MotionType.Dynamic && other.Mass >= debris.Mass * RidesOverDebris;
+    }
+
+    /// <summary>The world's contact filter: breakaway things and debris first, then Jitter's own care for mesh edges.</summary>
     sealed class ContactFilter(PhysicsWorld world) : INarrowPhaseFilter
     {
         readonly TriangleEdgeCollisionFilter edges = new();
 
         public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration) =>
-            !world.LetsThrough(shapeA, shapeB, normal) && edges.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration);
+            !world.LetsThrough(shapeA, shapeB, normal) && !RidesOver(shapeA, shapeB, normal)
+            && edges.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration);
     }
 }

@@ -3,6 +3,9 @@ namespace Steelshift.Platform;
 public sealed partial class UISystem
 {
     readonly List<UIPressable> keyHeld = new();
+    // Presses wait until every release of the pass is done: a key let go and another pressed in
+    // the same frame (rolling from one pedal to the other) ends with the one pressed.
+    readonly List<(UIPressable Button, int Holder)> pressing = new();
     long bindingPass;
     // What a scene shows in its first pass was there from the start: it does not appear.
     long scenePass;
@@ -70,6 +73,13 @@ public sealed partial class UISystem
                     keyHeld.Add(p);
             }
         }
+        foreach (var (p, holder) in pressing)
+        {
+            p.Press(holder);
+            if (p.HolderCount > 0 && !keyHeld.Contains(p))
+                keyHeld.Add(p);
+        }
+        pressing.Clear();
         // Buttons held by keys that are no longer shown let go without acting.
         for (int i = keyHeld.Count - 1; i >= 0; i--)
         {
@@ -104,7 +114,7 @@ public sealed partial class UISystem
             }
         }
         else if (can && wentDown)
-            p.Press(holder);
+            pressing.Add((p, holder));
     }
 
     void ReleaseBindingHolders(UIPressable p)

@@ -212,6 +212,20 @@ public class UIHoldButtonTests
     static readonly Vector2 RaceSpot = Middle + new Vector2(150, 0);
     static readonly Vector2 ReverseSpot = Middle - new Vector2(150, 0);
 
+    [Theory]
+    [InlineData(Key.W, Key.S, "Reverse 1")]
+    [InlineData(Key.S, Key.W, "Race 1")]
+    public void A_key_let_go_as_another_is_pressed_in_the_same_frame_ends_with_the_one_pressed(Key from, Key to, string last)
+    {
+        using var ui = new UIWorld();
+        LatchingPedals(ui, latching: false);
+        ui.Key(from, true);
+        ui.Input.SetKey(from, false);
+        ui.Input.SetKey(to, true);
+        ui.Step();
+        Assert.Equal(last, ui.Calls.Calls[^1]);
+    }
+
     [Fact]
     public void A_mouse_click_latches_the_button_until_a_second_click()
     {
