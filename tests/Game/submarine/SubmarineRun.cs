@@ -50,6 +50,14 @@ internal static class SubmarineRun
                 g.Range = 0f;
     }
 
+    /// <summary>Taps the weapon button until <paramref name="type"/> is the selected weapon.</summary>
+    public static void Select(this GameRun run, Weapons.WeaponType type)
+    {
+        for (int i = 0; i < Steelshift.Game.Weapons.Armaments.Length && run.Weapons().selectedWeapon != type; i++)
+            run.Tap("SwitchWeapons");
+        Assert.Equal(type, run.Weapons().selectedWeapon);
+    }
+
     /// <summary>How many clones of <paramref name="template"/> are in the scene now.</summary>
     public static int Clones(this GameRun run, string template) => run.Engine.Objects.Count(o => o.Name == template + "(Clone)" && o.Parent is null);
 }
