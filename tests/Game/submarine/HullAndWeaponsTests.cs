@@ -163,6 +163,32 @@ public class HullAndWeaponsTests
     }
 
     [Fact]
+    public void A_point_rises_as_a_plus_one_beside_the_score_and_fades()
+    {
+        using var run = SubmarineRun.Start();
+        Assert.False(run.IsElementShown("ScorePop"));
+        run.Write(StoreKeys.EnemyDie, 1);
+        run.Step();
+        Assert.Equal("+1", run.Element("ScorePop").Get<UILabel>().Text);
+        run.StepSeconds(0.6f);
+        Assert.InRange(run.Element("ScorePop").Get<UILabel>().Color.A, 1, 254);
+        run.StepSeconds(1f);
+        Assert.False(run.IsElementShown("ScorePop"));
+    }
+
+    [Fact]
+    public void A_torpedo_press_without_a_torpedo_power_up_says_so_for_a_moment()
+    {
+        using var run = SubmarineRun.Start();
+        run.Select(Weapons.WeaponType.Torpedo);
+        run.Press(nameof(Weapons.BeginFiring));
+        run.Release(nameof(Weapons.BeginFiring));
+        Assert.True(run.IsElementShown("TorpedoHint"));
+        run.StepSeconds(3.5f);
+        Assert.False(run.IsElementShown("TorpedoHint"));
+    }
+
+    [Fact]
     public void A_kill_in_the_frame_a_new_target_arrives_still_counts_and_a_stale_signal_does_not()
     {
         using var run = SubmarineRun.Start(new Dictionary<string, int> { [StoreKeys.EnemyDie] = 1 });

@@ -6,9 +6,9 @@ namespace Steelshift.Game.Tests.Submarine;
 /// <summary>The submarine scene started on its own, as "PlayGame" loads it.</summary>
 internal static class SubmarineRun
 {
-    public static GameRun Start(IReadOnlyDictionary<string, int>? saved = null)
+    public static GameRun Start(IReadOnlyDictionary<string, int>? saved = null, int seed = 1)
     {
-        var run = new GameRun(GameScenes.Submarine, saved);
+        var run = new GameRun(GameScenes.Submarine, saved, seed: seed);
         // Past the loading curtain, which takes every touch while it shows.
         run.StepUntil(() => !run.IsElementShown("LoadingImage"), 3f, "the dive's loading screen lifts");
         run.Step();

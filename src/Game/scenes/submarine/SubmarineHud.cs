@@ -147,9 +147,9 @@ public static class SubmarineHud
 
     static void Throttle(SceneObject hud)
     {
-        var frame = ScreenKit.Card(hud, "Throttle", UIAnchor.BottomRight, new Vector2(-306, 40), new Vector2(90, 330)).Owner;
-        var track = UIFactory.CreatePanel(frame, "ThrottleTrack", UIAnchor.Center, Vector2.Zero, new Vector2(30, 220), BarBack, 12f);
-        float half = 110f;
+        var frame = ScreenKit.Card(hud, "Throttle", UIAnchor.BottomRight, new Vector2(-306, 40), new Vector2(90, 300)).Owner;
+        var track = UIFactory.CreatePanel(frame, "ThrottleTrack", UIAnchor.Center, Vector2.Zero, new Vector2(30, 200), BarBack, 12f);
+        float half = 100f;
         // A mark at each of the lever's settings, the stop a long one.
         foreach (var (value, name) in ThrottleLever.Settings)
         {
@@ -204,12 +204,12 @@ public static class SubmarineHud
         weapons.switchWeaponsUI = sw.Owner;
 
         // Over the weapon button, clear of the lever: why nothing fires, and for how long.
-        var jam = ScreenKit.Card(hud, "JamWarning", UIAnchor.BottomRight, new Vector2(-40, 292), new Vector2(250, 58));
+        var jam = ScreenKit.Card(hud, "JamWarning", UIAnchor.BottomRight, new Vector2(-40, 286), new Vector2(250, 58));
         jam.BlocksTouches = false;
         status.JamWarning = jam.Owner;
         status.JamTime = ScreenKit.Label(jam.Owner, "JamTime", SubmarineStatus.JamPrefix, UIAnchor.Top, new Vector2(0, -6), new Vector2(236, 24), 18f, TextAlign.Center, Warning, bold: true);
         ScreenKit.Label(jam.Owner, "JamReason", "water in the hull jams the tubes", UIAnchor.Bottom, new Vector2(0, 8), new Vector2(236, 20), 14f, TextAlign.Center, ScreenStyle.SoftText);
-        var hint = ScreenKit.Card(hud, "TorpedoHint", UIAnchor.BottomRight, new Vector2(-40, 292), new Vector2(250, 58));
+        var hint = ScreenKit.Card(hud, "TorpedoHint", UIAnchor.BottomRight, new Vector2(-40, 286), new Vector2(250, 58));
         hint.BlocksTouches = false;
         status.TorpedoHint = hint.Owner;
         ScreenKit.Label(hint.Owner, "TorpedoHintText", "Torpedoes fire only while a torpedo power-up runs: switch to the gun", UIAnchor.Center, Vector2.Zero,
@@ -247,7 +247,7 @@ public static class SubmarineHud
 
         // The water gauge: a fill that rises inside a clipped tube, in the band on the left.
         const float tubeHeight = BandHeight - 24f;
-        ScreenKit.Label(hud, "WaterCaption", "WATER", UIAnchor.Left, new Vector2(8, BandMiddle + BandHeight * 0.5f - 10f), new Vector2(58, 20), 14f, TextAlign.Center,
+        ScreenKit.Label(hud, "WaterCaption", "WATER", UIAnchor.Left, new Vector2(10, BandMiddle + BandHeight * 0.5f - 10f), new Vector2(50, 20), 14f, TextAlign.Center,
             ScreenStyle.SoftText, bold: true);
         var tube = UIFactory.CreatePanel(hud, "WaterGauge", UIAnchor.Left, new Vector2(20, BandMiddle - 12f), new Vector2(34, tubeHeight), BarBack, 10f);
         tube.BlocksTouches = false;
@@ -256,12 +256,12 @@ public static class SubmarineHud
         fill.BlocksTouches = false;
         leaks.waterLevelBarFill = fill.Owner.Get<UIRect>();
         leaks.waterLevelBarLength = tubeHeight;
-        var draining = ScreenKit.Label(hud, "WaterDraining", "\u25BC DRAINING", UIAnchor.Left, new Vector2(62, BandMiddle - BandHeight * 0.5f + 14f), new Vector2(150, 24), 16f,
+        var draining = ScreenKit.Label(hud, "WaterDraining", "\u25BC DRAINING", UIAnchor.Left, new Vector2(66, BandMiddle - BandHeight * 0.5f + 14f), new Vector2(150, 24), 16f,
             TextAlign.Left, Draining, bold: true);
         status.WaterDraining = draining.Owner;
 
         // The repair panel: beside the gauge, shown while the hull floods; hold a finger on it to repair.
-        var area = UIFactory.CreatePanel(hud, nameof(SubmarineStatus.RepairArea), UIAnchor.Left, new Vector2(62, BandMiddle), new Vector2(180, BandHeight),
+        var area = UIFactory.CreatePanel(hud, nameof(SubmarineStatus.RepairArea), UIAnchor.Left, new Vector2(66, BandMiddle), new Vector2(176, BandHeight),
             new Color(40, 110, 150, 120), 18f);
         area.BlocksTouches = false;
         var edge = UIFactory.CreatePanel(area.Owner, "Edge", UIAnchor.Left, Vector2.Zero, new Vector2(5, BandHeight - 24f), new Color(140, 210, 255, 220), 2f);
@@ -326,7 +326,7 @@ public static class SubmarineHud
             p.Label = near;
         });
 
-        var card = ScreenKit.Card(hud, "DiveHint", UIAnchor.Top, new Vector2(0, -132), new Vector2(500, 104));
+        var card = ScreenKit.Card(hud, "DiveHint", UIAnchor.Top, new Vector2(0, -132), new Vector2(500, 98));
         var group = card.Owner.Add<UIGroup>();
         ScreenKit.Label(card.Owner, "DiveHintText", "The nose keeps its pitch when you let go: climb or dive back to level, or let the submarine level itself.",
             UIAnchor.Top, new Vector2(0, -8), new Vector2(470, 50), 17f, TextAlign.Center, ScreenStyle.Text, wrap: true);
