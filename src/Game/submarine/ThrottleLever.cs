@@ -38,10 +38,13 @@ public sealed class ThrottleLever : Component
     /// <summary>A finger on the track puts the lever under it.</summary>
     public void Grab(PointerInfo pointer)
     {
-        float half = Track.ActualSize.Y * 0.5f;
+        float travel = Travel(Track.ActualSize.Y, Knob.ActualSize.Y);
         float y = Track.ScreenToLocal(pointer.Position).Y;
-        Value = Map(half > 0f ? y / half : 0f);
+        Value = Map(travel > 0f ? y / travel : 0f);
     }
+
+    /// <summary>How far the knob's middle goes either way from the stop, keeping the knob on the track.</summary>
+    public static float Travel(float track, float knob) => MathF.Max(0f, (track - knob) * 0.5f);
 
     /// <summary>Moves the lever to the next setting above (1) or below (−1) where it stands.</summary>
     public void ShiftThrottle(int direction)
@@ -91,7 +94,7 @@ public sealed class ThrottleLever : Component
     protected override void OnLateFrame()
     {
         float inForce = Math.Clamp(Input.Axis(SubmarineController.ThrottleAxis), -1f, 1f);
-        Knob.Position = new System.Numerics.Vector2(0f, Unmap(inForce) * Track.ActualSize.Y * 0.5f);
+        Knob.Position = new System.Numerics.Vector2(0f, Unmap(inForce) * Travel(Track.ActualSize.Y, Knob.ActualSize.Y));
         if (Setting is not null)
             ShowSetting(Setting, inForce);
     }

@@ -148,16 +148,18 @@ public static class SubmarineHud
     static void Throttle(SceneObject hud)
     {
         var frame = ScreenKit.Card(hud, "Throttle", UIAnchor.BottomRight, new Vector2(-306, 40), new Vector2(90, 300)).Owner;
-        var track = UIFactory.CreatePanel(frame, "ThrottleTrack", UIAnchor.Center, Vector2.Zero, new Vector2(30, 200), BarBack, 12f);
-        float half = 100f;
+        var trackSize = new Vector2(30, 200);
+        var knobSize = new Vector2(76, 26);
+        var track = UIFactory.CreatePanel(frame, "ThrottleTrack", UIAnchor.Center, Vector2.Zero, trackSize, BarBack, 12f);
+        float travel = ThrottleLever.Travel(trackSize.Y, knobSize.Y);
         // A mark at each of the lever's settings, the stop a long one.
         foreach (var (value, name) in ThrottleLever.Settings)
         {
-            var mark = UIFactory.CreatePanel(track.Owner, "Mark" + name, UIAnchor.Center, new Vector2(0, ThrottleLever.TrackPlace(value) * half),
+            var mark = UIFactory.CreatePanel(track.Owner, "Mark" + name, UIAnchor.Center, new Vector2(0, ThrottleLever.TrackPlace(value) * travel),
                 new Vector2(value == 0f ? 50 : 40, 3), ScreenStyle.SoftText);
             mark.BlocksTouches = false;
         }
-        var knob = UIFactory.CreatePanel(track.Owner, "ThrottleKnob", UIAnchor.Center, Vector2.Zero, new Vector2(76, 26), ScreenStyle.Amber, 8f);
+        var knob = UIFactory.CreatePanel(track.Owner, "ThrottleKnob", UIAnchor.Center, Vector2.Zero, knobSize, ScreenStyle.Amber, 8f);
         knob.BlocksTouches = false;
         var setting = ScreenKit.Label(knob.Owner, "ThrottleSetting", "STOP", UIAnchor.Stretch, Vector2.Zero, Vector2.Zero, 14f, TextAlign.Center, ScreenStyle.AmberText, bold: true);
         var lever = frame.Add<ThrottleLever>(l =>
@@ -267,7 +269,7 @@ public static class SubmarineHud
         var edge = UIFactory.CreatePanel(area.Owner, "Edge", UIAnchor.Left, Vector2.Zero, new Vector2(5, BandHeight - 24f), new Color(140, 210, 255, 220), 2f);
         edge.BlocksTouches = false;
         ScreenKit.Label(area.Owner, "RepairHeading", "LEAK!", UIAnchor.Top, new Vector2(0, -12), new Vector2(160, 32), 26f, TextAlign.Center, Warning, bold: true);
-        ScreenKit.Label(area.Owner, "RepairHint", "Hold a finger here, or the repair key, to repair", UIAnchor.Center, new Vector2(0, -18),
+        ScreenKit.Label(area.Owner, "RepairHint", HintKeys.Fill(hud.Engine, "Hold a finger here to repair, or hold {sub_repair}"), UIAnchor.Center, new Vector2(0, -18),
             new Vector2(160, 64), 16f, TextAlign.Center, new Color(200, 235, 255), wrap: true);
         var key = UIFactory.CreateHoldButton(area.Owner, nameof(LeakController.BeginLeakRepair), "", UIAnchor.Stretch, Vector2.Zero, Vector2.Zero,
             leaks, nameof(LeakController.BeginLeakRepair), nameof(LeakController.EndLeakRepair));
@@ -307,8 +309,8 @@ public static class SubmarineHud
         leaks.repairBarFill = progress.Owner.Get<UIRect>();
         leaks.repairBarWidth = 146f;
 
-        var warning = ScreenKit.Label(hud, "CrewWarning", "THE CREW IS DROWNING \u2014 REPAIR THE HULL!", UIAnchor.Top, new Vector2(0, -132), new Vector2(500, 70), 26f,
-            TextAlign.Center, Warning, bold: true, wrap: true);
+        var warning = ScreenKit.Label(hud, "CrewWarning", "THE CREW IS DROWNING \u2014 REPAIR THE HULL!", UIAnchor.Top, new Vector2(0, -136), new Vector2(520, 36), 22f,
+            TextAlign.Center, Warning, bold: true);
         leaks.messageText = warning;
         leaks.leakPrefab = LeakTemplate(hud.Engine);
         return areaRect;
@@ -337,8 +339,8 @@ public static class SubmarineHud
             h.Group = group;
             h.Warning = leaks.messageText.Owner;
         });
-        var level = ScreenKit.Button(card.Owner, nameof(DiveHint.LevelTheNose), "LEVEL THE NOSE", UIAnchor.Bottom, new Vector2(0, 8), hint, nameof(DiveHint.LevelTheNose),
-            kind: ButtonKind.Primary, size: new Vector2(240, 40));
+        var level = ScreenKit.Button(card.Owner, nameof(DiveHint.LevelTheNose), HintKeys.Fill(hud.Engine, "LEVEL THE NOSE ({sub_level_nose})"), UIAnchor.Bottom, new Vector2(0, 8), hint, nameof(DiveHint.LevelTheNose),
+            kind: ButtonKind.Primary, size: new Vector2(280, 40));
         level.HelpLabel = "Level the nose";
     }
 
