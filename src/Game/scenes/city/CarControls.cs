@@ -63,6 +63,7 @@ public sealed class CarControls
             null, ButtonKind.Quiet, new Vector2(68, 68), Key.Escape, Key.P);
         pause.PadButtons = [GamepadButton.Start];
         pause.HelpLabel = "Pause";
+        pause.Clicking();
 
         var toRobot = Button(layer, "CarToTransfromer", "ROBOT", UIAnchor.TopRight, HudSpots.UnderMap(0), shooter, nameof(ShootScript.CarToTransfromer), ButtonKind.Primary, Wide,
             "Transform to robot", [Key.T], [GamepadButton.RightShoulder]);
@@ -97,24 +98,29 @@ public sealed class CarControls
         };
     }
 
-    /// <summary>The fire buttons, in the order of their operations: label, help name, key and pad button.</summary>
-    static readonly (string Operation, string Label, string Help, Key Key, GamepadButton Pad, ButtonKind Kind)[] Fire =
+    /// <summary>The fire buttons, in the order of their operations: label, help name, key, pad button and the weapon's own report.</summary>
+    static readonly (string Operation, string Label, string Help, Key Key, GamepadButton Pad, ButtonKind Kind, AudioClip Report)[] Fire =
     [
-        (nameof(ShootScript.Shoot), "FIRE", "Fire", Key.D1, GamepadButton.North, ButtonKind.Danger),
-        (nameof(ShootScript.Shoot1), "FIRE 2", "Fire 2", Key.D2, GamepadButton.East, ButtonKind.Danger),
-        (nameof(ShootScript.Shoot2), "POWER", "Power shot", Key.D3, GamepadButton.DpadLeft, ButtonKind.Primary),
-        (nameof(ShootScript.Shoot3), "BLAST", "Power shot 2", Key.D4, GamepadButton.DpadRight, ButtonKind.Primary),
+        (nameof(ShootScript.Shoot), "FIRE", "Fire", Key.D1, GamepadButton.North, ButtonKind.Danger, GameSounds.TwinLaunch),
+        (nameof(ShootScript.Shoot1), "FIRE 2", "Fire 2", Key.D2, GamepadButton.East, ButtonKind.Danger, GameSounds.HeavyLaunch),
+        (nameof(ShootScript.Shoot2), "POWER", "Power shot", Key.D3, GamepadButton.DpadLeft, ButtonKind.Primary, GameSounds.PowerCharge),
+        (nameof(ShootScript.Shoot3), "BLAST", "Power shot 2", Key.D4, GamepadButton.DpadRight, ButtonKind.Primary, GameSounds.Blast),
     ];
 
-    /// <summary>"Shoot" to "Shoot3" in a row under the status cards; each carries the sound source of its shot.</summary>
+    /// <summary>"Shoot" to "Shoot3" in a row under the status cards; each carries the sound source of its shot, with its weapon's report as its clip.</summary>
     static SceneObject[] MakeFireButtons(SceneObject layer, ShootScript shooter)
     {
         var buttons = new SceneObject[Fire.Length];
         for (int i = 0; i < buttons.Length; i++)
         {
-            var (operation, label, help, key, pad, kind) = Fire[i];
+            var (operation, label, help, key, pad, kind, report) = Fire[i];
             var b = Button(layer, operation, label, UIAnchor.TopLeft, HudSpots.Fire(i), shooter, operation, kind, Small, help, [key], [pad]);
-            b.Add<SoundSource>(s => s.Volume = 0.7f);
+            b.Add<SoundSource>(s =>
+            {
+                s.Clip = report;
+                s.Volume = 0.7f;
+                s.Priority = SoundPriority.Player;
+            });
             b.Find<UIPanel>()!.CornerRadius = Small.X * 0.5f;
             buttons[i] = b;
         }

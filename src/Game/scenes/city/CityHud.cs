@@ -33,6 +33,7 @@ public static class CityHud
             null, ButtonKind.Quiet, new Vector2(68, 68), Key.Escape, Key.P);
         pause.PadButtons = [GamepadButton.Start];
         pause.HelpLabel = "Pause";
+        pause.Clicking();
 
         var stick = UIFactory.CreateJoystick(hud, "Joystick", UIAnchor.BottomLeft, HudSpots.Stick, 210f);
         stick.Owner.Find<UIPanel>()!.Color = new Color(255, 255, 255, 52);

@@ -92,11 +92,13 @@ public static class SubmarineHud
             kind: ButtonKind.Quiet, size: ScreenStyle.SmallButton, keys: [Key.Escape, Key.P]);
         pause.PadButtons = [GamepadButton.Start];
         pause.HelpLabel = "Pause / resume";
+        pause.Clicking();
         manager.PauseText = pause.Owner.FindChild("Label")!.Get<UILabel>();
         var upgrades = ScreenKit.Button(hud, "OpenUpgradesMenu", "UPGRADES", UIAnchor.TopRight, new Vector2(-212, -16), manager, nameof(GameManager.OpenUpgradesMenu),
             kind: ButtonKind.Primary, size: ScreenStyle.SmallButton, keys: Key.U);
         upgrades.PadButtons = [GamepadButton.Select];
         upgrades.HelpLabel = "Upgrades";
+        upgrades.Clicking();
         manager.upgradesMenu = UpgradesPanel.Build(engine, manager, weapons, hull, UpgradesOrder);
     }
 
@@ -158,6 +160,7 @@ public static class SubmarineHud
             kind: ButtonKind.Quiet, size: new Vector2(150, 76), keys: Key.Q);
         sw.PadButtons = [GamepadButton.North];
         sw.HelpLabel = "Switch weapon";
+        sw.Clicking();
         var image = UIFactory.CreateImage(sw.Owner, "SelectedWeapon", UIAnchor.Center, Vector2.Zero, new Vector2(112, 56), SubmarineIcons.Torpedo);
         image.BlocksTouches = false;
         weapons.selectedWeaponImage = image;
@@ -182,6 +185,7 @@ public static class SubmarineHud
             kind: ButtonKind.Secondary, size: new Vector2(84, 84), keys: [Key.V, Key.Tab]);
         aim.PadButtons = [GamepadButton.RightShoulder];
         aim.HelpLabel = "Aim (zoom)";
+        aim.Clicking();
         aim.Owner.Get<UIPanel>().CornerRadius = 42f;
     }
 
