@@ -3,14 +3,15 @@ using Steelshift.Platform;
 namespace Steelshift.Game;
 
 /// <summary>
-/// Every sound of the game, synthesized in code. Declaring them costs nothing: each clip makes
-/// its samples the first time it is mixed (or ahead of time with <see cref="PrepareAllInBackground"/>),
-/// and a headless run never makes them at all.
+/// Every sound of the game, synthesized in code, each made at the loudness of its kind
+/// (<see cref="SoundLevels"/>). Declaring them costs nothing: each clip makes its samples the
+/// first time it is mixed (or ahead of time with <see cref="PrepareAllInBackground"/>), and a
+/// headless run that does not record never makes them at all.
 /// </summary>
 public static class GameSounds
 {
     /// <summary>Samples per second of the sound effects.</summary>
-    public const int SampleRate = 22050;
+    public const int SampleRate = 44100;
 
     /// <summary>Samples per second of the music: soft pieces with nothing above 8 kHz, so a lower rate halves the work of making them.</summary>
     public const int MusicRate = 16000;
@@ -19,10 +20,10 @@ public static class GameSounds
     static readonly List<SoundRecipe> recipes = [];
     static readonly List<AudioClip> made = [];
 
-    public static readonly AudioClip Click = Effect("Click", 0.08f, EffectSounds.Click);
+    public static readonly AudioClip Click = Effect("Click", 0.08f, EffectSounds.Click, SoundLevels.Interface);
     public static readonly AudioClip Shot = Effect("Shot", 0.45f, EffectSounds.Shot);
-    public static readonly AudioClip Explosion = Effect("Explosion", 1.8f, EffectSounds.Explosion);
-    public static readonly AudioClip Transformation = Effect("Transformation", 1.6f, EffectSounds.Transformation);
+    public static readonly AudioClip Explosion = Effect("Explosion", 1.8f, EffectSounds.Explosion, SoundLevels.Big);
+    public static readonly AudioClip Transformation = Effect("Transformation", 1.6f, EffectSounds.Transformation, SoundLevels.Big);
 
     /// <summary>A seamless one-second engine loop; its pitch follows the race button (1 idle, 1.2 racing).</summary>
     public static readonly AudioClip Motor = Loop("Motor", 1f, EffectSounds.Motor);
@@ -34,7 +35,7 @@ public static class GameSounds
     public static readonly AudioClip PowerHit = Effect("Power hit", 0.45f, WeaponSounds.PowerHit);
     public static readonly AudioClip GlassBreak = Effect("Glass break", 1.1f, WeaponSounds.GlassBreak);
     public static readonly AudioClip Snap = Effect("Snap", 0.3f, CreatureSounds.Snap);
-    public static readonly AudioClip Roar = Effect("Roar", 1.1f, CreatureSounds.Roar);
+    public static readonly AudioClip Roar = Effect("Roar", 1.1f, CreatureSounds.Roar, SoundLevels.Big);
     public static readonly AudioClip Whoosh = Effect("Whoosh", 0.45f, CreatureSounds.Whoosh);
     public static readonly AudioClip Clang = Effect("Clang", 0.5f, CreatureSounds.Clang);
 
@@ -55,9 +56,9 @@ public static class GameSounds
     public static readonly AudioClip Hurt = Effect("Hurt", 0.45f, PlayerSounds.Hurt);
 
     /// <summary>A hit the player landed (played through <see cref="SoundCues.HitLanded"/>).</summary>
-    public static readonly AudioClip HitMarker = Effect("Hit marker", 0.12f, PlayerSounds.HitMarker);
+    public static readonly AudioClip HitMarker = Effect("Hit marker", 0.12f, PlayerSounds.HitMarker, SoundLevels.Interface);
 
-    public static readonly AudioClip TakeOff = Effect("Take-off", 1.3f, PlayerSounds.TakeOff);
+    public static readonly AudioClip TakeOff = Effect("Take-off", 1.3f, PlayerSounds.TakeOff, SoundLevels.Big);
     public static readonly AudioClip Landing = Effect("Landing", 0.7f, PlayerSounds.Landing);
 
     /// <summary>A seamless second of a hose's jet, looped while it sprays.</summary>
@@ -94,11 +95,15 @@ public static class GameSounds
             clip.PrepareInBackground();
     }
 
-    static AudioClip Effect(string name, float seconds, Action<SoundSketch> draw) => Add(new SoundRecipe(name, seconds, false, SampleRate, draw));
+    static AudioClip Effect(string name, float seconds, Action<SoundSketch> draw, float lufs = SoundLevels.Effect) =>
+        Add(new SoundRecipe(name, seconds, false, SampleRate, lufs, draw));
 
-    static AudioClip Loop(string name, float seconds, Action<SoundSketch> draw) => Add(new SoundRecipe(name, seconds, true, SampleRate, draw));
+    static AudioClip Loop(string name, float seconds, Action<SoundSketch> draw) => Add(new SoundRecipe(name, seconds, true, SampleRate, SoundLevels.Loop, draw));
 
-    static AudioClip Music(string name, float seconds, Action<SoundSketch> draw) => Add(new SoundRecipe(name, seconds, true, MusicRate, draw));
+    static AudioClip Music(string name, float seconds, Action<SoundSketch> draw) => Add(new SoundRecipe(name, seconds, true, MusicRate, SoundLevels.Music, draw));
+
+    /// <summary>The loudness each clip above is made at (see <see cref="SoundLevels"/>).</summary>
+    public static float LoudnessOf(AudioClip clip) => recipes[made.IndexOf(clip)].Lufs;
 
     static AudioClip Add(SoundRecipe recipe)
     {

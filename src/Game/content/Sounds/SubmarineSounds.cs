@@ -9,12 +9,17 @@ namespace Steelshift.Game;
 /// </summary>
 public static class SubmarineSounds
 {
+    // Declared before the clips: each clip's declaration notes its loudness here.
+    static readonly Dictionary<AudioClip, float> levels = [];
+
     /// <summary>A one-second loop; its pitch and volume follow the throttle.</summary>
     public static readonly AudioClip Propeller = Make("Propeller", 1f, loops: true, s =>
     {
         s.Tone(0f, 1f, 40f, 0.5f, Wave.Triangle, attack: 0f, release: 0f)
          .Tone(0f, 1f, 80f, 0.2f, Wave.Sine, attack: 0f, release: 0f)
-         .Noise(0f, 1f, 0.25f, 400f, attack: 0f, release: 0f, seed: 3);
+         // The churn in two layers fading in and out half a loop apart: steady, and no seam.
+         .Noise(0f, 1f, 0.25f, 400f, attack: 0.5f, release: 0.5f, seed: 3)
+         .Noise(0.5f, 1f, 0.25f, 400f, attack: 0.5f, release: 0.5f, seed: 5);
         var samples = s.Samples;
         for (int i = 0; i < samples.Length; i++)
             samples[i] *= 1f + 0.35f * MathF.Sin(MathF.Tau * 8f * i / s.SampleRate);
@@ -74,7 +79,7 @@ public static class SubmarineSounds
         .Tone(0f, 0.5f, 2960f, 0.08f, attack: 0.004f, decay: 0.08f, release: 0.2f)
         .Tone(0.42f, 0.95f, 1470f, 0.18f, toHz: 1455f, attack: 0.02f, decay: 0.25f, release: 0.45f)
         .Normalize(0.5f)
-        .FadeEdges(0.003f));
+        .FadeEdges(0.003f), SoundLevels.Interface);
 
     /// <summary>A seamless second of repair: a wrench ratcheting over the pump's hum, looped while a finger holds a leak.</summary>
     public static readonly AudioClip Repair = Make("Repair", 1f, loops: true, s =>
@@ -92,6 +97,14 @@ public static class SubmarineSounds
     /// <summary>The clips meant to loop (their ends join their starts without a seam).</summary>
     public static IReadOnlyList<AudioClip> Loops { get; } = [Propeller, Sea, Leak, Alarm, Repair];
 
-    static AudioClip Make(string name, float seconds, bool loops, Action<SoundSketch> recipe) =>
-        new SoundRecipe(name, seconds, loops, GameSounds.SampleRate, recipe).Make();
+    /// <summary>The loudness each clip above is made at (see <see cref="SoundLevels"/>).</summary>
+    public static float LoudnessOf(AudioClip clip) => levels[clip];
+
+    static AudioClip Make(string name, float seconds, bool loops, Action<SoundSketch> recipe, float? lufs = null)
+    {
+        float level = lufs ?? (loops ? SoundLevels.Loop : SoundLevels.Effect);
+        var clip = new SoundRecipe(name, seconds, loops, GameSounds.SampleRate, level, recipe).Make();
+        levels[clip] = level;
+        return clip;
+    }
 }

@@ -6,20 +6,6 @@ namespace Steelshift.Game.Tests;
 
 public class SoundCuesTests
 {
-    sealed class Capture : IAudioOutput
-    {
-        public readonly List<float> Samples = new();
-
-        public void Write(ReadOnlySpan<float> frames)
-        {
-            foreach (float s in frames)
-                Samples.Add(s);
-        }
-
-        public float Rms(int channel) =>
-            (float)Math.Sqrt(Samples.Where((_, i) => i % 2 == channel).Average(v => (double)v * v));
-    }
-
     [Fact]
     public void A_landed_hit_is_heard_in_one_call_even_when_a_fight_has_taken_every_voice()
     {
@@ -43,18 +29,14 @@ public class SoundCuesTests
     {
         using var run = new GameRun(GameScenes.Submarine);
         run.Step(3);
-        var capture = new Capture();
-        run.Engine.Audio.Output = capture;
-        run.Engine.Audio.WaitsForClips = true;
-        run.Engine.Audio.MusicVolume = 0f;
-        foreach (var s in run.Engine.Objects.SelectMany(o => o.Components.OfType<SoundSource>()))
-            s.Volume = 0f;
+        var capture = MixCapture.Attach(run);
+        MixCapture.Hush(run);
         var ear = run.Engine.Audio.Listener!;
 
         SoundCues.TargetMarked(run.Engine, ear.Position + ear.Right * 150f);
         run.StepSeconds(0.5f);
 
-        Assert.True(capture.Rms(1) > 3f * capture.Rms(0), $"left {capture.Rms(0)}, right {capture.Rms(1)}");
-        Assert.True(Levels.Decibels(capture.Rms(1)) > -30f, $"right at {Levels.Decibels(capture.Rms(1))} dB");
+        Assert.True(capture.RmsDb(1) > capture.RmsDb(0) + 9f, $"left {capture.RmsDb(0)} dB, right {capture.RmsDb(1)} dB");
+        Assert.True(capture.RmsDb(1) > -30f, $"right at {capture.RmsDb(1)} dB");
     }
 }
