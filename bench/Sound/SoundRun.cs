@@ -15,7 +15,7 @@ internal static class SoundRun
 {
     const float WarmSeconds = 10f;
 
-    /// <summary>A run to record, and the stretch of it to measure: the last <c>Seconds</c>, or all of it when the run is shorter.</summary>
+    /// <summary>A run to record: its options, its settings file's lines and its input script, if any.</summary>
     sealed record Recording(string Name, string[] Args, string Settings, string? Script = null);
 
     // Through the settings (sliders and tabs), the how-to panel, into the shop and round its vehicles.
