@@ -32,6 +32,7 @@ public static class CityHud
         var pause = ScreenKit.Button(hud, "PauseMenu", "II", UIAnchor.TopRight, new Vector2(-mapReach - 16f, -16f), controller, nameof(GameControllerMain.PauseMenu),
             null, ButtonKind.Quiet, new Vector2(68, 68), Key.Escape);
         pause.HelpLabel = "Pause";
+        pause.Clicking();
 
         var stick = UIFactory.CreateJoystick(hud, "Joystick", UIAnchor.BottomLeft, HudSpots.Stick, 210f);
         stick.Owner.Find<UIPanel>()!.Color = new Color(255, 255, 255, 52);
