@@ -1,4 +1,3 @@
-using Steelshift.Game.Tests.Scenes.City;
 using Steelshift.Platform;
 
 namespace Steelshift.Game.Tests.Vehicle;

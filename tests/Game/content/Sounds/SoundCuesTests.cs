@@ -1,5 +1,4 @@
 using System.Numerics;
-using Steelshift.Game.Tests.Scenes.City;
 using Steelshift.Platform;
 
 namespace Steelshift.Game.Tests;
