@@ -8,11 +8,25 @@ public partial class SpiderAttackHandler
     [ThreadStatic] public static bool istrigenter;
 }
 
+public static partial class PlayerHits
+{
+    /// <summary>Hits the player's weapons have landed, and where the latest struck.</summary>
+    [ThreadStatic] static int landed;
+    [ThreadStatic] static System.Numerics.Vector3 lastPoint;
+
+    internal static void Reset()
+    {
+        landed = 0;
+        lastPoint = default;
+    }
+}
+
 /// <summary>Sets combat's shared values back to their start values.</summary>
 static class CombatFlags
 {
     internal static void Reset()
     {
         SpiderAttackHandler.istrigenter = false;
+        PlayerHits.Reset();
     }
 }

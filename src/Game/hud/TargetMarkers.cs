@@ -7,7 +7,7 @@ namespace Steelshift.Game;
 /// The sea's target marks: every boat, drone and mine (<see cref="TargetMarker"/>) within
 /// <see cref="Range"/> and ahead of the followed craft gets corner brackets and its distance while
 /// it is in view, or an arrow toward it on a ring near the screen's edge while it is not. The
-/// nearest of them is highlighted, and stays so until another is clearly nearer. Worked out after
+/// nearest of them is highlighted, with a sonar ping, and stays so until another is clearly nearer. Worked out after
 /// each frame's motion, drawn over the 3D view and under the display's controls.
 /// </summary>
 public sealed class TargetMarkers : EngineSystem, IOverlayProducer
@@ -67,7 +67,10 @@ public sealed class TargetMarkers : EngineSystem, IOverlayProducer
         {
             marks.Clear();
             highlighted = null;
+            return;
         }
+        // The sonar's sources made now, not at the first pings of the dive.
+        Engine.System<SoundCues>().MakeReady();
     }
 
     internal void Add(TargetMarker marker)
@@ -109,7 +112,10 @@ public sealed class TargetMarkers : EngineSystem, IOverlayProducer
         var was = highlighted;
         highlighted = keptDistance <= nearestDistance * KeepShare + KeepMetres ? highlighted : nearest;
         if (highlighted != was && highlighted is not null)
-            PickedOut++; // the sonar ping of a newly picked-out target plays here, once the sea's sounds have one
+        {
+            PickedOut++;
+            SoundCues.TargetMarked(Engine, highlighted.Owner.Position);
+        }
     }
 
     /// <summary>How many times a new target has been picked out as the nearest.</summary>

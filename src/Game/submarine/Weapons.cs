@@ -62,6 +62,9 @@ public sealed class Weapons : Component
     public float jamEnd;
     /// <summary>Game time of the last torpedo press that fired nothing (no torpedo power-up ran).</summary>
     public float emptySalvoAt = float.NegativeInfinity;
+    /// <summary>Sounds each burst of the gun and each salvo of torpedoes; optional.</summary>
+    public SoundSource? Report;
+    public AudioClip? GunClip, TorpedoClip;
 
     protected override void OnStarted()
     {
@@ -115,6 +118,7 @@ public sealed class Weapons : Component
         var c = Random.InsideUnitCircle();
         var offset = Vector3.Transform(new Vector3(c.X, c.Y, 0f), Quaternion.Inverse(spawn.Rotation)) * r;
         Engine.Clone(shotPrefab!, spawn.Position + offset, spawn.Rotation);
+        Report?.PlayOnce(GunClip);
         nextFire = Clock.GameTime + fireRate;
     }
 
@@ -122,6 +126,7 @@ public sealed class Weapons : Component
     {
         if (!torpedoReady)
             return;
+        bool fired = false;
         foreach (var spawn in torpedoSpawns)
         {
             var template = guidedTorpedosActivated ? guidedTorpedoPrefab : multipleTorpedosActivated ? torpedoPrefab : null;
@@ -131,9 +136,12 @@ public sealed class Weapons : Component
                 break;
             }
             Engine.Clone(template, spawn.Position, spawn.Rotation);
+            fired = true;
             if (!multipleTorpedosActivated)
                 break;
         }
+        if (fired)
+            Report?.PlayOnce(TorpedoClip);
         torpedoReady = false;
     }
 

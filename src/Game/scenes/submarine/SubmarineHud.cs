@@ -114,10 +114,12 @@ public static class SubmarineHud
         var pause = ScreenKit.Button(hud, "SwitchGameState", GameManager.PauseLabel, UIAnchor.TopRight, new Vector2(-16, -16), manager, nameof(GameManager.SwitchGameState),
             kind: ButtonKind.Quiet, size: ScreenStyle.SmallButton, keys: Key.Escape);
         pause.HelpLabel = "Pause / resume";
+        pause.Clicking();
         manager.PauseText = pause.Owner.FindChild("Label")!.Get<UILabel>();
         var upgrades = ScreenKit.Button(hud, "OpenUpgradesMenu", "UPGRADES", UIAnchor.TopRight, new Vector2(-212, -16), manager, nameof(GameManager.OpenUpgradesMenu),
             kind: ButtonKind.Primary, size: ScreenStyle.SmallButton);
         upgrades.HelpLabel = "Upgrades";
+        upgrades.Clicking();
         manager.upgradesMenu = UpgradesPanel.Build(engine, manager, weapons, hull, UpgradesOrder);
     }
 
@@ -198,6 +200,7 @@ public static class SubmarineHud
         var sw = ScreenKit.Button(hud, nameof(Weapons.SwitchWeapons), "", UIAnchor.BottomRight, new Vector2(-40, 210), weapons, nameof(Weapons.SwitchWeapons),
             kind: ButtonKind.Quiet, size: new Vector2(150, 70));
         sw.HelpLabel = "Switch weapon";
+        sw.Clicking();
         weapons.torpedoSprite = Weapons.ArmamentOf(Weapons.WeaponType.Torpedo)!.Icon();
         weapons.machineGunSprite = Weapons.ArmamentOf(Weapons.WeaponType.MachineGun)!.Icon();
         var image = UIFactory.CreateImage(sw.Owner, "SelectedWeapon", UIAnchor.Center, Vector2.Zero, new Vector2(104, 52), weapons.machineGunSprite);
@@ -230,6 +233,7 @@ public static class SubmarineHud
             r.Muzzle = weapons.shotSpawn!;
             r.Image = reticle;
         });
+        AimMarks.HitMarker(hud, reticle.Owner.Get<UIRect>());
         var precision = sub.Add<PrecisionController>(p =>
         {
             p.playerCamera = camera;
@@ -238,6 +242,7 @@ public static class SubmarineHud
         var aim = ScreenKit.Button(hud, nameof(PrecisionController.SwitchAimMode), "AIM", UIAnchor.BottomRight, new Vector2(-204, 48), precision, nameof(PrecisionController.SwitchAimMode),
             kind: ButtonKind.Secondary, size: new Vector2(84, 84));
         aim.HelpLabel = "Aim";
+        aim.Clicking();
         aim.Owner.Get<UIPanel>().CornerRadius = 42f;
         return precision;
     }
