@@ -19,6 +19,11 @@ public class SeaTargetsTests
         run.Engine.Input.SetKey(Key.F, true);
         run.StepUntil(() => health.hpValue < health.startingHpValue, 2f, "the first round strikes");
         Assert.False(target.IsRemoved);
+        // The hit shows: ticks over the reticle.
+        run.Step();
+        Assert.True(run.Component<HitMarker>().Showing);
+        var ticks = run.Element("HitMarker").Get<UIRect>().ScreenCenter;
+        Assert.True(System.Numerics.Vector2.Distance(ticks, run.Element("Reticle").Get<UIRect>().ScreenCenter) < 1f, $"the ticks stand at {ticks}");
         run.StepUntil(() => target.IsRemoved, 5f, $"the {kind} goes down");
         run.Engine.Input.SetKey(Key.F, false);
         run.Step();
