@@ -17,6 +17,8 @@ public sealed class ProximityCue : Component
 
     public SceneObject Craft = null!;
     public PhysicsBody Body = null!;
+    /// <summary>What shows the warning; the label inside it names the hazard.</summary>
+    public SceneObject Panel = null!;
     public UILabel Label = null!;
     public Color Caution = new(255, 200, 70);
     public Color Alarm = new(255, 80, 64);
@@ -26,13 +28,13 @@ public sealed class ProximityCue : Component
     static readonly string[][] Texts = MakeTexts();
 
     /// <summary>What the cue names now, if anything, and how far it is.</summary>
-    public string? Shown => Label.Owner.IsShownSelf ? Label.Text : null;
+    public string? Shown => Panel.IsShownSelf ? Label.Text : null;
 
     protected override void OnLateFrame()
     {
         var (hazard, distance) = Look();
         bool shown = hazard != Hazard.None;
-        Label.Owner.SetShown(shown);
+        Panel.SetShown(shown);
         if (!shown)
             return;
         // Sound: a warning beep plays here when the hazard is first named, once the sea's sounds have one.

@@ -6,7 +6,8 @@ namespace Steelshift.Game;
 /// <summary>
 /// Where the gun and the torpedoes go: a ring over the point the craft's muzzle points at, as far
 /// out as the highlighted target (or <see cref="DefaultRange"/> while none is in view), red while
-/// that target sits inside it. It also hands the craft to the target marks.
+/// that target sits inside it. The aiming sight, while the aim view shows it, rings the same point.
+/// It also hands the craft to the target marks.
 /// </summary>
 public sealed class SeaReticle : Component
 {
@@ -17,6 +18,8 @@ public sealed class SeaReticle : Component
     /// <summary>Where the shots leave, pointing where they fly.</summary>
     public SceneObject Muzzle = null!;
     public UIImage Image = null!;
+    /// <summary>The aim view's sight, kept round the ring.</summary>
+    public UIRect? Sight;
     public Color Idle = new(225, 240, 255, 210);
     public Color Locked = new(255, 70, 56, 255);
 
@@ -50,7 +53,10 @@ public sealed class SeaReticle : Component
         var screen = Engine.Screen;
         float ui = screen.UiScale;
         ScreenPoint = new Vector2(at.X, at.Y);
-        Image.Owner.Get<UIRect>().Position = new Vector2(at.X - screen.Width * 0.5f, screen.Height * 0.5f - at.Y) / ui;
+        var place = new Vector2(at.X - screen.Width * 0.5f, screen.Height * 0.5f - at.Y) / ui;
+        Image.Owner.Get<UIRect>().Position = place;
+        if (Sight is not null)
+            Sight.Position = place;
         float reach = MathF.Max(Image.Owner.Get<UIRect>().Size.X * 0.5f * ui, target?.Size * 0.5f ?? 0f);
         OnTarget = target is { InView: true } lit && Vector2.Distance(lit.Screen, ScreenPoint) <= reach;
         Image.Color = OnTarget ? Locked : Idle;

@@ -74,7 +74,8 @@ public class SubmarineHudLayoutTests
 
     /// <summary>
     /// During a leak (the repair panel, the crew's warning, the jam and every power-up's timer) and
-    /// just after a first dive (the hint, the water draining, the word about an empty torpedo press):
+    /// just after a first dive (the hint, the water draining, the word about an empty torpedo press,
+    /// the floor's warning):
     /// nothing covers anything else, all stands inside the window, and the repair panel keeps out of
     /// the middle of the screen.
     /// </summary>
@@ -144,8 +145,10 @@ public class SubmarineHudLayoutTests
         run.Select(Weapons.WeaponType.Torpedo);
         run.Press(nameof(Weapons.BeginFiring));
         run.Release(nameof(Weapons.BeginFiring));
+        // Low over the sand, too: the floor's warning.
+        run.Sub().Position = run.Sub().Position with { Y = 5f };
         run.Step(3);
-        Assert.True(run.IsElementShown("WaterDraining") && run.IsElementShown("TorpedoHint"));
+        Assert.True(run.IsElementShown("WaterDraining") && run.IsElementShown("TorpedoHint") && run.IsElementShown("ProximityWarning"));
     }
 
     static bool Within(SceneObject o, SceneObject ancestor)

@@ -232,6 +232,7 @@ public static class SubmarineHud
             r.Craft = sub;
             r.Muzzle = weapons.shotSpawn!;
             r.Image = reticle;
+            r.Sight = sight.Owner.Get<UIRect>();
         });
         AimMarks.HitMarker(hud, reticle.Owner.Get<UIRect>());
         var precision = sub.Add<PrecisionController>(p =>
@@ -324,27 +325,31 @@ public static class SubmarineHud
     /// <summary>The warning of the floor and rocks ahead, and the hint that offers to level the nose.</summary>
     static void Cues(SceneObject hud, SceneObject sub, SubmarineController controller, LeakController leaks)
     {
-        var near = ScreenKit.Label(hud, "ProximityWarning", "", UIAnchor.Center, new Vector2(0, -96), new Vector2(260, 34), 24f, TextAlign.Center, Warning, bold: true);
-        near.Owner.Hide();
+        // Low in the middle, over the craft's stern, between the turning buttons and the lever.
+        var card = ScreenKit.Card(hud, "ProximityWarning", UIAnchor.Bottom, new Vector2(0, 22), new Vector2(224, 40));
+        card.BlocksTouches = false;
+        var near = ScreenKit.Label(card.Owner, "ProximityText", "", UIAnchor.Stretch, Vector2.Zero, Vector2.Zero, 24f, TextAlign.Center, Warning, bold: true);
+        card.Owner.Hide();
         hud.Add<ProximityCue>(p =>
         {
             p.Craft = sub;
             p.Body = sub.Get<PhysicsBody>();
+            p.Panel = card.Owner;
             p.Label = near;
         });
 
-        var card = ScreenKit.Card(hud, "DiveHint", UIAnchor.Top, new Vector2(0, -132), new Vector2(500, 98));
-        var group = card.Owner.Add<UIGroup>();
-        ScreenKit.Label(card.Owner, "DiveHintText", "The nose keeps its pitch when you let go: climb or dive back to level, or let the submarine level itself.",
+        var hintCard = ScreenKit.Card(hud, "DiveHint", UIAnchor.Top, new Vector2(0, -132), new Vector2(500, 98));
+        var group = hintCard.Owner.Add<UIGroup>();
+        ScreenKit.Label(hintCard.Owner, "DiveHintText", "The nose keeps its pitch when you let go: climb or dive back to level, or let the submarine level itself.",
             UIAnchor.Top, new Vector2(0, -8), new Vector2(470, 50), 17f, TextAlign.Center, ScreenStyle.Text, wrap: true);
         var hint = hud.Add<DiveHint>(h =>
         {
             h.Controller = controller;
-            h.Card = card.Owner;
+            h.Card = hintCard.Owner;
             h.Group = group;
             h.Warning = leaks.messageText.Owner;
         });
-        var level = ScreenKit.Button(card.Owner, nameof(DiveHint.LevelTheNose), HintKeys.Fill(hud.Engine, "LEVEL THE NOSE ({sub_level_nose})"), UIAnchor.Bottom, new Vector2(0, 8), hint, nameof(DiveHint.LevelTheNose),
+        var level = ScreenKit.Button(hintCard.Owner, nameof(DiveHint.LevelTheNose), HintKeys.Fill(hud.Engine, "LEVEL THE NOSE ({sub_level_nose})"), UIAnchor.Bottom, new Vector2(0, 8), hint, nameof(DiveHint.LevelTheNose),
             kind: ButtonKind.Primary, size: new Vector2(280, 40));
         level.HelpLabel = "Level the nose";
     }
