@@ -110,7 +110,7 @@ public static partial class KeyBindings
         Button("sub_switch", "Switch weapon", ControlGroup.Submarine, ControlPlace.Submarine, [nameof(Weapons.SwitchWeapons)], [Key.Q], [GamepadButton.North]),
         Button("sub_aim", "Aim", ControlGroup.Submarine, ControlPlace.Submarine, [nameof(PrecisionController.SwitchAimMode)], [Key.V, Key.Tab], [GamepadButton.RightShoulder]),
         Button("sub_repair", "Repair a leak", ControlGroup.Submarine, ControlPlace.Submarine, [nameof(LeakController.BeginLeakRepair)], [Key.E], [GamepadButton.West]),
-        Button("sub_level_nose", "Level the nose", ControlGroup.Submarine, ControlPlace.Submarine, [nameof(DiveHint.LevelTheNose)], [Key.L], []),
+        Button("sub_level_nose", "Hint: level nose", ControlGroup.Submarine, ControlPlace.Submarine, [nameof(DiveHint.LevelTheNose)], [Key.L], []),
         Button("sub_upgrades", "Upgrades", ControlGroup.Submarine, ControlPlace.Submarine | ControlPlace.Upgrades,
             [nameof(GameManager.OpenUpgradesMenu), nameof(GameManager.CloseUpgradesMenu)], [Key.U], [GamepadButton.Select]),
         Button("salvo", "Upgrades: salvo", ControlGroup.Submarine, ControlPlace.Upgrades, [nameof(Weapons.ActivateMultipleTorpedos) + "20"], [Key.D1], []),

@@ -53,6 +53,14 @@ public sealed class HowToKeys : Component
         return string.Join(", ", parts);
     }
 
+    /// <summary>Two opposite controls, key by key: "A / D or ← / →".</summary>
+    public static string Pair(Engine engine, string first, string second)
+    {
+        var a = Names(engine, first);
+        var b = Names(engine, second);
+        return string.Join(" or ", Enumerable.Range(0, Math.Min(a.Length, b.Length)).Select(i => a[i] + " / " + b[i]).Distinct());
+    }
+
     static string First(Engine engine, string control) => Names(engine, control) is [var first, ..] ? first : "?";
 
     static string[] Names(Engine engine, string control)

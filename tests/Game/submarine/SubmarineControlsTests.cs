@@ -147,5 +147,10 @@ public class SubmarineControlsTests
         string howTo = HowToPanel.SubmarineKeys(run.Engine);
         foreach (var words in new[] { "throttle up", "turn left", "climb / dive", "fire", "switch weapon", "aim", "repair a leak", "Level the nose" })
             Assert.Contains(words, howTo);
+        Assert.StartsWith("W / S: throttle up / down", howTo);
+        Assert.Contains("A / D or ← / →: turn left / right", howTo);
+        // The panel names the player's own keys.
+        KeyBindings.Assign(run.Engine, KeyBindings.Find(KeyBindings.Prefix + "sub_throttle_up")!, Key.Z);
+        Assert.StartsWith("Z / S: throttle up / down", HowToPanel.SubmarineKeys(run.Engine));
     }
 }

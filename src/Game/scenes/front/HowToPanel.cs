@@ -55,9 +55,9 @@ public static class HowToPanel
     /// the help: the lever's steps stay put, the climb and dive keys work while held.
     /// </summary>
     public static string SubmarineKeys(Engine e) =>
-        $"{HowToKeys.Of(e, "sub_throttle_up")} / {HowToKeys.Of(e, "sub_throttle_down")}: throttle up / down (the lever stays)   " +
-        $"{HowToKeys.Of(e, "sub_left")} / {HowToKeys.Of(e, "sub_right")}: turn left / right   " +
-        $"{HowToKeys.Of(e, "sub_nose_up")} / {HowToKeys.Of(e, "sub_nose_down")}: climb / dive   " +
+        $"{HowToKeys.Pair(e, "sub_throttle_up", "sub_throttle_down")}: throttle up / down (the lever stays)   " +
+        $"{HowToKeys.Pair(e, "sub_left", "sub_right")}: turn left / right   " +
+        $"{HowToKeys.Pair(e, "sub_nose_up", "sub_nose_down")}: climb / dive   " +
         $"{HowToKeys.Of(e, "sub_shoot")}: fire   {HowToKeys.Of(e, "sub_switch")}: switch weapon   {HowToKeys.Of(e, "sub_aim")}: aim   " +
         $"{HowToKeys.Of(e, "sub_repair")}: repair a leak (hold)   {HowToKeys.Of(e, "sub_upgrades")}: upgrades. " +
         "The nose keeps its pitch; \"Level the nose\" in Settings, Controls, Submarine levels it for you.";
