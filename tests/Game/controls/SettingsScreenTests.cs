@@ -11,7 +11,7 @@ public sealed class SettingsScreenTests : IDisposable
     GameRun Menu()
     {
         Directory.CreateDirectory(dir);
-        var run = new GameRun(GameScenes.MainMenu, new Dictionary<string, int> { [StoreKeys.Once] = 1 }, ads: false, dataDirectory: dir);
+        var run = new GameRun(GameScenes.MainMenu, new Dictionary<string, int> { [StoreKeys.Once] = 1 }, ads: AdsMode.Off, dataDirectory: dir);
         run.Step();
         return run;
     }
@@ -164,7 +164,7 @@ public sealed class SettingsScreenTests : IDisposable
     {
         Directory.CreateDirectory(dir);
         File.WriteAllText(Path.Combine(dir, "settings.txt"), "key.pause = K\n");
-        using var run = new GameRun("5", new Dictionary<string, int> { [StoreKeys.Once] = 1 }, ads: false, dataDirectory: dir);
+        using var run = new GameRun("5", new Dictionary<string, int> { [StoreKeys.Once] = 1 }, ads: AdsMode.Off, dataDirectory: dir);
         run.Step(30);
         // The player's own pause key pauses.
         run.PressKey(Platform.Key.K);

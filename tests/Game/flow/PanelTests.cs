@@ -135,7 +135,7 @@ public class PanelTests
     [Fact]
     public void Adverts_on_the_way_out_do_not_hold_up_the_scene_change()
     {
-        using var run = CityRun.Level(5);
+        using var run = CityRun.Level(5, ads: AdsMode.Always);
         run.Engine.Ads.Initialise();
         run.Playing();
         OutcomeTests.Win(run);

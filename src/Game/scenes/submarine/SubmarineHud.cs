@@ -25,6 +25,8 @@ public static class SubmarineHud
         var weapons = sub.Get<Weapons>();
         var leaks = sub.Get<LeakController>();
         var hud = ScreenKit.Canvas(engine, "HUD", HudOrder);
+        // The dive itself: an advert, a panel or the help over it holds the sea still.
+        hud.Get<UILayer>().LivePlay = true;
         // Under everything else on the display: the water clouding the view.
         var tint = UIFactory.CreatePanel(hud, "FloodTint", UIAnchor.Stretch, Vector2.Zero, Vector2.Zero, new Color(20, 110, 100, 0));
         tint.BlocksTouches = false;

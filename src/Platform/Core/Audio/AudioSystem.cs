@@ -169,7 +169,8 @@ public sealed class AudioSystem : EngineSystem
                 v = default;
                 continue;
             }
-            if (Paused && !source.IgnoresPause)
+            // A world held still falls silent too; the music plays on under the cover.
+            if ((Paused || Engine.Clock.Held && !source.IsMusic) && !source.IgnoresPause)
                 continue;
             float gain = Gain(source, v.VolumeScale, ear) * master * (source.IsMusic ? music : effects);
             bool loop = v.Main && source.Loop;
