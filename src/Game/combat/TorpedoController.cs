@@ -18,12 +18,15 @@ public sealed class TorpedoController : Component
     public SceneObject explosionPrefab = null!;
 
     SceneObject? shooter;
+    // Where the shot came from, for the direction of a hit on the player.
+    Vector3 launchedAt;
 
     protected override void OnEnabled()
     {
-        previousPosition = Owner.Position;
+        previousPosition = launchedAt = Owner.Position;
         shooter = ShotRay.FindShooter(Owner);
     }
+
 
     protected override void OnFrame() => DoRaycast();
 
@@ -34,7 +37,7 @@ public sealed class TorpedoController : Component
         if (ShotRay.Cast(Owner, shooter, previousPosition, d, out var hit))
         {
             var struck = hit.BodyObject;
-            TorpedoRoutes.Apply(struck, Log);
+            TorpedoRoutes.Apply(struck, launchedAt, Log);
             struck.FindOnRoot<IDamageable>()?.DoDamage(damageValue, hit.Point, hit.Normal, true);
             Engine.Clone(explosionPrefab, hit.Point, Quaternion.Identity);
             Owner.Remove();

@@ -7,7 +7,7 @@ namespace Steelshift.Game;
 /// buttons give short pulses, a punch tells the robot enemies through "PlayerHit", and bumping
 /// into the city or an enemy plays a sound or the hit reaction.
 /// </summary>
-public sealed class PlayerController : Component, IMoverHitReceiver
+public sealed class PlayerController : Component, IMoverHitReceiver, ICharacterDamageReceiver
 {
     public AnimationController myAnimator = null!;
     public SceneObject JumpExpolsion = null!;
@@ -90,4 +90,11 @@ public sealed class PlayerController : Component, IMoverHitReceiver
     public void Expolsion() => JumpExpolsion.Show();
 
     public void DisableSpark() => Spark?.Hide();
+
+    /// <summary>A walker's blow: noted with where it came from, for the display.</summary>
+    public void OnCharacterDamaged(WalkingCharacter character, float amount, SceneObject? attacker)
+    {
+        if (attacker is not null)
+            PlayerHits.Record(attacker.Position);
+    }
 }

@@ -168,12 +168,12 @@ public sealed class SettingsScreenTests : IDisposable
         run.Step(30);
         // The player's own pause key pauses.
         run.PressKey(Platform.Key.K);
-        Assert.True(run.IsElementShown("PauseGUI"));
-        run.Tap("Settings");
+        Assert.True(run.IsElementShown("PauseOverlay"));
+        run.Tap("PauseSettings");
         Assert.True(run.IsElementShown("SettingsScreen"));
         run.PressKey(Platform.Key.Escape);
         Assert.False(run.IsElementShown("SettingsScreen"));
-        Assert.True(run.IsElementShown("PauseGUI"));
+        Assert.True(run.IsElementShown("PauseOverlay"));
     }
 
     public void Dispose()
