@@ -5,7 +5,7 @@ namespace Steelshift.Platform;
 /// <see cref="FirstAfterSeconds"/> after launch, then at most one every <see cref="SpacingSeconds"/>
 /// of wall time. A request the cap turns down shows nothing, and the game goes on.
 /// </summary>
-internal sealed class AdCap
+public sealed class AdCap
 {
     public const double FirstAfterSeconds = 180;
     public const double SpacingSeconds = 180;
@@ -13,7 +13,7 @@ internal sealed class AdCap
     double lastShown = double.NegativeInfinity;
 
     /// <summary>Whether an interstitial may be shown <paramref name="now"/> seconds after launch.</summary>
-    public bool Allows(double now) => now >= FirstAfterSeconds && now - lastShown >= SpacingSeconds;
+    internal bool Allows(double now) => now >= FirstAfterSeconds && now - lastShown >= SpacingSeconds;
 
-    public void Shown(double now) => lastShown = now;
+    internal void Shown(double now) => lastShown = now;
 }
