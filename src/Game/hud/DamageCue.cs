@@ -18,8 +18,8 @@ public sealed class DamageCue : UIGraphic
     const int Arcs = 4;
     const int Segments = 8;
     const float HalfSpanDegrees = 16f;
-    const float EdgeInset = 30f;
-    const float ArcThickness = 9f;
+    const float EdgeInset = 12f;
+    const float ArcThickness = 10f;
     const float EdgeThickness = 10f;
     static readonly Color Red = new(236, 46, 38);
 

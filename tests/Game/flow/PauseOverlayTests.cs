@@ -1,5 +1,6 @@
 using Steelshift.Game.Tests.Flow.FrontScreens;
 using Steelshift.Game.Tests.Submarine;
+using Steelshift.Game.Tests.Vehicle;
 using Steelshift.Platform;
 
 namespace Steelshift.Game.Tests.Flow;
@@ -43,6 +44,19 @@ public class PauseOverlayTests
         run.PressKey(Key.Escape);
         Assert.False(run.IsElementShown(PauseScreen.Name));
         Assert.False(Frozen(run));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Escape_pauses_the_city_in_the_car_on_the_road_and_in_the_air(bool flying)
+    {
+        using var run = VehicleRun.InCar();
+        if (flying)
+            run.Airborne();
+        run.PressKey(Key.Escape);
+        Assert.True(run.IsElementShown(PauseScreen.Name));
+        Assert.True(Frozen(run));
     }
 
     [Theory]

@@ -26,14 +26,15 @@ public static class PauseScreen
     public const string Name = "PauseOverlay";
     public const string QuestionName = "PauseMainMenuQuestion";
 
-    static readonly Vector2 WindowSize = new(660, 460);
+    // Room for the run's title and objective, when the mode has them.
+    static readonly Vector2 WindowSize = new(660, 460), BareWindowSize = new(660, 300);
     static readonly Vector2 ButtonSize = new(180, 64);
     static readonly Vector2 SmallButton = new(210, 50);
 
     /// <summary>Builds the overlay (hidden) at <paramref name="order"/>, its settings screen at <paramref name="settingsOrder"/>.</summary>
     public static PauseOverlay Build(Engine engine, int order, int settingsOrder, PauseLook look)
     {
-        var (layer, window) = ScreenKit.Panel(engine, Name, order, "PAUSED", null, WindowSize);
+        var (layer, window) = ScreenKit.Panel(engine, Name, order, "PAUSED", null, look.Detail is null ? BareWindowSize : WindowSize);
         var overlay = layer.Add<PauseOverlay>(p => p.Settings = SettingsScreen.Build(engine, settingsOrder));
         if (look.Title is { } title)
             ScreenKit.Label(window, "RunTitle", title, UIAnchor.Top, new Vector2(0, -84), new Vector2(560, 30), 22f, color: ScreenStyle.SoftText, bold: true);
