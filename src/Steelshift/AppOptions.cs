@@ -21,6 +21,7 @@ public sealed class AppOptions
     public string? ScreenshotFile { get; set; }
     public bool Uncapped { get; set; }
     public string? StatsFile { get; set; }
+    public string? AudioOutFile { get; set; }
     public bool Autoplay { get; set; }
     public bool Help { get; set; }
 }

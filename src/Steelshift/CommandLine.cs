@@ -26,6 +26,7 @@ public static class CommandLine
           --screenshot FILE     at exit, save a PNG screenshot (window only)
           --uncapped            no frame-rate cap (window only)
           --stats FILE          at exit, write frame statistics to FILE as JSON
+          --audio-out FILE      record the run's sound to FILE as it plays (WAV, 44.1 kHz stereo 16-bit)
           --autoplay            the game plays itself through the player's own input
           --help                show this text
         """;
@@ -136,6 +137,7 @@ public static class CommandLine
         ["--dump-scene"] = ("a file name", (o, v) => o.DumpSceneFile = v),
         ["--screenshot"] = ("a file name", (o, v) => o.ScreenshotFile = v),
         ["--stats"] = ("a file name", (o, v) => o.StatsFile = v),
+        ["--audio-out"] = ("a file name", (o, v) => o.AudioOutFile = v),
         ["--start"] = ("a scene name or build index", (o, v) => o.StartScene = v),
     };
 

@@ -50,7 +50,7 @@ public sealed class CannonMovement : Component, IContactReceiver
         {
             if (contact.OtherBodyObject.CompareTag(Tags.Player))
             {
-                PlayerHits.Record(thrownFrom);
+                HitsTaken.Record(thrownFrom);
                 contact.OtherBodyObject.Get<CarScript>().ChangeHealth(CarDamage);
             }
             var at = (Player ?? contact.OtherBodyObject).Position;

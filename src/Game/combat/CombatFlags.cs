@@ -12,10 +12,24 @@ public partial class SpiderAttackHandler
 
 public static partial class PlayerHits
 {
+    /// <summary>Hits the player's weapons have landed, and where the latest struck.</summary>
+    [ThreadStatic] static int landed;
+    [ThreadStatic] static Vector3 lastPoint;
+
+    internal static void Reset()
+    {
+        landed = 0;
+        lastPoint = default;
+    }
+}
+
+public static partial class HitsTaken
+{
+    /// <summary>Hits the player has taken, and where the last few came from.</summary>
     [ThreadStatic] static int count;
     [ThreadStatic] static Vector3[]? sources;
 
-    internal static void Clear()
+    internal static void Reset()
     {
         count = 0;
         sources = null;
@@ -28,6 +42,7 @@ static class CombatFlags
     internal static void Reset()
     {
         SpiderAttackHandler.istrigenter = false;
-        PlayerHits.Clear();
+        PlayerHits.Reset();
+        HitsTaken.Reset();
     }
 }

@@ -29,7 +29,7 @@ internal static class TorpedoRoutes
     public static void Apply(SceneObject struck, Vector3 from, Log log)
     {
         if (struck.CompareTag(Tags.Player))
-            PlayerHits.Record(from);
+            HitsTaken.Record(from);
         foreach (var route in Table)
         {
             if (!struck.CompareTag(route.Tag) || (route.When is not null && !route.When()))

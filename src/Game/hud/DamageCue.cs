@@ -49,16 +49,16 @@ public sealed class DamageCue : UIGraphic
     protected override void OnStarted()
     {
         BlocksTouches = false;
-        seen = PlayerHits.Count;
+        seen = HitsTaken.Count;
     }
 
     protected override void OnLateFrame()
     {
         // Newer hits than the record keeps are lost to it; the oldest of a burst go first.
-        seen = Math.Max(seen, PlayerHits.Count - Arcs);
-        for (; seen < PlayerHits.Count; seen++)
+        seen = Math.Max(seen, HitsTaken.Count - Arcs);
+        for (; seen < HitsTaken.Count; seen++)
         {
-            sources[next] = PlayerHits.From(seen);
+            sources[next] = HitsTaken.From(seen);
             struckAt[next] = Clock.GameTime;
             next = (next + 1) % Arcs;
         }

@@ -33,7 +33,6 @@ public static class CityScene
             s.Clip = GameSounds.BackgroundMusic;
             s.Loop = true;
             s.IsMusic = true;
-            s.Volume = 0.55f;
             s.PlaysWhenShown = true;
         });
         controller.BGMusic = music;

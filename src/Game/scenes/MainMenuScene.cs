@@ -66,11 +66,13 @@ public static class MainMenuScene
             playLabel.FontSize = 40f;
 
         var howTo = ScreenKit.Button(column, "HowTo", "How to play", UIAnchor.Top, new Vector2(-93, -126), menu, nameof(MainMenuManager.HowTo), size: HalfButton);
+        howTo.Clicking();
         var open = ScreenKit.Button(column, "Settings", "Settings", UIAnchor.Top, new Vector2(93, -126), settings, nameof(SettingsMenu.Settings), size: HalfButton);
         ScreenKit.Button(column, "MoreApps", "More games", UIAnchor.Top, new Vector2(-93, -204), menu, nameof(MainMenuManager.MoreApps), kind: ButtonKind.Quiet, size: HalfButton);
         ScreenKit.Button(column, "RateUs", "Rate us", UIAnchor.Top, new Vector2(93, -204), menu, nameof(MainMenuManager.RateUs), kind: ButtonKind.Quiet, size: HalfButton);
         var exit = ScreenKit.Button(column, "exitbtn", "Exit", UIAnchor.Top, new Vector2(0, -280), menu, nameof(MainMenuManager.exitbtn), kind: ButtonKind.Quiet, size: MenuButton, keys: Key.Escape);
         exit.PadButtons = [GamepadButton.East];
+        exit.Clicking();
 
         var hints = ScreenKit.Label(canvas, "KeyHints", "", UIAnchor.Bottom, new Vector2(0, 18), new Vector2(900, 30), 18f, color: ScreenStyle.Text);
         hints.HiddenWhenCovered = true;

@@ -5,7 +5,9 @@ namespace Steelshift.Game;
 /// <summary>
 /// The robot's animation on foot: the walk parameters follow the stick, the jump and punch
 /// buttons give short pulses, a punch tells the robot enemies through "PlayerHit", and bumping
-/// into the city or an enemy plays a sound or the hit reaction.
+/// into the city or an enemy plays a sound or the hit reaction. A punch swings with
+/// <see cref="PunchClip"/> and the leap leaves the ground with <see cref="JumpClip"/>, over the
+/// bump on the same source.
 /// </summary>
 public sealed class PlayerController : Component, IMoverHitReceiver, ICharacterDamageReceiver
 {
@@ -14,6 +16,8 @@ public sealed class PlayerController : Component, IMoverHitReceiver, ICharacterD
     public bool IsColiide;
     public int Punchtype;
     public SceneObject? Spark;
+    public AudioClip? PunchClip;
+    public AudioClip? JumpClip;
 
     public const float PulseSeconds = 0.1f;
 
@@ -56,6 +60,7 @@ public sealed class PlayerController : Component, IMoverHitReceiver, ICharacterD
         Store.Write(StoreKeys.PlayerHit, 1);
         Punchtype = Random.Range(0, 3);
         myAnimator.SetBool(PunchParameters[Punchtype], true);
+        Owner.Find<SoundSource>()?.PlayOnce(PunchClip);
         Schedule(nameof(StopPunch), PulseSeconds);
     }
 
@@ -87,7 +92,12 @@ public sealed class PlayerController : Component, IMoverHitReceiver, ICharacterD
 
     void DisableGetHit() => myAnimator.SetBool("GetHit", false);
 
-    public void Expolsion() => JumpExpolsion.Show();
+    /// <summary>The jump blast, as the feet leave the ground.</summary>
+    public void Expolsion()
+    {
+        JumpExpolsion.Show();
+        Owner.Find<SoundSource>()?.PlayOnce(JumpClip);
+    }
 
     public void DisableSpark() => Spark?.Hide();
 
@@ -95,6 +105,6 @@ public sealed class PlayerController : Component, IMoverHitReceiver, ICharacterD
     public void OnCharacterDamaged(WalkingCharacter character, float amount, SceneObject? attacker)
     {
         if (attacker is not null)
-            PlayerHits.Record(attacker.Position);
+            HitsTaken.Record(attacker.Position);
     }
 }

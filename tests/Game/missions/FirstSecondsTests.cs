@@ -23,6 +23,6 @@ public class FirstSecondsTests
         run.StepUntil(() => run.Engine.Clock.GameTime - start >= GraceSeconds, GraceSeconds + 2f, "the first seconds of play");
         Assert.Equal(robot.MaxHealth, robot.CurrentHealth);
         Assert.Equal(100f, car.PlayerHealth);
-        Assert.Equal(0, PlayerHits.Count);
+        Assert.Equal(0, HitsTaken.Count);
     }
 }

@@ -8,7 +8,7 @@ namespace Steelshift.Game;
 /// robot's health) top left, the pause button beside the overview map top right, the walking
 /// stick bottom left (the display's third child, shown in robot form only), the car's health
 /// bar under the card (car form only) and a bar of key hints for the controls shown, which
-/// fades once play is under way.
+/// fades once play is under way, and the ticks of a hit landed.
 /// </summary>
 public static class CityHud
 {
@@ -35,6 +35,7 @@ public static class CityHud
         var pause = ScreenKit.Button(hud, "PauseMenu", "II", UIAnchor.TopRight, new Vector2(-mapReach - 16f, -16f), controller, nameof(GameControllerMain.PauseMenu),
             null, ButtonKind.Quiet, new Vector2(68, 68), Key.Escape);
         pause.HelpLabel = "Pause";
+        pause.Clicking();
 
         var stick = UIFactory.CreateJoystick(hud, "Joystick", UIAnchor.BottomLeft, HudSpots.Stick, 210f);
         stick.Owner.Find<UIPanel>()!.Color = new Color(255, 255, 255, 52);
@@ -42,6 +43,7 @@ public static class CityHud
         var (bar, fill) = CarHealth(hud);
         var hints = Hint(hud);
         CityHelp.Add(hud);
+        AimMarks.HitMarker(hud);
         TopRow(hud, status, pause.Owner.Get<UIRect>());
         return new Parts(hud, bar, fill, hints, status, pause.Owner.Get<UIRect>(), map);
     }

@@ -117,7 +117,7 @@ public static class CityPanels
     static void PanelButton(SceneObject window, string name, string text, Vector2 at, Component target, string operation, ButtonKind kind, Vector2 size,
         GamepadButton? pad, params Key[] keys)
     {
-        var b = ScreenKit.Button(window, name, text, UIAnchor.Bottom, at, target, operation, null, kind, size, keys);
+        var b = ScreenKit.Button(window, name, text, UIAnchor.Bottom, at, target, operation, null, kind, size, keys).Clicking();
         if (pad is { } p)
             b.PadButtons = [p];
     }

@@ -75,6 +75,7 @@ public static class HowToPanel
         var back = ScreenKit.Button(window, "HowToBack", "Got it", UIAnchor.Bottom, new Vector2(0, 28), manager, nameof(MainMenuManager.HowToBack),
             kind: ButtonKind.Primary, keys: [Key.Escape, Key.Enter, Key.Backspace]);
         back.PadButtons = [GamepadButton.East, GamepadButton.South];
+        back.Clicking();
         return panel;
     }
 

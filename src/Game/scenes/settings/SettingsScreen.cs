@@ -53,6 +53,7 @@ public static class SettingsScreen
             var tab = ScreenKit.Button(window, "SettingsTab" + i, Tabs[i], UIAnchor.Top, new Vector2((i - 1.5f) * (TabSize.X + 16f), -80), menu,
                 nameof(SettingsMenu.SettingsTab), i, ButtonKind.Quiet, TabSize);
             tab.HelpLabel = Tabs[i] + " page";
+            tab.Clicking();
             menu.Tabs.Add(tab.Owner.Get<UIPanel>());
         }
         menu.Pages.Add(SoundPage(window, menu));
@@ -112,6 +113,7 @@ public static class SettingsScreen
             var tab = ScreenKit.Button(page, nameof(SettingsMenu.KeyGroup) + i, ControlTabs[i], UIAnchor.Top, new Vector2((i - (ControlTabs.Length - 1) * 0.5f) * (GroupTabSize.X + 8f), GroupTabsTop),
                 menu, nameof(SettingsMenu.KeyGroup), i, ButtonKind.Quiet, GroupTabSize);
             tab.HelpLabel = ControlTabs[i] + " keys";
+            tab.Clicking();
             ValueLabel(tab.Owner).FontSize = 18f;
             menu.GroupTabs.Add(tab.Owner.Get<UIPanel>());
         }

@@ -91,13 +91,23 @@ public static class PlayerSubmarine
             s.Loop = true;
             s.PlaysWhenShown = true;
             s.Volume = 0.12f;
+            s.Priority = SoundPriority.Player;
         });
+        var report = engine.Create("Report", sub).Add<SoundSource>(s =>
+        {
+            s.Clip = SubmarineSounds.Torpedo;
+            s.Priority = SoundPriority.Player;
+        });
+        weapons.Report = report;
+        weapons.GunClip = SubmarineSounds.Gun;
+        weapons.TorpedoClip = SubmarineSounds.Torpedo;
         sub.Add<PropellerHum>(h => h.Hum = hum);
         // The clips are set on their sources so that the scene makes them ahead of their first play.
         var chime = engine.Create("Chime", sub).Add<SoundSource>(s =>
         {
             s.Clip = SubmarineSounds.Pickup;
             s.Volume = 0.8f;
+            s.Priority = SoundPriority.Player;
         });
         sub.Add<PickupBonus>(b =>
         {
@@ -108,18 +118,28 @@ public static class PlayerSubmarine
         {
             s.Clip = SubmarineSounds.Leak;
             s.Loop = true;
+            s.Priority = SoundPriority.Player;
         });
         var alarm = engine.Create("Alarm", sub).Add<SoundSource>(s =>
         {
             s.Clip = SubmarineSounds.Alarm;
             s.Loop = true;
             s.Volume = 0.5f;
+            s.Priority = SoundPriority.Interface;
+        });
+        var repair = engine.Create("RepairSound", sub).Add<SoundSource>(s =>
+        {
+            s.Clip = SubmarineSounds.Repair;
+            s.Loop = true;
+            s.Volume = 0.6f;
+            s.Priority = SoundPriority.Player;
         });
         sub.Add<FloodSounds>(f =>
         {
             f.Leaks = sub.Get<LeakController>();
             f.Hiss = hiss;
             f.Alarm = alarm;
+            f.Repair = repair;
         });
     }
 }

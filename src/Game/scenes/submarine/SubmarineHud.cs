@@ -95,10 +95,12 @@ public static class SubmarineHud
         var pause = ScreenKit.Button(hud, "SwitchGameState", GameManager.PauseLabel, UIAnchor.TopRight, new Vector2(-16, -16), manager, nameof(GameManager.SwitchGameState),
             kind: ButtonKind.Quiet, size: ScreenStyle.SmallButton, keys: Key.Escape);
         pause.HelpLabel = "Pause / resume";
+        pause.Clicking();
         manager.PauseText = pause.Owner.FindChild("Label")!.Get<UILabel>();
         var upgrades = ScreenKit.Button(hud, "OpenUpgradesMenu", "UPGRADES", UIAnchor.TopRight, new Vector2(-212, -16), manager, nameof(GameManager.OpenUpgradesMenu),
             kind: ButtonKind.Primary, size: ScreenStyle.SmallButton);
         upgrades.HelpLabel = "Upgrades";
+        upgrades.Clicking();
         manager.upgradesMenu = UpgradesPanel.Build(engine, manager, weapons, hull, UpgradesOrder);
         manager.pauseOverlay = PauseScreen.Build(engine, PauseOrder, SettingsOrder, new PauseLook(
             new(nameof(GameManager.PauseResume), manager, nameof(GameManager.PauseResume)),
@@ -162,6 +164,7 @@ public static class SubmarineHud
         var sw = ScreenKit.Button(hud, nameof(Weapons.SwitchWeapons), "", UIAnchor.BottomRight, new Vector2(-56, 222), weapons, nameof(Weapons.SwitchWeapons),
             kind: ButtonKind.Quiet, size: new Vector2(150, 76));
         sw.HelpLabel = "Switch weapon";
+        sw.Clicking();
         weapons.torpedoSprite = Weapons.ArmamentOf(Weapons.WeaponType.Torpedo)!.Icon();
         weapons.machineGunSprite = Weapons.ArmamentOf(Weapons.WeaponType.MachineGun)!.Icon();
         var image = UIFactory.CreateImage(sw.Owner, "SelectedWeapon", UIAnchor.Center, Vector2.Zero, new Vector2(112, 56), weapons.torpedoSprite);
@@ -185,6 +188,7 @@ public static class SubmarineHud
         var aim = ScreenKit.Button(hud, nameof(PrecisionController.SwitchAimMode), "AIM", UIAnchor.BottomRight, new Vector2(-220, 200), precision, nameof(PrecisionController.SwitchAimMode),
             kind: ButtonKind.Secondary, size: new Vector2(84, 84));
         aim.HelpLabel = "Aim (zoom)";
+        aim.Clicking();
         aim.Owner.Get<UIPanel>().CornerRadius = 42f;
     }
 

@@ -33,9 +33,20 @@ public static class ScreenKit
             s.Clip = GameSounds.Click;
             s.Volume = 0.8f;
             s.IgnoresPause = true;
+            s.Priority = SoundPriority.Interface;
         });
         return o;
     }
+
+    /// <summary>Gives <paramref name="button"/> the interface's click on every press (its operation playing none of its own); returns it.</summary>
+    public static UIButton Clicking(this UIButton button)
+    {
+        button.Clicked += PlayClick;
+        return button;
+    }
+
+    // Played again in the same frame by an operation that clicks too, the click still sounds once.
+    static void PlayClick(UIButton button) => button.Engine.FindWithTag(Tags.ButtonClick)?.Find<SoundSource>()?.Play();
 
     /// <summary>A big title with a soft shadow, centred at the top.</summary>
     public static UILabel Title(SceneObject parent, string text, float fromTop = 70f, float size = ScreenStyle.TitleSize)
@@ -154,7 +165,7 @@ public static class ScreenKit
         var y = Button(window, yes.Name, yes.Text, UIAnchor.Bottom, new Vector2(apart, fromBottom), target, yes.Operation, yes.Argument,
             destructive ? ButtonKind.Danger : ButtonKind.Primary, size, [Key.Enter, .. yes.ExtraKeys]);
         y.PadButtons = [GamepadButton.South];
-        return (n, y);
+        return (n.Clicking(), y.Clicking());
     }
 
     /// <summary>A plain panel in the look of the dialogs, for heads-up elements and screen cards.</summary>
