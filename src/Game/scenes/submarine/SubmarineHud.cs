@@ -13,6 +13,8 @@ public static class SubmarineHud
 {
     public const int HudOrder = 0;
     public const int UpgradesOrder = 20;
+    public const int PauseOrder = 30;
+    public const int SettingsOrder = 40;
     static readonly Color BarBack = new(0, 0, 0, 150);
     static readonly Color Water = new(70, 170, 255, 230);
     static readonly Color Warning = new(255, 96, 80);
@@ -25,6 +27,8 @@ public static class SubmarineHud
         var weapons = sub.Get<Weapons>();
         var leaks = sub.Get<LeakController>();
         var hud = ScreenKit.Canvas(engine, "HUD", HudOrder);
+        // The dive itself: an advert, a panel or the help over it holds the sea still.
+        hud.Get<UILayer>().LivePlay = true;
         // Under everything else on the display: the water clouding the view.
         var tint = UIFactory.CreatePanel(hud, "FloodTint", UIAnchor.Stretch, Vector2.Zero, Vector2.Zero, new Color(20, 110, 100, 0));
         tint.BlocksTouches = false;
@@ -98,6 +102,10 @@ public static class SubmarineHud
         upgrades.HelpLabel = "Upgrades";
         upgrades.Clicking();
         manager.upgradesMenu = UpgradesPanel.Build(engine, manager, weapons, hull, UpgradesOrder);
+        manager.pauseOverlay = PauseScreen.Build(engine, PauseOrder, SettingsOrder, new PauseLook(
+            new(nameof(GameManager.PauseResume), manager, nameof(GameManager.PauseResume)),
+            new(nameof(GameManager.PauseRestart), manager, nameof(GameManager.PauseRestart)), "Dive again",
+            LeaveText: "This dive ends here and its points are not added to your total.")).Owner;
     }
 
     static void Turning(SceneObject hud, SubmarineController controller)
