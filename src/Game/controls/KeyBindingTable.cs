@@ -70,7 +70,7 @@ public static partial class KeyBindings
         Button("fire3", "Power shot", ControlGroup.Robot, Forms, [nameof(ShootScript.Shoot2)], [Key.D3], [GamepadButton.DpadLeft]),
         Button("fire4", "Power shot 2", ControlGroup.Robot, Forms, [nameof(ShootScript.Shoot3)], [Key.D4], [GamepadButton.DpadRight]),
         Button("pause", "Pause (and Esc)", ControlGroup.Robot, Forms | ControlPlace.Submarine | ControlPlace.PlayPanels,
-            [nameof(GameControllerMain.PauseMenu), nameof(GameControllerMain.Resume), nameof(GameManager.SwitchGameState)], [Key.P], [GamepadButton.Start]),
+            [nameof(GameControllerMain.PauseMenu), nameof(GameControllerMain.Resume), nameof(GameManager.SwitchGameState), nameof(GameManager.PauseResume)], [Key.P], [GamepadButton.Start]),
 
         // The car on the road.
         Button("race", "Race", ControlGroup.Car, ControlPlace.Car, [nameof(carcontrollerhandler.racebtn)], [Key.W, Key.Up], [GamepadButton.South]),
@@ -120,7 +120,7 @@ public static partial class KeyBindings
         // Menu hotkeys (Enter, Escape, the arrows and pad A and B stay the menus' own).
         Button("consent_tick", "Consent: tick", ControlGroup.Menus, ControlPlace.Consent, [nameof(MainscreenManager.Iaccept)], [Key.Space, Key.T], [GamepadButton.West]),
         Button("how_to", "How to play", ControlGroup.Menus, ControlPlace.MainMenu, [nameof(MainMenuManager.HowTo)], [Key.H], [GamepadButton.North]),
-        Button("settings", "Settings", ControlGroup.Menus, ControlPlace.MainMenu | ControlPlace.PlayPanels, [nameof(SettingsMenu.Settings)], [Key.O], [GamepadButton.Select]),
+        Button("settings", "Settings", ControlGroup.Menus, ControlPlace.MainMenu | ControlPlace.PlayPanels, [nameof(SettingsMenu.Settings), nameof(PauseOverlay.PauseSettings)], [Key.O], [GamepadButton.Select]),
         Button("more_games", "More games", ControlGroup.Menus, ControlPlace.MainMenu, [nameof(MainMenuManager.MoreApps)], [Key.M], []),
         Button("rate_us", "Rate us", ControlGroup.Menus, ControlPlace.MainMenu | ControlPlace.GameOver, [nameof(MainMenuManager.RateUs), nameof(MainMenu.FeedBack)], [Key.R], []),
         Button("quit_stay", "Quit? Stay", ControlGroup.Menus, ControlPlace.QuitQuestion, [nameof(MainMenuManager.exitaction) + "0"], [Key.Backspace], []),
@@ -129,11 +129,14 @@ public static partial class KeyBindings
         Button("level_mode", "Level mode", ControlGroup.Menus, ControlPlace.Modes, [nameof(ModeSelection.LevelMode)], [Key.D2, Key.L], [GamepadButton.North]),
         Button("submarine_mode", "Submarine mode", ControlGroup.Menus, ControlPlace.Modes, [nameof(MainMenu.PlayGame)], [Key.D3, Key.S], [], GameScenes.ModeSelection),
         Button("main_menu", "Main menu", ControlGroup.Menus, ControlPlace.Modes | ControlPlace.GameOver, [nameof(MainMenu.BackToMain)], [Key.Home], []),
-        Button("panel_menu", "Panels: menu", ControlGroup.Menus, ControlPlace.PlayPanels, [nameof(GameControllerMain.Menu)], [Key.M], [], GameScenes.City),
-        Button("restart", "Panels: restart", ControlGroup.Menus, ControlPlace.PlayPanels, [nameof(GameControllerMain.Restart)], [Key.R], [], GameScenes.City),
+        Button("panel_menu", "Panels: menu", ControlGroup.Menus, ControlPlace.PlayPanels, [nameof(GameControllerMain.Menu), nameof(PauseOverlay.PauseMainMenu)], [Key.M], []),
+        Button("restart", "Panels: restart", ControlGroup.Menus, ControlPlace.PlayPanels, [nameof(GameControllerMain.Restart), nameof(GameManager.PauseRestart)], [Key.R], []),
         Button("next_level", "Panels: next level", ControlGroup.Menus, ControlPlace.PlayPanels, [nameof(GameControllerMain.Next)], [Key.N], [], GameScenes.City),
-        Button("leave_no", "Leave? Stay", ControlGroup.Menus, ControlPlace.LeaveQuestion, [nameof(GameControllerMain.No)], [Key.N], [], GameScenes.City),
-        Button("leave_yes", "Leave? Leave", ControlGroup.Menus, ControlPlace.LeaveQuestion, [nameof(GameControllerMain.Yes)], [Key.Y], [], GameScenes.City),
+        // The shop's purchase panel has a Yes and a No of its own: the leave question's are the ones inside it.
+        Button("leave_no", "Leave? Stay", ControlGroup.Menus, ControlPlace.LeaveQuestion,
+            [nameof(GameControllerMain.ExitGUI) + "/" + nameof(GameControllerMain.No), nameof(PauseOverlay.PauseMainMenuNo)], [Key.N], []),
+        Button("leave_yes", "Leave? Leave", ControlGroup.Menus, ControlPlace.LeaveQuestion,
+            [nameof(GameControllerMain.ExitGUI) + "/" + nameof(GameControllerMain.Yes), nameof(PauseOverlay.PauseMainMenuYes)], [Key.Y], []),
 
         // The vehicle shop (the card's buy button stands where select does) and the level cards.
         Button("shop_previous", "Shop: previous", ControlGroup.ShopAndLevels, ControlPlace.Shop, [nameof(PlayerSelectionTranformation.PreviousPlayer)], [Key.Left],

@@ -3,8 +3,9 @@ using Steelshift.Platform;
 namespace Steelshift.Game;
 
 /// <summary>
-/// The key column of the how-to panel's keyboard card, written from the player's own bindings
-/// and rewritten whenever a setting changes, so a remapped key reads as the player set it.
+/// Labels that name keys, written from the player's own bindings and rewritten whenever a setting
+/// changes, so a remapped key reads as the player set it: the how-to panel's keyboard column, and
+/// the sea's repair panel and level-the-nose button.
 /// </summary>
 public sealed class HowToKeys : Component
 {

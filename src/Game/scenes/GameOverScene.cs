@@ -62,6 +62,9 @@ public static class GameOverScene
         var quit = ScreenKit.Button(canvas, nameof(MainMenu.ExitGame), "Quit", UIAnchor.Bottom, new Vector2(300, 50), menu, nameof(MainMenu.ExitGame),
             kind: ButtonKind.Danger, size: ScreenStyle.SmallButton);
         quit.PadButtons = [GamepadButton.Select];
+        // A key may be hit by a hand still on the dive's controls: by key, quitting asks first.
+        quit.KeyOperation = nameof(MainMenu.exitbtn);
+        menu.exit = QuitPanel.Build(canvas, menu, FrontScreens.QuitOrder);
     }
 
     /// <summary>Rocks and kelp around the wreck.</summary>

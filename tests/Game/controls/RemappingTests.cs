@@ -13,7 +13,7 @@ public sealed class RemappingTests : IDisposable
         Directory.CreateDirectory(dir);
         if (settings.Length > 0)
             File.WriteAllText(Path.Combine(dir, "settings.txt"), settings);
-        var run = new GameRun(scene, new Dictionary<string, int> { [StoreKeys.Once] = 1, [StoreKeys.Mode] = PlayMode.Levels }, ads: false, dataDirectory: dir);
+        var run = new GameRun(scene, new Dictionary<string, int> { [StoreKeys.Once] = 1, [StoreKeys.Mode] = PlayMode.Levels }, ads: AdsMode.Off, dataDirectory: dir);
         run.Step();
         return run;
     }

@@ -12,7 +12,7 @@ public class PanelTests
         Assert.True(music.IsPlaying);
 
         run.Tap("PauseMenu");
-        Assert.True(run.IsElementShown("PauseGUI"));
+        Assert.True(run.IsElementShown("PauseOverlay"));
         Assert.Equal(0f, run.Engine.Clock.TimeScale);
         Assert.True(run.Engine.Audio.Paused);
         float time = run.Engine.Clock.GameTime;
@@ -20,7 +20,7 @@ public class PanelTests
         Assert.Equal(time, run.Engine.Clock.GameTime);
 
         run.Tap("Resume");
-        Assert.False(run.IsElementShown("PauseGUI"));
+        Assert.False(run.IsElementShown("PauseOverlay"));
         Assert.Equal(1f, run.Engine.Clock.TimeScale);
         Assert.False(run.Engine.Audio.Paused);
         Assert.True(music.IsPlaying);
@@ -31,17 +31,17 @@ public class PanelTests
     {
         using var run = CityRun.Level(3).Playing();
         run.PressKey(Key.Escape);
-        Assert.True(run.IsElementShown("PauseGUI"));
+        Assert.True(run.IsElementShown("PauseOverlay"));
 
         run.Tap("Menu");
         Assert.True(run.IsElementShown("ExitGUI"));
         run.PressKey(Key.Escape);
         Assert.False(run.IsElementShown("ExitGUI"));
-        Assert.True(run.IsElementShown("PauseGUI"));
+        Assert.True(run.IsElementShown("PauseOverlay"));
         Assert.Equal(0f, run.Engine.Clock.TimeScale);
 
         run.PressKey(Key.Escape);
-        Assert.False(run.IsElementShown("PauseGUI"));
+        Assert.False(run.IsElementShown("PauseOverlay"));
         Assert.Equal(1f, run.Engine.Clock.TimeScale);
     }
 
@@ -128,14 +128,14 @@ public class PanelTests
         run.Tap("Menu");
         run.Tap("No");
         Assert.False(run.IsElementShown("ExitGUI"));
-        Assert.True(run.IsElementShown("PauseGUI"));
+        Assert.True(run.IsElementShown("PauseOverlay"));
         Assert.Equal(0f, run.Engine.Clock.TimeScale);
     }
 
     [Fact]
     public void Adverts_on_the_way_out_do_not_hold_up_the_scene_change()
     {
-        using var run = CityRun.Level(5);
+        using var run = CityRun.Level(5, ads: AdsMode.Always);
         run.Engine.Ads.Initialise();
         run.Playing();
         OutcomeTests.Win(run);

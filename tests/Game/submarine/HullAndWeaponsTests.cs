@@ -210,9 +210,12 @@ public class HullAndWeaponsTests
         run.Tap("SwitchGameState");
         Assert.Equal(0f, clock.TimeScale);
         Assert.Equal("Resume", run.Component<GameManager>().PauseText.Text);
-        run.Tap("SwitchGameState");
+        // The toggle opens the pause overlay, whose Resume turns it back off.
+        Assert.True(run.IsElementShown(PauseScreen.Name));
+        run.Tap(nameof(GameManager.PauseResume));
         Assert.Equal(1f, clock.TimeScale);
         Assert.Equal("Pause", run.Component<GameManager>().PauseText.Text);
+        Assert.False(run.IsElementShown(PauseScreen.Name));
 
         run.Tap("OpenUpgradesMenu");
         Assert.Equal(0f, clock.TimeScale);

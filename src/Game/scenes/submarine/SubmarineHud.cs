@@ -15,6 +15,8 @@ public static class SubmarineHud
 {
     public const int HudOrder = 0;
     public const int UpgradesOrder = 20;
+    public const int PauseOrder = 30;
+    public const int SettingsOrder = 40;
     static readonly Color BarBack = new(0, 0, 0, 150);
     static readonly Color Water = new(70, 170, 255, 230);
     static readonly Color Warning = new(255, 96, 80);
@@ -35,6 +37,8 @@ public static class SubmarineHud
         var weapons = sub.Get<Weapons>();
         var leaks = sub.Get<LeakController>();
         var hud = ScreenKit.Canvas(engine, "HUD", HudOrder);
+        // The dive itself: an advert, a panel or the help over it holds the sea still.
+        hud.Get<UILayer>().LivePlay = true;
         // Under everything else on the display: the water clouding the view.
         var tint = UIFactory.CreatePanel(hud, "FloodTint", UIAnchor.Stretch, Vector2.Zero, Vector2.Zero, new Color(20, 110, 100, 0));
         tint.BlocksTouches = false;
@@ -121,6 +125,10 @@ public static class SubmarineHud
         upgrades.HelpLabel = "Upgrades";
         upgrades.Clicking();
         manager.upgradesMenu = UpgradesPanel.Build(engine, manager, weapons, hull, UpgradesOrder);
+        manager.pauseOverlay = PauseScreen.Build(engine, PauseOrder, SettingsOrder, new PauseLook(
+            new(nameof(GameManager.PauseResume), manager, nameof(GameManager.PauseResume)),
+            new(nameof(GameManager.PauseRestart), manager, nameof(GameManager.PauseRestart)), "Dive again",
+            LeaveText: "This dive ends here and its points are not added to your total.")).Owner;
     }
 
     static void Turning(SceneObject hud, SubmarineController controller)
@@ -275,8 +283,10 @@ public static class SubmarineHud
         var edge = UIFactory.CreatePanel(area.Owner, "Edge", UIAnchor.Left, Vector2.Zero, new Vector2(5, BandHeight - 24f), new Color(140, 210, 255, 220), 2f);
         edge.BlocksTouches = false;
         ScreenKit.Label(area.Owner, "RepairHeading", "LEAK!", UIAnchor.Top, new Vector2(0, -12), new Vector2(160, 32), 26f, TextAlign.Center, Warning, bold: true);
-        ScreenKit.Label(area.Owner, "RepairHint", HintKeys.Fill(hud.Engine, "Hold a finger here to repair, or hold {sub_repair}"), UIAnchor.Center, new Vector2(0, -18),
+        var repairHint = ScreenKit.Label(area.Owner, "RepairHint", RepairHint(hud.Engine), UIAnchor.Center, new Vector2(0, -18),
             new Vector2(160, 64), 16f, TextAlign.Center, new Color(200, 235, 255), wrap: true);
+        // Rewritten when the player moves the key in the pause's settings.
+        hud.Add<HowToKeys>(k => k.Rows.Add((repairHint, RepairHint)));
         var key = UIFactory.CreateHoldButton(area.Owner, nameof(LeakController.BeginLeakRepair), "", UIAnchor.Stretch, Vector2.Zero, Vector2.Zero,
             leaks, nameof(LeakController.BeginLeakRepair), nameof(LeakController.EndLeakRepair));
         key.PressArgument = new Vector3(0.1f, 0.6f, 0f);
@@ -349,10 +359,15 @@ public static class SubmarineHud
             h.Group = group;
             h.Warning = leaks.messageText.Owner;
         });
-        var level = ScreenKit.Button(hintCard.Owner, nameof(DiveHint.LevelTheNose), HintKeys.Fill(hud.Engine, "LEVEL THE NOSE ({sub_level_nose})"), UIAnchor.Bottom, new Vector2(0, 8), hint, nameof(DiveHint.LevelTheNose),
+        var level = ScreenKit.Button(hintCard.Owner, nameof(DiveHint.LevelTheNose), LevelLabel(hud.Engine), UIAnchor.Bottom, new Vector2(0, 8), hint, nameof(DiveHint.LevelTheNose),
             kind: ButtonKind.Primary, size: new Vector2(280, 40));
         level.HelpLabel = "Level the nose";
+        hud.Get<HowToKeys>().Rows.Add((level.Owner.FindChild("Label")!.Get<UILabel>(), LevelLabel));
     }
+
+    static string RepairHint(Engine engine) => HintKeys.Fill(engine, "Hold a finger here to repair, or hold {sub_repair}");
+
+    static string LevelLabel(Engine engine) => HintKeys.Fill(engine, "LEVEL THE NOSE ({sub_level_nose})");
 
     static SceneObject LeakTemplate(Engine engine)
     {

@@ -14,7 +14,7 @@ static class LevelRunExtensions
     /// Starts the app in <paramref name="scene"/> with the advertising service initialised, as
     /// the main menu leaves it, and <paramref name="level"/> as the level last chosen.
     /// </summary>
-    public static GameRun Start(string scene, IReadOnlyDictionary<string, int>? saved = null, int level = 0, bool ads = true)
+    public static GameRun Start(string scene, IReadOnlyDictionary<string, int>? saved = null, int level = 0, AdsMode ads = AdsMode.Always)
     {
         var run = new GameRun(scene, saved, ads, start: new GameStartOptions { Level = level });
         run.Engine.Ads.Initialise();
