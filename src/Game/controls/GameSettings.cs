@@ -24,6 +24,8 @@ public sealed class GameSettings : EngineSystem
     public const string MouseCapture = "mouse_capture";
     public const string LookSensitivity = "look_sensitivity";
     public const string InvertY = "invert_y";
+    /// <summary>The submarine's nose eases back to level when no climb or dive is held (the craft reads it).</summary>
+    public const string LevelTheNose = "level_the_nose";
 
     public static readonly string[] FrameRateCaps = ["30", "60", "120", "none"];
     public static readonly string[] Levels = ["low", "medium", "high"];
@@ -64,6 +66,7 @@ public sealed class GameSettings : EngineSystem
         settings.DeclareFlag(MouseCapture, false);
         settings.DeclareNumber(LookSensitivity, 1f, 0.25f, 3f);
         settings.DeclareFlag(InvertY, false);
+        settings.DeclareFlag(LevelTheNose, false);
         KeyBindings.Declare(Engine);
 
         var e = Engine;

@@ -99,17 +99,18 @@ public static partial class KeyBindings
         Button("croc_spin", "Crocodile: spin", ControlGroup.Extras, ControlPlace.Robot, [nameof(CrocodileControls.onRoundbtclick)], [Key.V], [GamepadButton.Select]),
         Button("croc_bite", "Crocodile: bite", ControlGroup.Extras, ControlPlace.Robot, [nameof(CrocodileControls.onMattackbtclick)], [Key.B], [GamepadButton.DpadDown]),
 
-        // The submarine.
-        Button("sub_dive", "Dive", ControlGroup.Submarine, ControlPlace.Submarine, [nameof(SubmarineController.BeginInputVertical) + "1"], [Key.W, Key.Up], []),
-        Button("sub_climb", "Climb", ControlGroup.Submarine, ControlPlace.Submarine, [nameof(SubmarineController.BeginInputVertical) + "-1"], [Key.S, Key.Down], []),
+        // The submarine: the lever's steps stay where they are left; the craft climbs and dives while a key is held.
+        Button("sub_throttle_up", "Throttle up", ControlGroup.Submarine, ControlPlace.Submarine, [nameof(ThrottleLever.ShiftThrottle) + "1"], [Key.W], [GamepadButton.DpadUp]),
+        Button("sub_throttle_down", "Throttle down", ControlGroup.Submarine, ControlPlace.Submarine, [nameof(ThrottleLever.ShiftThrottle) + "-1"], [Key.S], [GamepadButton.DpadDown]),
         Button("sub_left", "Turn left", ControlGroup.Submarine, ControlPlace.Submarine, [nameof(SubmarineController.BeginInputHorizontal) + "-1"], [Key.A, Key.Left], []),
         Button("sub_right", "Turn right", ControlGroup.Submarine, ControlPlace.Submarine, [nameof(SubmarineController.BeginInputHorizontal) + "1"], [Key.D, Key.Right], []),
-        Axis("throttle_up", "Full ahead", ControlGroup.Submarine, ControlPlace.Submarine, Target.AxisPositive, SubmarineController.ThrottleAxis, [Key.R]),
-        Axis("throttle_down", "Full astern", ControlGroup.Submarine, ControlPlace.Submarine, Target.AxisNegative, SubmarineController.ThrottleAxis, [Key.F]),
-        Button("sub_fire", "Fire", ControlGroup.Submarine, ControlPlace.Submarine, [nameof(Weapons.BeginFiring)], [Key.Space], [GamepadButton.South]),
+        Button("sub_nose_up", "Climb", ControlGroup.Submarine, ControlPlace.Submarine, [nameof(SubmarineController.BeginInputVertical) + "-1"], [Key.Up, Key.Space], []),
+        Button("sub_nose_down", "Dive", ControlGroup.Submarine, ControlPlace.Submarine, [nameof(SubmarineController.BeginInputVertical) + "1"], [Key.Down, Key.C], []),
+        Button("sub_shoot", "Fire", ControlGroup.Submarine, ControlPlace.Submarine, [nameof(Weapons.BeginFiring)], [Key.F, Key.LeftControl], [GamepadButton.South]),
         Button("sub_switch", "Switch weapon", ControlGroup.Submarine, ControlPlace.Submarine, [nameof(Weapons.SwitchWeapons)], [Key.Q], [GamepadButton.North]),
         Button("sub_aim", "Aim", ControlGroup.Submarine, ControlPlace.Submarine, [nameof(PrecisionController.SwitchAimMode)], [Key.V, Key.Tab], [GamepadButton.RightShoulder]),
         Button("sub_repair", "Repair a leak", ControlGroup.Submarine, ControlPlace.Submarine, [nameof(LeakController.BeginLeakRepair)], [Key.E], [GamepadButton.West]),
+        Button("sub_level_nose", "Hint: level nose", ControlGroup.Submarine, ControlPlace.Submarine, [nameof(DiveHint.LevelTheNose)], [Key.L], []),
         Button("sub_upgrades", "Upgrades", ControlGroup.Submarine, ControlPlace.Submarine | ControlPlace.Upgrades,
             [nameof(GameManager.OpenUpgradesMenu), nameof(GameManager.CloseUpgradesMenu)], [Key.U], [GamepadButton.Select]),
         Button("salvo", "Upgrades: salvo", ControlGroup.Submarine, ControlPlace.Upgrades, [nameof(Weapons.ActivateMultipleTorpedos) + "20"], [Key.D1], []),
@@ -159,12 +160,17 @@ public static partial class KeyBindings
     static Binding Button(string name, string label, ControlGroup group, ControlPlace where, string[] buttons, Key[] keys, GamepadButton[] pad, string? scene = null) =>
         new(Prefix + name, label, group, where, Target.ScreenButton, buttons, scene, keys, pad);
 
+    /// <summary>
+    /// Axes that only the game's own controls drive, with no key or stick of their own: the
+    /// submarine's throttle is its lever, which its step buttons and the pad move and leave.
+    /// </summary>
+    static readonly string[] ControlOnlyAxes = [SubmarineController.ThrottleAxis];
+
     /// <summary>The pad stick of each axis a binding feeds, kept when its keys change.</summary>
     static readonly Dictionary<string, GamepadAxis?> AxisPads = new()
     {
         ["Vertical"] = GamepadAxis.LeftY,
         ["Horizontal"] = GamepadAxis.LeftX,
-        [SubmarineController.ThrottleAxis] = GamepadAxis.RightY,
         [HoseAim.HorizontalAxis] = GamepadAxis.RightX,
         [HoseAim.VerticalAxis] = GamepadAxis.RightY,
         ["Handbrake"] = null,

@@ -69,6 +69,15 @@ public sealed class GameRun : IDisposable
         Step();
     }
 
+    /// <summary>A key pressed in one frame and let go in the next, as a player types it.</summary>
+    public void PressKey(Key key)
+    {
+        Engine.Input.SetKey(key, true);
+        Step();
+        Engine.Input.SetKey(key, false);
+        Step();
+    }
+
     public void Press(string name)
     {
         var at = Engine.UI.ScreenCenterOf(Element(name));

@@ -30,17 +30,17 @@ public class PanelTests
     public void Escape_pauses_and_resumes_and_over_the_leave_question_it_answers_only_the_question()
     {
         using var run = CityRun.Level(3).Playing();
-        PressKey(run, Key.Escape);
+        run.PressKey(Key.Escape);
         Assert.True(run.IsElementShown("PauseOverlay"));
 
         run.Tap("Menu");
         Assert.True(run.IsElementShown("ExitGUI"));
-        PressKey(run, Key.Escape);
+        run.PressKey(Key.Escape);
         Assert.False(run.IsElementShown("ExitGUI"));
         Assert.True(run.IsElementShown("PauseOverlay"));
         Assert.Equal(0f, run.Engine.Clock.TimeScale);
 
-        PressKey(run, Key.Escape);
+        run.PressKey(Key.Escape);
         Assert.False(run.IsElementShown("PauseOverlay"));
         Assert.Equal(1f, run.Engine.Clock.TimeScale);
     }
@@ -113,8 +113,8 @@ public class PanelTests
     {
         using var run = CityRun.Level(2).Playing();
         OutcomeTests.Win(run);
-        PressKey(run, Key.Enter);
-        PressKey(run, Key.Enter);
+        run.PressKey(Key.Enter);
+        run.PressKey(Key.Enter);
         run.StepSeconds(4.2f);
         Assert.Equal(4, run.SceneIndex);
         Assert.Equal(3, LevelSelectionManager.levelnumber);
@@ -144,13 +144,5 @@ public class PanelTests
         run.StepSeconds(4.1f);
         Assert.Equal(4, run.SceneIndex);
         Assert.Equal(6, LevelSelectionManager.levelnumber);
-    }
-
-    static void PressKey(GameRun run, Key key)
-    {
-        run.Engine.Input.SetKey(key, true);
-        run.Step();
-        run.Engine.Input.SetKey(key, false);
-        run.Step();
     }
 }

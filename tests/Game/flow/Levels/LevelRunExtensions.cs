@@ -22,15 +22,6 @@ static class LevelRunExtensions
         return run;
     }
 
-    /// <summary>A key pressed in one frame and let go in the next, as a keyboard player would.</summary>
-    public static void PressKey(this GameRun run, Key key)
-    {
-        run.Engine.Input.SetKey(key, true);
-        run.Step();
-        run.Engine.Input.SetKey(key, false);
-        run.Step();
-    }
-
     public static Dictionary<string, int> Saved(params (string Key, int Value)[] values) =>
         values.ToDictionary(v => v.Key, v => v.Value);
 }
