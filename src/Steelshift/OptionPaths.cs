@@ -10,7 +10,7 @@ public static class OptionPaths
     /// <summary>The one-line problem with the paths in <paramref name="options"/>, or null when they will do.</summary>
     public static string? Check(AppOptions options)
     {
-        foreach (var (option, path) in new[] { ("--dump-scene", options.DumpSceneFile), ("--stats", options.StatsFile) })
+        foreach (var (option, path) in new[] { ("--dump-scene", options.DumpSceneFile), ("--stats", options.StatsFile), ("--audio-out", options.AudioOutFile) })
             if (path is not null && OutputFileProblem(path) is { } problem)
                 return $"{option} cannot write {path}: {problem}";
         if (options.ScreenshotFile is { } shot && Directory.Exists(shot))

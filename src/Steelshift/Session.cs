@@ -23,6 +23,7 @@ public sealed class Session : IDisposable
     public Engine Engine { get; }
 
     InputScriptRunner? script;
+    WaveFileWriter? recording;
 
     /// <summary>Files asked for at the end of the run (--dump-scene, --stats) that could not be written.</summary>
     public int ExitFilesFailed { get; private set; }
@@ -60,7 +61,7 @@ public sealed class Session : IDisposable
         {
             Seed = options.Seed ?? Environment.TickCount,
             DataDirectory = DataDirectory.Resolve(App.DataFolderName, options.DataDir),
-            AdsEnabled = options.AdsEnabled,
+            Ads = options.Ads,
             Headless = options.Headless,
         });
         foreach (var sink in sinks)
@@ -80,6 +81,11 @@ public sealed class Session : IDisposable
         }
 
         var session = new Session(options, engine, stderr) { firstScene = first };
+        if (options.AudioOutFile is { } audioOut && !session.StartRecording(audioOut, out error))
+        {
+            engine.Dispose();
+            return null;
+        }
         if (script is not null)
         {
             session.script = new InputScriptRunner(script, stderr);
@@ -92,6 +98,47 @@ public sealed class Session : IDisposable
     }
 
     SceneDefinition firstScene = null!;
+
+    /// <summary>
+    /// Records the mix to <paramref name="path"/> from the first frame. A headless run waits for
+    /// each sound to be made the first time it plays, so its file is exactly the sound of that run;
+    /// the workers start on them at once, so that it seldom has to.
+    /// </summary>
+    bool StartRecording(string path, out string? error)
+    {
+        error = null;
+        try
+        {
+            recording = new WaveFileWriter(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error = $"--audio-out cannot write {path}: {e.Message}";
+            return false;
+        }
+        Engine.Audio.Recording = recording;
+        if (options.Headless)
+        {
+            Engine.Audio.WaitsForClips = true;
+            GameSounds.PrepareAllInBackground();
+        }
+        return true;
+    }
+
+    /// <summary>Closes the recording; a recording that stopped early or could not be closed is one line.</summary>
+    void FinishRecording()
+    {
+        if (recording is not { } file)
+            return;
+        Engine.Audio.Recording = null;
+        if (!ExitFiles.TryWrite("--audio-out", file.Path, _ => file.Dispose(), stderr))
+            ExitFilesFailed++;
+        else if (file.Error is { } stopped)
+        {
+            stderr.WriteLine($"steelshift: --audio-out stopped recording {file.Path} after {file.Frames / (double)AudioSystem.MixRate:0.#} s: {stopped}");
+            ExitFilesFailed++;
+        }
+    }
 
     /// <summary>Opens the saved store and applies the options that write it. In a window this runs on a worker while the window opens.</summary>
     void OpenStore()
@@ -122,6 +169,7 @@ public sealed class Session : IDisposable
             RunDesktop(run);
         }
 
+        FinishRecording();
         if (options.DumpSceneFile is { } dump && !ExitFiles.TryWrite("--dump-scene", dump, path => SceneDump.Write(Engine, path), stderr))
             ExitFilesFailed++;
         if (options.StatsFile is { } statsFile && !ExitFiles.TryWrite("--stats", statsFile, stats.Write, stderr))
@@ -149,5 +197,9 @@ public sealed class Session : IDisposable
         });
     }
 
-    public void Dispose() => Engine.Dispose();
+    public void Dispose()
+    {
+        recording?.Dispose();
+        Engine.Dispose();
+    }
 }

@@ -9,7 +9,7 @@ public class OutputPathTests
     public static TheoryData<string, string> BadPaths()
     {
         var cases = new TheoryData<string, string>();
-        foreach (var option in new[] { "--dump-scene", "--stats" })
+        foreach (var option in new[] { "--dump-scene", "--stats", "--audio-out" })
         {
             cases.Add(option, "a missing folder");
             cases.Add(option, "a folder");

@@ -17,7 +17,7 @@ public class RepeatableRunTests
     [InlineData("level 5", "--set", "Mode=1", "--level", "5", "--frames", "600")]
     [InlineData("level 10", "--set", "Mode=1", "--level", "10", "--frames", "900")]
     [InlineData("free mode", "--set", "Mode=0", "--frames", "900")]
-    public void Two_launches_with_one_seed_leave_every_object_in_the_same_place(string what, params string[] play)
+    public void Two_launches_with_one_seed_leave_every_object_in_the_same_place_and_sound_the_same(string what, params string[] play)
     {
         using var dir = new TempDir();
         string[] args = ["--headless", "--start", "5", "--autoplay", "--seed", "3", .. play];
@@ -32,9 +32,11 @@ public class RepeatableRunTests
         Assert.Equal(a.Dump.Length, b.Dump.Length);
         Assert.Equal(a.Log, b.Log);
         Assert.Equal(a.Store, b.Store);
+        Assert.True(a.Sound.Length > 44 + 4 * 735, $"{what}: the recording is {a.Sound.Length} bytes");
+        Assert.True(a.Sound.AsSpan().SequenceEqual(b.Sound), $"{what}: the two runs sound different");
     }
 
-    sealed record RunOutput(string[] Dump, string[] Log, string Store);
+    sealed record RunOutput(string[] Dump, string[] Log, string Store, byte[] Sound);
 
     static Process Start(string[] args, string folder)
     {
@@ -47,7 +49,7 @@ public class RepeatableRunTests
         foreach (string arg in args)
             start.ArgumentList.Add(arg);
         foreach (string arg in new[] { "--data-dir", Path.Combine(folder, "data"), "--dump-scene", Path.Combine(folder, "dump.jsonl"),
-                     "--log", Path.Combine(folder, "log.txt"), "--print-store" })
+                     "--log", Path.Combine(folder, "log.txt"), "--audio-out", Path.Combine(folder, "run.wav"), "--print-store" })
             start.ArgumentList.Add(arg);
         start.RedirectStandardOutput = true;
         start.RedirectStandardError = true;
@@ -65,6 +67,7 @@ public class RepeatableRunTests
             Assert.Fail($"the game ran longer than {Patience.TotalSeconds.ToString(CultureInfo.InvariantCulture)} s");
         }
         Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}: {errors.Result}");
-        return new RunOutput(File.ReadAllLines(Path.Combine(folder, "dump.jsonl")), File.ReadAllLines(Path.Combine(folder, "log.txt")), reading.Result);
+        return new RunOutput(File.ReadAllLines(Path.Combine(folder, "dump.jsonl")), File.ReadAllLines(Path.Combine(folder, "log.txt")), reading.Result,
+            File.ReadAllBytes(Path.Combine(folder, "run.wav")));
     }
 }

@@ -10,7 +10,8 @@ namespace Steelshift.Game;
 /// <see cref="maxLockAngle"/> of its nose. A lost lock starts a countdown of
 /// <see cref="noLockLifetime"/> to detonation. Detonating stops it, hides its body, cuts its
 /// exhaust and leaves the hit effect; the missile switches off once the trail has faded.
-/// It flies along its launch direction: nothing steers it.
+/// It flies along its launch direction: nothing steers it. Launched by the player (its template
+/// says so), its hit on a target still standing is a hit landed (<see cref="PlayerHits"/>).
 /// </summary>
 public sealed class MissileController : Component
 {
@@ -38,6 +39,9 @@ public sealed class MissileController : Component
     public SceneObject hitEffect = null!;
     public PhysicsBody rBody = null!;
     public Vector3 previousPosition;
+
+    /// <summary>One of the player's own: its hits on enemies are the player's.</summary>
+    public bool firedByPlayer;
 
     SceneObject? shooter;
 
@@ -80,7 +84,10 @@ public sealed class MissileController : Component
         float d = Vector3.Distance(previousPosition, Owner.Position);
         if (!ShotRay.Cast(Owner, shooter, previousPosition, d, out var hit))
             return;
+        bool lands = firedByPlayer && PlayerHits.Strikes(hit.BodyObject, hit.Point);
         hit.BodyObject.FindOnRoot<IDamageable>()?.DoDamage(damageEnergy, hit.Point, hit.Normal, true);
+        if (lands)
+            PlayerHits.Land(hit.Point);
         StartRoutine(DetonateMissile(0f));
     }
 

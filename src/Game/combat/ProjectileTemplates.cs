@@ -32,22 +32,22 @@ public static class ProjectileTemplates
 
     internal static SceneObject BuildTorpedo(Engine engine) =>
         RayTorpedo(engine, "PlayerTorpedo", speed: 70f, damage: 10f, engine.System<WeaponTemplates>().Impact,
-            model => WeaponModels.Torpedo(engine, model), trailAt: -0.42f, WeaponEffects.TorpedoTrail);
+            model => WeaponModels.Torpedo(engine, model), trailAt: -0.42f, WeaponEffects.TorpedoTrail, byPlayer: true);
 
     internal static SceneObject BuildPowerShot(Engine engine)
     {
         var charge = new Color(110, 200, 255);
         return RayTorpedo(engine, "PlayerPowerShot", speed: 45f, damage: 15f, engine.System<WeaponTemplates>().PowerImpact,
-            model => WeaponModels.PowerOrb(engine, model, "PowerShot", charge), trailAt: -0.2f, WeaponEffects.Charge(charge));
+            model => WeaponModels.PowerOrb(engine, model, "PowerShot", charge), trailAt: -0.2f, WeaponEffects.Charge(charge), byPlayer: true);
     }
 
     internal static SceneObject BuildEnemyShot(Engine engine) =>
         RayTorpedo(engine, "EnemyShot", speed: 40f, damage: 5f, engine.System<WeaponTemplates>().Impact,
-            model => WeaponModels.Slug(engine, model), trailAt: -0.3f, WeaponEffects.Charge(new Color(255, 120, 40)));
+            model => WeaponModels.Slug(engine, model), trailAt: -0.3f, WeaponEffects.Charge(new Color(255, 120, 40)), byPlayer: false);
 
     /// <summary>A projectile whose hits <see cref="TorpedoController"/> tests and routes: a model, a trail behind it and its impact.</summary>
     static SceneObject RayTorpedo(Engine engine, string name, float speed, float damage, SceneObject impact,
-        Action<SceneObject> model, float trailAt, Action<ParticleEmitter> trail)
+        Action<SceneObject> model, float trailAt, Action<ParticleEmitter> trail, bool byPlayer)
     {
         var root = Flying(engine, name, speed, TorpedoLife);
         MuzzleFlash(engine, root, new Color(255, 200, 120), 0.9f);
@@ -57,11 +57,13 @@ public static class ProjectileTemplates
         {
             t.damageValue = damage;
             t.explosionPrefab = impact;
+            t.firedByPlayer = byPlayer;
         });
         root.ReusesClones = true;
         return root;
     }
 
+    /// <summary>The submarine's gun: the player's.</summary>
     internal static SceneObject BuildGunShot(Engine engine)
     {
         var root = Flying(engine, "GunShot", speed: 120f, BulletLife);
@@ -72,6 +74,7 @@ public static class ProjectileTemplates
         {
             s.damageValue = 4f;
             s.trailLength = 7f;
+            s.firedByPlayer = true;
             s.hitEffectPrefab = engine.System<WeaponTemplates>().BulletImpact;
         });
         root.ReusesClones = true;

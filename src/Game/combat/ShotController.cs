@@ -7,7 +7,8 @@ namespace Steelshift.Game;
 /// A gun shot's hit test and tracer. Every frame a ray covers the stretch flown since the last
 /// frame; a hit damages the <see cref="IDamageable"/> at the root of what was struck, leaves the
 /// hit effect and switches the shot off. The tracer is a line from the shot back toward where it
-/// started, growing to <see cref="trailLength"/> and keeping that length.
+/// started, growing to <see cref="trailLength"/> and keeping that length. A hit of the player's own
+/// gun on a target still standing is a hit landed (<see cref="PlayerHits"/>).
 /// </summary>
 public sealed class ShotController : Component
 {
@@ -17,6 +18,9 @@ public sealed class ShotController : Component
     public Vector3 startPosition;
     public LineDrawer trailRenderer = null!;
     public float trailLength = 6f;
+
+    /// <summary>One of the player's own (its template says so): its hits on enemies are the player's.</summary>
+    public bool firedByPlayer;
 
     SceneObject? shooter;
 
@@ -35,7 +39,10 @@ public sealed class ShotController : Component
         float d = Vector3.Distance(previousPosition, position);
         if (ShotRay.Cast(Owner, shooter, previousPosition, d, out var hit) && hit.Distance < d)
         {
+            bool lands = firedByPlayer && PlayerHits.Strikes(hit.BodyObject, hit.Point);
             hit.BodyObject.FindOnRoot<IDamageable>()?.DoDamage(damageValue, hit.Point, hit.Normal, true);
+            if (lands)
+                PlayerHits.Land(hit.Point);
             Engine.Clone(hitEffectPrefab, hit.Point, Quaternion.Identity);
             Owner.Hide();
         }

@@ -9,7 +9,8 @@ namespace Steelshift.Game;
 /// (<see cref="istrigenter"/>) and, once a power shot has armed <see cref="ShootScript.isattackkk"/>
 /// or <see cref="ShootScript.isattackkk1"/>, deals that enemy a power hit of 5 through the
 /// operation its kind names (<see cref="EnemyKind"/>). Each operation runs as a named call,
-/// applies its hit and disarms.
+/// applies its hit and disarms; a hit on an enemy still standing is a hit landed
+/// (<see cref="PlayerHits"/>).
 /// </summary>
 public partial class SpiderAttackHandler : Component, ITriggerReceiver
 {
@@ -75,6 +76,7 @@ public partial class SpiderAttackHandler : Component, ITriggerReceiver
     {
         if (otherr is not { IsRemoved: false } target)
             return;
+        bool standing = kind.IsStanding(target);
         if (kind.IsFamily)
         {
             if (kind.FindMember(target) is not { } member)
@@ -87,6 +89,8 @@ public partial class SpiderAttackHandler : Component, ITriggerReceiver
                 return;
             walker.CurrentHealth -= Power;
         }
+        if (standing)
+            PlayerHits.Land(target.Position + Axes.Up);
         Landed(second);
     }
 

@@ -9,7 +9,8 @@ namespace Steelshift.Game;
 /// torpedo never slips through a thin wall. A hit is routed by the tag of what was struck
 /// (<see cref="TorpedoRoutes"/>), damages the <see cref="IDamageable"/> at the root of its
 /// hierarchy, leaves an explosion at the hit point and ends the torpedo. The torpedo never strikes
-/// the body it was fired from.
+/// the body it was fired from. A hit of the player's own torpedo on an enemy still standing is a
+/// hit landed (<see cref="PlayerHits"/>).
 /// </summary>
 public sealed class TorpedoController : Component
 {
@@ -17,13 +18,19 @@ public sealed class TorpedoController : Component
     public float damageValue = 10f;
     public SceneObject explosionPrefab = null!;
 
+    /// <summary>One of the player's own (its template says so): its hits on enemies are the player's.</summary>
+    public bool firedByPlayer;
+
     SceneObject? shooter;
+    // Where the shot came from, for the direction of a hit on the player.
+    Vector3 launchedAt;
 
     protected override void OnEnabled()
     {
-        previousPosition = Owner.Position;
+        previousPosition = launchedAt = Owner.Position;
         shooter = ShotRay.FindShooter(Owner);
     }
+
 
     protected override void OnFrame() => DoRaycast();
 
@@ -34,8 +41,11 @@ public sealed class TorpedoController : Component
         if (ShotRay.Cast(Owner, shooter, previousPosition, d, out var hit))
         {
             var struck = hit.BodyObject;
-            TorpedoRoutes.Apply(struck, Log);
+            bool lands = firedByPlayer && PlayerHits.Strikes(struck, hit.Point);
+            TorpedoRoutes.Apply(struck, launchedAt, Log);
             struck.FindOnRoot<IDamageable>()?.DoDamage(damageValue, hit.Point, hit.Normal, true);
+            if (lands)
+                PlayerHits.Land(hit.Point);
             Engine.Clone(explosionPrefab, hit.Point, Quaternion.Identity);
             Owner.Remove();
         }

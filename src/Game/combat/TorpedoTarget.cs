@@ -9,7 +9,7 @@ namespace Steelshift.Game;
 /// Its arrival leaves the signal alone: a replacement that starts in the frame of a kill must not
 /// wipe that kill's point (the score keeper clears a stale signal when its run starts).
 /// </summary>
-public sealed class TorpedoTarget : Component, IDamageable, ITrackable
+public sealed class TorpedoTarget : Component, IDamageable, ITrackable, IHitTarget
 {
     public float startingHpValue = 30f;
     public float hpValue;
@@ -24,6 +24,8 @@ public sealed class TorpedoTarget : Component, IDamageable, ITrackable
         Store.Write(StoreKeys.EnemyDie, 1);
         Owner.Remove();
     }
+
+    public bool TakesHitAt(Vector3 point) => hpValue > 0f && !Owner.IsRemoved;
 
     public SceneObject GetSceneObject() => Owner;
 

@@ -25,6 +25,8 @@ public sealed class GameSettings : EngineSystem
     public const string LookSensitivity = "look_sensitivity";
     public const string InvertY = "invert_y";
     public const string MouseLatchesPedals = "mouse_latches_pedals";
+    /// <summary>The submarine's nose eases back to level when no climb or dive is held (the craft reads it).</summary>
+    public const string LevelTheNose = "level_the_nose";
 
     public static readonly string[] FrameRateCaps = ["30", "60", "120", "none"];
     public static readonly string[] Levels = ["low", "medium", "high"];
@@ -67,6 +69,7 @@ public sealed class GameSettings : EngineSystem
         settings.DeclareFlag(InvertY, false);
         // With a mouse the player has one finger: a click holds a pedal, so the wheel can be dragged meanwhile.
         settings.DeclareFlag(MouseLatchesPedals, !Engine.Input.TouchScreenPresent);
+        settings.DeclareFlag(LevelTheNose, false);
         KeyBindings.Declare(Engine);
 
         var e = Engine;

@@ -7,7 +7,7 @@ namespace Steelshift.Game;
 /// A walking robot enemy that fights with its fists: beyond 10 it walks toward its target and
 /// turns toward it, between 9 and 10 it stands and punches. A punch of the player's that touches
 /// it while it is out ("PlayerHit" 1) is one hit it reacts to, however many times the two touch
-/// in that tenth of a second; the third hit kills it, and it stays where it fell. Its death is not
+/// in that tenth of a second (and a hit the player lands); the third hit kills it, and it stays where it fell. Its death is not
 /// counted toward the level's target.
 /// </summary>
 public sealed class EnemyAI : Component, IMoverHitReceiver, ITriggerReceiver, IEnemyVitals
@@ -134,6 +134,7 @@ public sealed class EnemyAI : Component, IMoverHitReceiver, ITriggerReceiver, IE
         if (!other.CompareTag(Tags.Player) || playerHits != 1 || IsDead || punchLanded)
             return;
         punchLanded = true;
+        PlayerHits.Land(Owner.Position + Axes.Up * 1.2f);
         MyAnimator?.SetBool(EnemyAnimations.GetHit, true);
         LastHitTime = Clock.GameTime;
         Schedule(nameof(DisableGetHit), HitReaction);

@@ -41,6 +41,10 @@ public sealed record EnemyKind(
         return () => walker.CurrentHealth <= 0f;
     }
 
+    /// <summary>Whether <paramref name="enemy"/>, of this kind, is still in the fight now (a member alive, a walker with health left).</summary>
+    public bool IsStanding(SceneObject enemy) =>
+        IsFamily ? FindMember(enemy) is { Dead: false } : enemy.Find<WalkingCharacter>() is { CurrentHealth: > 0f };
+
     public static readonly EnemyKind EnemyCar = Family<carAi>(Tags.EnemyCars, nameof(SpiderAttackHandler.PowerDecrease12), nameof(SpiderAttackHandler.PowerDecrease13), false,
         "Enemy car: fire at it with the fire buttons ({fire1} to {fire4})", 1.6f);
 
@@ -66,7 +70,14 @@ public sealed record EnemyKind(
     public static readonly EnemyKind[] All = [EnemyCar, Helicopter, Gangster, FiringGangRobot, StandingGangRobot, WalkingGangRobot, FireSpitter];
 
     /// <summary>The kind whose objects carry <paramref name="tag"/>, if any.</summary>
-    public static EnemyKind? OfTag(string tag) => Array.Find(All, k => k.Tag == tag);
+    public static EnemyKind? OfTag(string tag)
+    {
+        // A loop rather than a search with a predicate: asked every physics step a body stands in reach.
+        foreach (var kind in All)
+            if (kind.Tag == tag)
+                return kind;
+        return null;
+    }
 
     const string GangRobotHint = "Gang robot: keep firing ({fire1} to {fire4}) until it falls";
 

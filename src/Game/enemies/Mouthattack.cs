@@ -5,7 +5,9 @@ namespace Steelshift.Game;
 /// <summary>
 /// The crocodile's mouth, a trigger volume: the first walking enemy or gangster it touches takes
 /// every attack the crocodile's buttons armed, bite, round and moving in that order, and each
-/// attack is spent on that one touch. It applies no death: the foe's own health rules do.
+/// attack is spent on that one touch. It applies no death: the foe's own health rules do. The
+/// attacks are the player's, armed by the crocodile's buttons: one that harms a foe still standing
+/// is a hit landed (<see cref="PlayerHits"/>).
 /// </summary>
 public sealed class Mouthattack : Component, ITriggerReceiver
 {
@@ -19,15 +21,27 @@ public sealed class Mouthattack : Component, ITriggerReceiver
         {
             Log.Debug("heeellloddd");
             var enemy = other.Get<WalkingCharacter>();
+            bool standing = enemy.CurrentHealth > 0f;
             float damage = SpendArmed(onGangster: false);
             if (damage != 0f)
                 enemy.CurrentHealth -= damage;
+            Landed(other, standing, damage);
         }
         if (other.CompareTag(Tags.Gangster))
         {
             Log.Debug("heeellloddd");
-            other.Get<carAi1>().EnemyHealth -= SpendArmed(onGangster: true);
+            var gangster = other.Get<carAi1>();
+            bool standing = !gangster.Dead;
+            float damage = SpendArmed(onGangster: true);
+            gangster.EnemyHealth -= damage;
+            Landed(other, standing, damage);
         }
+    }
+
+    static void Landed(SceneObject foe, bool standing, float damage)
+    {
+        if (standing && damage != 0f)
+            PlayerHits.Land(foe.Position + Axes.Up);
     }
 
     /// <summary>Disarms every armed attack and returns what they cost together.</summary>

@@ -21,6 +21,7 @@ public static class BriefingScene
     public static void Build(Engine engine)
     {
         ScreenKit.EventSystem(engine);
+        ScreenKit.ClickSound(engine);
         var canvas = ScreenKit.Canvas(engine);
         LevelScreens.Backdrop(engine, canvas);
 
@@ -43,9 +44,9 @@ public static class BriefingScene
         manager.objecttext = ScreenKit.Label(card, "objecttext", StandingObjective, UIAnchor.Top, new Vector2(0f, -232f), new Vector2(780f, 110f), 27f, wrap: true);
 
         ScreenKit.Button(card, "backbtn", "Back", UIAnchor.Bottom, new Vector2(-200f, 34f), manager, nameof(objectivemanager.backbtn),
-            kind: ButtonKind.Secondary, size: new Vector2(240f, 72f), keys: Key.Escape).PadButtons = [GamepadButton.East];
+            kind: ButtonKind.Secondary, size: new Vector2(240f, 72f), keys: Key.Escape).Clicking().PadButtons = [GamepadButton.East];
         ScreenKit.Button(card, "oktbn", "Start", UIAnchor.Bottom, new Vector2(150f, 34f), manager, nameof(objectivemanager.oktbn),
-            kind: ButtonKind.Primary, size: ScreenStyle.WideButton, keys: Key.Enter).PadButtons = [GamepadButton.South];
+            kind: ButtonKind.Primary, size: ScreenStyle.WideButton, keys: Key.Enter).Clicking().PadButtons = [GamepadButton.South];
         string vehicle = PlayerVehicles.Names[PlayerVehicles.Known(engine.Store.Read(StoreKeys.SelectedPlayer))];
         ScreenKit.Label(canvas, "Vehicle", "Your vehicle: " + vehicle, UIAnchor.Bottom, new Vector2(0f, 78f), new Vector2(640f, 34f), 24f, bold: true, color: ScreenStyle.Amber);
         ScreenKit.Label(canvas, "Hint", "Enter to start, Esc to go back", UIAnchor.Bottom, new Vector2(0f, 28f), new Vector2(640f, 30f), 20f, color: ScreenStyle.SoftText)

@@ -33,7 +33,6 @@ public static class CityScene
             s.Clip = GameSounds.BackgroundMusic;
             s.Loop = true;
             s.IsMusic = true;
-            s.Volume = 0.55f;
             s.PlaysWhenShown = true;
         });
         controller.BGMusic = music;
@@ -71,6 +70,7 @@ public static class CityScene
         var hud = CityHud.Build(engine, controller, robots.Character, run.Title, overview);
         var vehicle = PlayerVehicle.Build(engine, robots, overview, controller, hud.Hud, hud.CarBar, hud.CarFill, layout);
         controller.sprinthandl = vehicle.RobotControls.Sprint;
+        DamageCueHud.Build(hud.Hud, robots.Character, vehicle.Cars[robots.Selected].Get<CarScript>());
         CityWorld.Rescue(engine, layout, [.. robots.Bodies, .. vehicle.Cars], robots.Camera);
         MeleeReach.EquipAll(engine, vehicle.Cars);
         CityMissions.Build(engine, layout, levels.Owner, start, CityMissions.For(vehicle, robots.Selected));

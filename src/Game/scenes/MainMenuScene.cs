@@ -45,7 +45,7 @@ public static class MainMenuScene
         Menu(canvas, menu, settings);
         ConsentPanel.Build(canvas, consent);
         menu.HowToGUI = HowToPanel.Build(canvas, menu);
-        menu.exit = QuitPanel(canvas, menu);
+        menu.exit = QuitPanel.Build(canvas, menu, FrontScreens.QuitOrder);
         (menu.LoadingImage, menu.LoadingText) = LoadingScreen.Build(engine, new LoadingScreenLook { Tip = LoadingTip, BarSeconds = 5f });
     }
 
@@ -66,11 +66,13 @@ public static class MainMenuScene
             playLabel.FontSize = 40f;
 
         var howTo = ScreenKit.Button(column, "HowTo", "How to play", UIAnchor.Top, new Vector2(-93, -126), menu, nameof(MainMenuManager.HowTo), size: HalfButton);
+        howTo.Clicking();
         var open = ScreenKit.Button(column, "Settings", "Settings", UIAnchor.Top, new Vector2(93, -126), settings, nameof(SettingsMenu.Settings), size: HalfButton);
         ScreenKit.Button(column, "MoreApps", "More games", UIAnchor.Top, new Vector2(-93, -204), menu, nameof(MainMenuManager.MoreApps), kind: ButtonKind.Quiet, size: HalfButton);
         ScreenKit.Button(column, "RateUs", "Rate us", UIAnchor.Top, new Vector2(93, -204), menu, nameof(MainMenuManager.RateUs), kind: ButtonKind.Quiet, size: HalfButton);
         var exit = ScreenKit.Button(column, "exitbtn", "Exit", UIAnchor.Top, new Vector2(0, -280), menu, nameof(MainMenuManager.exitbtn), kind: ButtonKind.Quiet, size: MenuButton, keys: Key.Escape);
         exit.PadButtons = [GamepadButton.East];
+        exit.Clicking();
 
         var hints = ScreenKit.Label(canvas, "KeyHints", "", UIAnchor.Bottom, new Vector2(0, 18), new Vector2(900, 30), 18f, color: ScreenStyle.Text);
         hints.HiddenWhenCovered = true;
@@ -80,15 +82,5 @@ public static class MainMenuScene
             k.Hints.AddRange([(play, "Play"), (howTo, "How to play"), (open, "Settings"), (exit, "Exit")]);
         });
         ScreenKit.Label(canvas, "Studio", "Steelshift Studios", UIAnchor.BottomLeft, new Vector2(24, 18), new Vector2(300, 30), 18f, TextAlign.Left, ScreenStyle.SoftText);
-    }
-
-    static SceneObject QuitPanel(SceneObject canvas, MainMenuManager menu)
-    {
-        var panel = FrontScreens.Modal(ScreenKit.Dialog(canvas, "exit", "Leave Steelshift?", "Your cash, your vehicles and the levels you unlocked are saved. See you soon!", new Vector2(600, 340)),
-            FrontScreens.QuitOrder);
-        var window = panel.FindChild("Window")!;
-        ScreenKit.Choice(window, menu, new ChoiceAnswer("exitaction0", "Stay", nameof(MainMenuManager.exitaction), 0),
-            new ChoiceAnswer("exitaction1", "Quit", nameof(MainMenuManager.exitaction), 1), destructive: true, fromBottom: 32f);
-        return panel;
     }
 }

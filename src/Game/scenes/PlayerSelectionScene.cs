@@ -15,12 +15,13 @@ public static class PlayerSelectionScene
         ScreenKit.EventSystem(engine);
         ScreenKit.ClickSound(engine);
 
-        // The transformation sound, and the flash over the view when a vehicle changes form.
+        // The transformation sound, and the flash over the view when a vehicle changes form; the
+        // showroom turns its vehicles by itself, so it sounds under the music, not over it.
         var fade = engine.Create("FadeImage");
         fade.Add<SoundSource>(s =>
         {
             s.Clip = GameSounds.Transformation;
-            s.Volume = 0.9f;
+            s.Volume = 0.4f;
         });
         var flash = fade.Add<ScreenFade>(f => f.Color = new Color(255, 246, 226));
 

@@ -2,12 +2,13 @@ using Steelshift.Platform;
 
 namespace Steelshift.Game;
 
-/// <summary>Water hissing in while the hull floods, as loud as the unrepaired inflow, and the alarm while the crew is in danger.</summary>
+/// <summary>Water hissing in while the hull floods, as loud as the unrepaired inflow, the repair while a finger holds a leak, and the alarm while the crew is in danger.</summary>
 public sealed class FloodSounds : Component
 {
     public LeakController Leaks = null!;
     public SoundSource Hiss = null!;
     public SoundSource Alarm = null!;
+    public SoundSource? Repair;
 
     protected override void OnLateFrame()
     {
@@ -17,6 +18,8 @@ public sealed class FloodSounds : Component
         Hiss.Volume = 0.6f * share;
         Keep(Hiss, share > 0f);
         Keep(Alarm, Leaks.warningMessageDisplaying);
+        if (Repair is not null)
+            Keep(Repair, Leaks.repairing && Leaks.leakCoroutineRunning);
     }
 
     static void Keep(SoundSource s, bool playing)

@@ -58,6 +58,13 @@ public sealed class Weapons : Component
     /// <summary>Game time at which each running power-up ends, for the heads-up display.</summary>
     public float multipleTorpedosEnd;
     public float guidedTorpedosEnd;
+    /// <summary>Game time at which the running jam ends, for its countdown.</summary>
+    public float jamEnd;
+    /// <summary>Game time of the last torpedo press that fired nothing (no torpedo power-up ran).</summary>
+    public float emptySalvoAt = float.NegativeInfinity;
+    /// <summary>Sounds each burst of the gun and each salvo of torpedoes; optional.</summary>
+    public SoundSource? Report;
+    public AudioClip? GunClip, TorpedoClip;
 
     protected override void OnStarted()
     {
@@ -111,6 +118,7 @@ public sealed class Weapons : Component
         var c = Random.InsideUnitCircle();
         var offset = Vector3.Transform(new Vector3(c.X, c.Y, 0f), Quaternion.Inverse(spawn.Rotation)) * r;
         Engine.Clone(shotPrefab!, spawn.Position + offset, spawn.Rotation);
+        Report?.PlayOnce(GunClip);
         nextFire = Clock.GameTime + fireRate;
     }
 
@@ -118,15 +126,22 @@ public sealed class Weapons : Component
     {
         if (!torpedoReady)
             return;
+        bool fired = false;
         foreach (var spawn in torpedoSpawns)
         {
             var template = guidedTorpedosActivated ? guidedTorpedoPrefab : multipleTorpedosActivated ? torpedoPrefab : null;
             if (template is null)
+            {
+                emptySalvoAt = Clock.GameTime;
                 break;
+            }
             Engine.Clone(template, spawn.Position, spawn.Rotation);
+            fired = true;
             if (!multipleTorpedosActivated)
                 break;
         }
+        if (fired)
+            Report?.PlayOnce(TorpedoClip);
         torpedoReady = false;
     }
 
@@ -151,6 +166,7 @@ public sealed class Weapons : Component
     {
         if (torpedosJammed)
             return;
+        jamEnd = Clock.GameTime + time;
         StartRoutine(JamTorpedosCoroutine(time));
     }
 

@@ -34,6 +34,9 @@ public sealed class CarFlight : Component
     /// <summary>The hover jets, shown while the car is off its wheels; optional.</summary>
     public SceneObject? Jets;
 
+    /// <summary>Played on the car's own sound source as it lifts off and as it touches down; optional.</summary>
+    public AudioClip? TakeOffSound, LandingSound;
+
     public Phase State { get; private set; }
 
     public bool IsFlying => State == Phase.Flying;
@@ -63,6 +66,7 @@ public sealed class CarFlight : Component
         pitch = 0f;
         HoldHeight = Math.Min(GroundBelow() + TakeOffHeight, BoundsMax.Y);
         Wheels(false);
+        Owner.Find<SoundSource>()?.PlayOnce(TakeOffSound);
     }
 
     public void Land()
@@ -114,6 +118,7 @@ public sealed class CarFlight : Component
         {
             State = Phase.Driving;
             Wheels(true);
+            Owner.Find<SoundSource>()?.PlayOnce(LandingSound);
         }
     }
 

@@ -5,15 +5,19 @@ namespace Steelshift.Game;
 /// <summary>
 /// The robot's animation on foot: the walk parameters follow the stick, the jump and punch
 /// buttons give short pulses, a punch tells the robot enemies through "PlayerHit", and bumping
-/// into the city or an enemy plays a sound or the hit reaction.
+/// into the city or an enemy plays a sound or the hit reaction. A punch swings with
+/// <see cref="PunchClip"/> and the leap leaves the ground with <see cref="JumpClip"/>, over the
+/// bump on the same source.
 /// </summary>
-public sealed class PlayerController : Component, IMoverHitReceiver
+public sealed class PlayerController : Component, IMoverHitReceiver, ICharacterDamageReceiver
 {
     public AnimationController myAnimator = null!;
     public SceneObject JumpExpolsion = null!;
     public bool IsColiide;
     public int Punchtype;
     public SceneObject? Spark;
+    public AudioClip? PunchClip;
+    public AudioClip? JumpClip;
 
     public const float PulseSeconds = 0.1f;
 
@@ -56,6 +60,7 @@ public sealed class PlayerController : Component, IMoverHitReceiver
         Store.Write(StoreKeys.PlayerHit, 1);
         Punchtype = Random.Range(0, 3);
         myAnimator.SetBool(PunchParameters[Punchtype], true);
+        Owner.Find<SoundSource>()?.PlayOnce(PunchClip);
         Schedule(nameof(StopPunch), PulseSeconds);
     }
 
@@ -87,7 +92,19 @@ public sealed class PlayerController : Component, IMoverHitReceiver
 
     void DisableGetHit() => myAnimator.SetBool("GetHit", false);
 
-    public void Expolsion() => JumpExpolsion.Show();
+    /// <summary>The jump blast, as the feet leave the ground.</summary>
+    public void Expolsion()
+    {
+        JumpExpolsion.Show();
+        Owner.Find<SoundSource>()?.PlayOnce(JumpClip);
+    }
 
     public void DisableSpark() => Spark?.Hide();
+
+    /// <summary>A walker's blow: noted with where it came from, for the display.</summary>
+    public void OnCharacterDamaged(WalkingCharacter character, float amount, SceneObject? attacker)
+    {
+        if (attacker is not null)
+            HitsTaken.Record(attacker.Position);
+    }
 }

@@ -198,7 +198,13 @@ public partial class ShootScript : Component
         isattackkk1 = SpiderAttackHandler.istrigenter;
     }
 
-    void PlayShot(SceneObject button) => button.Get<SoundSource>().PlayOnce(HitClip);
+    /// <summary>The shot every fire button plays, and over it the button's own clip: its weapon's report.</summary>
+    void PlayShot(SceneObject button)
+    {
+        var sound = button.Get<SoundSource>();
+        sound.PlayOnce(HitClip);
+        sound.PlayOnce(sound.Clip);
+    }
 
     void Launch(SceneObject template, SceneObject spawn) => Engine.Clone(template, spawn.Position, spawn.Rotation);
 

@@ -7,7 +7,7 @@ namespace Steelshift.Game.Tests.Combat;
 /// An empty scene for shots and targets: fixtures built by hand, the real projectile templates,
 /// the shared flags at their start values, and a log that keeps every line.
 /// </summary>
-internal sealed class CombatWorld : IDisposable
+public sealed class CombatWorld : IDisposable
 {
     public CombatWorld()
     {

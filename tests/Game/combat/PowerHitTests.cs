@@ -82,6 +82,7 @@ public class PowerHitTests
         Assert.False(ShootScript.isattackkk1);
         Assert.False(SpiderAttackHandler.istrigenter);
         Assert.Equal(2, r.World.Count("PowerImpact(Clone)")); // one flash on the enemy per hit
+        Assert.Equal(2, PlayerHits.Landed);
     }
 
     [Fact]
@@ -127,6 +128,7 @@ public class PowerHitTests
 
         Assert.Equal(after, r.Health, 3);
         Assert.Equal(stillArmed, ShootScript.isattackkk);
+        Assert.Equal(stillArmed ? 0 : 1, PlayerHits.Landed);
     }
 
     [Fact]

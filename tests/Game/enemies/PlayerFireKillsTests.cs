@@ -46,6 +46,7 @@ public class PlayerFireKillsTests
             var member = memberOf(enemy);
             if (tag != Tags.Helicopter)
                 IntoLineOfFire(enemy, v.torpedoSpawns[0]);
+            int landedBefore = PlayerHits.Landed;
             for (int volley = 0; !member.Dead; volley++)
             {
                 Assert.True(volley < MaxVolleys, $"{tag} still standing after {MaxVolleys} volleys at {member.EnemyHealth} health");
@@ -53,10 +54,14 @@ public class PlayerFireKillsTests
             }
             kills++;
             Assert.Equal(kills, run.Read(StoreKeys.EnemiesCount));
-            // Shots that still reach the fallen enemy count nothing more.
+            Assert.True(PlayerHits.Landed > landedBefore, $"no hit on the {tag} was landed");
+            // Shots that still reach the fallen enemy count nothing more, and land no hit.
+            run.StepSeconds(0.5f);
+            int landedOnKill = PlayerHits.Landed;
             fire(run);
             run.StepSeconds(EnemyFamilyMember.DeathDelay + 0.5f);
             Assert.Equal(kills, run.Read(StoreKeys.EnemiesCount));
+            Assert.Equal(landedOnKill, PlayerHits.Landed);
         }
         Assert.Equal(6, run.Read(StoreKeys.EnemiesCount));
         Assert.Equal($"6 / {FreeModeManager.Target}", run.Element("Progress").Get<UILabel>().Text);

@@ -76,6 +76,7 @@ public class RobotEnemyTests
         Assert.Equal(enemy.HitsToFall, enemy.Hits);
         Assert.True(enemy.Dead);
         Assert.True(animator.GetBool("Dead"));
+        Assert.Equal(enemy.HitsToFall, PlayerHits.Landed);
         Assert.Equal(0f, enemy.HealthShare);
         Assert.Equal(0, world.Read(StoreKeys.EnemiesCount));
 
@@ -84,6 +85,7 @@ public class RobotEnemyTests
         world.StepSeconds(1f);
         Assert.Equal(restingAt, enemy.Owner.Position);
         Assert.Equal(enemy.HitsToFall, enemy.Hits);
+        Assert.Equal(enemy.HitsToFall, PlayerHits.Landed); // a punch on the fallen robot lands nothing
         Assert.True(enemy.Owner.IsShown);
     }
 

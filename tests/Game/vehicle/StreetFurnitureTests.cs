@@ -123,7 +123,8 @@ public class StreetFurnitureTests
         while (!ai.Dead)
             ai.ChangeHealth(50);
         run.StepSeconds(1f);
-        float moved = Shove(run, enemy, enemy.Right);
+        // From behind it, along its street.
+        float moved = Shove(run, enemy, enemy.Forward);
         Assert.True(moved > 1.5f, $"the wreck moved only {moved:0.0} m");
     }
 }

@@ -72,6 +72,7 @@ public sealed class CarHud
         var pause = ScreenKit.Button(drive, "PauseMenu", "II", UIAnchor.TopRight, new Vector2(-252, -16), controller, nameof(GameControllerMain.PauseMenu),
             null, ButtonKind.Quiet, new Vector2(68, 68), Key.Escape);
         pause.HelpLabel = "Pause";
+        pause.Clicking();
 
         var toRobot = Button(layer, "CarToTransfromer", "ROBOT", UIAnchor.TopRight, HudSpots.UnderMap(0), shooter, nameof(ShootScript.CarToTransfromer), ButtonKind.Primary, Wide,
             "Transform to robot");
@@ -110,24 +111,29 @@ public sealed class CarHud
         };
     }
 
-    /// <summary>The fire buttons, in the order of their operations: label, help name and look.</summary>
-    static readonly (string Operation, string Label, string Help, ButtonKind Kind)[] Fire =
+    /// <summary>The fire buttons, in the order of their operations: label, help name, look and the weapon's own report.</summary>
+    static readonly (string Operation, string Label, string Help, ButtonKind Kind, AudioClip Report)[] Fire =
     [
-        (nameof(ShootScript.Shoot), "FIRE", "Fire", ButtonKind.Danger),
-        (nameof(ShootScript.Shoot1), "FIRE 2", "Fire 2", ButtonKind.Danger),
-        (nameof(ShootScript.Shoot2), "POWER", "Power shot", ButtonKind.Primary),
-        (nameof(ShootScript.Shoot3), "BLAST", "Power shot 2", ButtonKind.Primary),
+        (nameof(ShootScript.Shoot), "FIRE", "Fire", ButtonKind.Danger, GameSounds.TwinLaunch),
+        (nameof(ShootScript.Shoot1), "FIRE 2", "Fire 2", ButtonKind.Danger, GameSounds.HeavyLaunch),
+        (nameof(ShootScript.Shoot2), "POWER", "Power shot", ButtonKind.Primary, GameSounds.PowerCharge),
+        (nameof(ShootScript.Shoot3), "BLAST", "Power shot 2", ButtonKind.Primary, GameSounds.Blast),
     ];
 
-    /// <summary>"Shoot" to "Shoot3" in a row under the status cards; each carries the sound source of its shot.</summary>
+    /// <summary>"Shoot" to "Shoot3" in a row under the status cards; each carries the sound source of its shot, with its weapon's report as its clip.</summary>
     static SceneObject[] MakeFireButtons(SceneObject layer, ShootScript shooter)
     {
         var buttons = new SceneObject[Fire.Length];
         for (int i = 0; i < buttons.Length; i++)
         {
-            var (operation, label, help, kind) = Fire[i];
+            var (operation, label, help, kind, report) = Fire[i];
             var b = Button(layer, operation, label, UIAnchor.TopLeft, HudSpots.Fire(i), shooter, operation, kind, Small, help);
-            b.Add<SoundSource>(s => s.Volume = 0.7f);
+            b.Add<SoundSource>(s =>
+            {
+                s.Clip = report;
+                s.Volume = 0.7f;
+                s.Priority = SoundPriority.Player;
+            });
             b.Find<UIPanel>()!.CornerRadius = Small.X * 0.5f;
             buttons[i] = b;
         }

@@ -8,7 +8,7 @@ namespace Steelshift.Game;
 /// robot's health) top left, the pause button beside the overview map top right, the walking
 /// stick bottom left (the display's third child, shown in robot form only), the car's health
 /// bar under the card (car form only) and a bar of key hints for the controls shown, which
-/// fades once play is under way.
+/// fades once play is under way, and the ticks of a hit landed.
 /// </summary>
 public static class CityHud
 {
@@ -25,13 +25,17 @@ public static class CityHud
     {
         var hud = ScreenKit.Canvas(engine, "HUD", CityLayers.Hud);
         // Play, in either form: the keys drive, they move no menu focus, and mouse look may hold the pointer.
-        hud.Get<UILayer>().PlayScreen = true;
+        var layer = hud.Get<UILayer>();
+        layer.PlayScreen = true;
+        // An advert, a panel or the help over it holds the city still.
+        layer.LivePlay = true;
         var status = StatusCard(hud, robot, runTitle);
 
         float mapReach = map.Size + map.Margin;
         var pause = ScreenKit.Button(hud, "PauseMenu", "II", UIAnchor.TopRight, new Vector2(-mapReach - 16f, -16f), controller, nameof(GameControllerMain.PauseMenu),
             null, ButtonKind.Quiet, new Vector2(68, 68), Key.Escape);
         pause.HelpLabel = "Pause";
+        pause.Clicking();
 
         var stick = UIFactory.CreateJoystick(hud, "Joystick", UIAnchor.BottomLeft, HudSpots.Stick, 210f);
         stick.Owner.Find<UIPanel>()!.Color = new Color(255, 255, 255, 52);
@@ -39,6 +43,7 @@ public static class CityHud
         var (bar, fill) = CarHealth(hud);
         var hints = Hint(hud);
         CityHelp.Add(hud);
+        AimMarks.HitMarker(hud);
         TopRow(hud, status, pause.Owner.Get<UIRect>());
         return new Parts(hud, bar, fill, hints, status, pause.Owner.Get<UIRect>(), map);
     }

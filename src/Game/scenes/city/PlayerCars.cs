@@ -70,13 +70,32 @@ public static class PlayerCars
             d.PedalSource = () => carcontrollerhandler.raceval;
         });
         var jets = Jets(engine, car, s);
-        car.Add<CarFlight>(f => f.Jets = jets);
+        car.Add<CarFlight>(f =>
+        {
+            f.Jets = jets;
+            f.TakeOffSound = GameSounds.TakeOff;
+            f.LandingSound = GameSounds.Landing;
+        });
         car.Add<SoundSource>(m =>
         {
             m.Clip = GameSounds.Motor;
             m.Loop = true;
             m.Volume = 0.35f;
             m.PlaysWhenShown = true;
+            m.Priority = SoundPriority.Player;
+        });
+        var rev = engine.Create("EngineRev", car).Add<SoundSource>(r =>
+        {
+            r.Clip = GameSounds.EngineRev;
+            r.Loop = true;
+            r.Volume = 0f;
+            r.PlaysWhenShown = true;
+            r.Priority = SoundPriority.Player;
+        });
+        car.Add<EngineNote>(n =>
+        {
+            n.Rev = rev;
+            n.TopSpeed = PlayerCarTuning.For(index).TopSpeed;
         });
         var wreck = engine.Create("WreckSmoke", car);
         wreck.LocalPosition = new Vector3(0f, s.Clearance + s.BodyHeight, s.Length * 0.3f);
@@ -92,7 +111,8 @@ public static class PlayerCars
         });
         wreck.Hide();
         Smoke(engine, car, hubs, s);
-        car.Add<CarScript>(h => h.WreckEffect = wreck);
+        var health = car.Add<CarScript>(h => h.WreckEffect = wreck);
+        car.Add<HurtSound>(h => h.Health = () => health.PlayerHealth);
     }
 
     /// <summary>Two hover jets under the car, glowing downwards with a whine of their own; shown in the air.</summary>
@@ -112,6 +132,7 @@ public static class PlayerCars
             j.Pitch = 1.8f;
             j.Volume = 0.3f;
             j.PlaysWhenShown = true;
+            j.Priority = SoundPriority.Player;
         });
         jets.Hide();
         return jets;

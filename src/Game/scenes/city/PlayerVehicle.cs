@@ -127,7 +127,7 @@ public static class PlayerVehicle
         return o;
     }
 
-    /// <summary>The robot camera's sprint effects: blur, speed lines (child 0) and a vignette (child 1).</summary>
+    /// <summary>The robot camera's sprint effects: blur, speed lines (child 0, with the burst of the sprint's start) and a vignette (child 1).</summary>
     static void RobotCameraEffects(Engine engine, SceneObject camera)
     {
         if (camera.Find<MotionBlur>() is null)
@@ -137,6 +137,13 @@ public static class PlayerVehicle
             CameraEffects.SpeedLines(engine, camera);
             CameraEffects.Vignette(engine, camera);
         }
+        camera.Child(0).Add<SoundSource>(s =>
+        {
+            s.Clip = GameSounds.Sprint;
+            s.PlaysWhenShown = true;
+            s.Volume = 0.6f;
+            s.Priority = SoundPriority.Player;
+        });
     }
 
     /// <summary>The "Fade" image: a soft white-out driven by its "Fade" parameter, carrying the transformation sound.</summary>
@@ -158,6 +165,7 @@ public static class PlayerVehicle
         {
             s.Clip = GameSounds.Transformation;
             s.Volume = 0.9f;
+            s.Priority = SoundPriority.Player;
         });
         return image;
     }
@@ -177,6 +185,9 @@ public static class PlayerVehicle
         }
         if (robot.Find<SoundSource>() is null)
             robot.Add<SoundSource>(s => s.Clip = GameSounds.Bump);
+        robot.Get<SoundSource>().Priority = SoundPriority.Player;
+        var character = robot.Get<PlayerCharacter>();
+        robot.Add<HurtSound>(h => h.Health = () => character.CurrentHealth);
         var spark = engine.Create("PunchSpark", robot);
         spark.LocalPosition = new Vector3(0.4f, 1.5f, 0.8f);
         spark.Add<ParticleEmitter>(GameEffects.Sparks);
@@ -192,7 +203,12 @@ public static class PlayerVehicle
             new AnimationEvent("Punch2", 0.4f, nameof(PlayerController.DisableSpark)),
             new AnimationEvent("Punch3", 0.4f, nameof(PlayerController.DisableSpark)),
         ];
-        return robot.Add<PlayerController>(p => p.Spark = spark);
+        return robot.Add<PlayerController>(p =>
+        {
+            p.Spark = spark;
+            p.PunchClip = GameSounds.Punch;
+            p.JumpClip = GameSounds.Jump;
+        });
     }
 
     static SceneObject Hose(Engine engine, SceneObject holder, string name, Vector3 at)
@@ -201,6 +217,15 @@ public static class PlayerVehicle
         hose.LocalPosition = at;
         hose.LocalEuler = new Vector3(-8f, 0f, 0f);
         hose.Add<ParticleEmitter>(GameEffects.WaterSpray);
+        // The jet's rush, for as long as it sprays.
+        hose.Add<SoundSource>(s =>
+        {
+            s.Clip = GameSounds.Hose;
+            s.Loop = true;
+            s.PlaysWhenShown = true;
+            s.Volume = 0.5f;
+            s.Priority = SoundPriority.Player;
+        });
         hose.Hide();
         return hose;
     }

@@ -32,6 +32,7 @@ public static class ConsentPanel
         // The whole row is the accept box: the box itself, or its line, ticks it.
         var row = UIFactory.CreateButton(window, "Iaccept", "", UIAnchor.Bottom, new Vector2(0, 136), new Vector2(560, 64), manager, nameof(MainscreenManager.Iaccept), null);
         row.HelpLabel = "Tick the box";
+        row.Clicking();
         var rowPanel = row.Owner.Get<UIPanel>();
         rowPanel.Color = new Color(255, 255, 255, 16);
         rowPanel.CornerRadius = 14f;
@@ -49,6 +50,7 @@ public static class ConsentPanel
         ScreenKit.Label(gray, "Label", "OK", UIAnchor.Stretch, Vector2.Zero, Vector2.Zero, ScreenStyle.ButtonTextSize, bold: true, color: new Color(150, 156, 168));
         var green = ScreenKit.Button(window, "okbttn", "OK", UIAnchor.Bottom, new Vector2(0, 32), manager, nameof(MainscreenManager.okbttn), kind: ButtonKind.Go, size: OkSize, keys: Key.Enter);
         green.PadButtons = [GamepadButton.South, GamepadButton.Start];
+        green.Clicking();
         green.Owner.Hide();
 
         manager.IAcept = line.Owner;

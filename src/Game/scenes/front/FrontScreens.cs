@@ -55,14 +55,13 @@ public static class FrontScreens
         return camera.Add(flight);
     }
 
-    /// <summary>The front screens' background music, looping quietly from the moment the scene starts.</summary>
+    /// <summary>The front screens' background music, looping from the moment the scene starts.</summary>
     public static SoundSource Music(Engine engine) =>
         engine.Create("Music").Add<SoundSource>(s =>
         {
             s.Clip = GameSounds.BackgroundMusic;
             s.Loop = true;
             s.IsMusic = true;
-            s.Volume = 0.45f;
             s.PlaysWhenShown = true;
         });
 

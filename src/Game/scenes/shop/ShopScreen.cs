@@ -59,6 +59,7 @@ public static class ShopScreen
             shop, nameof(PlayerSelectionTranformation.ShowRewardedAd), kind: ButtonKind.Go, size: size);
         b.PadButtons = [GamepadButton.North];
         b.HelpLabel = "Watch a video for 250$";
+        b.Clicking();
         return b;
     }
 

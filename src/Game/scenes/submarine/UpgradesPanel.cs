@@ -37,6 +37,7 @@ public static class UpgradesPanel
             var button = ScreenKit.Button(card, operation + "20", $"{(int)PowerUpSeconds} s", UIAnchor.Bottom, new Vector2(0, 16), targets[i], operation, PowerUpSeconds,
                 ButtonKind.Go, new Vector2(200, 58));
             button.HelpLabel = heading[..1] + heading[1..].ToLowerInvariant();
+            button.Clicking();
             card.Add<UpgradeOffer>(o =>
             {
                 o.Manager = manager;
@@ -50,6 +51,7 @@ public static class UpgradesPanel
             kind: ButtonKind.Primary, size: ScreenStyle.Button, keys: Key.Escape);
         close.PadButtons = [GamepadButton.East];
         close.HelpLabel = "Close upgrades";
+        close.Clicking();
         return panel;
     }
 }

@@ -33,9 +33,20 @@ public static class ScreenKit
             s.Clip = GameSounds.Click;
             s.Volume = 0.8f;
             s.IgnoresPause = true;
+            s.Priority = SoundPriority.Interface;
         });
         return o;
     }
+
+    /// <summary>Gives <paramref name="button"/> the interface's click on every press (its operation playing none of its own); returns it.</summary>
+    public static UIButton Clicking(this UIButton button)
+    {
+        button.Clicked += PlayClick;
+        return button;
+    }
+
+    // Played again in the same frame by an operation that clicks too, the click still sounds once.
+    static void PlayClick(UIButton button) => button.Engine.FindWithTag(Tags.ButtonClick)?.Find<SoundSource>()?.Play();
 
     /// <summary>A big title with a soft shadow, centred at the top.</summary>
     public static UILabel Title(SceneObject parent, string text, float fromTop = 70f, float size = ScreenStyle.TitleSize)
@@ -125,6 +136,20 @@ public static class ScreenKit
     }
 
     /// <summary>
+    /// A panel on a layer of its own named <paramref name="name"/> at <paramref name="order"/>, that
+    /// shuts out the layers beneath while it is shown: a dialog (shown within it) and its window.
+    /// The layer is left on; hide it to close the panel.
+    /// </summary>
+    public static (SceneObject Panel, SceneObject Window) Panel(Engine engine, string name, int order, string heading, string? body, Vector2 size)
+    {
+        var layer = Canvas(engine, name, order);
+        layer.Get<UILayer>().Modal = true;
+        var dialog = Dialog(layer, "Backdrop", heading, body, size);
+        dialog.Show();
+        return (layer, dialog.FindChild("Window")!);
+    }
+
+    /// <summary>
     /// The two answers of a yes/no panel, by the one rule every such panel keeps: the way back
     /// ("Stay", "Keep") on the left in the quiet colour, answered also by Esc and pad B; the
     /// action on the right, red when it gives something up (quit, leave) and amber otherwise,
@@ -140,7 +165,7 @@ public static class ScreenKit
         var y = Button(window, yes.Name, yes.Text, UIAnchor.Bottom, new Vector2(apart, fromBottom), target, yes.Operation, yes.Argument,
             destructive ? ButtonKind.Danger : ButtonKind.Primary, size, [Key.Enter, .. yes.ExtraKeys]);
         y.PadButtons = [GamepadButton.South];
-        return (n, y);
+        return (n.Clicking(), y.Clicking());
     }
 
     /// <summary>A plain panel in the look of the dialogs, for heads-up elements and screen cards.</summary>

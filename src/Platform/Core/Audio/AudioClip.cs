@@ -80,6 +80,9 @@ public sealed class AudioClip
         return ready;
     }
 
+    /// <summary>The samples, made now on this thread if no one has made them yet (or waited for, if a worker is making them).</summary>
+    internal float[] SamplesNow() => Prepare();
+
     float[] Prepare()
     {
         var ready = Volatile.Read(ref samples);

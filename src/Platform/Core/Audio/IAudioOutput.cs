@@ -1,7 +1,10 @@
 namespace Steelshift.Platform;
 
-/// <summary>Where the mixed sound goes: mono float samples at <see cref="AudioSystem.MixRate"/>, written once a frame.</summary>
+/// <summary>
+/// Where the mixed sound goes: stereo frames at <see cref="AudioSystem.MixRate"/>, interleaved
+/// left then right (so always an even number of samples), written once a frame.
+/// </summary>
 public interface IAudioOutput
 {
-    void Write(ReadOnlySpan<float> samples);
+    void Write(ReadOnlySpan<float> frames);
 }

@@ -5,7 +5,8 @@ namespace Steelshift.Platform;
 /// and any number of overlapping one-shots. Volume and pitch apply live to everything it plays.
 /// A source whose object is hidden or removed, or that is switched off, falls silent.
 /// Playback runs on real time: it goes on at time scale 0 and stops only for the global pause
-/// (<see cref="AudioSystem.Paused"/>), unless <see cref="IgnoresPause"/>.
+/// (<see cref="AudioSystem.Paused"/>) and, music aside, while the world is held still
+/// (<see cref="Clock.Held"/>), unless <see cref="IgnoresPause"/>.
 /// </summary>
 public sealed class SoundSource : Component
 {
@@ -28,11 +29,17 @@ public sealed class SoundSource : Component
     /// <summary>Keeps sounding through the global pause (the clicks of a pause menu).</summary>
     public bool IgnoresPause;
 
-    /// <summary>Fades with distance from the listener (the main camera): full up to <see cref="NearDistance"/>, silent from <see cref="FarDistance"/>.</summary>
+    /// <summary>
+    /// Fades with distance from the listener (the main camera): full up to <see cref="NearDistance"/>,
+    /// then as near ÷ distance, silent from <see cref="FarDistance"/>; and sounds from its side.
+    /// </summary>
     public bool Spatial;
 
     public float NearDistance = 4f;
     public float FarDistance = 60f;
+
+    /// <summary>Who keeps a voice when all are taken: the player's own sounds over the world's.</summary>
+    public SoundPriority Priority = SoundPriority.World;
 
     internal int MainVoice = -1;
     internal int MainVoiceId;

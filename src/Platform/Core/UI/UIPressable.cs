@@ -110,7 +110,7 @@ public abstract class UIPressable : Component
             return;
         }
         holders.RemoveAt(i);
-        OnHolderReleased(activate && over);
+        OnHolderReleased(holder, activate && over);
         if (holders.Count == 0)
             OnLastRelease();
     }
@@ -132,7 +132,8 @@ public abstract class UIPressable : Component
 
     internal virtual void OnFirstPress() { }
 
-    internal virtual void OnHolderReleased(bool activated) { }
+    /// <summary><paramref name="holder"/> let go: a finger (0 and up), or a key, pad button or the focus (below 0).</summary>
+    internal virtual void OnHolderReleased(int holder, bool activated) { }
 
     internal virtual void OnLastRelease() { }
 

@@ -7,8 +7,6 @@ public sealed partial class UISystem
     // the same frame (rolling from one pedal to the other) ends with the one pressed.
     readonly List<(UIPressable Button, int Holder)> pressing = new();
     long bindingPass;
-    // What a scene shows in its first pass was there from the start: it does not appear.
-    long scenePass;
 
     // Keys and pad buttons hold buttons under ids of their own, apart from fingers (0 and up).
     static int KeyHolder(Key key) => -1 - (int)key;
@@ -39,7 +37,7 @@ public sealed partial class UISystem
                 if (comps[c] is not UIPressable { Enabled: true, IsDestroyed: false } p || !(p.HasBindings || p.IsLatched))
                     continue;
                 // Shown, even under a modal layer: uncovering a button is not its appearing.
-                bool appeared = p.ShownPass != bindingPass - 1 && bindingPass > scenePass;
+                bool appeared = p.ShownPass != bindingPass - 1;
                 p.ShownPass = bindingPass;
                 if (!reachable)
                     continue;

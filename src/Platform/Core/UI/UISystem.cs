@@ -78,6 +78,9 @@ public sealed partial class UISystem : EngineSystem, IOverlayProducer
             layer.Sequence = ++layerSequence;
         layers.Add(layer);
         layersUnsorted = true;
+        // A panel that comes up takes no press made before it.
+        if (layer.Modal)
+            ModalLayerAppeared();
     }
 
     internal void RemoveLayer(UILayer layer) => layers.Remove(layer);
@@ -193,7 +196,7 @@ public sealed partial class UISystem : EngineSystem, IOverlayProducer
     protected internal override void OnSceneLoaded(SceneHandle scene)
     {
         warnedNoDispatcher = false;
-        scenePass = bindingPass + 1;
+        Engine.Clock.Held = CoversLivePlay();
     }
 
     public void BuildOverlay(OverlayDrawList list)

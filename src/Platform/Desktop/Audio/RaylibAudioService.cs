@@ -11,10 +11,10 @@ namespace Steelshift.Platform.Desktop;
 /// </summary>
 public sealed class RaylibAudioService : IDesktopService
 {
-    /// <summary>Samples per device chunk: two chunks cover more than two frames at 60 frames per second.</summary>
-    public const int ChunkSamples = 1024;
+    /// <summary>Stereo frames per device chunk: two chunks cover more than two frames at 60 frames per second.</summary>
+    public const int ChunkFrames = 1024;
 
-    readonly float[] chunk = new float[ChunkSamples];
+    readonly float[] chunk = new float[ChunkFrames * AudioSystem.Channels];
     AudioStream stream;
     AudioOutputBuffer? buffer;
     bool deviceOpen;
@@ -36,8 +36,8 @@ public sealed class RaylibAudioService : IDesktopService
                 engine.Log.Warning("no sound device could be opened: the game runs silent");
                 return;
             }
-            Raylib.SetAudioStreamBufferSizeDefault(ChunkSamples);
-            stream = Raylib.LoadAudioStream(AudioSystem.MixRate, 32, 1);
+            Raylib.SetAudioStreamBufferSizeDefault(ChunkFrames);
+            stream = Raylib.LoadAudioStream(AudioSystem.MixRate, 32, AudioSystem.Channels);
             if (!Raylib.IsAudioStreamValid(stream))
             {
                 engine.Log.Warning("the sound device refused a stream: the game runs silent");
@@ -45,7 +45,7 @@ public sealed class RaylibAudioService : IDesktopService
                 return;
             }
             Raylib.PlayAudioStream(stream);
-            buffer = new AudioOutputBuffer(startLevel: 2 * ChunkSamples, maxLevel: 6 * ChunkSamples);
+            buffer = new AudioOutputBuffer(startLevel: 2 * ChunkFrames, maxLevel: 6 * ChunkFrames);
             engine.Audio.Output = buffer;
             engine.Audio.PrepareSceneClips();
         }
@@ -66,7 +66,7 @@ public sealed class RaylibAudioService : IDesktopService
         {
             buffer.ReadChunk(chunk);
             fixed (float* samples = chunk)
-                Raylib.UpdateAudioStream(stream, samples, chunk.Length);
+                Raylib.UpdateAudioStream(stream, samples, ChunkFrames);
         }
     }
 

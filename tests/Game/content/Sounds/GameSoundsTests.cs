@@ -10,17 +10,31 @@ public class GameSoundsTests
 
     static AudioClip Clip(string name) => Every.Single(c => c.Name == name);
 
+    static float LoudnessOf(AudioClip clip) => GameSounds.All.Contains(clip) ? GameSounds.LoudnessOf(clip) : SubmarineSounds.LoudnessOf(clip);
+
     [Theory]
     [MemberData(nameof(Names))]
-    public void Every_sound_is_audible_and_never_clips(string name)
+    public void Every_sound_is_made_at_the_loudness_of_its_kind_and_never_near_clipping(string name)
     {
-        var samples = Clip(name).Samples.ToArray();
-        Assert.Null(Clip(name).Error);
+        var clip = Clip(name);
+        var samples = clip.Samples.ToArray();
+        Assert.Null(clip.Error);
         Assert.NotEmpty(samples);
-        float peak = samples.Max(MathF.Abs);
-        Assert.InRange(peak, 0.3f, 0.85f);
-        double rms = Math.Sqrt(samples.Average(v => (double)v * v));
-        Assert.InRange(rms, 0.01, 0.4);
+        float peakDb = Levels.PeakDb(samples);
+        Assert.True(peakDb <= SoundLevels.ClipPeakDb + 0.01f, $"peak at {peakDb} dBFS");
+
+        // Heard from both speakers; a one-shot by its loudest 400 ms, a loop over its length.
+        int frames = Math.Max(samples.Length, clip.SampleRate / 2);
+        var heard = new float[frames * 2];
+        for (int i = 0; i < samples.Length; i++)
+            heard[2 * i] = heard[2 * i + 1] = samples[i];
+        var loudness = Loudness.Measure(heard, 2, clip.SampleRate);
+        bool loops = GameSounds.Loops.Contains(clip) || SubmarineSounds.Loops.Contains(clip);
+        float measured = loops ? Loudness.Measure(heard.AsSpan(0, samples.Length * 2), 2, clip.SampleRate).Integrated : loudness.MaxMomentary;
+        float target = LoudnessOf(clip);
+        // A sound whose peaks stop it short of its loudness is as loud as its peaks allow.
+        float low = peakDb > SoundLevels.ClipPeakDb - 0.05f ? target - 4f : target - 0.6f;
+        Assert.InRange(measured, low, target + 0.6f);
     }
 
     [Theory]

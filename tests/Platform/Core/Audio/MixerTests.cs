@@ -4,7 +4,7 @@ namespace Steelshift.Platform.Tests;
 
 public class MixerTests
 {
-    static (TestWorld World, CapturedOutput Output) World()
+    internal static (TestWorld World, CapturedOutput Output) World()
     {
         var world = new TestWorld();
         var output = new CapturedOutput();
@@ -13,7 +13,7 @@ public class MixerTests
     }
 
     [Fact]
-    public void The_mix_runs_at_real_time_and_carries_the_clip_at_its_volume()
+    public void The_mix_runs_at_real_time_in_stereo_and_carries_the_clip_at_its_volume()
     {
         var (world, output) = World();
         using var _ = world;
@@ -21,9 +21,10 @@ public class MixerTests
         s.Play();
         world.StepSeconds(1f);
 
-        Assert.InRange(output.Samples.Count, AudioSystem.MixRate - 2, AudioSystem.MixRate + 2);
-        // After the first frame's fade-in the level is steady.
-        Assert.Equal(0.4f, output.Samples[AudioSystem.MixRate / 2], 3);
+        Assert.InRange(output.Frames, AudioSystem.MixRate - 2, AudioSystem.MixRate + 2);
+        // After the fade-in the level is steady, the same on both sides.
+        Assert.Equal(0.4f, output.Left(AudioSystem.MixRate / 2), 3);
+        Assert.Equal(0.4f, output.Right(AudioSystem.MixRate / 2), 3);
     }
 
     [Fact]
@@ -35,26 +36,37 @@ public class MixerTests
         s.Play();
         world.StepSeconds(0.2f);
         world.Engine.Audio.Paused = true;
-        int before = output.Samples.Count;
+        world.Step();
+        int before = output.Frames;
         world.StepSeconds(0.5f);
-        Assert.True(output.Samples.Count - before > AudioSystem.MixRate / 3);
+        Assert.True(output.Frames - before > AudioSystem.MixRate / 3);
         Assert.Equal(0f, output.PeakFrom(before));
     }
 
     [Fact]
-    public void Many_loud_sounds_together_never_leave_the_range_of_the_device()
+    public void Many_loud_sounds_together_stay_under_the_ceiling_and_the_mix_comes_back_after_them()
     {
         var (world, output) = World();
         using var _ = world;
-        var s = world.Create("Guns").Add<SoundSource>();
+        var guns = world.Create("Guns").Add<SoundSource>();
+        var hum = world.Create("Hum").Add<SoundSource>(x => { x.Clip = TestClips.Sine(3f, 220f, 0.3f); x.Loop = true; });
+        hum.Play();
         for (int i = 0; i < 30; i++)
-            s.PlayOnce(TestClips.Level(1f, 1f));
+            guns.PlayOnce(TestClips.Level(0.5f, 1f));
         world.StepSeconds(0.5f);
-        Assert.InRange(output.PeakFrom(0), 0.9f, 1f);
+        float ceiling = MathF.Pow(10f, AudioSystem.CeilingDb / 20f);
+        Assert.InRange(output.PeakFrom(0), ceiling * 0.97f, ceiling);
+        Assert.True(world.Engine.Audio.LimiterReductionDb < -20f);
+
+        // A second after the guns stop the hum is back at its own level, untouched.
+        world.StepSeconds(1.5f);
+        int from = output.Frames - AudioSystem.MixRate / 2;
+        Assert.InRange(output.PeakFrom(from), 0.295f, 0.305f);
+        Assert.True(world.Engine.Audio.LimiterReductionDb > -0.05f);
     }
 
     [Fact]
-    public void A_spatial_source_fades_with_distance_from_the_listener()
+    public void A_spatial_source_fades_with_distance_and_sounds_from_its_side()
     {
         var (world, output) = World();
         using var _ = world;
@@ -62,18 +74,31 @@ public class MixerTests
         world.Engine.Audio.Listener = ear;
         var s = world.Create("Motor").Add<SoundSource>(x =>
         {
-            x.Clip = TestClips.Level(5f, 0.5f);
+            x.Clip = TestClips.Level(9f, 0.5f);
             x.Spatial = true;
             x.NearDistance = 5f;
-            x.FarDistance = 50f;
+            x.FarDistance = 120f;
         });
         s.Play();
-        world.StepSeconds(0.2f);
-        Assert.Equal(0.5f, output.Samples[^1], 3);
+        float Heard(Vector3 at, int channel)
+        {
+            s.Owner.Position = at;
+            world.StepSeconds(0.2f);
+            return output.Mean(channel, output.Frames - 1000, output.Frames);
+        }
 
-        s.Owner.Position = new Vector3(0, 0, 100);
-        world.StepSeconds(0.2f);
-        Assert.Equal(0f, output.Samples[^1], 4);
+        Assert.Equal(0.5f, Heard(Vector3.Zero, 0), 3);
+        float nearRight = Heard(new Vector3(5f, 0f, 0f), 1), nearLeft = output.Mean(0, output.Frames - 1000, output.Frames);
+        float farRight = Heard(new Vector3(60f, 0f, 0f), 1);
+        Assert.True(Levels.Decibels(farRight) <= Levels.Decibels(nearRight) - 12f, $"5 m: {nearRight}, 60 m: {farRight}");
+        Assert.True(nearLeft < nearRight * 0.3f, "a sound on the right is heard mostly on the right");
+
+        // Turned round, the same place is on the left.
+        ear.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        float turnedRight = Heard(new Vector3(5f, 0f, 0f), 1);
+        Assert.True(output.Mean(0, output.Frames - 1000, output.Frames) > turnedRight * 3f);
+
+        Assert.Equal(0f, Heard(new Vector3(0, 0, 130), 0), 4);
         Assert.True(s.IsPlaying, "out of earshot still plays on");
     }
 
@@ -110,6 +135,23 @@ public class MixerTests
     }
 
     [Fact]
+    public void A_recording_hears_the_same_mix_and_waiting_for_clips_puts_every_sound_in_from_its_first_frame()
+    {
+        using var world = new TestWorld();
+        var device = new CapturedOutput();
+        var file = new CapturedOutput();
+        world.Engine.Audio.Output = device;
+        world.Engine.Audio.Recording = file;
+        world.Engine.Audio.WaitsForClips = true;
+        var clip = AudioClip.Synthesized("slow", 22050, 1f, samples => { Thread.Sleep(50); Array.Fill(samples, 0.25f); });
+        world.Create("Speaker").Add<SoundSource>(x => x.Clip = clip).Play();
+        world.Step();
+
+        Assert.Equal(device.Samples, file.Samples);
+        Assert.Equal(0.25f, file.Left(file.Frames - 1), 3);
+    }
+
+    [Fact]
     public void A_clip_whose_synthesis_fails_plays_as_silence()
     {
         var clip = AudioClip.Synthesized("broken", 22050, 0.1f, _ => throw new InvalidOperationException("no"));
@@ -120,41 +162,43 @@ public class MixerTests
 
 public class AudioOutputBufferTests
 {
+    static float[] Frames(params float[] lefts) => lefts.SelectMany(l => new[] { l, -l }).ToArray();
+
     [Fact]
     public void The_device_hears_silence_until_enough_is_queued_then_the_sound_in_order()
     {
         var buffer = new AudioOutputBuffer(startLevel: 4, maxLevel: 16);
-        var chunk = new float[3];
-        buffer.Write([1, 2, 3]);
+        var chunk = new float[6];
+        buffer.Write(Frames(1, 2, 3));
         buffer.ReadChunk(chunk);
-        Assert.Equal([0f, 0f, 0f], chunk);
+        Assert.Equal(new float[6], chunk);
 
-        buffer.Write([4, 5]);
+        buffer.Write(Frames(4, 5));
         buffer.ReadChunk(chunk);
-        Assert.Equal([1f, 2f, 3f], chunk);
+        Assert.Equal(Frames(1, 2, 3), chunk);
         buffer.ReadChunk(chunk);
-        Assert.Equal([4f, 5f, 0f], chunk);
+        Assert.Equal(Frames(4, 5, 0), chunk);
         Assert.Equal(1, buffer.Underruns);
 
-        buffer.Write([6]);
+        buffer.Write(Frames(6));
         buffer.ReadChunk(chunk);
-        Assert.Equal([0f, 0f, 0f], chunk);
+        Assert.Equal(new float[6], chunk);
     }
 
     [Fact]
-    public void Too_much_queued_drops_the_oldest_samples()
+    public void Too_much_queued_drops_the_oldest_frames_whole()
     {
         var buffer = new AudioOutputBuffer(startLevel: 0, maxLevel: 4);
-        buffer.Write([1, 2, 3]);
-        buffer.Write([4, 5, 6]);
+        buffer.Write(Frames(1, 2, 3));
+        buffer.Write(Frames(4, 5, 6));
         Assert.Equal(4, buffer.Buffered);
         Assert.Equal(2, buffer.Dropped);
-        var chunk = new float[4];
+        var chunk = new float[8];
         buffer.ReadChunk(chunk);
-        Assert.Equal([3f, 4f, 5f, 6f], chunk);
+        Assert.Equal(Frames(3, 4, 5, 6), chunk);
 
-        buffer.Write(Enumerable.Range(0, 10).Select(i => (float)i).ToArray());
+        buffer.Write(Frames(Enumerable.Range(0, 10).Select(i => (float)i).ToArray()));
         buffer.ReadChunk(chunk);
-        Assert.Equal([6f, 7f, 8f, 9f], chunk);
+        Assert.Equal(Frames(6, 7, 8, 9), chunk);
     }
 }
