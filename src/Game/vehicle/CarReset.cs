@@ -137,7 +137,8 @@ public sealed class CarReset : Component
     /// </summary>
     bool RoomFor(SceneObject car, Vector3 at, Vector3 along, int layers = PhysicsLayers.RayDefault, float reach = 1.2f)
     {
-        var middle = at + new Vector3(0f, reach + 0.1f, 0f);
+        // Clear of a kerb or a lawn's edge beside the car, which its wheels ride over.
+        var middle = at + new Vector3(0f, reach + 0.35f, 0f);
         foreach (float f in (ReadOnlySpan<float>)[-1.5f, 0f, 1.5f])
             if (Engine.Physics.CheckSphere(middle + along * f, reach, layers, car))
                 return false;

@@ -89,4 +89,47 @@ public class CarResetTests
         Assert.True(drive.Run.IsElementShown("ResetCar"));
         Assert.Single(ui.HelpLines, l => l.Name.StartsWith("Reset"));
     }
+
+    /// <summary>The middle of a 1.2 m gap between two buildings of one block, and the way along it.</summary>
+    static (Vector3 At, float Yaw) Alley(GameRun run)
+    {
+        var lots = run.Component<CarReset>().City.Buildings;
+        foreach (var a in lots)
+            foreach (var b in lots)
+            {
+                float gap = (b.Center.X - b.Size.X * 0.5f) - (a.Center.X + a.Size.X * 0.5f);
+                if (MathF.Abs(a.Center.Z - b.Center.Z) < 0.1f && gap is > 1f and < 1.5f && a.Size.Z > 12f)
+                    return (new Vector3(a.Center.X + a.Size.X * 0.5f + gap * 0.5f, CityWorld.SidewalkTop, a.Center.Z), 0f);
+            }
+        throw new Xunit.Sdk.XunitException("no alley in the city");
+    }
+
+    static void TransformAt(GameRun run, Vector3 at, float yaw)
+    {
+        run.Transformer().SetPositionAndRotation(at, Axes.FromEuler(0f, yaw, 0f));
+        run.Step();
+        run.Tap("TransformerToCar");
+        run.StepUntil(() => ShootScript.iscaractive, 3f, "the car");
+        run.StepSeconds(1f);
+    }
+
+    [Fact]
+    public void A_car_unfolding_in_an_alley_too_narrow_for_it_is_set_down_on_the_road()
+    {
+        using var run = VehicleRun.Robot();
+        var (at, yaw) = Alley(run);
+        TransformAt(run, at, yaw);
+        var car = run.Car();
+        Assert.Equal(0f, CityStreets.FootprintIntoBlock(car));
+        Assert.True(car.Up.Y > 0.99f);
+    }
+
+    [Fact]
+    public void A_car_unfolding_beside_a_kerb_stays_where_the_robot_stood()
+    {
+        using var run = VehicleRun.Robot();
+        var beside = new Vector3(-10f, 0f, CityStreets.RowSouth(3) + CityStreets.Width - 1.1f);
+        TransformAt(run, beside, 90f);
+        Assert.True(Vector2.Distance(VehicleRun.Flat(run.Car().Position), VehicleRun.Flat(beside)) < 0.5f, $"the car went to {run.Car().Position}");
+    }
 }
