@@ -59,7 +59,7 @@ internal static class SteadyPlay
         bool ok = bytes == 0 && collections == 0 && p99 / median <= TargetPacing
                   && (!headless || !scene.StartsWith("free mode", StringComparison.Ordinal) || realTime >= TargetRealTime);
         Console.WriteLine($"{scene,-16} {(headless ? "headless" : "window"),-8} {build,-10} {frames} frames: after the first minute {bytes:0.##} B a frame "
-                          + $"(every thread; the frame loop's own, from frame 60: {s.GetProperty("alloc_bytes_per_frame").GetDouble():0.#} B), "
+                          + $"(every thread; {Number(s, "alloc_bytes_per_frame_steady_loop_thread"):0.##} B of it on the frame loop's, the rest on workers), "
                           + $"{collections} collections; median {median:0.000} ms, p99/median {p99 / median:0.00}"
                           + (headless ? $", {realTime:0.0}x real time" : $", {realTime * 60:0} fps") + $"  {(ok ? "ok" : "MISSED")}");
         return ok;

@@ -93,8 +93,9 @@ public class FrameStatsTests
         const int Frames = FrameStats.SteadyAfterFrames + 400;
         var root = RunEmpty(Frames, allocateOnWorker: true);
 
-        // The frame loop's own figure does not see the worker; the steady one does.
+        // The frame loop's own figures do not see the worker; the steady one does.
         Assert.True(root.GetProperty("alloc_bytes_per_frame").GetDouble() < 1024);
+        Assert.True(root.GetProperty("alloc_bytes_per_frame_steady_loop_thread").GetDouble() < 1024);
         double steady = root.GetProperty("alloc_bytes_per_frame_steady").GetDouble();
         Assert.True(steady >= WorkerAllocation.Bytes / 400.0, $"{steady} B a frame");
         Assert.True(root.GetProperty("gc_collections").GetInt32() >= 0);
@@ -106,7 +107,7 @@ public class FrameStatsTests
     {
         var root = RunEmpty(FrameStats.SteadyAfterFrames - 1, allocateOnWorker: false);
 
-        foreach (var key in new[] { "alloc_bytes_per_frame_steady", "gc_collections", "frames_per_second_steady" })
+        foreach (var key in new[] { "alloc_bytes_per_frame_steady", "alloc_bytes_per_frame_steady_loop_thread", "gc_collections", "frames_per_second_steady" })
             Assert.Equal(System.Text.Json.JsonValueKind.Null, root.GetProperty(key).ValueKind);
     }
 }
