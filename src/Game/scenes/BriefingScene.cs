@@ -21,7 +21,7 @@ public static class BriefingScene
     {
         ScreenKit.EventSystem(engine);
         var canvas = ScreenKit.Canvas(engine);
-        LevelScreens.Backdrop(engine, canvas);
+        LevelScreens.Backdrop(engine);
 
         var manager = engine.Create("objectivemanager").Add<objectivemanager>(m =>
         {

@@ -26,7 +26,7 @@ public static class LevelSelectionScene
         ScreenKit.EventSystem(engine);
         ScreenKit.ClickSound(engine);
         var canvas = ScreenKit.Canvas(engine);
-        LevelScreens.Backdrop(engine, canvas);
+        LevelScreens.Backdrop(engine);
 
         var manager = engine.Create("LevelSelectionManager").Add<LevelSelectionManager>();
         var view = manager.Owner.Add<LevelProgressView>();
