@@ -11,6 +11,8 @@ public static class Program
             return Drawing.DrawingBenchmark.Run(args[1..]);
         if (args.Length > 0 && args[0] == "bare-loop")
             return Drawing.CountedBareLoop.Run(args[1..]);
+        if (args.Length > 0 && args[0] == "empty-window")
+            return Launch.EmptyWindow.Run(args[1..]);
         if (args.Length > 0 && args[0] == "steady")
             return SteadyPlay.Run(args[1..]);
         if (args.Length > 0 && args[0] == "showcase")

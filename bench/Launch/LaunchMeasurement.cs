@@ -6,8 +6,10 @@ namespace Steelshift.Bench.Launch;
 /// Starts the game the way the README runs it (<c>dotnet run -c Release --project src/Steelshift</c>)
 /// and reads its <c>--stats</c>: the start-up time of several launches (each with a fresh data
 /// directory, so the first-run consent screen shows), then one scripted journey through every
-/// front screen into level 1 for the slowest frames around a change of scene. Needs a display.
-/// <c>launch [launches]</c>.
+/// front screen into level 1 for the slowest frames around a change of scene; and, side by side,
+/// the published game started directly (as the README shows) against an empty Raylib-cs window
+/// (<see cref="EmptyWindow"/>), each started as many times, in turns. Target: the first frame
+/// within 300 ms, about twice the empty window's. Needs a display. <c>launch [launches]</c>.
 /// </summary>
 internal static class LaunchMeasurement
 {
@@ -26,6 +28,7 @@ internal static class LaunchMeasurement
             }
             startups.Sort();
             Console.WriteLine($"startup_ms over {launches} launches: median {startups[launches / 2]:0}, best {startups[0]:0}, worst {startups[^1]:0}");
+            DirectAgainstEmpty(work, launches);
 
             var journey = Launch(work, "journey", "--frames", "1620", "--script", Path.Combine(root, "bench", "Launch", "journey.txt"));
             Console.WriteLine($"journey: {journey.GetProperty("scene_loads").GetInt32()} scene changes, slowest load frame "
@@ -37,6 +40,26 @@ internal static class LaunchMeasurement
         {
             work.Delete(recursive: true);
         }
+    }
+
+    static void DirectAgainstEmpty(DirectoryInfo work, int launches)
+    {
+        var game = GameProcess.PublishedGame();
+        var direct = new List<double>();
+        var empty = new List<double>();
+        for (int i = 0; i < launches; i++)
+        {
+            var stats = Path.Combine(work.FullName, $"direct{i}.json");
+            direct.Add(GameProcess.Stats(game, ["--data-dir", Path.Combine(work.FullName, $"direct{i}"), "--frames", "3", "--stats", stats], stats)
+                .GetProperty("startup_ms").GetDouble());
+            var bare = Path.Combine(work.FullName, $"empty{i}.json");
+            empty.Add(GameProcess.Stats(GameProcess.Bench, ["empty-window", bare], bare).GetProperty("startup_ms").GetDouble());
+        }
+        direct.Sort();
+        empty.Sort();
+        double ratio = direct[launches / 2] / empty[launches / 2];
+        Console.WriteLine($"started directly: median {direct[launches / 2]:0} ms (best {direct[0]:0}, worst {direct[^1]:0}); an empty window: median {empty[launches / 2]:0} ms; "
+                          + $"ratio {ratio:0.00} ({(direct[launches / 2] <= 300 && ratio <= 2.2 ? "ok" : "MISSED")}: within 300 ms, about twice the empty window)");
     }
 
     static JsonElement Launch(DirectoryInfo work, string name, params string[] options)
