@@ -8,7 +8,8 @@ namespace Steelshift.Bench;
 /// frame pacing (99th percentile over the median) and, headless, the speed against real time
 /// (frames a second ÷ 60). <c>steady [frames] [--only NAME,NAME] [--reference DIR] [--headless-only]</c>;
 /// the window needs a display. Targets: 0 B a frame, no collection, p99 within 1.5× of the
-/// median, headless free mode at least 80× real time.
+/// median in the blocks of ten seconds of the run (the whole run's figure is printed beside it:
+/// it spreads as the game's work grows and shrinks), headless free mode at least 80× real time.
 /// </summary>
 internal static class SteadyPlay
 {
@@ -56,11 +57,12 @@ internal static class SteadyPlay
         double median = s.GetProperty("frame_ms_median").GetDouble(), p99 = s.GetProperty("frame_ms_p99").GetDouble();
         double bytes = Number(s, "alloc_bytes_per_frame_steady"), collections = Number(s, "gc_collections");
         double realTime = Number(s, "frames_per_second_steady") / 60;
-        bool ok = bytes == 0 && collections == 0 && p99 / median <= TargetPacing
+        double local = Number(s, "frame_p99_over_median_local"), worst = Number(s, "frame_p99_over_median_local_worst");
+        bool ok = bytes == 0 && collections == 0 && local <= TargetPacing
                   && (!headless || !scene.StartsWith("free mode", StringComparison.Ordinal) || realTime >= TargetRealTime);
         Console.WriteLine($"{scene,-16} {(headless ? "headless" : "window"),-8} {build,-10} {frames} frames: after the first minute {bytes:0.##} B a frame "
                           + $"(every thread; {Number(s, "alloc_bytes_per_frame_steady_loop_thread"):0.##} B of it on the frame loop's, the rest on workers), "
-                          + $"{collections} collections; median {median:0.000} ms, p99/median {p99 / median:0.00}"
+                          + $"{collections} collections; median {median:0.000} ms, p99/median {local:0.00} in blocks of ten seconds (worst block {worst:0.00}; whole run {p99 / median:0.00})"
                           + (headless ? $", {realTime:0.0}x real time" : $", {realTime * 60:0} fps") + $"  {(ok ? "ok" : "MISSED")}");
         return ok;
     }

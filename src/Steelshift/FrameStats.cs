@@ -40,6 +40,7 @@ public sealed class FrameStats : IFrameObserver
     double afterLoadFrameMsMax;
     bool headless = true;
     SteadyWindow steady;
+    readonly LocalPacing pacing = new();
 
     public FrameStats()
     {
@@ -75,6 +76,7 @@ public sealed class FrameStats : IFrameObserver
         if (frames > WarmUpFrames)
         {
             frameMs.Add(ms);
+            pacing.Add(ms);
             measuredFrames++;
             measuredBytes += bytes;
             if (!headless)
@@ -119,6 +121,7 @@ public sealed class FrameStats : IFrameObserver
         w.WriteNumber("startup_ms", Math.Round(startupMs ?? 0, 1));
         w.WriteNumber("frame_ms_median", Math.Round(Percentile(sorted, 0.5), 3));
         w.WriteNumber("frame_ms_p99", Math.Round(Percentile(sorted, 0.99), 3));
+        pacing.Write(w);
         w.WriteNumber("scene_loads", sceneLoads);
         // As finely as the other frame times: a warm headless frame can take well under a tenth of a millisecond.
         w.WriteNumber("load_frame_ms_max", Math.Round(loadFrameMsMax, 3));
