@@ -39,7 +39,8 @@ internal static class SceneDrawing
             {
                 foreach (var c in cases)
                 {
-                    foreach (var (build, game) in builds)
+                    // The crowd is this bench's own scene: a reference game has nothing to run for it.
+                    foreach (var (build, game) in c.Crowd ? builds.Take(1) : builds)
                     {
                         var r = Measure(c, game, frames, work.FullName, $"{round}-{runs.Count}");
                         Console.WriteLine($"round {round}, {c.Name}, {build}: game {r.GameMs:0.00} ms (p99 {r.GameP99:0.00}), bare loop {r.BareMs:0.00} ms, "
@@ -80,7 +81,8 @@ internal static class SceneDrawing
         {
             foreach (var build in builds)
             {
-                var list = runs[(build, c.Name)];
+                if (!runs.TryGetValue((build, c.Name), out var list))
+                    continue;
                 double ratio = Median(list.Select(r => r.Ratio)), pacing = Median(list.Select(r => r.Pacing));
                 bool ok = ratio <= TargetRatio && pacing <= TargetPacing;
                 if (build == builds[0])
