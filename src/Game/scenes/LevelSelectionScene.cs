@@ -117,10 +117,12 @@ public static class LevelSelectionScene
             locked, nameof(LockedLevels.Locked), n);
         answer.Owner.Get<UIPanel>().Color = Color.Transparent;
         answer.HelpLabel = $"Level {n} (locked)";
+        var veil = button.Owner.Add<UIGroup>();
         overlay.Add<LockKeyGate>(g =>
         {
             g.Button = button;
             g.Answer = answer;
+            g.Veil = veil;
         });
         return overlay;
     }
