@@ -68,7 +68,8 @@ internal sealed class OverlapSet
             (a, b) = (b, a);
             normal = -normal;
         }
-        int known = IndexOf(a.Serial, b.Serial);
+        // A pass asks whether a pair is known just before it adds it: the answer is still at hand.
+        int known = a.Serial == askedA && b.Serial == askedB ? askedAt : IndexOf(a.Serial, b.Serial);
         if (known >= 0)
             CollectionsMarshal.AsSpan(current)[known].FoundAgain = true;
         else
@@ -79,20 +80,29 @@ internal sealed class OverlapSet
     public bool Contains(Collider a, Collider b) =>
         a.Serial <= b.Serial ? IndexOf(a.Serial, b.Serial) >= 0 : IndexOf(b.Serial, a.Serial) >= 0;
 
+    // The pair last looked up and where it stood (-1: not there).
+    long askedA = -1, askedB = -1;
+    int askedAt = -1;
+
     int IndexOf(long sa, long sb)
     {
-        int lo = 0, hi = current.Count - 1;
+        var pairs = CollectionsMarshal.AsSpan(current);
+        int lo = 0, hi = pairs.Length - 1, found = -1;
         while (lo <= hi)
         {
             int mid = (lo + hi) >> 1;
-            var p = current[mid];
+            ref readonly var p = ref pairs[mid];
             int c = Compare(p.SerialA, p.SerialB, sa, sb);
             if (c == 0)
-                return mid;
+            {
+                found = mid;
+                break;
+            }
             if (c < 0) lo = mid + 1;
             else hi = mid - 1;
         }
-        return -1;
+        (askedA, askedB, askedAt) = (sa, sb, found);
+        return found;
     }
 
     /// <summary>Pairs not found again have ended; the new ones, sorted, join the rest in order.</summary>
@@ -128,11 +138,14 @@ internal sealed class OverlapSet
         }
         (current, merged) = (merged, current);
         merged.Clear();
+        askedAt = -1;
+        askedA = askedB = -1;
     }
 
     /// <summary>Drops every pair without telling anyone (the world is going away).</summary>
     public void Clear()
     {
+        askedA = askedB = -1;
         current.Clear();
         found.Clear();
         Ended.Clear();
