@@ -97,7 +97,8 @@ internal static class SceneDrawing
     static double Median(IEnumerable<double> values)
     {
         var sorted = values.Order().ToArray();
-        return sorted[sorted.Length / 2];
+        int mid = sorted.Length / 2;
+        return sorted.Length % 2 == 1 ? sorted[mid] : (sorted[mid - 1] + sorted[mid]) / 2;
     }
 
     /// <summary>Numbers in order, <c>--only</c> names (comma-separated, parts of a case's name) and <c>--reference</c>.</summary>
