@@ -25,7 +25,8 @@ public sealed class FrameStats : IFrameObserver
 
     readonly Stopwatch clock = Stopwatch.StartNew();
     readonly SampleReservoir<double> frameMs = new(SampledFrames);
-    readonly SampleReservoir<FrameDrawReport> drawn = new(SampledFrames);
+    // Made by the first frame drawn in a window: a headless run has nothing to keep in it.
+    SampleReservoir<FrameDrawReport>? drawn;
     long measuredFrames;
     long measuredBytes;
     readonly DateTime processStart;
@@ -80,7 +81,7 @@ public sealed class FrameStats : IFrameObserver
             measuredFrames++;
             measuredBytes += bytes;
             if (!headless)
-                drawn.Add(engine.Graphics.LastFrame);
+                (drawn ??= new SampleReservoir<FrameDrawReport>(SampledFrames)).Add(engine.Graphics.LastFrame);
         }
     }
 
@@ -143,7 +144,7 @@ public sealed class FrameStats : IFrameObserver
 
     int Median(Func<FrameDrawReport, int> of)
     {
-        if (drawn.Kept.Count == 0)
+        if (drawn is null || drawn.Kept.Count == 0)
             return 0;
         var values = drawn.Kept.Select(of).ToArray();
         Array.Sort(values);
