@@ -20,7 +20,7 @@ internal static class CrowdWindowRun
         var (engine, crowd) = CrowdScene.Start(walkers, seed: 1, headless: false);
         using var _ = engine;
         crowd.Run(600);
-        var timer = new FrameTimes();
+        var timer = new FrameTimes(60 + frames);
         var stats = new Steelshift.App.FrameStats();
         new DesktopHost(new DesktopOptions { Uncapped = true, ShowFrameRate = false, QuietLibraryLog = true })
             .Run(engine, new HostRunOptions { MaxFrames = 60 + frames, Observers = [crowd, timer, stats], FixedFrameTime = HeadlessHost.FrameTime });
@@ -34,13 +34,14 @@ internal static class CrowdWindowRun
         return 0;
     }
 
-    sealed class FrameTimes : IFrameObserver
+    /// <summary>Room for every frame from the start: growing in the middle of the run would count against the crowd's bytes.</summary>
+    sealed class FrameTimes(int frames) : IFrameObserver
     {
         readonly Stopwatch watch = Stopwatch.StartNew();
-        public readonly List<double> Ms = new();
-        public readonly List<double> ViewMs = new();
-        public readonly List<double> Triangles = new();
-        public readonly List<double> DrawCalls = new();
+        public readonly List<double> Ms = new(frames);
+        public readonly List<double> ViewMs = new(frames);
+        public readonly List<double> Triangles = new(frames);
+        public readonly List<double> DrawCalls = new(frames);
 
         public void BeforeFrame(Engine engine) => watch.Restart();
 
