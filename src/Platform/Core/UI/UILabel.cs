@@ -5,8 +5,9 @@ namespace Steelshift.Platform;
 /// <summary>
 /// A text shown in its element's rectangle, vertically centred and aligned as asked. Sizes are
 /// reference pixels, scaled with the layout. Setting <see cref="Text"/> to the same string
-/// costs nothing; <see cref="SetText(string, int, string)"/> rebuilds the string only when the
-/// number changes, so a label that shows a counter every frame allocates only when it changes.
+/// costs nothing; <see cref="SetText(string, int, string)"/> makes the string of each number
+/// once and keeps it, so a label that shows a distance or a gauge every frame allocates only
+/// the first time each value comes up.
 /// </summary>
 public sealed class UILabel : UIGraphic
 {
@@ -28,15 +29,25 @@ public sealed class UILabel : UIGraphic
     string? cachedSuffix;
     int cachedNumber;
 
+    /// <summary>The texts made for the current prefix and suffix, by number; a label that sweeps a wide range starts afresh past this many.</summary>
+    const int KeptTexts = 1024;
+    Dictionary<int, string>? texts;
+
     /// <summary>Shows <paramref name="prefix"/>, the number in decimal, and <paramref name="suffix"/>, with no separators.</summary>
     public void SetText(string prefix, int number, string suffix = "")
     {
-        if (ReferenceEquals(prefix, cachedPrefix) && ReferenceEquals(suffix, cachedSuffix) && number == cachedNumber)
+        bool sameWords = ReferenceEquals(prefix, cachedPrefix) && ReferenceEquals(suffix, cachedSuffix);
+        if (sameWords && number == cachedNumber)
             return;
+        texts ??= new Dictionary<int, string>();
+        if (!sameWords || texts.Count >= KeptTexts)
+            texts.Clear();
         cachedPrefix = prefix;
         cachedSuffix = suffix;
         cachedNumber = number;
-        Text = string.Concat(prefix, number.ToString(CultureInfo.InvariantCulture), suffix);
+        if (!texts.TryGetValue(number, out var text))
+            texts[number] = text = string.Concat(prefix, number.ToString(CultureInfo.InvariantCulture), suffix);
+        Text = text;
     }
 
     protected internal override void Draw(OverlayDrawList list, in UIDrawContext context)
@@ -54,5 +65,6 @@ public sealed class UILabel : UIGraphic
     {
         cachedPrefix = null;
         cachedSuffix = null;
+        texts = null;
     }
 }

@@ -120,4 +120,24 @@ public class UIDrawTests
         label.SetText("", 250, "$");
         Assert.Equal("250$", label.Text);
     }
+
+    [Fact]
+    public void An_undrawn_group_draws_nothing_below_it_but_its_buttons_still_take_fingers_and_keys()
+    {
+        using var ui = new UIWorld();
+        var button = UIFactory.CreateButton(ui.Layer, "Covered", "Play", UIAnchor.Center, Vector2.Zero, new Vector2(200, 80), ui.Calls, "Click", null, Key.Enter);
+        var group = button.Owner.Add<UIGroup>();
+        group.Drawn = false;
+
+        Assert.Empty(Drawn(ui));
+        ui.Tap(new Vector2(640, 360));
+        ui.Key(Key.Enter, true);
+        ui.Step();
+        ui.Key(Key.Enter, false);
+        ui.Step();
+        Assert.Equal(["Click", "Click"], ui.Calls.Calls);
+
+        group.Drawn = true;
+        Assert.Contains(Drawn(ui), c => c.Text == "Play");
+    }
 }
