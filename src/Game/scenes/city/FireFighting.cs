@@ -157,6 +157,12 @@ public static class FireFighting
         });
         root.Add<MapMarker>(m => m.Size = 10f);
         root.Add<EnemyDeathCounter>();
+        var character = root.Get<AiCharacter>();
+        root.Add<AimTarget>(t =>
+        {
+            t.IsDown = () => character.CurrentHealth <= 0f;
+            t.Height = height * 0.5f;
+        });
         var nozzle = root.FindDescendant("Nozzle")!;
         nozzle.Add<SpitAim>(a => a.Target = target);
         var flash = nozzle.Add<ParticleEmitter>(e =>

@@ -11,7 +11,7 @@ namespace Steelshift.Game;
 /// </summary>
 public static class PlayerVehicle
 {
-    public sealed record Parts(ShootScript Shooter, SceneObject[] Cars, CarHud CarControls, RobotControls.Parts RobotControls, SceneObject CarCamera);
+    public sealed record Parts(ShootScript Shooter, SceneObject[] Cars, CarHud CarControls, RobotControls.Parts RobotControls, SceneObject CarCamera, PlayerAim Aim);
 
     public static Parts Build(Engine engine, PlayerRobots robots, OverviewMap map, GameControllerMain controller, SceneObject hud, SceneObject carHealth, UIImage carHealthFill, CityLayout layout)
     {
@@ -96,7 +96,14 @@ public static class PlayerVehicle
             f.LaunchPoints = launch;
             f.Vehicle = shooter;
         });
-        return new Parts(shooter, cars, carControls, robotControls, carCamera);
+        // After the launch points have moved for the frame.
+        var aim = engine.Create("PlayerAim").Add<PlayerAim>(a =>
+        {
+            a.Vehicle = shooter;
+            a.LaunchPoints = launch;
+        });
+        shooter.Aim = aim;
+        return new Parts(shooter, cars, carControls, robotControls, carCamera, aim);
     }
 
     static SceneObject CarCamera(Engine engine, SceneObject car)
