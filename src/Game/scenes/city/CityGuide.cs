@@ -38,6 +38,7 @@ public static class CityGuide
         return hud.Add<ObjectiveGuide>(g =>
         {
             g.Forms.AddRange(forms);
+            g.Streets = new StreetGrid(CityWorld.Plan);
             if (display is not null)
             {
                 g.KeepClear.AddRange([display.KeyHints, display.TopLeft, display.CarBar.Get<UIRect>()]);
