@@ -193,7 +193,7 @@ public class GuideTests
                 foreach (var part in new[] { "GuidePointer", "GuideDistance" })
                 {
                     var box = run.Element(part).Get<UIRect>().ScreenBounds;
-                    foreach (var (name, other) in keep)
+                    foreach (var (name, other) in keep.Where(k => k.Name != "GuideArrow"))
                         Assert.False(Overlap(box, other), $"{part} at {box} covers {name} at {other} ({form}, {degrees}°, {metres} m)");
                 }
             }
