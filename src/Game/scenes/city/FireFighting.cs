@@ -81,7 +81,12 @@ public static class FireFighting
         var engine = hose.Engine;
         hose.Add<HoseAim>();
         var splash = engine.Create(hose.Name + "Splash").Add<ParticleEmitter>(FireLooks.Splash);
-        hose.Add<HoseSplash>(s => s.Splash = splash);
+        var mist = engine.Create(hose.Name + "Mist").Add<ParticleEmitter>(FireLooks.SplashMist);
+        hose.Add<HoseSplash>(s =>
+        {
+            s.Splash = splash;
+            s.Mist = mist;
+        });
         return hose.Add<WaterHoseParticles>(w => w.slider = gauge);
     }
 
