@@ -145,7 +145,11 @@ public static class PlayerVehicle
         });
     }
 
-    /// <summary>The "Fade" image: a soft white-out driven by its "Fade" parameter, carrying the transformation sound.</summary>
+    /// <summary>
+    /// The "Fade" image: a brief pale flash as a transformation completes, driven by its "Fade"
+    /// parameter (well under half-way to white, gone in about a quarter of a second), carrying the
+    /// transformation sound.
+    /// </summary>
     static SceneObject FadeImage(Engine engine)
     {
         var image = engine.Create("FadeImage");
@@ -158,7 +162,10 @@ public static class PlayerVehicle
         image.Add<ParameterEase>(e =>
         {
             e.Parameter = "Fade";
-            e.Apply = v => fade.Opacity = v * 0.85f;
+            e.RiseTime = 0.05f;
+            e.HoldTime = 0f;
+            e.FallTime = 0.2f;
+            e.Apply = v => fade.Opacity = v * 0.4f;
         });
         image.Add<SoundSource>(s =>
         {
