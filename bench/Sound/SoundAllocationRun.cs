@@ -1,5 +1,6 @@
 using System.Globalization;
 using Steelshift.App;
+using Steelshift.Autoplay;
 using Steelshift.Game;
 using Steelshift.Platform;
 
