@@ -1,3 +1,5 @@
+using Steelshift.Platform;
+
 namespace Steelshift.App;
 
 /// <summary>What the command line asked for.</summary>
@@ -12,7 +14,7 @@ public sealed class AppOptions
     public List<KeyValuePair<string, int>> Sets { get; } = new();
     public string? StartScene { get; set; }
     public int? Level { get; set; }
-    public bool AdsEnabled { get; set; } = true;
+    public AdsMode Ads { get; set; } = AdsMode.On;
     public string? ScriptFile { get; set; }
     public bool PrintStore { get; set; }
     public string? DumpSceneFile { get; set; }

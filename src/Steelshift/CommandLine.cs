@@ -1,4 +1,5 @@
 using System.Globalization;
+using Steelshift.Platform;
 
 namespace Steelshift.App;
 
@@ -16,7 +17,9 @@ public static class CommandLine
           --set KEY=VALUE       write VALUE (a whole number) under KEY in the saved store first (repeatable)
           --start SCENE         first scene, by name or build index (default 0)
           --level N             the level number chosen before the first scene
-          --ads on|off          off: no advert is ever available or shown (default on)
+          --ads on|off|always   on: interstitials at most one every three minutes after the first
+                                three, rewarded videos when asked for; off: none; always: every
+                                advert asked for (default on)
           --script FILE         play the input script in FILE
           --print-store         at exit, print every saved-store key as KEY=VALUE
           --dump-scene FILE     at exit, write every scene object to FILE, one JSON object a line
@@ -101,9 +104,9 @@ public static class CommandLine
                 case "--ads":
                     {
                         var v = Value();
-                        if (v == "on") o.AdsEnabled = true;
-                        else if (v == "off") o.AdsEnabled = false;
-                        else return Fail(out error, $"--ads takes on or off, not {Show(v)}");
+                        if (!AdsModes.TryGetValue(v ?? "", out var mode))
+                            return Fail(out error, $"--ads takes on, off or always, not {Show(v)}");
+                        o.Ads = mode;
                         break;
                     }
                 case "--set":
@@ -136,6 +139,13 @@ public static class CommandLine
         ["--stats"] = ("a file name", (o, v) => o.StatsFile = v),
         ["--audio-out"] = ("a file name", (o, v) => o.AudioOutFile = v),
         ["--start"] = ("a scene name or build index", (o, v) => o.StartScene = v),
+    };
+
+    static readonly Dictionary<string, AdsMode> AdsModes = new(StringComparer.Ordinal)
+    {
+        ["on"] = AdsMode.On,
+        ["off"] = AdsMode.Off,
+        ["always"] = AdsMode.Always,
     };
 
     static AppOptions? Fail(out string? error, string message)

@@ -61,7 +61,7 @@ public sealed class Session : IDisposable
         {
             Seed = options.Seed ?? Environment.TickCount,
             DataDirectory = DataDirectory.Resolve(App.DataFolderName, options.DataDir),
-            AdsEnabled = options.AdsEnabled,
+            Ads = options.Ads,
             Headless = options.Headless,
         });
         foreach (var sink in sinks)

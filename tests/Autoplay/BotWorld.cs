@@ -15,7 +15,7 @@ sealed class BotWorld : IDisposable
         {
             Seed = seed,
             StoreBackend = new MemoryStoreBackend(new Dictionary<string, int> { [StoreKeys.Mode] = mode }),
-            AdsEnabled = false,
+            Ads = AdsMode.Off,
             Headless = true,
         });
         Engine.Log.AddSink(Log);

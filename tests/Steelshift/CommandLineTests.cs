@@ -27,6 +27,18 @@ public class CommandLineTests
         Assert.StartsWith("steelshift: ", line);
     }
 
+    [Theory]
+    [InlineData(null, Steelshift.Platform.AdsMode.On)]
+    [InlineData("on", Steelshift.Platform.AdsMode.On)]
+    [InlineData("off", Steelshift.Platform.AdsMode.Off)]
+    [InlineData("always", Steelshift.Platform.AdsMode.Always)]
+    public void Ads_are_served_capped_unless_asked_off_or_always(string? value, Steelshift.Platform.AdsMode mode)
+    {
+        var options = App.CommandLine.Parse(value is null ? [] : ["--ads", value], out var error);
+        Assert.Null(error);
+        Assert.Equal(mode, options!.Ads);
+    }
+
     [Fact]
     public void Stray_words_are_refused_too()
     {

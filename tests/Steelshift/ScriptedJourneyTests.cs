@@ -31,7 +31,7 @@ public class ScriptedJourneyTests
         var script = dir.File("journey.txt");
         File.WriteAllText(script, Journey);
         var dump = dir.File("scene.jsonl");
-        var r = AppResult.Run("--headless", "--frames", "1500", "--seed", "5", "--script", script, "--print-store", "--dump-scene", dump);
+        var r = AppResult.Run("--headless", "--frames", "1500", "--seed", "5", "--ads", "always", "--script", script, "--print-store", "--dump-scene", dump);
 
         Assert.True(r.ExitCode == 0, r.Err);
         Assert.Contains("Once=1", r.OutLines);

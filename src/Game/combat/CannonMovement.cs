@@ -19,9 +19,13 @@ public sealed class CannonMovement : Component, IContactReceiver
     public SceneObject playerHit = null!;
     public SceneObject? hitParticless;
 
+    // Where the shot was thrown from, for the hit's direction on the display.
+    Vector3 thrownFrom;
+
     protected override void OnStarted()
     {
         Player = Engine.FindWithTag(Tags.Player);
+        thrownFrom = Owner.Position;
         Owner.RemoveAfter(Life);
     }
 
@@ -45,7 +49,10 @@ public sealed class CannonMovement : Component, IContactReceiver
         if (contact.OtherObject.CompareTag(Tags.Player))
         {
             if (contact.OtherBodyObject.CompareTag(Tags.Player))
+            {
+                HitsTaken.Record(thrownFrom);
                 contact.OtherBodyObject.Get<CarScript>().ChangeHealth(CarDamage);
+            }
             var at = (Player ?? contact.OtherBodyObject).Position;
             hitParticless = Engine.Clone(playerHit, at, Quaternion.Identity);
             Owner.Hide();

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Steelshift.Game;
 
 // The class-wide values of combat, declared on the classes that own them.
@@ -12,12 +14,25 @@ public static partial class PlayerHits
 {
     /// <summary>Hits the player's weapons have landed, and where the latest struck.</summary>
     [ThreadStatic] static int landed;
-    [ThreadStatic] static System.Numerics.Vector3 lastPoint;
+    [ThreadStatic] static Vector3 lastPoint;
 
     internal static void Reset()
     {
         landed = 0;
         lastPoint = default;
+    }
+}
+
+public static partial class HitsTaken
+{
+    /// <summary>Hits the player has taken, and where the last few came from.</summary>
+    [ThreadStatic] static int count;
+    [ThreadStatic] static Vector3[]? sources;
+
+    internal static void Reset()
+    {
+        count = 0;
+        sources = null;
     }
 }
 
@@ -28,5 +43,6 @@ static class CombatFlags
     {
         SpiderAttackHandler.istrigenter = false;
         PlayerHits.Reset();
+        HitsTaken.Reset();
     }
 }

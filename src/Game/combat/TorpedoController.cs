@@ -22,12 +22,15 @@ public sealed class TorpedoController : Component
     public bool firedByPlayer;
 
     SceneObject? shooter;
+    // Where the shot came from, for the direction of a hit on the player.
+    Vector3 launchedAt;
 
     protected override void OnEnabled()
     {
-        previousPosition = Owner.Position;
+        previousPosition = launchedAt = Owner.Position;
         shooter = ShotRay.FindShooter(Owner);
     }
+
 
     protected override void OnFrame() => DoRaycast();
 
@@ -39,7 +42,7 @@ public sealed class TorpedoController : Component
         {
             var struck = hit.BodyObject;
             bool lands = firedByPlayer && PlayerHits.Strikes(struck, hit.Point);
-            TorpedoRoutes.Apply(struck, Log);
+            TorpedoRoutes.Apply(struck, launchedAt, Log);
             struck.FindOnRoot<IDamageable>()?.DoDamage(damageValue, hit.Point, hit.Normal, true);
             if (lands)
                 PlayerHits.Land(hit.Point);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Steelshift.Platform;
 
 namespace Steelshift.Game;
@@ -24,9 +25,11 @@ internal static class TorpedoRoutes
     static Route EnemyRoute(EnemyKind kind) =>
         new(kind.Tag, null, null, kind.TorpedoLine, kind.IsFamily ? h => kind.MemberOf(h).ChangeHealth(10) : WearDownWalkingEnemy);
 
-    /// <summary>Applies every row that matches <paramref name="struck"/>.</summary>
-    public static void Apply(SceneObject struck, Log log)
+    /// <summary>Applies every row that matches <paramref name="struck"/>, hit by a shot from <paramref name="from"/>.</summary>
+    public static void Apply(SceneObject struck, Vector3 from, Log log)
     {
+        if (struck.CompareTag(Tags.Player))
+            HitsTaken.Record(from);
         foreach (var route in Table)
         {
             if (!struck.CompareTag(route.Tag) || (route.When is not null && !route.When()))

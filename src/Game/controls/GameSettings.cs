@@ -25,6 +25,8 @@ public sealed class GameSettings : EngineSystem
     public const string LookSensitivity = "look_sensitivity";
     public const string InvertY = "invert_y";
     public const string AimAssist = "aim_assist";
+    /// <summary>The submarine's nose eases back to level when no climb or dive is held (the craft reads it).</summary>
+    public const string LevelTheNose = "level_the_nose";
 
     public static readonly string[] FrameRateCaps = ["30", "60", "120", "none"];
     public static readonly string[] Levels = ["low", "medium", "high"];
@@ -47,7 +49,7 @@ public sealed class GameSettings : EngineSystem
     public bool AimAssistOn { get; private set; } = true;
 
     /// <summary>The settings of the controls page that are no key: reset with the keys.</summary>
-    public static readonly string[] LookAndAim = [MouseCapture, LookSensitivity, InvertY, AimAssist];
+    public static readonly string[] LookAndAim = [MouseCapture, LookSensitivity, InvertY, AimAssist, LevelTheNose];
 
     SettingsSystem settings = null!;
     Dictionary<string, Action> appliers = null!;
@@ -72,6 +74,7 @@ public sealed class GameSettings : EngineSystem
         settings.DeclareNumber(LookSensitivity, 1f, 0.25f, 3f);
         settings.DeclareFlag(InvertY, false);
         settings.DeclareFlag(AimAssist, true);
+        settings.DeclareFlag(LevelTheNose, false);
         KeyBindings.Declare(Engine);
 
         var e = Engine;

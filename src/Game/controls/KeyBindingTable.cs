@@ -70,7 +70,7 @@ public static partial class KeyBindings
         Button("fire3", "Power shot", ControlGroup.Robot, Forms, [nameof(ShootScript.Shoot2)], [Key.D3], [GamepadButton.DpadLeft]),
         Button("fire4", "Power shot 2", ControlGroup.Robot, Forms, [nameof(ShootScript.Shoot3)], [Key.D4], [GamepadButton.DpadRight]),
         Button("pause", "Pause (and Esc)", ControlGroup.Robot, Forms | ControlPlace.Submarine | ControlPlace.PlayPanels,
-            [nameof(GameControllerMain.PauseMenu), nameof(GameControllerMain.Resume), nameof(GameManager.SwitchGameState)], [Key.P], [GamepadButton.Start]),
+            [nameof(GameControllerMain.PauseMenu), nameof(GameControllerMain.Resume), nameof(GameManager.SwitchGameState), nameof(GameManager.PauseResume)], [Key.P], [GamepadButton.Start]),
 
         // The car on the road.
         Button("race", "Race", ControlGroup.Car, ControlPlace.Car, [nameof(carcontrollerhandler.racebtn)], [Key.W, Key.Up], [GamepadButton.South]),
@@ -99,17 +99,18 @@ public static partial class KeyBindings
         Button("croc_spin", "Crocodile: spin", ControlGroup.Extras, ControlPlace.Robot, [nameof(CrocodileControls.onRoundbtclick)], [Key.V], [GamepadButton.Select]),
         Button("croc_bite", "Crocodile: bite", ControlGroup.Extras, ControlPlace.Robot, [nameof(CrocodileControls.onMattackbtclick)], [Key.B], [GamepadButton.DpadDown]),
 
-        // The submarine.
-        Button("sub_dive", "Dive", ControlGroup.Submarine, ControlPlace.Submarine, [nameof(SubmarineController.BeginInputVertical) + "1"], [Key.W, Key.Up], []),
-        Button("sub_climb", "Climb", ControlGroup.Submarine, ControlPlace.Submarine, [nameof(SubmarineController.BeginInputVertical) + "-1"], [Key.S, Key.Down], []),
+        // The submarine: the lever's steps stay where they are left; the craft climbs and dives while a key is held.
+        Button("sub_throttle_up", "Throttle up", ControlGroup.Submarine, ControlPlace.Submarine, [nameof(ThrottleLever.ShiftThrottle) + "1"], [Key.W], [GamepadButton.DpadUp]),
+        Button("sub_throttle_down", "Throttle down", ControlGroup.Submarine, ControlPlace.Submarine, [nameof(ThrottleLever.ShiftThrottle) + "-1"], [Key.S], [GamepadButton.DpadDown]),
         Button("sub_left", "Turn left", ControlGroup.Submarine, ControlPlace.Submarine, [nameof(SubmarineController.BeginInputHorizontal) + "-1"], [Key.A, Key.Left], []),
         Button("sub_right", "Turn right", ControlGroup.Submarine, ControlPlace.Submarine, [nameof(SubmarineController.BeginInputHorizontal) + "1"], [Key.D, Key.Right], []),
-        Axis("throttle_up", "Full ahead", ControlGroup.Submarine, ControlPlace.Submarine, Target.AxisPositive, SubmarineController.ThrottleAxis, [Key.R]),
-        Axis("throttle_down", "Full astern", ControlGroup.Submarine, ControlPlace.Submarine, Target.AxisNegative, SubmarineController.ThrottleAxis, [Key.F]),
-        Button("sub_fire", "Fire", ControlGroup.Submarine, ControlPlace.Submarine, [nameof(Weapons.BeginFiring)], [Key.Space], [GamepadButton.South]),
+        Button("sub_nose_up", "Climb", ControlGroup.Submarine, ControlPlace.Submarine, [nameof(SubmarineController.BeginInputVertical) + "-1"], [Key.Up, Key.Space], []),
+        Button("sub_nose_down", "Dive", ControlGroup.Submarine, ControlPlace.Submarine, [nameof(SubmarineController.BeginInputVertical) + "1"], [Key.Down, Key.C], []),
+        Button("sub_shoot", "Fire", ControlGroup.Submarine, ControlPlace.Submarine, [nameof(Weapons.BeginFiring)], [Key.F, Key.LeftControl], [GamepadButton.South]),
         Button("sub_switch", "Switch weapon", ControlGroup.Submarine, ControlPlace.Submarine, [nameof(Weapons.SwitchWeapons)], [Key.Q], [GamepadButton.North]),
         Button("sub_aim", "Aim", ControlGroup.Submarine, ControlPlace.Submarine, [nameof(PrecisionController.SwitchAimMode)], [Key.V, Key.Tab], [GamepadButton.RightShoulder]),
         Button("sub_repair", "Repair a leak", ControlGroup.Submarine, ControlPlace.Submarine, [nameof(LeakController.BeginLeakRepair)], [Key.E], [GamepadButton.West]),
+        Button("sub_level_nose", "Hint: level nose", ControlGroup.Submarine, ControlPlace.Submarine, [nameof(DiveHint.LevelTheNose)], [Key.L], []),
         Button("sub_upgrades", "Upgrades", ControlGroup.Submarine, ControlPlace.Submarine | ControlPlace.Upgrades,
             [nameof(GameManager.OpenUpgradesMenu), nameof(GameManager.CloseUpgradesMenu)], [Key.U], [GamepadButton.Select]),
         Button("salvo", "Upgrades: salvo", ControlGroup.Submarine, ControlPlace.Upgrades, [nameof(Weapons.ActivateMultipleTorpedos) + "20"], [Key.D1], []),
@@ -119,7 +120,7 @@ public static partial class KeyBindings
         // Menu hotkeys (Enter, Escape, the arrows and pad A and B stay the menus' own).
         Button("consent_tick", "Consent: tick", ControlGroup.Menus, ControlPlace.Consent, [nameof(MainscreenManager.Iaccept)], [Key.Space, Key.T], [GamepadButton.West]),
         Button("how_to", "How to play", ControlGroup.Menus, ControlPlace.MainMenu, [nameof(MainMenuManager.HowTo)], [Key.H], [GamepadButton.North]),
-        Button("settings", "Settings", ControlGroup.Menus, ControlPlace.MainMenu | ControlPlace.PlayPanels, [nameof(SettingsMenu.Settings)], [Key.O], [GamepadButton.Select]),
+        Button("settings", "Settings", ControlGroup.Menus, ControlPlace.MainMenu | ControlPlace.PlayPanels, [nameof(SettingsMenu.Settings), nameof(PauseOverlay.PauseSettings)], [Key.O], [GamepadButton.Select]),
         Button("more_games", "More games", ControlGroup.Menus, ControlPlace.MainMenu, [nameof(MainMenuManager.MoreApps)], [Key.M], []),
         Button("rate_us", "Rate us", ControlGroup.Menus, ControlPlace.MainMenu | ControlPlace.GameOver, [nameof(MainMenuManager.RateUs), nameof(MainMenu.FeedBack)], [Key.R], []),
         Button("quit_stay", "Quit? Stay", ControlGroup.Menus, ControlPlace.QuitQuestion, [nameof(MainMenuManager.exitaction) + "0"], [Key.Backspace], []),
@@ -128,11 +129,14 @@ public static partial class KeyBindings
         Button("level_mode", "Level mode", ControlGroup.Menus, ControlPlace.Modes, [nameof(ModeSelection.LevelMode)], [Key.D2, Key.L], [GamepadButton.North]),
         Button("submarine_mode", "Submarine mode", ControlGroup.Menus, ControlPlace.Modes, [nameof(MainMenu.PlayGame)], [Key.D3, Key.S], [], GameScenes.ModeSelection),
         Button("main_menu", "Main menu", ControlGroup.Menus, ControlPlace.Modes | ControlPlace.GameOver, [nameof(MainMenu.BackToMain)], [Key.Home], []),
-        Button("panel_menu", "Panels: menu", ControlGroup.Menus, ControlPlace.PlayPanels, [nameof(GameControllerMain.Menu)], [Key.M], [], GameScenes.City),
-        Button("restart", "Panels: restart", ControlGroup.Menus, ControlPlace.PlayPanels, [nameof(GameControllerMain.Restart)], [Key.R], [], GameScenes.City),
+        Button("panel_menu", "Panels: menu", ControlGroup.Menus, ControlPlace.PlayPanels, [nameof(GameControllerMain.Menu), nameof(PauseOverlay.PauseMainMenu)], [Key.M], []),
+        Button("restart", "Panels: restart", ControlGroup.Menus, ControlPlace.PlayPanels, [nameof(GameControllerMain.Restart), nameof(GameManager.PauseRestart)], [Key.R], []),
         Button("next_level", "Panels: next level", ControlGroup.Menus, ControlPlace.PlayPanels, [nameof(GameControllerMain.Next)], [Key.N], [], GameScenes.City),
-        Button("leave_no", "Leave? Stay", ControlGroup.Menus, ControlPlace.LeaveQuestion, [nameof(GameControllerMain.No)], [Key.N], [], GameScenes.City),
-        Button("leave_yes", "Leave? Leave", ControlGroup.Menus, ControlPlace.LeaveQuestion, [nameof(GameControllerMain.Yes)], [Key.Y], [], GameScenes.City),
+        // The shop's purchase panel has a Yes and a No of its own: the leave question's are the ones inside it.
+        Button("leave_no", "Leave? Stay", ControlGroup.Menus, ControlPlace.LeaveQuestion,
+            [nameof(GameControllerMain.ExitGUI) + "/" + nameof(GameControllerMain.No), nameof(PauseOverlay.PauseMainMenuNo)], [Key.N], []),
+        Button("leave_yes", "Leave? Leave", ControlGroup.Menus, ControlPlace.LeaveQuestion,
+            [nameof(GameControllerMain.ExitGUI) + "/" + nameof(GameControllerMain.Yes), nameof(PauseOverlay.PauseMainMenuYes)], [Key.Y], []),
 
         // The vehicle shop (the card's buy button stands where select does) and the level cards.
         Button("shop_previous", "Shop: previous", ControlGroup.ShopAndLevels, ControlPlace.Shop, [nameof(PlayerSelectionTranformation.PreviousPlayer)], [Key.Left],
@@ -156,12 +160,17 @@ public static partial class KeyBindings
     static Binding Button(string name, string label, ControlGroup group, ControlPlace where, string[] buttons, Key[] keys, GamepadButton[] pad, string? scene = null) =>
         new(Prefix + name, label, group, where, Target.ScreenButton, buttons, scene, keys, pad);
 
+    /// <summary>
+    /// Axes that only the game's own controls drive, with no key or stick of their own: the
+    /// submarine's throttle is its lever, which its step buttons and the pad move and leave.
+    /// </summary>
+    static readonly string[] ControlOnlyAxes = [SubmarineController.ThrottleAxis];
+
     /// <summary>The pad stick of each axis a binding feeds, kept when its keys change.</summary>
     static readonly Dictionary<string, GamepadAxis?> AxisPads = new()
     {
         ["Vertical"] = GamepadAxis.LeftY,
         ["Horizontal"] = GamepadAxis.LeftX,
-        [SubmarineController.ThrottleAxis] = GamepadAxis.RightY,
         [HoseAim.HorizontalAxis] = GamepadAxis.RightX,
         [HoseAim.VerticalAxis] = GamepadAxis.RightY,
         ["Handbrake"] = null,

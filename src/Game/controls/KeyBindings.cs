@@ -116,6 +116,8 @@ public static partial class KeyBindings
 
     public static void ApplyAll(Engine engine)
     {
+        foreach (var axis in ControlOnlyAxes)
+            engine.Input.BindAxis(axis, [], []);
         foreach (var b in All)
             Apply(engine, b);
     }
@@ -149,12 +151,15 @@ public static partial class KeyBindings
         }
     }
 
-    /// <summary>A scene just built: its on-screen buttons take the player's keys.</summary>
+    /// <summary>
+    /// A scene just built: its on-screen buttons take the player's keys, and so do the help's own
+    /// lines named after a button that is not always shown (the repair key, listed while no leak shows it).
+    /// </summary>
     public static void ApplyToScene(Engine engine)
     {
         foreach (var o in engine.Objects)
         {
-            if (o.IsRemoved || o.Find<UIPressable>() is null)
+            if (o.IsRemoved || o.Find<UIPressable>() is null && o.Find<UIHelpEntry>() is null)
                 continue;
             foreach (var b in All)
                 if (b.Kind == Target.ScreenButton && Matches(o, b))
@@ -189,7 +194,14 @@ public static partial class KeyBindings
     static void SetButton(SceneObject o, Binding b, Key[] keys, GamepadButton[] pad)
     {
         if (o.Find<UIPressable>() is not { } p)
+        {
+            if (o.Find<UIHelpEntry>() is { } help)
+            {
+                help.Keys = keys;
+                help.PadButtons = pad;
+            }
             return;
+        }
         // What the button was built with beyond the binding's defaults stays its own.
         var own = o.Find<BoundKeys>() ?? o.Add<BoundKeys>(k =>
         {

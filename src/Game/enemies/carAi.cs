@@ -14,8 +14,10 @@ public sealed class carAi : EnemyFamilyMember
     public const float FireRange = 50f;
     public const float FirePeriod = 1f;
 
+    public const float DefaultSightRange = 70f;
+
     /// <summary>Farther than this the car has lost the player.</summary>
-    public float SightRange = 70f;
+    public float SightRange = DefaultSightRange;
 
     public SceneObject? shotSpawn;
 

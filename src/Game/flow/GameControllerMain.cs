@@ -11,6 +11,8 @@ namespace Steelshift.Game;
 public sealed partial class GameControllerMain : Component
 {
     public const int WinReward = 200;
+    public const string RobotLost = "Your robot is down. Regroup and try again.";
+    public const string CarLost = "Your car was destroyed. Regroup and try again.";
     const float OutcomeDelay = 2f;
     const float LeaveDelay = 2f;
     const float NextDelay = 4f;
@@ -49,6 +51,12 @@ public sealed partial class GameControllerMain : Component
     public SceneObject LoadingText = null!;
     public SceneObject Map = null!;
 
+    /// <summary>The loss panel's line naming what was lost: the robot or the car.</summary>
+    public UILabel? LossReason;
+
+    // The loss began with the car wrecked, not the robot down.
+    bool carLost;
+
     protected override void OnStarted()
     {
         Engine.Audio.Paused = false;
@@ -76,6 +84,7 @@ public sealed partial class GameControllerMain : Component
         if (PlayerCarsStatus == 1 && !IsGameOver)
         {
             sprinthandl.Hide();
+            carLost = true;
             Wait();
         }
         // Equality, not "at least": a count that jumps past the target does not win.
@@ -169,6 +178,8 @@ public sealed partial class GameControllerMain : Component
     {
         Clock.TimeScale = 0f;
         PlayLooping(levelFailCLip);
+        if (LossReason is not null)
+            LossReason.Text = carLost ? CarLost : RobotLost;
         LevelLoseGUI.Show();
     }
 

@@ -3,8 +3,9 @@ using Steelshift.Platform;
 namespace Steelshift.Game;
 
 /// <summary>
-/// The key column of the how-to panel's keyboard card, written from the player's own bindings
-/// and rewritten whenever a setting changes, so a remapped key reads as the player set it.
+/// Labels that name keys, written from the player's own bindings and rewritten whenever a setting
+/// changes, so a remapped key reads as the player set it: the how-to panel's keyboard column, and
+/// the sea's repair panel and level-the-nose button.
 /// </summary>
 public sealed class HowToKeys : Component
 {
@@ -51,6 +52,14 @@ public sealed class HowToKeys : Component
                 parts.Add(part);
         }
         return string.Join(", ", parts);
+    }
+
+    /// <summary>Two opposite controls, key by key: "A / D or ← / →".</summary>
+    public static string Pair(Engine engine, string first, string second)
+    {
+        var a = Names(engine, first);
+        var b = Names(engine, second);
+        return string.Join(" or ", Enumerable.Range(0, Math.Min(a.Length, b.Length)).Select(i => a[i] + " / " + b[i]).Distinct());
     }
 
     static string First(Engine engine, string control) => Names(engine, control) is [var first, ..] ? first : "?";

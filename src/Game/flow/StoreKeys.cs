@@ -17,6 +17,8 @@ public static class StoreKeys
     public const string EnemyDie = "enemydie";
     public const string GamePoints = "GamePoints";
     public const string Points = "Points";
+    /// <summary>The most points one submarine dive has scored; written when a dive beats it.</summary>
+    public const string BestDive = "BestDive";
     public const string Once = "Once";
     public const string MTorpedos = "MTorpedos";
     public const string GTorpedos = "GTorpedos";

@@ -3,10 +3,10 @@ using Steelshift.Platform;
 namespace Steelshift.Game;
 
 /// <summary>
-/// Makes a blow to the hull felt: the hit points flash red and fade back to amber, and a knock on
-/// a rock or a wreck sounds against the hull.
+/// Makes a blow to the hull felt: the hit points flash red and fade back to amber, and each
+/// collision with the floor, a rock or a wreck knocks against the hull.
 /// </summary>
-public sealed class HullAlarmView : Component, IContactReceiver
+public sealed class HullAlarmView : Component
 {
     public DamageController Hull = null!;
     public UILabel HitPoints = null!;
@@ -17,11 +17,15 @@ public sealed class HullAlarmView : Component, IContactReceiver
 
     float lastHp = float.NaN;
     float flash;
-
-    public void OnContactBegan(in ContactReport contact) => Knock.PlayOnce(GameSounds.Bump, 0.9f);
+    int knocked;
 
     protected override void OnLateFrame()
     {
+        if (Hull.collisions != knocked)
+        {
+            knocked = Hull.collisions;
+            Knock.PlayOnce(GameSounds.Bump, 0.9f);
+        }
         float hp = Hull.currentHP;
         if (hp < lastHp)
             flash = 1f;

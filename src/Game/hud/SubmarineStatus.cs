@@ -4,23 +4,40 @@ namespace Steelshift.Game;
 
 /// <summary>
 /// The heads-up pieces that follow the craft's state: the repair area while the hull floods, the
-/// jam warning, and the seconds left of each running power-up.
+/// water draining once the leak is stopped, the jam with its countdown, a word when a torpedo
+/// press fires nothing, and the seconds left of each running power-up.
 /// </summary>
 public sealed class SubmarineStatus : Component
 {
+    /// <summary>How long the word about an empty torpedo press stays.</summary>
+    const float EmptySalvoSeconds = 3f;
+
+    public const string JamPrefix = "TORPEDOES JAMMED  ";
+
     public LeakController Leaks = null!;
     public Weapons Weapons = null!;
     public DamageController Hull = null!;
     public SceneObject RepairArea = null!;
     public SceneObject JamWarning = null!;
+    /// <summary>The jam's heading with its countdown ("TORPEDOES JAMMED  14 s").</summary>
+    public UILabel JamTime = null!;
+    public SceneObject TorpedoHint = null!;
+    /// <summary>Shown while water drains from a hull whose leak is stopped.</summary>
+    public SceneObject WaterDraining = null!;
     public UILabel SalvoTime = null!;
     public UILabel GuidedTime = null!;
     public UILabel ArmorTime = null!;
 
     protected override void OnLateFrame()
     {
+        float now = Clock.GameTime;
         Show(RepairArea, Leaks.leakCoroutineRunning);
-        Show(JamWarning, Weapons.torpedosJammed);
+        Show(WaterDraining, !Leaks.leakCoroutineRunning && Leaks.amountLeaked > 0f);
+        bool jammed = Weapons.torpedosJammed;
+        Show(JamWarning, jammed);
+        if (jammed)
+            JamTime.SetText(JamPrefix, SecondsLeft(Weapons.jamEnd), " s");
+        Show(TorpedoHint, !jammed && now - Weapons.emptySalvoAt < EmptySalvoSeconds);
         TimeLeft(SalvoTime, "SALVO ", Weapons.multipleTorpedosActivated, Weapons.multipleTorpedosEnd);
         TimeLeft(GuidedTime, "GUIDED ", Weapons.guidedTorpedosActivated, Weapons.guidedTorpedosEnd);
         TimeLeft(ArmorTime, "ARMOUR ", Hull.armorActivated, Hull.armorEnd);
@@ -32,10 +49,12 @@ public sealed class SubmarineStatus : Component
             o.SetShown(shown);
     }
 
+    int SecondsLeft(float end) => (int)MathF.Ceiling(MathF.Max(0f, end - Clock.GameTime));
+
     void TimeLeft(UILabel label, string name, bool on, float end)
     {
         Show(label.Owner, on);
         if (on)
-            label.SetText(name, (int)MathF.Ceiling(MathF.Max(0f, end - Clock.GameTime)), " s");
+            label.SetText(name, SecondsLeft(end), " s");
     }
 }

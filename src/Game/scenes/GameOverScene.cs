@@ -4,8 +4,9 @@ using Steelshift.Platform;
 namespace Steelshift.Game;
 
 /// <summary>
-/// The end of a submarine run: the run's points and the total of all runs over the sunken sea,
-/// and the submarine menu: dive again, the main menu, quit, or rate the game.
+/// The end of a submarine run over the sunken sea: the dive's points, the best dive (and whether
+/// this one beat it), the total of all dives, and the submarine menu: dive again, the main menu,
+/// quit, or rate the game.
 /// </summary>
 public static class GameOverScene
 {
@@ -33,11 +34,21 @@ public static class GameOverScene
         var canvas = ScreenKit.Canvas(engine);
         FrontScreens.EdgeShade(canvas, "TopShade", top: true, height: 300f, alpha: 190);
         ScreenKit.Title(canvas, "HULL LOST", fromTop: 60f, size: 70f);
-        var card = ScreenKit.Card(canvas, "Score", UIAnchor.Top, new Vector2(0, -150), new Vector2(520, 150)).Owner;
-        int run = engine.Store.Read(StoreKeys.GamePoints);
-        ScreenKit.Label(card, "RunPoints", $"This dive: {run}", UIAnchor.Top, new Vector2(0, -16), new Vector2(480, 44), 32f, bold: true, color: ScreenStyle.Text);
-        var total = ScreenKit.Label(card, "Points", GameManager.PointsPrefix + "0", UIAnchor.Bottom, new Vector2(0, 20), new Vector2(480, 50), 40f, bold: true, color: ScreenStyle.Amber);
+        var card = ScreenKit.Card(canvas, "Score", UIAnchor.Top, new Vector2(0, -160), new Vector2(600, 190)).Owner;
+        var dive = ScreenKit.Label(card, "RunPoints", DiveRecord.DivePrefix, UIAnchor.Top, new Vector2(0, -12), new Vector2(560, 42), 32f, bold: true, color: ScreenStyle.Text);
+        var newBest = ScreenKit.Label(card, "NewBest", "NEW BEST DIVE!", UIAnchor.Top, new Vector2(0, -54), new Vector2(400, 26), 18f, bold: true, color: new Color(120, 255, 150));
+        var best = ScreenKit.Label(card, "BestDive", DiveRecord.BestPrefix, UIAnchor.Top, new Vector2(0, -82), new Vector2(560, 30), 24f, color: ScreenStyle.SoftText);
+        card.Add<DiveRecord>(r =>
+        {
+            r.Dive = dive;
+            r.Best = best;
+            r.NewBest = newBest.Owner;
+        });
+        // The total keeps its own words; the caption beside it says what it counts.
+        var total = ScreenKit.Label(card, "Points", GameManager.PointsPrefix + "0", UIAnchor.BottomLeft, new Vector2(20, 14), new Vector2(320, 48), 36f, TextAlign.Right,
+            ScreenStyle.Amber, bold: true);
         total.Owner.Add<PointsManager>();
+        ScreenKit.Label(card, "PointsCaption", "total of all dives", UIAnchor.BottomLeft, new Vector2(352, 24), new Vector2(230, 26), 18f, TextAlign.Left, ScreenStyle.SoftText);
 
         var again = ScreenKit.Button(canvas, nameof(MainMenu.PlayGame), "DIVE AGAIN", UIAnchor.Bottom, new Vector2(0, 150), menu, nameof(MainMenu.PlayGame),
             kind: ButtonKind.Primary, size: ScreenStyle.WideButton, keys: Key.Enter);
@@ -51,6 +62,9 @@ public static class GameOverScene
         var quit = ScreenKit.Button(canvas, nameof(MainMenu.ExitGame), "Quit", UIAnchor.Bottom, new Vector2(300, 50), menu, nameof(MainMenu.ExitGame),
             kind: ButtonKind.Danger, size: ScreenStyle.SmallButton);
         quit.PadButtons = [GamepadButton.Select];
+        // A key may be hit by a hand still on the dive's controls: by key, quitting asks first.
+        quit.KeyOperation = nameof(MainMenu.exitbtn);
+        menu.exit = QuitPanel.Build(canvas, menu, FrontScreens.QuitOrder);
     }
 
     /// <summary>Rocks and kelp around the wreck.</summary>

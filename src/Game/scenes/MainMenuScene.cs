@@ -45,7 +45,7 @@ public static class MainMenuScene
         Menu(canvas, menu, settings);
         ConsentPanel.Build(canvas, consent);
         menu.HowToGUI = HowToPanel.Build(canvas, menu);
-        menu.exit = QuitPanel(canvas, menu);
+        menu.exit = QuitPanel.Build(canvas, menu, FrontScreens.QuitOrder);
         (menu.LoadingImage, menu.LoadingText) = LoadingScreen.Build(engine, new LoadingScreenLook { Tip = LoadingTip, BarSeconds = 5f });
     }
 
@@ -82,15 +82,5 @@ public static class MainMenuScene
             k.Hints.AddRange([(play, "Play"), (howTo, "How to play"), (open, "Settings"), (exit, "Exit")]);
         });
         ScreenKit.Label(canvas, "Studio", "Steelshift Studios", UIAnchor.BottomLeft, new Vector2(24, 18), new Vector2(300, 30), 18f, TextAlign.Left, ScreenStyle.SoftText);
-    }
-
-    static SceneObject QuitPanel(SceneObject canvas, MainMenuManager menu)
-    {
-        var panel = FrontScreens.Modal(ScreenKit.Dialog(canvas, "exit", "Leave Steelshift?", "Your cash, your vehicles and the levels you unlocked are saved. See you soon!", new Vector2(600, 340)),
-            FrontScreens.QuitOrder);
-        var window = panel.FindChild("Window")!;
-        ScreenKit.Choice(window, menu, new ChoiceAnswer("exitaction0", "Stay", nameof(MainMenuManager.exitaction), 0),
-            new ChoiceAnswer("exitaction1", "Quit", nameof(MainMenuManager.exitaction), 1), destructive: true, fromBottom: 32f);
-        return panel;
     }
 }

@@ -8,13 +8,18 @@ namespace Steelshift.Game;
 /// every collision costs <see cref="collisionDamage"/>; hits that ask for a leak go to the leak
 /// controller. When the hit points run out the run's points join the saved total and "GameOver" loads,
 /// once however many times it is asked.
+/// <para>
+/// A collision is a contact that begins while the hull has been clear of everything for
+/// <see cref="contactGap"/> seconds: a scrape along the sand or a rock, however many contacts the
+/// physics begins and ends while the hull grinds on, or a bounce straight back onto it, is one.
+/// </para>
 /// </summary>
 public sealed class DamageController : Component, IDamageable, IContactReceiver
 {
     public const string DestroyedText = "Destroyed";
 
     public float startingHP = 100f;
-    public float collisionDamage = 4f;
+    public float collisionDamage = 2f;
     public float currentHP;
     public float armorDamageMultiplier = 0.35f;
     public bool armorActivated;
@@ -23,6 +28,13 @@ public sealed class DamageController : Component, IDamageable, IContactReceiver
     public LeakController? leakController;
     /// <summary>Game time at which the running armour ends, for the heads-up display.</summary>
     public float armorEnd;
+    /// <summary>Seconds clear of every contact after which a new one is a new collision.</summary>
+    public float contactGap = 0.6f;
+    /// <summary>How many collisions the hull has taken this run.</summary>
+    public int collisions;
+
+    PhysicsBody? body;
+    float lastTouch = float.NegativeInfinity;
 
     bool died;
     // The whole number on the label, so a hit that leaves it unchanged writes nothing.
@@ -33,9 +45,24 @@ public sealed class DamageController : Component, IDamageable, IContactReceiver
         currentHP = startingHP;
         RefreshHpValue();
         leakController = Owner.Find<LeakController>();
+        body = Owner.Find<PhysicsBody>();
     }
 
-    public void OnContactBegan(in ContactReport contact) => DoDamage(collisionDamage, Vector3.Zero, Vector3.Zero, false);
+    protected override void OnPhysicsStep()
+    {
+        if (body is { IsTouching: true })
+            lastTouch = Clock.GameTime;
+    }
+
+    public void OnContactBegan(in ContactReport contact)
+    {
+        bool lasting = Clock.GameTime - lastTouch <= contactGap;
+        lastTouch = Clock.GameTime;
+        if (lasting)
+            return;
+        collisions++;
+        DoDamage(collisionDamage, Vector3.Zero, Vector3.Zero, false);
+    }
 
     public void DoDamage(float damageValue, Vector3 hitPosition, Vector3 hitNormal, bool doLeak)
     {

@@ -4,8 +4,8 @@ namespace Steelshift.Game;
 
 /// <summary>
 /// The submarine run's score keeper: each destroyed target's signal ("enemydie" = 1) becomes one
-/// point, at most one a frame, mirrored into "GamePoints". It also carries the pause toggle and
-/// the upgrades panel, both of which drive the time scale.
+/// point, at most one a frame, mirrored into "GamePoints". It also carries the pause toggle, which
+/// opens the pause overlay, and the upgrades panel, both of which drive the time scale.
 /// </summary>
 public sealed class GameManager : Component
 {
@@ -18,6 +18,9 @@ public sealed class GameManager : Component
     public SceneObject upgradesMenu = null!;
     public int score;
     public UILabel Points = null!;
+
+    /// <summary>The pause overlay, shown while the toggle is on.</summary>
+    public SceneObject? pauseOverlay;
 
     protected override void OnStarted()
     {
@@ -46,6 +49,21 @@ public sealed class GameManager : Component
         Clock.TimeScale = isGamePaused ? 1f : 0f;
         isGamePaused = !isGamePaused;
         PauseText.Text = isGamePaused ? ResumeLabel : PauseLabel;
+        pauseOverlay?.SetShown(isGamePaused);
+    }
+
+    /// <summary>The pause overlay's Resume: the toggle back off.</summary>
+    public void PauseResume()
+    {
+        if (isGamePaused)
+            SwitchGameState();
+    }
+
+    /// <summary>The pause overlay's Dive again: this dive is left (its points are not added) and a new one begins.</summary>
+    public void PauseRestart()
+    {
+        Clock.TimeScale = 1f;
+        Engine.Scenes.Load(GameScenes.Submarine);
     }
 
     public void AddPoints(int numPoints) => Store.Add(StoreKeys.Points, numPoints);

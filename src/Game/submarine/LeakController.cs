@@ -7,13 +7,18 @@ namespace Steelshift.Game;
 /// Heavy hull damage floods the submarine. Once the hit points are down to
 /// <see cref="damagePercentThreshold"/> percent, each hit that asks for a leak adds a spray at the
 /// hit point and more inflow; water rises during the flooding episode and drains slowly on its own.
-/// Holding a finger inside the repair area in the middle of the screen lowers the inflow until the
-/// episode ends. Above <see cref="sluggishControlsThreshold"/> of the capacity the steering turns
-/// sluggish, above <see cref="crewDrowningThreshold"/> a warning shows and the torpedoes jam, and a
-/// hull filled past its capacity is lost.
+/// Holding a finger inside the repair area (a panel beside the view, which the display keeps the
+/// area's bounds in step with) lowers the inflow until the episode ends. Above
+/// <see cref="sluggishControlsThreshold"/> of the capacity the steering turns sluggish, above
+/// <see cref="crewDrowningThreshold"/> the torpedoes jam and, while the leak still floods, a warning
+/// calls for the repair; a hull filled past its capacity is lost.
 /// <para>
 /// A leak after an ended episode begins a new one: the inflow starts again from that leak alone
 /// (the repair's negative remainder is dropped), so every episode floods and can be repaired.
+/// </para>
+/// <para>
+/// The warning goes as soon as the leak is repaired, though the water is still above the
+/// threshold and drains slowly: it calls for a repair, which is done.
 /// </para>
 /// </summary>
 public sealed class LeakController : Component
@@ -149,12 +154,12 @@ public sealed class LeakController : Component
         var bar = repairBarFill.Position;
         repairBarFill.Position = new Vector2(-fill * repairBarWidth, bar.Y);
 
-        if (warningMessageDisplaying && a < crewDrowningThreshold)
+        if (warningMessageDisplaying && (a < crewDrowningThreshold || !leakCoroutineRunning))
         {
             messageText.Owner.Hide();
             warningMessageDisplaying = false;
         }
-        else if (!warningMessageDisplaying && a > crewDrowningThreshold)
+        else if (!warningMessageDisplaying && a > crewDrowningThreshold && leakCoroutineRunning)
         {
             messageText.Owner.Show();
             warningMessageDisplaying = true;

@@ -12,6 +12,11 @@ namespace Steelshift.Game;
 /// Rates are worked out every frame from the latest input; rotation and thrust are applied every
 /// physics step. Positive pitch turns the nose down, positive yaw turns it right.
 /// </para>
+/// <para>
+/// The pitch stays where the climb and dive buttons leave it, unless the player turns on the
+/// "level the nose" assist (<see cref="GameSettings.LevelTheNose"/>): then, while neither is
+/// held, the nose eases back to level.
+/// </para>
 /// </summary>
 public sealed class SubmarineController : Component, ITriggerReceiver
 {
@@ -41,6 +46,10 @@ public sealed class SubmarineController : Component, ITriggerReceiver
     public float maxPropellerSpeed = 1440f;
     public float inputVertical;
     public float inputHorizontal;
+    /// <summary>The nose eases back to level while no climb or dive is held.</summary>
+    public bool levelNose;
+    /// <summary>Degrees of pitch at which the assist climbs or dives at the full rate; nearer level it eases off.</summary>
+    public float levelEaseAngle = 12f;
 
     protected override void OnStarted()
     {
@@ -48,6 +57,16 @@ public sealed class SubmarineController : Component, ITriggerReceiver
         wakeEmissionModule = wakeEmitter;
         currentMaxTurningStrengthX = maxTurningStrengthX;
         currentMaxTurningStrengthY = maxTurningStrengthY;
+        Engine.Settings.Changed += OnSettingChanged;
+        OnSettingChanged(GameSettings.LevelTheNose);
+    }
+
+    protected override void OnRemoved() => Engine.Settings.Changed -= OnSettingChanged;
+
+    void OnSettingChanged(string name)
+    {
+        if (name == GameSettings.LevelTheNose && Engine.Settings.IsDeclared(name))
+            levelNose = Engine.Settings.GetFlag(name);
     }
 
     public void BeginInputVertical(int value) => inputVertical = value;
@@ -70,7 +89,8 @@ public sealed class SubmarineController : Component, ITriggerReceiver
         float t = Input.Axis(ThrottleAxis);
         WakeAndPropeller(t);
 
-        v = Lerp(v, inputVertical, steeringControlsSpeed);
+        float pitchInput = levelNose && inputVertical == 0f ? LevellingInput(Owner.Forward, levelEaseAngle) : inputVertical;
+        v = Lerp(v, pitchInput, steeringControlsSpeed);
         h = Lerp(h, inputHorizontal, steeringControlsSpeed);
         float p = v * currentMaxTurningStrengthX;
         if (PitchRefused(Owner.Forward, p, maxPitchAngle))
@@ -98,6 +118,13 @@ public sealed class SubmarineController : Component, ITriggerReceiver
         var level = new Vector3(forward.X, 0f, forward.Z);
         float pitch = level.LengthSquared() < 1e-12f ? 90f : Axes.Angle(level, forward);
         return pitch > limit && (forward.Y < 0f && pitchRate > 0f || forward.Y > 0f && pitchRate < 0f);
+    }
+
+    /// <summary>The pitch input that brings the nose back to level: climbing while it points down, diving while up, gently near level.</summary>
+    public static float LevellingInput(Vector3 forward, float easeAngle)
+    {
+        float noseDown = MathF.Asin(Math.Clamp(-forward.Y, -1f, 1f)) * Axes.RadToDeg;
+        return Math.Clamp(-noseDown / easeAngle, -1f, 1f);
     }
 
     void WakeAndPropeller(float t)

@@ -58,6 +58,10 @@ public sealed class Weapons : Component
     /// <summary>Game time at which each running power-up ends, for the heads-up display.</summary>
     public float multipleTorpedosEnd;
     public float guidedTorpedosEnd;
+    /// <summary>Game time at which the running jam ends, for its countdown.</summary>
+    public float jamEnd;
+    /// <summary>Game time of the last torpedo press that fired nothing (no torpedo power-up ran).</summary>
+    public float emptySalvoAt = float.NegativeInfinity;
     /// <summary>Sounds each burst of the gun and each salvo of torpedoes; optional.</summary>
     public SoundSource? Report;
     public AudioClip? GunClip, TorpedoClip;
@@ -127,7 +131,10 @@ public sealed class Weapons : Component
         {
             var template = guidedTorpedosActivated ? guidedTorpedoPrefab : multipleTorpedosActivated ? torpedoPrefab : null;
             if (template is null)
+            {
+                emptySalvoAt = Clock.GameTime;
                 break;
+            }
             Engine.Clone(template, spawn.Position, spawn.Rotation);
             fired = true;
             if (!multipleTorpedosActivated)
@@ -159,6 +166,7 @@ public sealed class Weapons : Component
     {
         if (torpedosJammed)
             return;
+        jamEnd = Clock.GameTime + time;
         StartRoutine(JamTorpedosCoroutine(time));
     }
 

@@ -9,7 +9,7 @@ namespace Steelshift.Game;
 /// <see cref="PunchClip"/> and the leap leaves the ground with <see cref="JumpClip"/>, over the
 /// bump on the same source.
 /// </summary>
-public sealed class PlayerController : Component, IMoverHitReceiver
+public sealed class PlayerController : Component, IMoverHitReceiver, ICharacterDamageReceiver
 {
     public AnimationController myAnimator = null!;
     public SceneObject JumpExpolsion = null!;
@@ -100,4 +100,11 @@ public sealed class PlayerController : Component, IMoverHitReceiver
     }
 
     public void DisableSpark() => Spark?.Hide();
+
+    /// <summary>A walker's blow: noted with where it came from, for the display.</summary>
+    public void OnCharacterDamaged(WalkingCharacter character, float amount, SceneObject? attacker)
+    {
+        if (attacker is not null)
+            HitsTaken.Record(attacker.Position);
+    }
 }

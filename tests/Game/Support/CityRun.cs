@@ -5,24 +5,24 @@ namespace Steelshift.Game.Tests;
 /// <summary>Starting the play scene the way the briefing does: a level number chosen, the mode and vehicle saved.</summary>
 internal static class CityRun
 {
-    public static GameRun Level(int level, int vehicle = 0, IReadOnlyDictionary<string, int>? saved = null)
+    public static GameRun Level(int level, int vehicle = 0, IReadOnlyDictionary<string, int>? saved = null, AdsMode ads = AdsMode.On)
     {
         var store = new Dictionary<string, int>(saved ?? new Dictionary<string, int>())
         {
             [StoreKeys.Mode] = PlayMode.Levels,
             [StoreKeys.SelectedPlayer] = vehicle,
         };
-        return new GameRun(GameScenes.City, store, start: new GameStartOptions { Level = level });
+        return new GameRun(GameScenes.City, store, ads, start: new GameStartOptions { Level = level });
     }
 
-    public static GameRun FreeMode(int vehicle = 0, IReadOnlyDictionary<string, int>? saved = null)
+    public static GameRun FreeMode(int vehicle = 0, IReadOnlyDictionary<string, int>? saved = null, AdsMode ads = AdsMode.On)
     {
         var store = new Dictionary<string, int>(saved ?? new Dictionary<string, int>())
         {
             [StoreKeys.Mode] = PlayMode.Free,
             [StoreKeys.SelectedPlayer] = vehicle,
         };
-        return new GameRun(GameScenes.City, store);
+        return new GameRun(GameScenes.City, store, ads);
     }
 
     public static SceneObject Robot(this GameRun run) => run.Engine.FindWithTag(Tags.Player)!;

@@ -12,12 +12,12 @@ public sealed class GameRun : IDisposable
 {
     const int TapFinger = 77;
 
-    public GameRun(string startScene = "0", IReadOnlyDictionary<string, int>? saved = null, bool ads = true, int seed = 1, Action? beforeStart = null,
+    public GameRun(string startScene = "0", IReadOnlyDictionary<string, int>? saved = null, AdsMode ads = AdsMode.On, int seed = 1, Action? beforeStart = null,
         GameStartOptions? start = null, string? dataDirectory = null)
     {
         Backend = new MemoryStoreBackend(saved);
         // A data directory holds the per-player files beside the store (settings, consent); the store stays in memory.
-        Engine = new Engine(new EngineOptions { Seed = seed, StoreBackend = Backend, AdsEnabled = ads, DataDirectory = dataDirectory });
+        Engine = new Engine(new EngineOptions { Seed = seed, StoreBackend = Backend, Ads = ads, DataDirectory = dataDirectory });
         Log = Engine.Log.Capture();
         SceneList.RegisterAll(Engine.Scenes);
         GameSetup.Configure(Engine, start);
@@ -66,6 +66,15 @@ public sealed class GameRun : IDisposable
         Engine.Input.PointerDown(TapFinger, at);
         Step();
         Engine.Input.PointerUp(TapFinger, at);
+        Step();
+    }
+
+    /// <summary>A key pressed in one frame and let go in the next, as a player types it.</summary>
+    public void PressKey(Key key)
+    {
+        Engine.Input.SetKey(key, true);
+        Step();
+        Engine.Input.SetKey(key, false);
         Step();
     }
 

@@ -23,7 +23,7 @@ public sealed class BuiltKeysTests
     {
         // Without the game's set-up there are no settings, so the buttons keep the keys they were built with.
         SharedFlags.ResetAll();
-        using var engine = new Engine(new EngineOptions { StoreBackend = new MemoryStoreBackend(new Dictionary<string, int> { [StoreKeys.Mode] = mode }), AdsEnabled = false });
+        using var engine = new Engine(new EngineOptions { StoreBackend = new MemoryStoreBackend(new Dictionary<string, int> { [StoreKeys.Mode] = mode }), Ads = AdsMode.Off });
         KeyBindings.Declare(engine);
         SceneList.RegisterAll(engine.Scenes);
         engine.LoadFirstScene(scene);

@@ -14,7 +14,7 @@ public class HelpPanelTests
     [InlineData("5")]
     public void No_key_is_listed_for_two_controls_of_a_screen(string scene)
     {
-        using var run = new GameRun(scene, new Dictionary<string, int> { [StoreKeys.Once] = 1 }, ads: false);
+        using var run = new GameRun(scene, new Dictionary<string, int> { [StoreKeys.Once] = 1 }, ads: AdsMode.Off);
         run.Step(120);
         var keys = run.Engine.UI.HelpLines.SelectMany(l => l.Keys.Split(", ")).ToList();
         var twice = keys.GroupBy(k => k).Where(g => g.Count() > 1).Select(g => g.Key).ToList();
@@ -24,7 +24,7 @@ public class HelpPanelTests
     [Fact]
     public void The_play_screen_lists_walking_jumping_sprinting_and_the_camera()
     {
-        using var run = new GameRun("5", new Dictionary<string, int> { [StoreKeys.Once] = 1 }, ads: false);
+        using var run = new GameRun("5", new Dictionary<string, int> { [StoreKeys.Once] = 1 }, ads: AdsMode.Off);
         run.Step(120);
         var lines = run.Engine.UI.HelpLines;
         Assert.Contains(("Move", "W A S D, arrows, left stick"), lines);
@@ -36,7 +36,7 @@ public class HelpPanelTests
     [Fact]
     public void The_camera_line_says_how_the_mouse_looks_around_now()
     {
-        using var run = new GameRun("5", new Dictionary<string, int> { [StoreKeys.Once] = 1 }, ads: false);
+        using var run = new GameRun("5", new Dictionary<string, int> { [StoreKeys.Once] = 1 }, ads: AdsMode.Off);
         run.Step(60);
         string Look() => run.Engine.UI.HelpLines.Single(l => l.Name == "Look around").Keys;
         Assert.Equal("right mouse drag, right stick", Look());

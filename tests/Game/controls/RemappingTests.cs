@@ -13,7 +13,7 @@ public sealed class RemappingTests : IDisposable
         Directory.CreateDirectory(dir);
         if (settings.Length > 0)
             File.WriteAllText(Path.Combine(dir, "settings.txt"), settings);
-        var run = new GameRun(scene, new Dictionary<string, int> { [StoreKeys.Once] = 1, [StoreKeys.Mode] = PlayMode.Levels }, ads: false, dataDirectory: dir);
+        var run = new GameRun(scene, new Dictionary<string, int> { [StoreKeys.Once] = 1, [StoreKeys.Mode] = PlayMode.Levels }, ads: AdsMode.Off, dataDirectory: dir);
         run.Step();
         return run;
     }
@@ -69,7 +69,7 @@ public sealed class RemappingTests : IDisposable
     [InlineData(GameScenes.City, "key.dive = X", "downbtn1", Key.X)]
     [InlineData(GameScenes.City, "key.fire3 = Z", "Shoot2", Key.Z)]
     [InlineData(GameScenes.Submarine, "key.sub_repair = R", "BeginLeakRepair", Key.R)]
-    [InlineData(GameScenes.Submarine, "key.sub_dive = I", "BeginInputVertical1", Key.I)]
+    [InlineData(GameScenes.Submarine, "key.sub_nose_down = I", "BeginInputVertical1", Key.I)]
     public void A_key_from_the_file_is_the_on_screen_buttons_key(string scene, string line, string button, Key key)
     {
         using var run = Run(scene, line + "\n");
@@ -197,12 +197,12 @@ public sealed class RemappingTests : IDisposable
     public void Reserved_keys_are_refused_and_escape_keeps_what_the_control_had()
     {
         using var run = KeysOn(5);
-        run.Tap("Rebindkey.sub_fire");
+        run.Tap("Rebindkey.sub_shoot");
         run.PressKey(Key.F11);
         Assert.True(run.IsElementShown("KeyPrompt"));
         run.PressKey(Key.Escape);
         Assert.False(run.IsElementShown("KeyPrompt"));
-        Assert.Equal("Space", Shown(run, "Rebindkey.sub_fire"));
+        Assert.Equal("F", Shown(run, "Rebindkey.sub_shoot"));
     }
 
     [Fact]

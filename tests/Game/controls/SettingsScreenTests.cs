@@ -11,7 +11,7 @@ public sealed class SettingsScreenTests : IDisposable
     GameRun Menu()
     {
         Directory.CreateDirectory(dir);
-        var run = new GameRun(GameScenes.MainMenu, new Dictionary<string, int> { [StoreKeys.Once] = 1 }, ads: false, dataDirectory: dir);
+        var run = new GameRun(GameScenes.MainMenu, new Dictionary<string, int> { [StoreKeys.Once] = 1 }, ads: AdsMode.Off, dataDirectory: dir);
         run.Step();
         return run;
     }
@@ -164,16 +164,16 @@ public sealed class SettingsScreenTests : IDisposable
     {
         Directory.CreateDirectory(dir);
         File.WriteAllText(Path.Combine(dir, "settings.txt"), "key.pause = K\n");
-        using var run = new GameRun("5", new Dictionary<string, int> { [StoreKeys.Once] = 1 }, ads: false, dataDirectory: dir);
+        using var run = new GameRun("5", new Dictionary<string, int> { [StoreKeys.Once] = 1 }, ads: AdsMode.Off, dataDirectory: dir);
         run.Step(30);
         // The player's own pause key pauses.
         run.PressKey(Platform.Key.K);
-        Assert.True(run.IsElementShown("PauseGUI"));
-        run.Tap("Settings");
+        Assert.True(run.IsElementShown("PauseOverlay"));
+        run.Tap("PauseSettings");
         Assert.True(run.IsElementShown("SettingsScreen"));
         run.PressKey(Platform.Key.Escape);
         Assert.False(run.IsElementShown("SettingsScreen"));
-        Assert.True(run.IsElementShown("PauseGUI"));
+        Assert.True(run.IsElementShown("PauseOverlay"));
     }
 
     public void Dispose()

@@ -16,7 +16,7 @@ public sealed class VolumeSliderTests : IDisposable
     (GameRun Run, MixCapture Mix) Menu()
     {
         Directory.CreateDirectory(dir);
-        var run = new GameRun(GameScenes.MainMenu, new Dictionary<string, int> { [StoreKeys.Once] = 1 }, ads: false, dataDirectory: dir);
+        var run = new GameRun(GameScenes.MainMenu, new Dictionary<string, int> { [StoreKeys.Once] = 1 }, ads: AdsMode.Off, dataDirectory: dir);
         var mix = MixCapture.Attach(run);
         run.Step();
         run.Tap("Settings");

@@ -37,6 +37,21 @@ public class OutcomeTests
         Assert.True(run.IsElementShown("LevelLoseGUI"));
     }
 
+    [Theory]
+    [InlineData(false, "Your robot is down")]
+    [InlineData(true, "Your car was destroyed")]
+    public void The_loss_panel_names_what_was_lost(bool carWrecked, string says)
+    {
+        using var run = CityRun.FreeMode().Playing();
+        var robot = run.Robot().Get<PlayerCharacter>();
+        // Free mode's robot hurt but standing when the car goes, as a player who fought on foot first.
+        robot.CurrentHealth = carWrecked ? 335f : 0f;
+        if (carWrecked)
+            run.Write(StoreKeys.PlayersCarDestroys, 1);
+        run.StepUntil(() => run.IsElementShown("LevelLoseGUI"), 3f, "the loss panel");
+        Assert.StartsWith(says, run.Object("LevelLoseGUI").FindChild("Backdrop")!.FindChild("Window")!.FindChild("Body")!.Get<UILabel>().Text);
+    }
+
     [Fact]
     public void The_counters_are_cleared_when_the_scene_starts()
     {

@@ -12,7 +12,7 @@ public class PanelTests
         Assert.True(music.IsPlaying);
 
         run.Tap("PauseMenu");
-        Assert.True(run.IsElementShown("PauseGUI"));
+        Assert.True(run.IsElementShown("PauseOverlay"));
         Assert.Equal(0f, run.Engine.Clock.TimeScale);
         Assert.True(run.Engine.Audio.Paused);
         float time = run.Engine.Clock.GameTime;
@@ -20,7 +20,7 @@ public class PanelTests
         Assert.Equal(time, run.Engine.Clock.GameTime);
 
         run.Tap("Resume");
-        Assert.False(run.IsElementShown("PauseGUI"));
+        Assert.False(run.IsElementShown("PauseOverlay"));
         Assert.Equal(1f, run.Engine.Clock.TimeScale);
         Assert.False(run.Engine.Audio.Paused);
         Assert.True(music.IsPlaying);
@@ -30,18 +30,18 @@ public class PanelTests
     public void Escape_pauses_and_resumes_and_over_the_leave_question_it_answers_only_the_question()
     {
         using var run = CityRun.Level(3).Playing();
-        PressKey(run, Key.Escape);
-        Assert.True(run.IsElementShown("PauseGUI"));
+        run.PressKey(Key.Escape);
+        Assert.True(run.IsElementShown("PauseOverlay"));
 
         run.Tap("Menu");
         Assert.True(run.IsElementShown("ExitGUI"));
-        PressKey(run, Key.Escape);
+        run.PressKey(Key.Escape);
         Assert.False(run.IsElementShown("ExitGUI"));
-        Assert.True(run.IsElementShown("PauseGUI"));
+        Assert.True(run.IsElementShown("PauseOverlay"));
         Assert.Equal(0f, run.Engine.Clock.TimeScale);
 
-        PressKey(run, Key.Escape);
-        Assert.False(run.IsElementShown("PauseGUI"));
+        run.PressKey(Key.Escape);
+        Assert.False(run.IsElementShown("PauseOverlay"));
         Assert.Equal(1f, run.Engine.Clock.TimeScale);
     }
 
@@ -113,8 +113,8 @@ public class PanelTests
     {
         using var run = CityRun.Level(2).Playing();
         OutcomeTests.Win(run);
-        PressKey(run, Key.Enter);
-        PressKey(run, Key.Enter);
+        run.PressKey(Key.Enter);
+        run.PressKey(Key.Enter);
         run.StepSeconds(4.2f);
         Assert.Equal(4, run.SceneIndex);
         Assert.Equal(3, LevelSelectionManager.levelnumber);
@@ -128,14 +128,14 @@ public class PanelTests
         run.Tap("Menu");
         run.Tap("No");
         Assert.False(run.IsElementShown("ExitGUI"));
-        Assert.True(run.IsElementShown("PauseGUI"));
+        Assert.True(run.IsElementShown("PauseOverlay"));
         Assert.Equal(0f, run.Engine.Clock.TimeScale);
     }
 
     [Fact]
     public void Adverts_on_the_way_out_do_not_hold_up_the_scene_change()
     {
-        using var run = CityRun.Level(5);
+        using var run = CityRun.Level(5, ads: AdsMode.Always);
         run.Engine.Ads.Initialise();
         run.Playing();
         OutcomeTests.Win(run);
@@ -144,13 +144,5 @@ public class PanelTests
         run.StepSeconds(4.1f);
         Assert.Equal(4, run.SceneIndex);
         Assert.Equal(6, LevelSelectionManager.levelnumber);
-    }
-
-    static void PressKey(GameRun run, Key key)
-    {
-        run.Engine.Input.SetKey(key, true);
-        run.Step();
-        run.Engine.Input.SetKey(key, false);
-        run.Step();
     }
 }

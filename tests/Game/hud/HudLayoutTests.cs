@@ -1,3 +1,5 @@
+using System.Numerics;
+using Steelshift.Game.Tests.Submarine;
 using Steelshift.Platform;
 
 namespace Steelshift.Game.Tests.Hud;
@@ -71,4 +73,118 @@ public class HudLayoutTests
                 Assert.False(Overlap(box, parts[j].Box), $"{name} at {box} overlaps {parts[j].Name} at {parts[j].Box} ({where}, {form}, {width}x{height})");
         }
     }
+}
+
+/// <summary>The submarine's display holds at every window and interface size too, in its two busiest moments.</summary>
+public class SubmarineHudLayoutTests
+{
+    /// <summary>The display's cards and labels that must find room beside the shown controls.</summary>
+    static readonly string[] Cards =
+    [
+        "Status", "SalvoTime", "GuidedTime", "ArmorTime", "WaterCaption", "WaterGauge", "WaterDraining", nameof(SubmarineStatus.RepairArea),
+        "JamWarning", "TorpedoHint", "CrewWarning", "DiveHint", "Throttle", "ProximityWarning",
+    ];
+
+    public static TheoryData<int, int, float, bool> Cases
+    {
+        get
+        {
+            var data = new TheoryData<int, int, float, bool>();
+            foreach (var row in HudForms.RobotCases)
+            {
+                data.Add((int)row[0], (int)row[1], (float)row[2], true);
+                data.Add((int)row[0], (int)row[1], (float)row[2], false);
+            }
+            return data;
+        }
+    }
+
+    /// <summary>
+    /// During a leak (the repair panel, the crew's warning, the jam and every power-up's timer) and
+    /// just after a first dive (the hint, the water draining, the word about an empty torpedo press,
+    /// the floor's warning):
+    /// nothing covers anything else, all stands inside the window, and the repair panel keeps out of
+    /// the middle of the screen.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Nothing_shown_at_sea_overlaps_and_the_repair_panel_stays_beside_the_view(int width, int height, float zoom, bool leaking)
+    {
+        using var run = SubmarineRun.Start();
+        run.HoldFire();
+        run.Engine.Screen.Resize(width, height);
+        run.Engine.Screen.UiZoom = zoom;
+        if (leaking)
+            Leak(run);
+        else
+            FirstDive(run);
+
+        var parts = new List<(SceneObject Part, ScreenRect Box)>();
+        run.Engine.UI.ShownControls(parts);
+        foreach (var name in Cards)
+            if (run.Engine.UI.FindShownElement(name) is { } shown)
+                parts.Add((shown, shown.Get<UIRect>().ScreenBounds));
+        Assert.Contains(parts, p => p.Part.Name == (leaking ? nameof(SubmarineStatus.RepairArea) : "DiveHint"));
+
+        for (int i = 0; i < parts.Count; i++)
+        {
+            var (part, box) = parts[i];
+            Assert.True(box.X >= 0f && box.Y >= 0f && box.Right <= width && box.Bottom <= height, $"{part.Name} at {box} leaves the {width}x{height} window");
+            for (int j = i + 1; j < parts.Count; j++)
+                if (!Within(part, parts[j].Part) && !Within(parts[j].Part, part))
+                    Assert.False(Overlap(box, parts[j].Box), $"{part.Name} at {box} overlaps {parts[j].Part.Name} at {parts[j].Box}");
+        }
+        if (leaking)
+        {
+            var area = parts.First(p => p.Part.Name == nameof(SubmarineStatus.RepairArea)).Box;
+            var middle = new ScreenRect(width * 0.25f, height * 0.25f, width * 0.5f, height * 0.5f);
+            Assert.False(Overlap(area, middle), $"the repair panel at {area} reaches into the middle {middle}");
+            // The leak controller's own area is the panel, in the screen's shares from the bottom left.
+            var leaks = run.Leaks();
+            Assert.Equal(area.X / width, leaks.repairAreaStartX, 3);
+            Assert.Equal(1f - area.Bottom / height, leaks.repairAreaStartY, 3);
+            Assert.Equal(area.Width / width, leaks.repairAreaWidth, 3);
+            Assert.Equal(area.Height / height, leaks.repairAreaHeight, 3);
+        }
+    }
+
+    static void Leak(GameRun run)
+    {
+        var hull = run.Hull();
+        hull.currentHP = 0.3f * hull.startingHP;
+        hull.ActivateHullArmor(60f);
+        var w = run.Weapons();
+        w.ActivateMultipleTorpedos(60f);
+        w.ActivateGuidedTorpedos(60f);
+        var leaks = run.Leaks();
+        leaks.AddLeak(run.Sub().Position, Vector3.UnitY);
+        leaks.amountLeaked = 0.9f * leaks.hullCapacity;
+        run.Step(3);
+        Assert.True(run.IsElementShown("CrewWarning") && run.IsElementShown("JamWarning"));
+    }
+
+    static void FirstDive(GameRun run)
+    {
+        run.Engine.Input.SetKey(Key.Down, true);
+        run.StepSeconds(1.5f);
+        run.Engine.Input.SetKey(Key.Down, false);
+        run.Leaks().amountLeaked = 30f;
+        run.Select(Weapons.WeaponType.Torpedo);
+        run.Press(nameof(Weapons.BeginFiring));
+        run.Release(nameof(Weapons.BeginFiring));
+        // Low over the sand, too: the floor's warning.
+        run.Sub().Position = run.Sub().Position with { Y = 5f };
+        run.Step(3);
+        Assert.True(run.IsElementShown("WaterDraining") && run.IsElementShown("TorpedoHint") && run.IsElementShown("ProximityWarning"));
+    }
+
+    static bool Within(SceneObject o, SceneObject ancestor)
+    {
+        for (var at = o.Parent; at is not null; at = at.Parent)
+            if (at == ancestor)
+                return true;
+        return false;
+    }
+
+    static bool Overlap(ScreenRect a, ScreenRect b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
 }

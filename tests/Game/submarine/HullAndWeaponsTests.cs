@@ -73,6 +73,7 @@ public class HullAndWeaponsTests
     public void A_torpedo_press_fires_one_salvo_by_the_power_ups(bool guided, bool salvo, int plain, int homing)
     {
         using var run = SubmarineRun.Start();
+        run.Select(Weapons.WeaponType.Torpedo);
         var w = run.Weapons();
         if (guided)
             w.ActivateGuidedTorpedos(30f);
@@ -80,12 +81,12 @@ public class HullAndWeaponsTests
             w.ActivateMultipleTorpedos(30f);
         run.Press("BeginFiring");
         run.Step(20);
-        Assert.Equal(plain, Clones(run, "PlayerTorpedo"));
+        Assert.Equal(plain, Clones(run, PlayerSubmarine.SeaTorpedoName));
         Assert.Equal(homing, Clones(run, PlayerSubmarine.GuidedTorpedoName));
         run.Release("BeginFiring");
         run.Press("BeginFiring");
         run.Step();
-        Assert.Equal(2 * plain, Clones(run, "PlayerTorpedo"));
+        Assert.Equal(2 * plain, Clones(run, PlayerSubmarine.SeaTorpedoName));
         Assert.Equal(2 * homing, Clones(run, PlayerSubmarine.GuidedTorpedoName));
     }
 
@@ -111,7 +112,7 @@ public class HullAndWeaponsTests
     {
         using var run = SubmarineRun.Start();
         var w = run.Weapons();
-        run.Tap("SwitchWeapons");
+        // The gun is the weapon a dive starts with.
         Assert.Equal(Weapons.WeaponType.MachineGun, w.selectedWeapon);
         Assert.Same(w.machineGunSprite, w.selectedWeaponImage!.Texture);
         w.fireRate = 0.5f;
@@ -162,6 +163,32 @@ public class HullAndWeaponsTests
     }
 
     [Fact]
+    public void A_point_rises_as_a_plus_one_beside_the_score_and_fades()
+    {
+        using var run = SubmarineRun.Start();
+        Assert.False(run.IsElementShown("ScorePop"));
+        run.Write(StoreKeys.EnemyDie, 1);
+        run.Step();
+        Assert.Equal("+1", run.Element("ScorePop").Get<UILabel>().Text);
+        run.StepSeconds(0.6f);
+        Assert.InRange(run.Element("ScorePop").Get<UILabel>().Color.A, 1, 254);
+        run.StepSeconds(1f);
+        Assert.False(run.IsElementShown("ScorePop"));
+    }
+
+    [Fact]
+    public void A_torpedo_press_without_a_torpedo_power_up_says_so_for_a_moment()
+    {
+        using var run = SubmarineRun.Start();
+        run.Select(Weapons.WeaponType.Torpedo);
+        run.Press(nameof(Weapons.BeginFiring));
+        run.Release(nameof(Weapons.BeginFiring));
+        Assert.True(run.IsElementShown("TorpedoHint"));
+        run.StepSeconds(3.5f);
+        Assert.False(run.IsElementShown("TorpedoHint"));
+    }
+
+    [Fact]
     public void A_kill_in_the_frame_a_new_target_arrives_still_counts_and_a_stale_signal_does_not()
     {
         using var run = SubmarineRun.Start(new Dictionary<string, int> { [StoreKeys.EnemyDie] = 1 });
@@ -183,9 +210,12 @@ public class HullAndWeaponsTests
         run.Tap("SwitchGameState");
         Assert.Equal(0f, clock.TimeScale);
         Assert.Equal("Resume", run.Component<GameManager>().PauseText.Text);
-        run.Tap("SwitchGameState");
+        // The toggle opens the pause overlay, whose Resume turns it back off.
+        Assert.True(run.IsElementShown(PauseScreen.Name));
+        run.Tap(nameof(GameManager.PauseResume));
         Assert.Equal(1f, clock.TimeScale);
         Assert.Equal("Pause", run.Component<GameManager>().PauseText.Text);
+        Assert.False(run.IsElementShown(PauseScreen.Name));
 
         run.Tap("OpenUpgradesMenu");
         Assert.Equal(0f, clock.TimeScale);

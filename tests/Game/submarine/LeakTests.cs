@@ -18,6 +18,9 @@ public class LeakTests
         return run;
     }
 
+    /// <summary>The middle of the repair panel, where a finger repairs.</summary>
+    static Vector2 RepairPoint(GameRun run) => run.Engine.UI.ScreenCenterOf(run.Element("RepairArea"));
+
     static int Sprays(GameRun run) => run.Engine.Objects.Count(o => o.Name.StartsWith("LeakSpray", StringComparison.Ordinal));
 
     [Theory]
@@ -70,7 +73,8 @@ public class LeakTests
         leaks.AddLeak(run.Sub().Position, Vector3.UnitY);
         run.StepSeconds(2f);
         Assert.True(run.IsElementShown("RepairArea"));
-        var at = run.ScreenPoint(0.5f, 0.45f);
+        Assert.False(run.IsElementShown("WaterDraining"));
+        var at = RepairPoint(run);
         run.Engine.Input.PointerDown(Finger, at);
         run.Step();
         Assert.True(leaks.repairing);
@@ -80,6 +84,7 @@ public class LeakTests
         Assert.Equal(0, Sprays(run));
         Assert.Equal(0f, leaks.repairBarFill.Position.X);
         Assert.False(run.IsElementShown("RepairArea"));
+        Assert.True(run.IsElementShown("WaterDraining"));
         float water = leaks.amountLeaked;
         run.StepSeconds(1f);
         Assert.Equal(MathF.Max(0f, water - leaks.drainRate), leaks.amountLeaked, 2);
@@ -110,9 +115,9 @@ public class LeakTests
         var leaks = run.Leaks();
         leaks.AddLeak(run.Sub().Position, Vector3.UnitY);
         run.Step();
-        run.Engine.Input.PointerDown(Finger, run.ScreenPoint(0.1f, 0.5f));
+        run.Engine.Input.PointerDown(Finger, run.ScreenPoint(0.5f, 0.5f));
         run.Step();
-        run.Engine.Input.PointerMove(Finger, run.ScreenPoint(0.5f, 0.5f));
+        run.Engine.Input.PointerMove(Finger, RepairPoint(run));
         run.Step(5);
         Assert.False(leaks.repairing);
     }
@@ -136,20 +141,60 @@ public class LeakTests
         Assert.True(leaks.amountLeaked > water);
     }
 
+    /// <summary>
+    /// The jam follows the water alone; the warning, which calls for a repair, shows only while
+    /// the leak still floods.
+    /// </summary>
     [Theory]
-    [InlineData(0.75f, false, false)]
-    [InlineData(0.76f, true, true)]
-    [InlineData(0.5f, false, false)]
-    public void The_warning_and_the_jam_start_only_above_the_drowning_threshold(float ratio, bool warned, bool jammed)
+    [InlineData(0.75f, true, false, false)]
+    [InlineData(0.76f, true, true, true)]
+    [InlineData(0.76f, false, false, true)]
+    [InlineData(0.5f, true, false, false)]
+    public void The_warning_and_the_jam_start_only_above_the_drowning_threshold(float ratio, bool flooding, bool warned, bool jammed)
     {
-        using var run = SubmarineRun.Start();
+        using var run = Damaged(30f);
         var leaks = run.Leaks();
+        if (flooding)
+        {
+            leaks.AddLeak(run.Sub().Position, Vector3.UnitY);
+            leaks.currentFillRate = 0f;
+        }
         leaks.drainRate = 0f;
         leaks.amountLeaked = ratio * leaks.hullCapacity;
         run.Step();
         Assert.Equal(warned, run.IsElementShown("CrewWarning"));
         Assert.Equal(jammed, run.Weapons().torpedosJammed);
         Assert.Equal(jammed, run.IsElementShown("JamWarning"));
+    }
+
+    [Fact]
+    public void The_warning_clears_as_soon_as_the_leak_is_repaired_while_the_jam_counts_down()
+    {
+        using var run = Damaged(30f);
+        var leaks = run.Leaks();
+        leaks.AddLeak(run.Sub().Position, Vector3.UnitY);
+        leaks.amountLeaked = 0.9f * leaks.hullCapacity;
+        run.Step();
+        Assert.True(run.IsElementShown("CrewWarning"));
+        Assert.Equal("TORPEDOES JAMMED  20 s", run.Element("JamTime").Get<UILabel>().Text);
+
+        run.Engine.Input.SetKey(Key.E, true);
+        run.StepUntil(() => !leaks.leakCoroutineRunning, 10f, "the leak is repaired");
+        run.Step();
+        Assert.True(leaks.WaterRatio > leaks.crewDrowningThreshold, "the water is still high");
+        Assert.False(run.IsElementShown("CrewWarning"));
+        Assert.True(run.IsElementShown("WaterDraining"));
+        run.Engine.Input.SetKey(Key.E, false);
+
+        // The jam's countdown goes on from where it was, second by second, to its end.
+        var jam = run.Element("JamTime").Get<UILabel>();
+        int Left() => int.Parse(jam.Text.Split(' ', StringSplitOptions.RemoveEmptyEntries)[2]);
+        int left = Left();
+        run.StepSeconds(3f);
+        Assert.InRange(Left(), left - 3, left - 2);
+        leaks.amountLeaked = 0f;
+        run.StepUntil(() => !run.IsElementShown("JamWarning"), left, "the jam ends");
+        Assert.False(run.Weapons().torpedosJammed);
     }
 
     [Theory]

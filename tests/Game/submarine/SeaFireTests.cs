@@ -89,16 +89,15 @@ public class SeaFireTests
         var mine = tiles.terrains[new Vector2(0, 0)].Get<SeaTileDressing>().Mines.First(m => m.Armed);
         var sub = run.Sub();
         var hull = run.Hull();
-        run.Tap(nameof(Weapons.SwitchWeapons));
         var muzzle = run.Weapons().shotSpawn!;
-        run.Engine.Input.SetKey(Key.Space, true);
+        run.Engine.Input.SetKey(Key.F, true);
         // The craft's muzzle held level with the mine, thirty metres short of it.
         run.StepUntil(() =>
         {
             sub.Position = mine.Head.Position - (muzzle.Position - sub.Position) - Vector3.UnitZ * 30f;
             return !mine.Armed;
         }, 3f, "a round sets the mine off");
-        run.Engine.Input.SetKey(Key.Space, false);
+        run.Engine.Input.SetKey(Key.F, false);
         run.Step(2);
 
         Assert.False(mine.Head.IsShown);
@@ -126,6 +125,7 @@ public class SeaFireTests
             w.ActivateGuidedTorpedos(30f);
         else
             w.ActivateMultipleTorpedos(30f);
+        run.Select(Weapons.WeaponType.Torpedo);
         var drone = run.PatrollingTarget(SeaTargets.Drone);
         var sub = run.Sub();
         // Forty metres ahead and nine to the right of the nose: no tube points there.
@@ -142,6 +142,7 @@ public class SeaFireTests
         using var run = SubmarineRun.Start();
         run.HoldFire();
         run.Weapons().ActivateGuidedTorpedos(30f);
+        run.Select(Weapons.WeaponType.Torpedo);
         var drone = run.PatrollingTarget(SeaTargets.Drone);
         var sub = run.Sub();
         drone.Position = sub.Position + sub.Forward * 60f + sub.Right * 12f;

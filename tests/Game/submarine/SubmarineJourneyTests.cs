@@ -16,20 +16,23 @@ public class SubmarineJourneyTests
         Assert.True(run.IsElementShown("LoadingImage"));
         run.StepUntil(() => !run.IsElementShown("LoadingImage"), 3f, "the dive's loading screen lifts");
 
-        // Dive under way; the salvo bought from the upgrades panel, then three targets torpedoed.
+        // Under way at full ahead, the lever left there; the salvo bought from the upgrades panel,
+        // the torpedoes taken up, then three targets torpedoed.
         var start = run.Sub().Position;
-        run.Engine.Input.SetKey(Key.R, true);
+        for (int i = 0; i < ThrottleLever.Settings.Length; i++)
+            run.PressKey(Key.W);
         run.StepSeconds(1f);
         Assert.True(Vector3.Distance(start, run.Sub().Position) > 3f);
         run.Tap(nameof(GameManager.OpenUpgradesMenu));
         run.Tap(nameof(Weapons.ActivateMultipleTorpedos) + "20");
         run.Tap(nameof(GameManager.CloseUpgradesMenu));
+        run.PressKey(Key.Q);
+        Assert.Equal(Weapons.WeaponType.Torpedo, run.Weapons().selectedWeapon);
         for (int i = 0; i < 3; i++)
             TorpedoTargetAhead(run, i % 2 == 0 ? SeaTargets.Drone : SeaTargets.Boat);
         Assert.Equal("Points : 3", run.Element("Points").Get<UILabel>().Text);
         Assert.Equal(3, run.Read(StoreKeys.GamePoints));
 
-        run.Engine.Input.SetKey(Key.R, false);
         var hull = run.Hull();
         hull.DoDamage(hull.startingHP, run.Sub().Position, Vector3.UnitY, false);
         run.Step();
@@ -37,6 +40,9 @@ public class SubmarineJourneyTests
         run.Step();
         Assert.Equal(13, run.Read(StoreKeys.Points));
         Assert.Equal("Points : 13", run.Element("Points").Get<UILabel>().Text);
+        Assert.Equal("This dive: 3", run.Element("RunPoints").Get<UILabel>().Text);
+        Assert.Equal("Best dive: 3", run.Element("BestDive").Get<UILabel>().Text);
+        Assert.True(run.IsElementShown("NewBest"));
 
         run.Tap(nameof(MainMenu.PlayGame));
         run.Step();
@@ -57,9 +63,9 @@ public class SubmarineJourneyTests
         target.Position = tube.Position + tube.Forward * 20f;
         for (int press = 0; press < 4 && !target.IsRemoved; press++)
         {
-            run.Engine.Input.SetKey(Key.Space, true);
+            run.Engine.Input.SetKey(Key.F, true);
             run.Step();
-            run.Engine.Input.SetKey(Key.Space, false);
+            run.Engine.Input.SetKey(Key.F, false);
             run.StepSeconds(0.5f);
         }
         Assert.True(target.IsRemoved, $"the {kind} went down to the torpedoes");

@@ -6,9 +6,9 @@ namespace Steelshift.Game.Tests.Submarine;
 /// <summary>The submarine scene started on its own, as "PlayGame" loads it.</summary>
 internal static class SubmarineRun
 {
-    public static GameRun Start(IReadOnlyDictionary<string, int>? saved = null)
+    public static GameRun Start(IReadOnlyDictionary<string, int>? saved = null, int seed = 1)
     {
-        var run = new GameRun(GameScenes.Submarine, saved);
+        var run = new GameRun(GameScenes.Submarine, saved, seed: seed);
         // Past the loading curtain, which takes every touch while it shows.
         run.StepUntil(() => !run.IsElementShown("LoadingImage"), 3f, "the dive's loading screen lifts");
         run.Step();
@@ -48,6 +48,14 @@ internal static class SubmarineRun
         foreach (var o in run.Engine.Objects.Where(o => kind is null || o.Name == kind + "(Clone)"))
             if (o.Find<SeaGunner>() is { } g)
                 g.Range = 0f;
+    }
+
+    /// <summary>Taps the weapon button until <paramref name="type"/> is the selected weapon.</summary>
+    public static void Select(this GameRun run, Weapons.WeaponType type)
+    {
+        for (int i = 0; i < Steelshift.Game.Weapons.Armaments.Length && run.Weapons().selectedWeapon != type; i++)
+            run.Tap("SwitchWeapons");
+        Assert.Equal(type, run.Weapons().selectedWeapon);
     }
 
     /// <summary>How many clones of <paramref name="template"/> are in the scene now.</summary>

@@ -8,14 +8,11 @@ public class SubmarineSoundsTests
 {
     static readonly Dictionary<string, (Action<GameRun> Act, AudioClip Heard)> Cases = new()
     {
-        ["gun"] = (r =>
-        {
-            r.Tap(nameof(Game.Weapons.SwitchWeapons));
-            r.Press(nameof(Game.Weapons.BeginFiring));
-        }, SubmarineSounds.Gun),
+        ["gun"] = (r => r.Press(nameof(Game.Weapons.BeginFiring)), SubmarineSounds.Gun),
         ["torpedoes"] = (r =>
         {
             r.Weapons().ActivateMultipleTorpedos(20f);
+            r.Select(Game.Weapons.WeaponType.Torpedo);
             r.Press(nameof(Game.Weapons.BeginFiring));
         }, SubmarineSounds.Torpedo),
         ["a leak"] = (Leak, SubmarineSounds.Leak),
@@ -23,7 +20,7 @@ public class SubmarineSoundsTests
         {
             Leak(r);
             r.StepSeconds(1f);
-            r.Engine.Input.PointerDown(5, r.ScreenPoint(0.5f, 0.45f));
+            r.Engine.Input.PointerDown(5, r.Engine.UI.ScreenCenterOf(r.Element(nameof(SubmarineStatus.RepairArea))));
         }, SubmarineSounds.Repair),
         ["a pick-up"] = (r =>
         {

@@ -110,7 +110,7 @@ public class CameraTests
         run.Step();
         input.SetKey(Key.Escape, false);
         run.Step(2);
-        Assert.True(run.IsElementShown("PauseGUI"));
+        Assert.True(run.IsElementShown("PauseOverlay"));
         Assert.False(input.MouseCaptureRequested);
     }
 

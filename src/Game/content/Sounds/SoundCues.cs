@@ -38,11 +38,24 @@ public sealed class SoundCues : EngineSystem
         source.PlayOnce(clip, volume);
     }
 
+    /// <summary>Makes the sources of the placed cues now, for a scene that cues often: its first cues then allocate nothing.</summary>
+    public void MakeReady()
+    {
+        for (int i = 0; i < Placed; i++)
+            Live(ref placed[i], spatial: true);
+    }
+
     SoundSource Live(ref SoundSource? source, bool spatial)
     {
         if (source is { Owner.IsRemoved: false })
             return source;
-        source = Engine.Create(spatial ? "PlacedSoundCue" : "SoundCue").Add<SoundSource>(s =>
+        source = Make(spatial);
+        return source;
+    }
+
+    // Apart from the lookup above: the lambda's captured flag would cost every cue an allocation.
+    SoundSource Make(bool spatial) =>
+        Engine.Create(spatial ? "PlacedSoundCue" : "SoundCue").Add<SoundSource>(s =>
         {
             s.Priority = SoundPriority.Interface;
             s.Spatial = spatial;
@@ -50,6 +63,4 @@ public sealed class SoundCues : EngineSystem
             s.NearDistance = 1e5f;
             s.FarDistance = 2e5f;
         });
-        return source;
-    }
 }

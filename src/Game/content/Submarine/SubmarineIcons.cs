@@ -6,7 +6,7 @@ namespace Steelshift.Game;
 /// <summary>The submarine display's pictures, drawn once: the torpedo and the gun for the weapon button, and the aiming sight.</summary>
 public static class SubmarineIcons
 {
-    static Texture? torpedo, gun, sight;
+    static Texture? torpedo, gun, sight, reticle;
 
     public static Texture Torpedo => torpedo ??= Draw("torpedo", 96, 48, (x, y) =>
     {
@@ -37,6 +37,19 @@ public static class SubmarineIcons
         bool cross = (MathF.Abs(d.X) < 1.2f || MathF.Abs(d.Y) < 1.2f) && r > 16f && r < 60f;
         bool ticks = (MathF.Abs(d.X) < 6f && MathF.Abs(MathF.Abs(d.Y) - 30f) < 1f) || (MathF.Abs(d.Y) < 6f && MathF.Abs(MathF.Abs(d.X) - 30f) < 1f);
         return ring || cross || ticks ? new Color(140, 255, 200, 230) : Color.Transparent;
+    });
+
+    /// <summary>Where the gun and the torpedoes go: a broken ring with a dot, white so that the display can tint it.</summary>
+    public static Texture Reticle => reticle ??= Draw("reticle", 64, 64, (x, y) =>
+    {
+        var d = new Vector2(x - 31.5f, y - 31.5f);
+        float r = d.Length();
+        // Four gaps where the ring meets the axes.
+        bool gap = MathF.Abs(d.X) < 5f || MathF.Abs(d.Y) < 5f;
+        float ring = 1f - Math.Clamp(MathF.Abs(r - 24f) - 1.4f, 0f, 1f);
+        float dot = 1f - Math.Clamp(r - 2.6f, 0f, 1f);
+        float a = MathF.Max(gap ? 0f : ring, dot);
+        return a > 0f ? new Color(255, 255, 255, (byte)(a * 240f)) : Color.Transparent;
     });
 
     static float Capsule(Vector2 p, Vector2 a, Vector2 b, float radius)

@@ -25,7 +25,10 @@ public static class CityHud
     {
         var hud = ScreenKit.Canvas(engine, "HUD", CityLayers.Hud);
         // Play, in either form: the keys drive, they move no menu focus, and mouse look may hold the pointer.
-        hud.Get<UILayer>().PlayScreen = true;
+        var layer = hud.Get<UILayer>();
+        layer.PlayScreen = true;
+        // An advert, a panel or the help over it holds the city still.
+        layer.LivePlay = true;
         var status = StatusCard(hud, robot, runTitle);
 
         float mapReach = map.Size + map.Margin;

@@ -7,7 +7,8 @@ namespace Steelshift.Game;
 /// The content of each level, placed under its holder (<c>Level1</c>, <c>Level2</c>, …): exactly
 /// as many counting targets as the level's target, each with its objective mark, plus what only
 /// adds danger. Only the level being played is built; the other holders stay empty. Difficulty
-/// rises from level 1 (two cars near the start) to level 10 (nine targets of every kind).
+/// rises from level 1 (two cars) to level 10 (nine targets of every kind). Nothing stands where it
+/// could reach a player who has just arrived: cars beyond their sight, gangs beyond their zones.
 /// </summary>
 public static class CityLevels
 {
@@ -45,10 +46,10 @@ public static class CityLevels
             LevelPlaces.Counting(p.Kinds.EnemyCar(holder, position, rotation));
     }
 
-    /// <summary>Beside the two fires: three enemy cars, two gang robots and two gangsters, spread outward from the start.</summary>
+    /// <summary>Beside the two fires: three enemy cars, two gang robots and two gangsters, spread outward from the start beyond the cars' sight.</summary>
     static void WholeGang(LevelPlaces p, SceneObject holder)
     {
-        var spots = p.Spots(from: 60f, count: GangLineUp.Length, spacing: 30f);
+        var spots = p.Spots(from: EnemyKinds.CarClearance, count: GangLineUp.Length, spacing: 30f);
         for (int i = 0; i < spots.Count; i++)
         {
             LevelPlaces.Counting(GangLineUp[i](p.Kinds, holder, spots[i], i));
@@ -74,10 +75,10 @@ public static class CityLevels
 
     static SceneObject GangRobot(EnemyKinds k, SceneObject holder, (Vector3 Position, Quaternion Rotation) spot, int _) => k.FiringGangRobot(holder, spot.Position, spot.Rotation);
 
-    /// <summary>Two enemy cars on a quiet street near the start.</summary>
+    /// <summary>Two enemy cars on the nearest streets out of their sight of the start: the player goes to them.</summary>
     static void RoadHunt(LevelPlaces p, SceneObject holder)
     {
-        foreach (var (position, rotation) in p.Spots(from: 40f, count: 2, spacing: 40f))
+        foreach (var (position, rotation) in p.Spots(from: EnemyKinds.CarClearance, count: 2, spacing: 40f))
             LevelPlaces.Counting(p.Kinds.EnemyCar(holder, position, rotation));
     }
 

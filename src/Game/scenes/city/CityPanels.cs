@@ -22,8 +22,7 @@ public static class CityPanels
     {
         controller.LevelCompleteGUI = Win(engine, controller, run);
         controller.LevelLoseGUI = Loss(engine, controller);
-        var settings = SettingsScreen.Build(engine, CityLayers.Settings);
-        controller.PauseGUI = Pause(engine, controller, run, settings);
+        controller.PauseGUI = Pause(engine, controller, run);
         controller.ExitGUI = Leave(engine, controller);
         levels.Objective = Objective(engine, levels, run);
         freeMode.levelcomplete = FreeModeBanner(engine);
@@ -55,27 +54,21 @@ public static class CityPanels
 
     static SceneObject Loss(Engine engine, GameControllerMain c)
     {
-        var (panel, window) = Panel(engine, "LevelLoseGUI", CityLayers.Panels, "MISSION FAILED",
-            "Your robot is down. Regroup and try again.", new Vector2(560, 320));
+        var (panel, window) = Panel(engine, "LevelLoseGUI", CityLayers.Panels, "MISSION FAILED", GameControllerMain.RobotLost, new Vector2(560, 320));
+        c.LossReason = window.FindChild("Body")!.Get<UILabel>();
         MenuButton(window, c, new Vector2(-110, 34), Key.Escape);
         PanelButton(window, "Restart", "Try again", new Vector2(110, 34), c, nameof(GameControllerMain.Restart), ButtonKind.Primary, ButtonSize, GamepadButton.South, Key.Enter);
         panel.Hide();
         return panel;
     }
 
-    static SceneObject Pause(Engine engine, GameControllerMain c, RunText run, SettingsMenu settings)
-    {
-        var (panel, window) = Panel(engine, "PauseGUI", CityLayers.Panels, "PAUSED", null);
-        ScreenKit.Label(window, "RunTitle", run.Title.ToUpperInvariant(), UIAnchor.Top, new Vector2(0, -84), new Vector2(560, 30), 22f, color: ScreenStyle.SoftText, bold: true);
-        ScreenKit.Label(window, "Objective", run.Objective, UIAnchor.Top, new Vector2(0, -118), new Vector2(560, 150), ScreenStyle.BodySize, color: ScreenStyle.Text, wrap: true);
-        MenuButton(window, c, Left);
-        PanelButton(window, "Restart", "Restart", Middle, c, nameof(GameControllerMain.Restart), ButtonKind.Secondary, ButtonSize, null);
-        PanelButton(window, "Resume", "Resume", Right, c, nameof(GameControllerMain.Resume), ButtonKind.Primary, ButtonSize, null, Key.Escape, Key.Enter);
-        var open = ScreenKit.Button(window, "Settings", "Settings", UIAnchor.TopRight, new Vector2(-24, -22), settings, nameof(SettingsMenu.Settings), null,
-            ButtonKind.Quiet, new Vector2(150, 48));
-        panel.Hide();
-        return panel;
-    }
+    /// <summary>The pause overlay, its level's Resume, Restart and Menu (with the leave question) under the names they always had.</summary>
+    static SceneObject Pause(Engine engine, GameControllerMain c, RunText run) =>
+        PauseScreen.Build(engine, CityLayers.Panels, CityLayers.Settings, new PauseLook(
+            new(nameof(GameControllerMain.Resume), c, nameof(GameControllerMain.Resume)),
+            new(nameof(GameControllerMain.Restart), c, nameof(GameControllerMain.Restart)), "Restart",
+            new(nameof(GameControllerMain.Menu), c, nameof(GameControllerMain.Menu)),
+            run.Title.ToUpperInvariant(), run.Objective)).Owner;
 
     static SceneObject Leave(Engine engine, GameControllerMain c)
     {
@@ -111,14 +104,8 @@ public static class CityPanels
     static void Loading(Engine engine, GameControllerMain c) =>
         (c.loadingImage, c.LoadingText) = LoadingScreen.Build(engine, new LoadingScreenLook { Order = CityLayers.Loading });
 
-    static (SceneObject Panel, SceneObject Window) Panel(Engine engine, string name, int order, string heading, string? body, Vector2? size = null)
-    {
-        var layer = ScreenKit.Canvas(engine, name, order);
-        layer.Get<UILayer>().Modal = true;
-        var dialog = ScreenKit.Dialog(layer, "Backdrop", heading, body, size ?? PanelSize);
-        dialog.Show();
-        return (layer, dialog.FindChild("Window")!);
-    }
+    static (SceneObject Panel, SceneObject Window) Panel(Engine engine, string name, int order, string heading, string? body, Vector2? size = null) =>
+        ScreenKit.Panel(engine, name, order, heading, body, size ?? PanelSize);
 
     static void MenuButton(SceneObject window, GameControllerMain c, Vector2 at, params Key[] keys) =>
         PanelButton(window, "Menu", "Menu", at, c, nameof(GameControllerMain.Menu), ButtonKind.Quiet, ButtonSize, null, keys);

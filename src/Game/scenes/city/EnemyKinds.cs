@@ -17,6 +17,12 @@ public sealed class EnemyKinds
 {
     public const float ZoneRadius = 34f;
     public const float MutantSight = 26f;
+
+    /// <summary>
+    /// How far from the player's start an enemy car stands: beyond its sight (and so beyond its
+    /// fire), it neither comes nor shoots until the player comes for it.
+    /// </summary>
+    public const float CarClearance = carAi.DefaultSightRange + 5f;
     static readonly Color MarkerColor = new(230, 50, 40);
 
     readonly Engine engine;
@@ -70,6 +76,8 @@ public sealed class EnemyKinds
         var ai = car.Add<carAi>(a =>
         {
             Aim(a);
+            // Until it has looked, the player is out of its sight: no shot leaves it as play begins.
+            a.Distance = a.SightRange;
             a.torpedoSpawns1 = carMuzzle;
             a.cannon = turret;
         });

@@ -42,6 +42,9 @@ public sealed class LevelPlaces
         return chosen;
     }
 
+    /// <summary>How far <paramref name="place"/> is from the player's start.</summary>
+    public float FromStart(Vector3 place) => Vector3.Distance(place, start);
+
     /// <summary>A place <paramref name="metres"/> along the street from <paramref name="spot"/> (its facing), and <paramref name="across"/> to its right.</summary>
     public static Vector3 Along((Vector3 Position, Quaternion Rotation) spot, float metres, float across = 0f) =>
         spot.Position + Vector3.Transform(new Vector3(across, 0f, metres), spot.Rotation);

@@ -136,9 +136,16 @@ public static class SettingsScreen
         return page;
     }
 
+    /// <summary>Switches that belong with a group's keys, in the rows after them: what the row says and the setting it cycles.</summary>
+    static readonly Dictionary<ControlGroup, (string Text, string Setting)[]> GroupSwitches = new()
+    {
+        [ControlGroup.Submarine] = [("Level the nose", GameSettings.LevelTheNose)],
+    };
+
     /// <summary>
     /// One group's controls in two columns, a row each: the label, the key, the alternative key and
-    /// the pad button (a stick's row names its stick instead), under headings that say which is which.
+    /// the pad button (a stick's row names its stick instead), under headings that say which is which;
+    /// then the group's switches, each a label and a button that cycles it.
     /// </summary>
     static SceneObject KeyGroup(SceneObject page, SettingsMenu menu, ControlGroup group)
     {
@@ -161,6 +168,23 @@ public static class SettingsScreen
                 ? ScreenKit.Label(holder, "Stick" + b.Setting, StickOf(b), UIAnchor.TopLeft, new Vector2(x, y - 4), new Vector2(PadSize.X, 32), 16f, color: ScreenStyle.SoftText)
                 : KeyButton(holder, menu, nameof(SettingsMenu.Rebind), KeyBindings.PadSetting(b), "Pad button for " + b.Label, new Vector2(x, y), PadSize);
             menu.KeyRows[b.Setting] = new KeyRow(first, second, b.IsAxis ? null : pad);
+        }
+        var switches = GroupSwitches.GetValueOrDefault(group) ?? [];
+        for (int i = 0; i < switches.Length; i++)
+        {
+            int row = rows.Count + i;
+            float x = FirstColumn + row / KeyRowsPerColumn * ColumnWidth;
+            float y = GroupTop - row % KeyRowsPerColumn * KeyRowHeight;
+            var (text, setting) = switches[i];
+            ScreenKit.Label(holder, "Label" + setting, text, UIAnchor.TopLeft, new Vector2(x, y - 4), new Vector2(KeyLabelWidth, 32), 17f, TextAlign.Left);
+            // As wide as the key, alternative and pad buttons of a row.
+            var size = new Vector2(KeySize.X * 2 + PadSize.X + KeyGap * 2, KeySize.Y);
+            var cycle = ScreenKit.Button(holder, nameof(SettingsMenu.Cycle) + setting, "", UIAnchor.TopLeft, new Vector2(x + KeyLabelWidth + KeyGap, y), menu,
+                nameof(SettingsMenu.Cycle), setting, ButtonKind.Secondary, size);
+            cycle.HelpLabel = text;
+            var shown = ValueLabel(cycle.Owner);
+            shown.FontSize = 17f;
+            menu.Values[setting] = shown;
         }
         return holder;
     }

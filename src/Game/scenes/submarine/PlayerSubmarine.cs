@@ -40,9 +40,11 @@ public static class PlayerSubmarine
         sub.Add<DamageController>();
         var weapons = sub.Add<Weapons>(w =>
         {
-            w.torpedoPrefab = ProjectileTemplates.PlayerTorpedo(engine);
+            w.torpedoPrefab = SeaTorpedo(engine);
             w.guidedTorpedoPrefab = GuidedTorpedo(engine);
             w.shotPrefab = ProjectileTemplates.GunShot(engine);
+            // The gun first: torpedoes fire only while a torpedo power-up runs.
+            w.selectedWeapon = Weapons.WeaponType.MachineGun;
         });
         for (int i = 0; i < 3; i++)
         {
@@ -67,7 +69,15 @@ public static class PlayerSubmarine
         return craft;
     }
 
+    public const string SeaTorpedoName = "SeaTorpedo";
     public const string GuidedTorpedoName = "GuidedTorpedo";
+
+    /// <summary>
+    /// The craft's torpedo: the plain one, with a long bright trail and a wake of bubbles, so that
+    /// it reads from afar in the murk.
+    /// </summary>
+    static SceneObject SeaTorpedo(Engine engine) => Readable(ProjectileTemplates.BuildTorpedo(engine), SeaTorpedoName,
+        new ColorRamp(new Color(255, 245, 200, 255), new Color(255, 170, 70, 170), new Color(140, 140, 130, 0)));
 
     /// <summary>
     /// The torpedo of the guided power-up: the plain one, as fast, with a seeker that follows the
@@ -75,12 +85,34 @@ public static class PlayerSubmarine
     /// </summary>
     static SceneObject GuidedTorpedo(Engine engine)
     {
-        var t = ProjectileTemplates.BuildTorpedo(engine);
-        t.Name = GuidedTorpedoName;
+        var t = Readable(ProjectileTemplates.BuildTorpedo(engine), GuidedTorpedoName,
+            new ColorRamp(new Color(210, 250, 255, 255), new Color(80, 220, 255, 170), new Color(90, 120, 130, 0)));
         t.Add<TorpedoHoming>();
-        t.FindChild("Trail")!.Get<ParticleEmitter>().Colors =
-            new ColorRamp(new Color(200, 245, 255, 230), new Color(80, 220, 255, 130), new Color(90, 120, 130, 0));
         return t;
+    }
+
+    static SceneObject Readable(SceneObject torpedo, string name, ColorRamp trail)
+    {
+        torpedo.Name = name;
+        var glow = torpedo.FindChild("Trail")!.Get<ParticleEmitter>();
+        glow.Colors = trail;
+        glow.Lifetime = 1.1f;
+        glow.StartSize = 0.3f;
+        glow.EndSize = 0.9f;
+        glow.EmissionRate = 90f;
+        glow.MaxParticles = 110;
+        var wake = torpedo.Engine.Create("Bubbles", torpedo);
+        wake.LocalPosition = new Vector3(0f, 0f, -0.5f);
+        wake.Add<ParticleEmitter>(e =>
+        {
+            GameEffects.WakeBubbles(e);
+            e.EmissionRate = 55f;
+            e.StartSpeed = 0.6f;
+            e.Direction = -Axes.Forward;
+            e.Lifetime = 2.4f;
+            e.MaxParticles = 140;
+        });
+        return torpedo;
     }
 
     static void Sounds(Engine engine, SceneObject sub, Weapons weapons)

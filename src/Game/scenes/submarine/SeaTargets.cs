@@ -112,6 +112,7 @@ public static class SeaTargets
         model.AttachTo(engine.Create("Body", t), SeaTargetModels.Materials(engine.Content));
         t.Add<BoxCollider>(b => b.Size = size);
         t.Add<TorpedoTarget>(h => h.startingHpValue = hp);
+        t.Add<TargetMarker>(m => m.Radius = MathF.Max(size.X, size.Z) * 0.5f);
         t.Add<SeaTargetWreck>();
         t.Add<SeaPatrol>(p =>
         {

@@ -114,6 +114,11 @@ public static class SeaWorld
         SeaPropModels.Mine(c).AttachTo(head, SeaPropModels.MineMaterials(c));
         // Solid, so that torpedoes and rounds strike it.
         head.Add<SphereCollider>(s => s.Radius = SeaPropModels.MineRadius);
+        head.Add<TargetMarker>(m =>
+        {
+            m.Kind = TargetKind.Mine;
+            m.Radius = SeaPropModels.MineRadius;
+        });
         return mooring.Add<SeaMine>(m =>
         {
             m.Head = head;

@@ -18,7 +18,10 @@ public static class LoadingScreen
     public static (SceneObject Image, SceneObject Text) Build(Engine engine, LoadingScreenLook look)
     {
         var screen = ScreenKit.Canvas(engine, look.ImageName, look.Order);
-        screen.Get<UILayer>().Modal = true;
+        var layer = screen.Get<UILayer>();
+        layer.Modal = true;
+        // The screen is being left (or a dive opening): its wait runs out, whatever covers it.
+        layer.KeepsTimeRunning = true;
         UIFactory.CreateImage(screen, "LoadingPicture", UIAnchor.Stretch, Vector2.Zero, Vector2.Zero, Picture, Color.White);
         ScreenKit.Title(screen, "STEELSHIFT", fromTop: 250f);
         if (look.Tip is { } tip)

@@ -146,6 +146,20 @@ public static class ScreenKit
     }
 
     /// <summary>
+    /// A panel on a layer of its own named <paramref name="name"/> at <paramref name="order"/>, that
+    /// shuts out the layers beneath while it is shown: a dialog (shown within it) and its window.
+    /// The layer is left on; hide it to close the panel.
+    /// </summary>
+    public static (SceneObject Panel, SceneObject Window) Panel(Engine engine, string name, int order, string heading, string? body, Vector2 size)
+    {
+        var layer = Canvas(engine, name, order);
+        layer.Get<UILayer>().Modal = true;
+        var dialog = Dialog(layer, "Backdrop", heading, body, size);
+        dialog.Show();
+        return (layer, dialog.FindChild("Window")!);
+    }
+
+    /// <summary>
     /// The two answers of a yes/no panel, by the one rule every such panel keeps: the way back
     /// ("Stay", "Keep") on the left in the quiet colour, answered also by Esc and pad B; the
     /// action on the right, red when it gives something up (quit, leave) and amber otherwise,

@@ -4,12 +4,18 @@ namespace Steelshift.Platform;
 /// The advertising service, offline: no network, the adverts are the game's own (it supplies
 /// the creatives with <see cref="SetCreatives"/>). An advert is a full-screen panel on the
 /// topmost layer that takes every touch and key while shown; a request to show one returns at
-/// once and the game goes on underneath. An interstitial closes with its "CloseAd" button; a
-/// rewarded video runs <see cref="RewardedVideoSeconds"/> of real time (it does not wait for a
-/// paused game) and then reports completion, unless skipped with its "SkipAd" button. With
-/// adverts switched off (<see cref="EngineOptions.AdsEnabled"/>) nothing is ever available or
-/// shown, and a rewarded request is never called back. The consent record lives in the
-/// service's own file in the data directory, never in the saved store.
+/// once and the game goes on underneath (a screen of live play is held still while the advert
+/// covers it, see <see cref="UILayer.LivePlay"/>). An interstitial closes with its "CloseAd"
+/// button; a rewarded video runs <see cref="RewardedVideoSeconds"/> of real time (it does not wait
+/// for a paused game) and then reports completion, unless skipped with its "SkipAd" button.
+/// <para>
+/// How often adverts show is <see cref="EngineOptions.Ads"/>: switched off, nothing is ever
+/// available or shown, and a rewarded request is never called back; on, interstitials are capped
+/// (<see cref="AdCap"/>) and a rewarded video shows only when the player asked for one (a request
+/// with a completion handler), so a request the cap turns down shows nothing and the game goes
+/// on; always, every advert asked for is shown. The consent record lives in the service's own
+/// file in the data directory, never in the saved store.
+/// </para>
 /// </summary>
 public sealed class AdService : EngineSystem
 {
@@ -19,11 +25,17 @@ public sealed class AdService : EngineSystem
     int nextCreative;
     AdConsentFile consent = null!;
     AdPanel? panel;
+    readonly AdCap cap = new();
     Action<bool, string>? onVideoFinished;
     double shownAt;
     bool warnedUninitialised;
 
-    public bool IsEnabled => Engine.Options.AdsEnabled;
+    public bool IsEnabled => Engine.Options.Ads != AdsMode.Off;
+
+    bool Capped => Engine.Options.Ads == AdsMode.On;
+
+    // Wall time since launch: the host's real time, a headless run's simulated time.
+    double Now => Engine.Clock.UnscaledTimeExact;
 
     public bool IsInitialised { get; private set; }
 
@@ -64,21 +76,25 @@ public sealed class AdService : EngineSystem
     /// <summary>A rewarded video can be shown now: adverts on, the service initialised, no advert on screen.</summary>
     public bool IsRewardedVideoAvailable() => IsEnabled && IsInitialised && Showing is null;
 
+    /// <summary>Shows an interstitial, unless the cap turns it down; returns at once either way.</summary>
     public void ShowInterstitial()
     {
-        if (!CanShow())
+        if (!CanShow() || Capped && !cap.Allows(Now))
             return;
+        cap.Shown(Now);
         InterstitialsShown++;
         Open(AdKind.Interstitial);
     }
 
     /// <summary>
     /// Shows a rewarded video; when it ends, <paramref name="onFinished"/> gets whether it was
-    /// watched to the end and the advertiser's name. Not called back when nothing is shown.
+    /// watched to the end and the advertiser's name. Not called back when nothing is shown. A
+    /// request without a handler is one the player did not ask for (nothing rides on it): with
+    /// the cap on it shows nothing.
     /// </summary>
     public void ShowRewardedVideo(Action<bool, string>? onFinished)
     {
-        if (!CanShow())
+        if (!CanShow() || Capped && onFinished is null)
             return;
         RewardedVideosShown++;
         onVideoFinished = onFinished;

@@ -4,6 +4,7 @@ namespace Steelshift.Platform;
 public sealed partial class AudioSystem
 {
     bool wasPaused;
+    bool wasHeld;
 
     protected internal override void OnLateFrame()
     {
@@ -16,6 +17,10 @@ public sealed partial class AudioSystem
         bool mixing = Mixing;
         bool pausing = Paused && !wasPaused;
         wasPaused = Paused;
+        // A world held still falls silent too; the music plays on under the cover.
+        bool held = Engine.Clock.Held;
+        bool holding = held && !wasHeld;
+        wasHeld = held;
         var block = mix.AsSpan(0, frames * Channels);
         if (mixing)
             block.Clear();
@@ -32,10 +37,10 @@ public sealed partial class AudioSystem
                 Cut(i);
                 continue;
             }
-            if (Paused && !source.IgnoresPause)
+            if (!source.IgnoresPause && (Paused || held && !source.IsMusic))
             {
                 // Held where it is; what was sounding fades out, and it fades in again when the pause lifts.
-                if (pausing)
+                if (pausing || holding)
                 {
                     LeaveTail(in v);
                     v.Left = v.Right = 0f;

@@ -5,7 +5,8 @@ namespace Steelshift.Platform;
 /// and any number of overlapping one-shots. Volume and pitch apply live to everything it plays.
 /// A source whose object is hidden or removed, or that is switched off, falls silent.
 /// Playback runs on real time: it goes on at time scale 0 and stops only for the global pause
-/// (<see cref="AudioSystem.Paused"/>), unless <see cref="IgnoresPause"/>.
+/// (<see cref="AudioSystem.Paused"/>) and, music aside, while the world is held still
+/// (<see cref="Clock.Held"/>), unless <see cref="IgnoresPause"/>.
 /// </summary>
 public sealed class SoundSource : Component
 {

@@ -5,7 +5,8 @@ namespace Steelshift.Platform;
 /// damageable thing. Current health may be written directly (it may go below zero); the
 /// character is dead once it is at or below zero. Death is noticed at once by
 /// <see cref="TakeDamage"/> and otherwise in the character's next frame, and is announced once:
-/// by <see cref="Died"/> and to the object's <see cref="ICharacterDeathReceiver"/> components.
+/// by <see cref="Died"/> and to the object's <see cref="ICharacterDeathReceiver"/> components. Each
+/// blow through the damage entry is told to its <see cref="ICharacterDamageReceiver"/> components.
 /// A dead character stays dead.
 /// <para>
 /// <see cref="PlayerCharacter"/> and <see cref="AiCharacter"/> add walking on a
@@ -58,7 +59,17 @@ public partial class WalkingCharacter : Component
         CurrentHealth -= amount;
         LastDamageTime = Clock.GameTime;
         LastAttacker = attacker;
+        ReportDelivery.TellAll<ICharacterDamageReceiver, DamageTeller>(Owner, new DamageTeller(this, amount, attacker));
         CheckDeath();
+    }
+
+    readonly struct DamageTeller(WalkingCharacter character, float amount, SceneObject? attacker) : IReportTeller<ICharacterDamageReceiver>
+    {
+        public bool StillValid => true;
+
+        public string What => nameof(ICharacterDamageReceiver.OnCharacterDamaged);
+
+        public void Tell(ICharacterDamageReceiver receiver) => receiver.OnCharacterDamaged(character, amount, attacker);
     }
 
     protected override void OnFrame() => CheckDeath();

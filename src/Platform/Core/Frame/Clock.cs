@@ -3,7 +3,8 @@ namespace Steelshift.Platform;
 /// <summary>
 /// The frame clock. Game time runs at <see cref="TimeScale"/> times real time and stands still
 /// at 0, and with it the physics steps, named calls and timed waits. Physics runs in fixed steps
-/// of <see cref="PhysicsStep"/> seconds of game time, as many per frame as time owes.
+/// of <see cref="PhysicsStep"/> seconds of game time, as many per frame as time owes. While the
+/// world is <see cref="Held"/> game time stands still too, whatever the time scale.
 /// </summary>
 public sealed class Clock
 {
@@ -29,6 +30,14 @@ public sealed class Clock
             timeScale = value;
         }
     }
+
+    /// <summary>
+    /// Something covers live play (an advert, a panel, the help): game time stands still whatever
+    /// <see cref="TimeScale"/> holds, and the scale the game set runs again once it lifts, so a
+    /// panel that paused the game stays paused after an advert over it closes. The user interface
+    /// decides it at the end of each frame (<see cref="UILayer.LivePlay"/>).
+    /// </summary>
+    public bool Held { get; internal set; }
 
     /// <summary>Seconds of game time this frame covers; inside a physics step, the step's length.</summary>
     public float FrameTime => InPhysicsStep ? PhysicsStep : frameTime;
@@ -62,7 +71,7 @@ public sealed class Clock
         FrameCount++;
         UnscaledFrameTime = unscaledDelta;
         UnscaledTimeExact += unscaledDelta;
-        frameTime = unscaledDelta * timeScale;
+        frameTime = Held ? 0f : unscaledDelta * timeScale;
         GameTimeExact += frameTime;
         physicsOwed = Math.Min(physicsOwed + frameTime, PhysicsStep * MaxPhysicsStepsPerFrame);
     }

@@ -180,6 +180,8 @@ public sealed partial class Engine
     void LoadNow(SceneDefinition def)
     {
         Store.Flush();
+        // A new screen takes no key held for the last one until it is let go.
+        Input.SetAsideHeld();
         var old = Scenes.Current;
         for (int i = 0; i < liveObjects.Count; i++)
         {

@@ -12,8 +12,8 @@ public sealed class EngineOptions
     /// <summary>Where the saved store lives; null keeps it in a file in <see cref="DataDirectory"/>, or in memory when that is null too.</summary>
     public IStoreBackend? StoreBackend { get; init; }
 
-    /// <summary>Whether adverts can ever be shown.</summary>
-    public bool AdsEnabled { get; init; } = true;
+    /// <summary>Whether adverts can be shown, and how often.</summary>
+    public AdsMode Ads { get; init; } = AdsMode.On;
 
     public int ScreenWidth { get; init; } = 1280;
     public int ScreenHeight { get; init; } = 720;

@@ -6,9 +6,10 @@ namespace Steelshift.Platform;
 /// What the player does this frame: keys, fingers (the mouse is finger 0), a gamepad, and named
 /// axes and buttons. Hosts and the input script feed raw state at any time; it is turned into
 /// this frame's edges and touches when the frame begins, so every component of a frame sees the
-/// same input. A press and a release within one frame are both seen, one frame apart.
+/// same input. A press and a release within one frame are both seen, one frame apart. What was
+/// held when a screen or panel appeared reads as up until it is let go (<see cref="SetAsideHeld"/>).
 /// </summary>
-public sealed class Input
+public sealed partial class Input
 {
     const int KeyCount = (int)Key.Grave + 1;
     const int PadButtonCount = (int)GamepadButton.RightStick + 1;
@@ -23,6 +24,7 @@ public sealed class Input
     readonly bool[] keyReleasedSince = new bool[KeyCount];
     readonly bool[] padRaw = new bool[PadButtonCount];
     readonly bool[] padPressedSince = new bool[PadButtonCount];
+    readonly bool[] padReleasedSince = new bool[PadButtonCount];
     readonly float[] padAxisRaw = new float[PadAxisCount];
     readonly bool[] mouseRaw = new bool[MouseButtonCount];
     readonly bool[] mousePressedSince = new bool[MouseButtonCount];
@@ -130,6 +132,7 @@ public sealed class Input
             return;
         padRaw[b] = down;
         if (down) padPressedSince[b] = true;
+        else padReleasedSince[b] = true;
     }
 
     public void SetGamepadAxis(GamepadAxis axis, float value) => padAxisRaw[(int)axis] = Math.Clamp(value, -1f, 1f);
@@ -255,22 +258,39 @@ public sealed class Input
         bool any = false;
         for (int k = 1; k < KeyCount; k++)
         {
-            keyWentDown[k] = keyPressedSince[k];
-            keyWentUp[k] = keyReleasedSince[k];
-            // A key pressed and released within one frame reads as down for that frame.
-            keyDown[k] = keyRaw[k] || keyPressedSince[k];
-            any |= keyPressedSince[k];
+            bool pressed = keyPressedSince[k], released = keyReleasedSince[k];
             keyPressedSince[k] = false;
             keyReleasedSince[k] = false;
+            bool back = LetGoOfAside(keyAside, k, released);
+            if (keyAside[k])
+            {
+                keyWentDown[k] = keyWentUp[k] = keyDown[k] = false;
+                continue;
+            }
+            keyWentDown[k] = pressed;
+            // The release of a press set aside is nobody's.
+            keyWentUp[k] = released && !back;
+            // A key pressed and released within one frame reads as down for that frame.
+            keyDown[k] = keyRaw[k] || pressed;
+            any |= pressed;
         }
         AnyKeyWentDown = any;
         for (int b = 0; b < PadButtonCount; b++)
         {
-            padWentDown[b] = padPressedSince[b];
-            padDown[b] = padRaw[b] || padPressedSince[b];
+            bool pressed = padPressedSince[b], released = padReleasedSince[b];
             padPressedSince[b] = false;
+            padReleasedSince[b] = false;
+            LetGoOfAside(padAside, b, released);
+            if (padAside[b])
+            {
+                padWentDown[b] = padDown[b] = false;
+                continue;
+            }
+            padWentDown[b] = pressed;
+            padDown[b] = padRaw[b] || pressed;
         }
         Array.Copy(padAxisRaw, padAxis, PadAxisCount);
+        KeepTriggersAside();
         for (int b = 0; b < MouseButtonCount; b++)
         {
             mouseDown[b] = mouseRaw[b] || mousePressedSince[b];

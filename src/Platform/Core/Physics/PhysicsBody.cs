@@ -159,6 +159,9 @@ public sealed class PhysicsBody : Component
     /// <summary>The body takes part in the world now (its object is shown and the component enabled).</summary>
     public bool IsRegistered => Host is not null;
 
+    /// <summary>The body is touching a solid collider now (as of the last physics step): a contact began and has not ended.</summary>
+    public bool IsTouching => Host is not null && Host.Body.Contacts.Count > 0;
+
     Quaternion BodyRotation => Host is null ? Owner.Rotation : Host.Body.Orientation;
 
     /// <summary>A force in world axes, applied over the next physics step.</summary>

@@ -32,9 +32,19 @@ internal sealed class UIHelp
 
     public bool IsShown { get; private set; }
 
-    public void Toggle() => IsShown = !IsShown;
+    public void Toggle()
+    {
+        if (IsShown) Hide();
+        else Show();
+    }
 
-    public void Show() => IsShown = true;
+    public void Show()
+    {
+        // Like any panel, the help takes no key held before it came up.
+        if (!IsShown)
+            engine.Input.SetAsideHeld();
+        IsShown = true;
+    }
 
     public void Hide() => IsShown = false;
 

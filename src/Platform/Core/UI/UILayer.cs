@@ -38,6 +38,19 @@ public sealed class UILayer : Component
     /// </summary>
     public bool PlayScreen;
 
+    /// <summary>
+    /// Shows live play (a play scene's display). While it is on and an advert, the help or a modal
+    /// layer above it covers it, the world is held still (<see cref="Clock.Held"/>): nothing moves,
+    /// hurts or counts down until the cover lifts.
+    /// </summary>
+    public bool LivePlay;
+
+    /// <summary>
+    /// A modal layer that ends live play (a loading screen): while it is on, nothing over it holds
+    /// the world still, so the scene's wait to leave runs out even under an advert.
+    /// </summary>
+    public bool KeepsTimeRunning;
+
     /// <summary>Drawn above everything else by the platform (adverts); not a game layer.</summary>
     internal bool IsPlatform;
 

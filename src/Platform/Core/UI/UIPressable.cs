@@ -94,7 +94,7 @@ public abstract class UIPressable : Component
             return;
         bool over = holders![i].Over;
         holders.RemoveAt(i);
-        OnHolderReleased(activate && over);
+        OnHolderReleased(holder, activate && over);
         if (holders.Count == 0)
             OnLastRelease();
     }
@@ -104,7 +104,8 @@ public abstract class UIPressable : Component
 
     internal virtual void OnFirstPress() { }
 
-    internal virtual void OnHolderReleased(bool activated) { }
+    /// <summary><paramref name="holder"/> let go: a finger (0 and up), or a key, pad button or the focus (below 0).</summary>
+    internal virtual void OnHolderReleased(int holder, bool activated) { }
 
     internal virtual void OnLastRelease() { }
 

@@ -72,6 +72,9 @@ public sealed partial class UISystem : EngineSystem, IOverlayProducer
             layer.Sequence = ++layerSequence;
         layers.Add(layer);
         layersUnsorted = true;
+        // A panel that comes up takes no press made before it.
+        if (layer.Modal)
+            ModalLayerAppeared();
     }
 
     internal void RemoveLayer(UILayer layer) => layers.Remove(layer);
@@ -184,7 +187,11 @@ public sealed partial class UISystem : EngineSystem, IOverlayProducer
         Engine.Input.MouseCaptureRequested = Engine.Input.MouseLookWanted && !menuMode && !help.IsShown;
     }
 
-    protected internal override void OnSceneLoaded(SceneHandle scene) => warnedNoDispatcher = false;
+    protected internal override void OnSceneLoaded(SceneHandle scene)
+    {
+        warnedNoDispatcher = false;
+        Engine.Clock.Held = CoversLivePlay();
+    }
 
     public void BuildOverlay(OverlayDrawList list)
     {

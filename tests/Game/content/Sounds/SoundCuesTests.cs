@@ -28,8 +28,13 @@ public class SoundCuesTests
     {
         using var run = new GameRun(GameScenes.Submarine);
         run.Step(3);
+        // The sea's own marks pick out no target meanwhile: this ping is the only one.
+        run.Engine.System<TargetMarkers>().Follow(null);
         var capture = MixCapture.Attach(run);
         MixCapture.Hush(run);
+        // The sea makes the cues' sources ready as it starts; they keep their level.
+        foreach (var cue in run.Engine.Objects.Where(o => o.Name == "PlacedSoundCue"))
+            cue.Get<SoundSource>().Volume = 1f;
         var ear = run.Engine.Audio.Listener!;
 
         SoundCues.TargetMarked(run.Engine, ear.Position + ear.Right * 150f);

@@ -5,15 +5,6 @@ namespace Steelshift.Game.Tests.Flow.FrontScreens;
 /// <summary>What the front-screen tests do besides tapping: keys, the links opened, the adverts asked for.</summary>
 static class FrontRun
 {
-    /// <summary>A key pressed in one frame and let go in the next, as a player types it.</summary>
-    public static void PressKey(this GameRun run, Key key)
-    {
-        run.Engine.Input.SetKey(key, true);
-        run.Step();
-        run.Engine.Input.SetKey(key, false);
-        run.Step();
-    }
-
     /// <summary>A gamepad button pressed in one frame and let go in the next.</summary>
     public static void PressPad(this GameRun run, GamepadButton button)
     {

@@ -4,7 +4,7 @@ namespace Steelshift.Game.Tests.Flow.FrontScreens;
 
 public class FrontScreensConsentTests
 {
-    static GameRun FirstStart(bool ads = true)
+    static GameRun FirstStart(AdsMode ads = AdsMode.Always)
     {
         var run = new GameRun(GameScenes.MainMenu, ads: ads);
         run.Step();
@@ -102,7 +102,7 @@ public class FrontScreensConsentTests
     [Fact]
     public void With_adverts_off_the_panel_still_records_the_answer()
     {
-        using var run = FirstStart(ads: false);
+        using var run = FirstStart(ads: AdsMode.Off);
         run.Tap("Iaccept");
         run.Tap("okbttn");
         Assert.False(run.IsElementShown("Panel"));

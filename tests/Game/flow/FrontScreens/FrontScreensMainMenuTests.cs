@@ -5,7 +5,7 @@ namespace Steelshift.Game.Tests.Flow.FrontScreens;
 public class FrontScreensMainMenuTests
 {
     /// <summary>The menu of a player who confirmed the consent panel long ago.</summary>
-    static GameRun Menu(bool ads = true)
+    static GameRun Menu(AdsMode ads = AdsMode.Always)
     {
         var run = new GameRun(GameScenes.MainMenu, new Dictionary<string, int> { [StoreKeys.Once] = 1 }, ads: ads);
         run.Step();
@@ -95,7 +95,7 @@ public class FrontScreensMainMenuTests
     [Fact]
     public void Escape_asks_before_quitting_and_a_second_escape_stays()
     {
-        using var run = Menu(ads: false);
+        using var run = Menu(ads: AdsMode.Off);
         run.PressKey(Key.Escape);
         Assert.True(run.IsElementShown("exit"));
         run.PressKey(Key.Escape);
@@ -171,7 +171,7 @@ public class FrontScreensMainMenuTests
     [Fact]
     public void With_adverts_off_every_button_still_works()
     {
-        using var run = Menu(ads: false);
+        using var run = Menu(ads: AdsMode.Off);
         run.Tap("exitbtn");
         Assert.Null(run.Engine.Ads.Showing);
         run.Tap("exitaction0");

@@ -8,7 +8,7 @@ public class FrontScreensModeSelectionTests
     static GameRun ModeScreen(bool ads = true, int mode = -1, int selected = 0)
     {
         var saved = new Dictionary<string, int> { [StoreKeys.Once] = 1, [StoreKeys.Mode] = mode, [StoreKeys.SelectedPlayer] = selected };
-        var run = new GameRun(GameScenes.MainMenu, saved, ads: ads);
+        var run = new GameRun(GameScenes.MainMenu, saved, ads: ads ? AdsMode.Always : AdsMode.Off);
         run.Step();
         run.Engine.Scenes.Load(GameScenes.ModeSelection);
         run.Step(2);

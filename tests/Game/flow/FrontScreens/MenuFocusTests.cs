@@ -8,7 +8,7 @@ public class MenuFocusTests
     static GameRun Menu()
     {
         // No adverts: the quit button's video would otherwise take the first B.
-        var run = new GameRun(GameScenes.MainMenu, new Dictionary<string, int> { [StoreKeys.Once] = 1 }, ads: false);
+        var run = new GameRun(GameScenes.MainMenu, new Dictionary<string, int> { [StoreKeys.Once] = 1 }, ads: AdsMode.Off);
         run.Step();
         return run;
     }

@@ -14,21 +14,12 @@ static class LevelRunExtensions
     /// Starts the app in <paramref name="scene"/> with the advertising service initialised, as
     /// the main menu leaves it, and <paramref name="level"/> as the level last chosen.
     /// </summary>
-    public static GameRun Start(string scene, IReadOnlyDictionary<string, int>? saved = null, int level = 0, bool ads = true)
+    public static GameRun Start(string scene, IReadOnlyDictionary<string, int>? saved = null, int level = 0, AdsMode ads = AdsMode.Always)
     {
         var run = new GameRun(scene, saved, ads, start: new GameStartOptions { Level = level });
         run.Engine.Ads.Initialise();
         run.Step();
         return run;
-    }
-
-    /// <summary>A key pressed in one frame and let go in the next, as a keyboard player would.</summary>
-    public static void PressKey(this GameRun run, Key key)
-    {
-        run.Engine.Input.SetKey(key, true);
-        run.Step();
-        run.Engine.Input.SetKey(key, false);
-        run.Step();
     }
 
     public static Dictionary<string, int> Saved(params (string Key, int Value)[] values) =>

@@ -122,7 +122,7 @@ public class LevelSelectionTests
     public void While_the_loading_screen_shows_no_other_button_or_key_answers()
     {
         // No adverts, which would take the keys themselves.
-        using var run = Start(GameScenes.LevelSelection, Saved((StoreKeys.LevelRequested, 9)), ads: false);
+        using var run = Start(GameScenes.LevelSelection, Saved((StoreKeys.LevelRequested, 9)), ads: AdsMode.Off);
         run.Tap("LoadLevel3");
 
         run.PressKey(Key.D5);

@@ -8,10 +8,10 @@ namespace Steelshift.Game.Tests.Flow.Shop;
 /// </summary>
 sealed class ShopRun : IDisposable
 {
-    public ShopRun(IReadOnlyDictionary<string, int>? saved = null, bool ads = true)
+    public ShopRun(IReadOnlyDictionary<string, int>? saved = null, AdsMode ads = AdsMode.Always)
     {
         Run = new GameRun(GameScenes.PlayerSelection, saved, ads);
-        if (ads)
+        if (ads != AdsMode.Off)
             Run.Engine.Ads.Initialise();
         Step();
     }

@@ -66,7 +66,7 @@ public class ShopVideoTests
     [Fact]
     public void With_adverts_off_the_video_offer_does_nothing_and_the_shop_works_on()
     {
-        using var shop = new ShopRun(new Dictionary<string, int> { ["PlayerCash"] = 100 }, ads: false);
+        using var shop = new ShopRun(new Dictionary<string, int> { ["PlayerCash"] = 100 }, ads: AdsMode.Off);
 
         shop.Tap("ShowRewardedAd");
         Assert.True(shop.Run.Engine.Call(shop.Shop, "ShowRewardedAd"));

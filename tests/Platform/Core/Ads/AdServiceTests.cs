@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace Steelshift.Platform.Tests;
 
+/// <summary>The advert flow itself, every advert asked for shown (<see cref="AdsMode.Always"/>); the cap has its own tests.</summary>
 public class AdServiceTests
 {
     static readonly Vector2 Middle = new(640, 360);
@@ -16,7 +17,7 @@ public class AdServiceTests
     [Fact]
     public void An_interstitial_takes_the_touches_until_CloseAd_closes_it_and_the_game_runs_on_underneath()
     {
-        using var ui = new UIWorld();
+        using var ui = new UIWorld(ads: AdsMode.Always);
         UIFactory.CreateButton(ui.Layer, "Play", "Play", UIAnchor.Stretch, Vector2.Zero, Vector2.Zero, ui.Calls, "Click");
         var ads = ui.Engine.Ads;
         ads.Initialise();
@@ -39,7 +40,7 @@ public class AdServiceTests
     [Fact]
     public void A_rewarded_video_completes_after_ten_seconds_of_real_time_even_while_the_game_is_paused()
     {
-        using var ui = new UIWorld();
+        using var ui = new UIWorld(ads: AdsMode.Always);
         var ads = ui.Engine.Ads;
         ads.SetCreatives([new AdCreative("Dive deeper", "Take the submarine out.", "Sub Mode")]);
         ads.Initialise();
@@ -61,7 +62,7 @@ public class AdServiceTests
     [Fact]
     public void Skipping_a_rewarded_video_reports_it_not_completed_and_a_key_skips_like_a_tap()
     {
-        using var ui = new UIWorld();
+        using var ui = new UIWorld(ads: AdsMode.Always);
         var ads = ui.Engine.Ads;
         ads.Initialise();
         var results = new List<(bool, string)>();
@@ -80,7 +81,7 @@ public class AdServiceTests
     [Fact]
     public void With_adverts_off_nothing_is_available_or_shown_and_no_callback_comes()
     {
-        using var world = new TestWorld(options: new EngineOptions { Seed = 1, AdsEnabled = false });
+        using var world = new TestWorld(options: new EngineOptions { Seed = 1, Ads = AdsMode.Off });
         var ads = world.Engine.Ads;
         ads.Initialise();
         bool called = false;
@@ -108,7 +109,7 @@ public class AdServiceTests
     [Fact]
     public void A_second_request_while_an_advert_shows_is_dropped_and_creatives_are_taken_in_turn()
     {
-        using var ui = new UIWorld();
+        using var ui = new UIWorld(ads: AdsMode.Always);
         var ads = ui.Engine.Ads;
         ads.SetCreatives([new AdCreative("One", "1", "A"), new AdCreative("Two", "2", "B")]);
         ads.Initialise();
@@ -127,7 +128,7 @@ public class AdServiceTests
     [Fact]
     public void An_advert_stays_on_screen_through_a_scene_load()
     {
-        var world = new UIWorld();
+        var world = new UIWorld(ads: AdsMode.Always);
         using var _ = world;
         world.Engine.Scenes.Register(1, "Next", e => UIEventDispatcher.Ensure(e));
         var ads = world.Engine.Ads;
@@ -144,7 +145,7 @@ public class AdServiceTests
     [Fact]
     public void A_failing_completion_handler_is_logged_and_the_advert_still_closes()
     {
-        using var ui = new UIWorld();
+        using var ui = new UIWorld(ads: AdsMode.Always);
         var ads = ui.Engine.Ads;
         ads.Initialise();
         ads.ShowRewardedVideo((_, _) => throw new InvalidOperationException("boom"));

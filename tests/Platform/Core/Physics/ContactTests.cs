@@ -29,6 +29,24 @@ public class ContactTests
     }
 
     [Fact]
+    public void A_body_touches_while_it_rests_on_the_ground_and_not_once_lifted_clear()
+    {
+        using var w = new TestWorld();
+        w.Ground();
+        var box = w.DynamicBox("Box", new Vector3(0f, 3f, 0f));
+        var body = box.Get<PhysicsBody>();
+        w.Physics(5);
+        Assert.False(body.IsTouching);
+        w.Physics(100);
+        Assert.True(body.IsTouching);
+
+        body.UseGravity = false;
+        body.MoveToPosition(new Vector3(0f, 5f, 0f));
+        w.Physics(3);
+        Assert.False(body.IsTouching);
+    }
+
+    [Fact]
     public void A_collider_on_a_child_belongs_to_the_body_and_reports_to_both_objects()
     {
         using var w = new TestWorld();

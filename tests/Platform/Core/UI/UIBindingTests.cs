@@ -5,6 +5,23 @@ namespace Steelshift.Platform.Tests;
 public class UIBindingTests
 {
     [Fact]
+    public void A_button_with_a_key_operation_calls_it_for_a_key_or_pad_press_and_its_operation_for_a_finger()
+    {
+        using var ui = new UIWorld();
+        var quit = UIFactory.CreateButton(ui.Layer, "ExitGame", "Quit", UIAnchor.Center, Vector2.Zero, new Vector2(200, 80), ui.Calls, nameof(CallLog.Click), null, Key.Q);
+        quit.PadButtons = [GamepadButton.Select];
+        quit.KeyOperation = nameof(CallLog.Other);
+        ui.Key(Key.Q, true);
+        ui.Key(Key.Q, false);
+        ui.Input.SetGamepadButton(GamepadButton.Select, true);
+        ui.Step();
+        ui.Input.SetGamepadButton(GamepadButton.Select, false);
+        ui.Step();
+        ui.Tap(ui.UI.ScreenCenterOf(quit.Owner));
+        Assert.Equal(["Other", "Other", "Click"], ui.Calls.Calls);
+    }
+
+    [Fact]
     public void A_bound_key_clicks_a_button_when_let_go_just_as_a_finger_would()
     {
         using var ui = new UIWorld();

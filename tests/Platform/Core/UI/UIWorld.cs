@@ -5,9 +5,9 @@ namespace Steelshift.Platform.Tests;
 /// <summary>A test world with an event dispatcher and one layer, and a finger to touch it with.</summary>
 public sealed class UIWorld : IDisposable
 {
-    public UIWorld(int width = 1280, int height = 720, bool dispatcher = true)
+    public UIWorld(int width = 1280, int height = 720, bool dispatcher = true, AdsMode ads = AdsMode.On)
     {
-        World = new TestWorld(options: new EngineOptions { Seed = 1, ScreenWidth = width, ScreenHeight = height });
+        World = new TestWorld(options: new EngineOptions { Seed = 1, ScreenWidth = width, ScreenHeight = height, Ads = ads });
         if (dispatcher)
             UIEventDispatcher.Ensure(Engine);
         Layer = UIFactory.CreateLayer(Engine, "HUD");
