@@ -5,8 +5,8 @@ namespace Steelshift.Game;
 
 /// <summary>
 /// The reticle over the view where the shots of the form in use go (<see cref="PlayerAim.AimPoint"/>):
-/// white while they fly straight along the nose, amber and drawn in a little while the aim assist
-/// has them on an enemy. Hidden between the two forms, and while the point is behind the camera.
+/// white while they go past every enemy, amber and drawn in a little while they go onto one
+/// (straight along the nose, or turned by the aim assist). Hidden between the two forms, and while the point is behind the camera.
 /// </summary>
 public sealed class Reticle : Component
 {
@@ -36,7 +36,7 @@ public sealed class Reticle : Component
             mark.Hide();
             return;
         }
-        bool locked = Aim.Locked is not null;
+        bool locked = Aim.OnTarget;
         ScreenSpot.Place(mark, Engine.Screen, new Vector2(at.X, at.Y));
         Mark.Color = locked ? OnTarget : Free;
         float scale = locked ? OnTargetScale : 1f;

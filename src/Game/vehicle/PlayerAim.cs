@@ -6,8 +6,8 @@ namespace Steelshift.Game;
 /// <summary>
 /// Where the player's shots go, worked out once a frame after the launch points have moved onto
 /// the form in use: straight along the form's nose to the first thing in the way, or, with the aim
-/// assist on, onto the middle of an enemy in view and in range that the nose points within
-/// <see cref="AssistDegrees"/> of. The flying car's aim also tilts down, up to
+/// assist on and nothing of the enemy's struck straight, onto the middle of an enemy in view and in
+/// range that the nose points within <see cref="AssistDegrees"/> of. The flying car's aim also tilts down, up to
 /// <see cref="DiveDegrees"/>, onto a ground target ahead of it. The fire buttons launch each shot
 /// from its own launch point turned toward that target (<see cref="LaunchRotation"/>); the shot
 /// then flies straight as always. The reticle shows <see cref="AimPoint"/>.
@@ -58,9 +58,26 @@ public sealed class PlayerAim : Component
         }
         Muzzle = LaunchPoints.TransformPoint(MuzzleOffset);
         var forward = LaunchPoints.Forward;
+        bool struck = Engine.Physics.RayCast(Muzzle, forward, Range, out var hit, Layers, form, null);
+        // Shots that strike an enemy as they fly are left on their line: the assist only helps a miss.
+        Ahead = struck && TargetOf(hit.BodyObject) is { Standing: true } ahead ? ahead : null;
         bool flying = ShootScript.iscaractive && form!.Find<CarFlight>() is { State: not CarFlight.Phase.Driving };
-        Locked = Engine.System<GameSettings>().AimAssistOn ? Choose(form!, forward, flying) : null;
-        AimPoint = Locked?.AimPoint ?? Straight(form!, forward);
+        Locked = Ahead is null && Engine.System<GameSettings>().AimAssistOn ? Choose(form!, forward, flying) : null;
+        AimPoint = Locked?.AimPoint ?? (struck ? hit.Point : Muzzle + forward * Range);
+    }
+
+    /// <summary>The enemy the shots strike flying straight along the nose, if any.</summary>
+    public AimTarget? Ahead { get; private set; }
+
+    /// <summary>The shots go onto an enemy: straight, or turned by the assist.</summary>
+    public bool OnTarget => Ahead is not null || Locked is not null;
+
+    static AimTarget? TargetOf(SceneObject struck)
+    {
+        for (var at = struck; at is not null; at = at.Parent)
+            if (at.Find<AimTarget>() is { } target)
+                return target;
+        return null;
     }
 
     /// <summary>The rotation a shot leaves <paramref name="spawn"/> with: onto the target the aim settled on, or the launch point's own.</summary>
@@ -74,23 +91,27 @@ public sealed class PlayerAim : Component
         return Axes.LookRotation(to, Axes.Up);
     }
 
-    /// <summary>The first thing along the nose, or the aim's full reach.</summary>
-    Vector3 Straight(SceneObject form, Vector3 forward) =>
-        Engine.Physics.RayCast(Muzzle, forward, Range, out var hit, Layers, form, null) ? hit.Point : Muzzle + forward * Range;
-
+    /// <summary>The target nearest the nose; flying, a ground target below is looked for only when nothing stands ahead at the nose's level.</summary>
     AimTarget? Choose(SceneObject form, Vector3 forward, bool flying)
     {
         var camera = Camera.Main(Engine);
         if (camera is null)
             return null;
+        return Nearest(camera, form, forward, diving: false) ?? (flying ? Nearest(camera, form, forward, diving: true) : null);
+    }
+
+    AimTarget? Nearest(Camera camera, SceneObject form, Vector3 forward, bool diving)
+    {
         AimTarget? best = null;
         float bestOff = float.MaxValue;
         var targets = Engine.System<AimTargets>().All;
         for (int i = 0; i < targets.Count; i++)
         {
             var target = targets[i];
+            if (diving && target.Flies)
+                continue;
             float limit = target == Locked ? KeepDegrees : AssistDegrees;
-            float off = OffAim(forward, target, flying && !target.Flies);
+            float off = OffAim(forward, target, diving);
             if (off > limit || off >= bestOff || !target.Standing || !InView(camera, form, target))
                 continue;
             best = target;

@@ -10,13 +10,14 @@ public class AimAssistTests
     /// Level 1 in the car with one enemy car, held still where it is put, facing the same way: <paramref name="metres"/> out
     /// along the car's heading turned by <paramref name="offDegrees"/>, on the street.
     /// </summary>
-    static SceneObject EnemyOffTheNose(GameRun run, float offDegrees, float metres)
+    static SceneObject EnemyOffTheNose(GameRun run, float offDegrees, float metres, int which = 0)
     {
-        var enemies = new List<SceneObject>();
-        run.Engine.FindAllWithTag(Tags.EnemyCars, enemies);
-        foreach (var other in enemies.Skip(1))
-            other.Hide();
-        var enemy = enemies[0];
+        var enemies = run.Engine.Objects.Where(o => o.CompareTag(Tags.EnemyCars) && !o.IsRemoved).ToList();
+        if (which == 0)
+            foreach (var other in enemies.Skip(1))
+                other.Hide();
+        var enemy = enemies[which];
+        enemy.Show();
         // Its mind and driver off: it neither turns to face the car nor rolls; it still takes hits.
         enemy.Get<carAi>().Enabled = false;
         enemy.Get<EnemyCarDriver>().Enabled = false;
@@ -61,6 +62,21 @@ public class AimAssistTests
 
         Assert.Equal(assist, enemy.Get<carAi>().EnemyHealth < before);
         Assert.Equal(assist, PlayerHits.Landed > 0);
+    }
+
+    [Fact]
+    public void Shots_that_strike_an_enemy_as_they_fly_are_left_on_it_however_near_the_nose_another_stands()
+    {
+        using var run = VehicleRun.InCarOn(1);
+        // Near, its middle well off the nose but broadside across the line of fire; far, almost on the nose.
+        var near = EnemyOffTheNose(run, 6.5f, 14f);
+        near.Rotation = Axes.Heading(run.Car().Rotation) * Quaternion.CreateFromAxisAngle(Axes.Up, MathF.PI * 0.5f);
+        var far = EnemyOffTheNose(run, 2f, 60f, which: 1);
+        var aim = Aim(run);
+        Assert.Equal(near, aim.Ahead?.Owner);
+        Assert.Null(aim.Locked);
+        Assert.True(aim.OnTarget);
+        Assert.NotNull(far);
     }
 
     [Fact]
