@@ -25,15 +25,16 @@ internal static class HudForms
         }
     }
 
-    public static TheoryData<int, int, float, string> RobotCases
+    public static TheoryData<int, int, float, string> RobotCases => CasesOf(Robot);
+
+    public static TheoryData<int, int, float, string> FlyingCases => CasesOf(Flying);
+
+    static TheoryData<int, int, float, string> CasesOf(string form)
     {
-        get
-        {
-            var data = new TheoryData<int, int, float, string>();
-            foreach (var (w, h, zoom) in Sizes)
-                data.Add(w, h, zoom, Robot);
-            return data;
-        }
+        var data = new TheoryData<int, int, float, string>();
+        foreach (var (w, h, zoom) in Sizes)
+            data.Add(w, h, zoom, form);
+        return data;
     }
 
     /// <summary>Turns the robot into the car, and takes off for the flying car, through the shown buttons.</summary>

@@ -48,6 +48,41 @@ public class HudLayoutTests
         NothingOverlaps(run, width, height, "free mode", form);
     }
 
+    /// <summary>In flight the lower right is the view of the ground ahead, where the targets are: the flight buttons stand in the left half.</summary>
+    [Theory]
+    [MemberData(nameof(HudForms.FlyingCases), MemberType = typeof(HudForms))]
+    public void The_flight_buttons_keep_out_of_the_lower_right(int width, int height, float zoom, string form)
+    {
+        using var run = CityRun.Level(1).Playing();
+        HudForms.Enter(run, form);
+        run.Engine.Screen.Resize(width, height);
+        run.Engine.Screen.UiZoom = zoom;
+        run.Step(2);
+        foreach (var button in new[] { "upbtn1", "downbtn1", "upbtn", "downbtn", "leftbtn", "rightbtn" })
+        {
+            var box = run.Element(button).Get<UIRect>().ScreenBounds;
+            Assert.True(box.Right <= width * 0.5f, $"{button} at {box} reaches into the right half of the {width}x{height} window");
+        }
+    }
+
+    /// <summary>The labels that stand over the view with no card behind them carry the dark rim that makes them read on a white crosswalk.</summary>
+    [Fact]
+    public void The_labels_over_the_view_read_on_any_background()
+    {
+        using var run = CityRun.FreeMode().Playing();
+        run.Step(2);
+        var list = new OverlayDrawList();
+        run.Engine.UI.BuildOverlay(list);
+        foreach (var name in new[] { "GuideDistance", "CrocodileCaption" })
+        {
+            string text = run.Element(name).Get<UILabel>().Text;
+            var drawn = list.Commands.ToArray().Where(c => c.Shape == OverlayShape.Text && c.Text == text).ToArray();
+            var rims = drawn.Where(c => c.Color.R < 40 && c.Color.G < 40 && c.Color.B < 40 && c.Color.A > 150).ToArray();
+            Assert.True(rims.Length >= 8, $"\"{text}\" ({name}) is drawn without a dark rim");
+            Assert.Contains(drawn, c => c.Color.R > 200 || c.Color.G > 150);
+        }
+    }
+
     static void Check(int level, int width, int height, float zoom, string form)
     {
         using var run = CityRun.Level(level).Playing();
