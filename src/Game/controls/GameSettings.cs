@@ -24,6 +24,7 @@ public sealed class GameSettings : EngineSystem
     public const string MouseCapture = "mouse_capture";
     public const string LookSensitivity = "look_sensitivity";
     public const string InvertY = "invert_y";
+    public const string AimAssist = "aim_assist";
     /// <summary>The submarine's nose eases back to level when no climb or dive is held (the craft reads it).</summary>
     public const string LevelTheNose = "level_the_nose";
 
@@ -43,6 +44,12 @@ public sealed class GameSettings : EngineSystem
 
     static readonly Dictionary<string, float> DrawDistances = new() { ["low"] = 0.6f, ["medium"] = 0.8f, ["high"] = 1f };
     static readonly Dictionary<string, float> ParticleAmounts = new() { ["low"] = 0.35f, ["medium"] = 0.65f, ["high"] = 1f };
+
+    /// <summary>The player's shots turn toward a target the aim passes close to (the aim assist setting).</summary>
+    public bool AimAssistOn { get; private set; } = true;
+
+    /// <summary>The settings of the controls page that are no key: reset with the keys.</summary>
+    public static readonly string[] LookAndAim = [MouseCapture, LookSensitivity, InvertY, AimAssist, LevelTheNose];
 
     SettingsSystem settings = null!;
     Dictionary<string, Action> appliers = null!;
@@ -66,6 +73,7 @@ public sealed class GameSettings : EngineSystem
         settings.DeclareFlag(MouseCapture, false);
         settings.DeclareNumber(LookSensitivity, 1f, 0.25f, 3f);
         settings.DeclareFlag(InvertY, false);
+        settings.DeclareFlag(AimAssist, true);
         settings.DeclareFlag(LevelTheNose, false);
         KeyBindings.Declare(Engine);
 
@@ -87,6 +95,7 @@ public sealed class GameSettings : EngineSystem
             [MouseCapture] = () => e.Input.MouseLookWanted = settings.GetFlag(MouseCapture),
             [LookSensitivity] = () => e.Input.LookSensitivity = settings.GetNumber(LookSensitivity),
             [InvertY] = () => e.Input.InvertLookY = settings.GetFlag(InvertY),
+            [AimAssist] = () => AimAssistOn = settings.GetFlag(AimAssist),
         };
         // Quality is left out: its preset would overwrite settings the player chose by hand.
         foreach (var (name, apply) in appliers)

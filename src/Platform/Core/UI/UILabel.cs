@@ -25,6 +25,16 @@ public sealed class UILabel : UIGraphic
     /// <summary>Long lines break at spaces to fit the width.</summary>
     public bool Wrap;
 
+    /// <summary>A rim drawn round every letter (transparent: none), so a label over a busy or bright picture still reads.</summary>
+    public Color Outline = Color.Transparent;
+
+    /// <summary>How far the rim reaches beyond the letters, in reference pixels.</summary>
+    public float OutlineWidth = 2f;
+
+    // The rim's eight directions: sides and corners, the corners pulled in to keep the rim round.
+    static readonly (float X, float Y)[] RimOffsets =
+        [(1f, 0f), (-1f, 0f), (0f, 1f), (0f, -1f), (0.7f, 0.7f), (-0.7f, 0.7f), (0.7f, -0.7f), (-0.7f, -0.7f)];
+
     string? cachedPrefix;
     string? cachedSuffix;
     int cachedNumber;
@@ -58,7 +68,16 @@ public sealed class UILabel : UIGraphic
         if (color.A == 0)
             return;
         // Text stays upright even in a turned element: it is meant to be read.
-        list.Text(Text, context.Rect, FontSize * context.PixelScale, color, Align, Bold, Wrap);
+        var rect = context.Rect;
+        float size = FontSize * context.PixelScale;
+        var rim = context.Apply(Outline);
+        if (rim.A > 0)
+        {
+            float reach = OutlineWidth * context.PixelScale;
+            foreach (var (x, y) in RimOffsets)
+                list.Text(Text, rect with { X = rect.X + x * reach, Y = rect.Y + y * reach }, size, rim, Align, Bold, Wrap);
+        }
+        list.Text(Text, rect, size, color, Align, Bold, Wrap);
     }
 
     protected internal override void OnClonedFrom(Component original)
