@@ -9,6 +9,12 @@ public static class Program
         // The drawing measurements need a window, which BenchmarkDotNet's runner is not made for.
         if (args.Length > 0 && args[0] == "drawing")
             return Drawing.DrawingBenchmark.Run(args[1..]);
+        if (args.Length > 0 && args[0] == "bare-loop")
+            return Drawing.CountedBareLoop.Run(args[1..]);
+        if (args.Length > 0 && args[0] == "empty-window")
+            return Launch.EmptyWindow.Run(args[1..]);
+        if (args.Length > 0 && args[0] == "steady")
+            return SteadyPlay.Run(args[1..]);
         if (args.Length > 0 && args[0] == "showcase")
             return Drawing.Showcase.Run(args[1..]);
         if (args.Length > 0 && args[0] == "weapons")

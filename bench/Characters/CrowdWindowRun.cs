@@ -8,7 +8,8 @@ namespace Steelshift.Bench.Characters;
 /// The crowd chase in the window, uncapped: the median and slowest frame with the crowd drawn,
 /// and the median time the drawing thread spends on the 3D view with the triangles it hands over
 /// (the part that grows with the crowd under software GL). 60 frames a second needs a median under
-/// 16.7 ms. Each frame steps 1/60 s of game time. <c>crowd-window [walkers] [frames]</c>, under a display.
+/// 16.7 ms. Each frame steps 1/60 s of game time. <c>crowd-window [walkers] [frames] [stats.json]</c>, under a
+/// display; with a file it also writes the game's own <c>--stats</c> figures of the run there.
 /// </summary>
 internal static class CrowdWindowRun
 {
@@ -19,9 +20,12 @@ internal static class CrowdWindowRun
         var (engine, crowd) = CrowdScene.Start(walkers, seed: 1, headless: false);
         using var _ = engine;
         crowd.Run(600);
-        var timer = new FrameTimes();
+        var timer = new FrameTimes(60 + frames);
+        var stats = new Steelshift.App.FrameStats();
         new DesktopHost(new DesktopOptions { Uncapped = true, ShowFrameRate = false, QuietLibraryLog = true })
-            .Run(engine, new HostRunOptions { MaxFrames = 60 + frames, Observers = [crowd, timer], FixedFrameTime = HeadlessHost.FrameTime });
+            .Run(engine, new HostRunOptions { MaxFrames = 60 + frames, Observers = [crowd, timer, stats], FixedFrameTime = HeadlessHost.FrameTime });
+        if (args.Length > 2)
+            stats.Write(args[2]);
         double Median(List<double> values) => values.Skip(60).Order().ElementAt((values.Count - 60) / 2);
         var sorted = timer.Ms.Skip(60).Order().ToArray();
         Console.WriteLine($"{walkers} walkers in the window: median frame {sorted[sorted.Length / 2]:0.00} ms, "
@@ -30,13 +34,14 @@ internal static class CrowdWindowRun
         return 0;
     }
 
-    sealed class FrameTimes : IFrameObserver
+    /// <summary>Room for every frame from the start: growing in the middle of the run would count against the crowd's bytes.</summary>
+    sealed class FrameTimes(int frames) : IFrameObserver
     {
         readonly Stopwatch watch = Stopwatch.StartNew();
-        public readonly List<double> Ms = new();
-        public readonly List<double> ViewMs = new();
-        public readonly List<double> Triangles = new();
-        public readonly List<double> DrawCalls = new();
+        public readonly List<double> Ms = new(frames);
+        public readonly List<double> ViewMs = new(frames);
+        public readonly List<double> Triangles = new(frames);
+        public readonly List<double> DrawCalls = new(frames);
 
         public void BeforeFrame(Engine engine) => watch.Restart();
 

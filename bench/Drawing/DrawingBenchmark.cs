@@ -1,17 +1,21 @@
 namespace Steelshift.Bench.Drawing;
 
 /// <summary>
-/// Frame time of the game's renderer against a bare Raylib-cs loop drawing the same city-sized
-/// scene, in one process, at 1280x720, uncapped. Run under Xvfb:
-/// <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench -- drawing [frames]</c>.
+/// <c>drawing city [frames]</c>: frame time of the game's renderer against a bare Raylib-cs loop
+/// drawing the same city-sized scene, in one process, at 1280x720, uncapped. Run under Xvfb:
+/// <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench -- drawing city [frames]</c>.
 /// Targets: at least 90 frames per second, and at most 1.25 times the bare loop's frame time.
+/// (<c>drawing</c> alone measures the game's own scenes: <see cref="SceneDrawing"/>.)
 /// </summary>
 public static class DrawingBenchmark
 {
     const double TargetFps = 90;
     const double TargetRatio = 1.25;
 
-    public static int Run(string[] args)
+    public static int Run(string[] args) =>
+        args.Length > 0 && args[0] == "city" ? RunCity(args[1..]) : SceneDrawing.Run(args);
+
+    static int RunCity(string[] args)
     {
         int frames = args.Length > 0 && int.TryParse(args[0], out int f) ? f : 500;
         const int warmup = 60;

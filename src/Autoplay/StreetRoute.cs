@@ -18,24 +18,20 @@ sealed class StreetRoute
     // At the target's street point, or this near it, the bot heads for the target itself.
     const float AtAccess = 3f;
 
-    readonly float pitch, streetWidth, sidewalk, onStreet, x0, z0, x1, z1;
+    readonly StreetGrid grid;
+    readonly float pitch, x0, z0, x1, z1;
     readonly int columns, rows;
 
     public StreetRoute(CityPlan plan)
     {
-        pitch = plan.BlockSize + plan.StreetWidth;
-        streetWidth = plan.StreetWidth;
-        sidewalk = plan.SidewalkWidth;
-        // The pavements belong to the street: a bot on one is still in it.
-        onStreet = plan.StreetWidth * 0.5f + plan.SidewalkWidth;
-        float width = plan.BlocksX * pitch + plan.StreetWidth;
-        float depth = plan.BlocksZ * pitch + plan.StreetWidth;
-        x0 = -width * 0.5f + plan.StreetWidth * 0.5f;
-        z0 = -depth * 0.5f + plan.StreetWidth * 0.5f;
-        columns = plan.BlocksX + 1;
-        rows = plan.BlocksZ + 1;
-        x1 = x0 + (columns - 1) * pitch;
-        z1 = z0 + (rows - 1) * pitch;
+        grid = new StreetGrid(plan);
+        pitch = grid.Pitch;
+        columns = grid.Columns;
+        rows = grid.Rows;
+        x0 = grid.ColumnX(0);
+        z0 = grid.RowY(0);
+        x1 = grid.ColumnX(columns - 1);
+        z1 = grid.RowY(rows - 1);
     }
 
     /// <summary>The next point on the way from <paramref name="from"/> to <paramref name="to"/>, for a bot facing the target.</summary>
@@ -152,7 +148,7 @@ sealed class StreetRoute
     /// <summary>The crossings at the two ends of the street beside <paramref name="p"/> (the nearer street line, between its crossings).</summary>
     public (Vector2 A, Vector2 B) StreetEnds(Vector2 p)
     {
-        int i = Nearest(p.X, x0, columns), j = Nearest(p.Y, z0, rows);
+        int i = grid.NearestColumn(p.X), j = grid.NearestRow(p.Y);
         if (MathF.Abs(p.X - ColumnX(i)) < MathF.Abs(p.Y - RowZ(j)))
         {
             int below = Segment(p.Y, z0, rows);
@@ -163,56 +159,23 @@ sealed class StreetRoute
     }
 
     /// <summary>Whether the straight way from <paramref name="a"/> to <paramref name="b"/> keeps to the streets and sidewalks, clear of where buildings stand.</summary>
-    bool Clear(Vector2 a, Vector2 b)
-    {
-        // A look every metre or so: a building is never thinner than that.
-        int steps = (int)MathF.Ceiling(Vector2.Distance(a, b));
-        for (int k = 1; k < steps; k++)
-            if (InBlock(Vector2.Lerp(a, b, k / (float)steps)))
-                return false;
-        return true;
-    }
-
-    /// <summary>Whether <paramref name="p"/> stands inside a block, within its sidewalks.</summary>
-    bool InBlock(Vector2 p) => WithinBlock(p.X - x0, columns) && WithinBlock(p.Y - z0, rows);
-
-    bool WithinBlock(float fromFirstLine, int lines)
-    {
-        float inset = streetWidth * 0.5f + sidewalk;
-        float across = fromFirstLine - MathF.Floor(fromFirstLine / pitch) * pitch;
-        return fromFirstLine > 0f && fromFirstLine < (lines - 1) * pitch && across > inset && across < pitch - inset;
-    }
+    bool Clear(Vector2 a, Vector2 b) => grid.Clear(a, b);
 
     /// <summary>The point in the middle of a street nearest <paramref name="p"/>.</summary>
-    public Vector2 StreetPoint(Vector2 p)
-    {
-        var onRow = new Vector2(Math.Clamp(p.X, x0, x1), RowZ(Nearest(p.Y, z0, rows)));
-        var onColumn = new Vector2(ColumnX(Nearest(p.X, x0, columns)), Math.Clamp(p.Y, z0, z1));
-        return Vector2.DistanceSquared(p, onRow) <= Vector2.DistanceSquared(p, onColumn) ? onRow : onColumn;
-    }
+    public Vector2 StreetPoint(Vector2 p) => grid.StreetPoint(p);
 
     /// <summary>The east-west street <paramref name="p"/> stands in, or −1.</summary>
-    int RowOf(Vector2 p)
-    {
-        int j = Nearest(p.Y, z0, rows);
-        return MathF.Abs(p.Y - RowZ(j)) < onStreet && p.X > x0 - onStreet && p.X < x1 + onStreet ? j : -1;
-    }
+    int RowOf(Vector2 p) => grid.RowOf(p);
 
     /// <summary>The north-south street <paramref name="p"/> stands in, or −1.</summary>
-    int ColumnOf(Vector2 p)
-    {
-        int i = Nearest(p.X, x0, columns);
-        return MathF.Abs(p.X - ColumnX(i)) < onStreet && p.Y > z0 - onStreet && p.Y < z1 + onStreet ? i : -1;
-    }
-
-    int Nearest(float v, float origin, int count) => Math.Clamp((int)MathF.Round((v - origin) / pitch), 0, count - 1);
+    int ColumnOf(Vector2 p) => grid.ColumnOf(p);
 
     /// <summary>The first of the two crossings a street point lies between.</summary>
     int Segment(float v, float origin, int count) => Math.Clamp((int)MathF.Floor((v - origin) / pitch), 0, count - 2);
 
-    float RowZ(int j) => z0 + j * pitch;
+    float RowZ(int j) => grid.RowY(j);
 
-    float ColumnX(int i) => x0 + i * pitch;
+    float ColumnX(int i) => grid.ColumnX(i);
 
-    Vector2 Crossing(int i, int j) => new(ColumnX(i), RowZ(j));
+    Vector2 Crossing(int i, int j) => grid.Crossing(i, j);
 }

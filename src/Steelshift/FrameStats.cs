@@ -6,8 +6,9 @@ namespace Steelshift.App;
 
 /// <summary>
 /// Measures what <c>--stats</c> reports: frames run, start-up time, the slowest frames around a
-/// change of scene, wall time and managed allocation per frame after the first 60 frames, and,
-/// in the window, the median frame's
+/// change of scene, wall time and managed allocation per frame after the first 60 frames, the
+/// steady figures after the first minute (bytes allocated on every thread, collections, frames a
+/// second), and, in the window, the median frame's
 /// drawing work (draw calls, triangles, chunks drawn and skipped, overlay commands, flushes).
 /// Runs last for hours: the per-frame figures are kept in a fixed-size sample (every frame of
 /// the first <see cref="SampledFrames"/>, a fair sample of them after that) and a running sum.
@@ -16,12 +17,16 @@ public sealed class FrameStats : IFrameObserver
 {
     const int WarmUpFrames = 60;
 
+    /// <summary>A minute of frames at 60 a second: loading, first sounds and first-time compiling are behind by then.</summary>
+    public const int SteadyAfterFrames = 3_600;
+
     /// <summary>How many frames' figures are kept for the median and the 99th percentile: about 18 minutes at 60 fps.</summary>
     public const int SampledFrames = 65_536;
 
     readonly Stopwatch clock = Stopwatch.StartNew();
     readonly SampleReservoir<double> frameMs = new(SampledFrames);
-    readonly SampleReservoir<FrameDrawReport> drawn = new(SampledFrames);
+    // Made by the first frame drawn in a window: a headless run has nothing to keep in it.
+    SampleReservoir<FrameDrawReport>? drawn;
     long measuredFrames;
     long measuredBytes;
     readonly DateTime processStart;
@@ -35,6 +40,8 @@ public sealed class FrameStats : IFrameObserver
     double loadFrameMsMax;
     double afterLoadFrameMsMax;
     bool headless = true;
+    SteadyWindow steady;
+    readonly LocalPacing pacing = new();
 
     public FrameStats()
     {
@@ -65,13 +72,16 @@ public sealed class FrameStats : IFrameObserver
         if (frames == 1 && engine.Options.Headless)
             FirstFramePresented();
         headless = engine.Options.Headless;
+        if (frames == SteadyAfterFrames)
+            steady.Begin(clock.Elapsed.TotalMilliseconds, frames);
         if (frames > WarmUpFrames)
         {
             frameMs.Add(ms);
+            pacing.Add(ms);
             measuredFrames++;
             measuredBytes += bytes;
             if (!headless)
-                drawn.Add(engine.Graphics.LastFrame);
+                (drawn ??= new SampleReservoir<FrameDrawReport>(SampledFrames)).Add(engine.Graphics.LastFrame);
         }
     }
 
@@ -95,7 +105,11 @@ public sealed class FrameStats : IFrameObserver
         lastSceneSerial = sceneSerial;
     }
 
-    public void Finished(Engine engine) { }
+    public void Finished(Engine engine)
+    {
+        if (steady.Began)
+            steady.End(clock.Elapsed.TotalMilliseconds, frames);
+    }
 
     public void Write(string path)
     {
@@ -108,11 +122,13 @@ public sealed class FrameStats : IFrameObserver
         w.WriteNumber("startup_ms", Math.Round(startupMs ?? 0, 1));
         w.WriteNumber("frame_ms_median", Math.Round(Percentile(sorted, 0.5), 3));
         w.WriteNumber("frame_ms_p99", Math.Round(Percentile(sorted, 0.99), 3));
+        pacing.Write(w);
         w.WriteNumber("scene_loads", sceneLoads);
         // As finely as the other frame times: a warm headless frame can take well under a tenth of a millisecond.
         w.WriteNumber("load_frame_ms_max", Math.Round(loadFrameMsMax, 3));
         w.WriteNumber("after_load_frame_ms_max", Math.Round(afterLoadFrameMsMax, 3));
         w.WriteNumber("alloc_bytes_per_frame", measuredFrames == 0 ? 0 : Math.Round((double)measuredBytes / measuredFrames, 1));
+        steady.Write(w);
         if (!headless)
         {
             w.WriteNumber("draw_calls", Median(r => r.DrawCalls));
@@ -120,6 +136,7 @@ public sealed class FrameStats : IFrameObserver
             w.WriteNumber("chunks_drawn", Median(r => r.ChunksDrawn));
             w.WriteNumber("chunks_skipped", Median(r => r.ChunksSkipped));
             w.WriteNumber("overlay_commands", Median(r => r.OverlayCommands));
+            w.WriteNumber("overlay_texts", Median(r => r.OverlayTexts));
             w.WriteNumber("flushes", Median(r => r.Flushes));
         }
         w.WriteEndObject();
@@ -127,7 +144,7 @@ public sealed class FrameStats : IFrameObserver
 
     int Median(Func<FrameDrawReport, int> of)
     {
-        if (drawn.Kept.Count == 0)
+        if (drawn is null || drawn.Kept.Count == 0)
             return 0;
         var values = drawn.Kept.Select(of).ToArray();
         Array.Sort(values);

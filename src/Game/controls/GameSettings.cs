@@ -25,6 +25,7 @@ public sealed class GameSettings : EngineSystem
     public const string LookSensitivity = "look_sensitivity";
     public const string InvertY = "invert_y";
     public const string MouseLatchesPedals = "mouse_latches_pedals";
+    public const string AimAssist = "aim_assist";
     /// <summary>The submarine's nose eases back to level when no climb or dive is held (the craft reads it).</summary>
     public const string LevelTheNose = "level_the_nose";
 
@@ -44,6 +45,12 @@ public sealed class GameSettings : EngineSystem
 
     static readonly Dictionary<string, float> DrawDistances = new() { ["low"] = 0.6f, ["medium"] = 0.8f, ["high"] = 1f };
     static readonly Dictionary<string, float> ParticleAmounts = new() { ["low"] = 0.35f, ["medium"] = 0.65f, ["high"] = 1f };
+
+    /// <summary>The player's shots turn toward a target the aim passes close to (the aim assist setting).</summary>
+    public bool AimAssistOn { get; private set; } = true;
+
+    /// <summary>The settings of the controls page that are no key: reset with the keys.</summary>
+    public static readonly string[] LookAndAim = [MouseCapture, LookSensitivity, InvertY, AimAssist, MouseLatchesPedals, LevelTheNose];
 
     SettingsSystem settings = null!;
     Dictionary<string, Action> appliers = null!;
@@ -69,6 +76,7 @@ public sealed class GameSettings : EngineSystem
         settings.DeclareFlag(InvertY, false);
         // With a mouse the player has one finger: a click holds a pedal, so the wheel can be dragged meanwhile.
         settings.DeclareFlag(MouseLatchesPedals, !Engine.Input.TouchScreenPresent);
+        settings.DeclareFlag(AimAssist, true);
         settings.DeclareFlag(LevelTheNose, false);
         KeyBindings.Declare(Engine);
 
@@ -91,6 +99,7 @@ public sealed class GameSettings : EngineSystem
             [LookSensitivity] = () => e.Input.LookSensitivity = settings.GetNumber(LookSensitivity),
             [InvertY] = () => e.Input.InvertLookY = settings.GetFlag(InvertY),
             [MouseLatchesPedals] = () => e.UI.MouseLatching = settings.GetFlag(MouseLatchesPedals),
+            [AimAssist] = () => AimAssistOn = settings.GetFlag(AimAssist),
         };
         // Quality is left out: its preset would overwrite settings the player chose by hand.
         foreach (var (name, apply) in appliers)

@@ -203,7 +203,7 @@ public sealed class SettingsMenu : Component
     {
         Click();
         KeyBindings.ResetAll(Engine);
-        foreach (var name in new[] { GameSettings.MouseCapture, GameSettings.LookSensitivity, GameSettings.InvertY, GameSettings.MouseLatchesPedals, GameSettings.LevelTheNose })
+        foreach (var name in GameSettings.LookAndAim)
             Prefs.Set(name, Prefs.DefaultOf(name));
     }
 

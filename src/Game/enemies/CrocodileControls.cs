@@ -4,7 +4,8 @@ namespace Steelshift.Game;
 
 /// <summary>
 /// Hands the crocodile buttons to the crocodile the player stands beside, and shows them only
-/// there: within <see cref="Reach"/> of the player's robot, the nearest shown crocodile answers.
+/// there: while the player's robot is shown (not in the car) and a crocodile is within
+/// <see cref="Reach"/> of it, the nearest answers; the buttons go the frame it is out of reach.
 /// </summary>
 public sealed class CrocodileControls : Component
 {
@@ -32,11 +33,17 @@ public sealed class CrocodileControls : Component
             nextSearch = Clock.UnscaledTime + SearchInterval;
             current = Nearest();
         }
-        Buttons.SetShown(current is not null && current.IsActive);
+        Buttons.SetShown(current is not null && InReach(current));
     }
+
+    /// <summary>Shown, and within reach of the robot the player is (a robot put away for the car is nowhere).</summary>
+    bool InReach(CrocodileHandler croc) =>
+        croc.IsActive && Player.IsShown && System.Numerics.Vector3.DistanceSquared(croc.Owner.Position, Player.Position) <= Reach * Reach;
 
     CrocodileHandler? Nearest()
     {
+        if (!Player.IsShown)
+            return null;
         CrocodileHandler? best = null;
         float bestDistance = Reach * Reach;
         var objects = Engine.Objects;

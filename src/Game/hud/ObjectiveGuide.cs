@@ -4,9 +4,13 @@ using Steelshift.Platform;
 namespace Steelshift.Game;
 
 /// <summary>
-/// Points the player at the nearest target still to do: an arrow at the screen's edge toward it
-/// while it is out of view, a marker over it while it is in view, its distance beside the arrow,
-/// and, each time a new target becomes the nearest, a short hint of what it needs.
+/// Leads the player to the target still to do that <see cref="ObjectiveMarks.Guided"/> names
+/// (the nearest, a mission's first): along the streets, as a player would drive
+/// (<see cref="StreetWay"/>), the arrow points at the next turn of the way, standing over the
+/// crossing and pointing the way on while it is in view, at the screen's edge toward it while it
+/// is not; on the target's own street, or flying, at the target itself, over it while it is in
+/// view. Beside the arrow, the distance along the way; and, each time a new target is chosen, a
+/// short hint of what it needs.
 /// </summary>
 public sealed class ObjectiveGuide : Component
 {
@@ -40,6 +44,20 @@ public sealed class ObjectiveGuide : Component
     /// <summary>The overview map, which the arrow keeps clear of too.</summary>
     public OverviewMap? Map;
 
+    /// <summary>The city's streets, which the way follows; without them the arrow points straight at the target.</summary>
+    public StreetGrid? Streets;
+
+    /// <summary>How high over a crossing the arrow that shows a turn stands.</summary>
+    const float TurnHeight = 3f;
+
+    /// <summary>How far along the way on the arrow over a turn looks, to point along it.</summary>
+    const float TurnLook = 8f;
+
+    StreetWay? way;
+
+    /// <summary>The way the arrow follows now; null without streets.</summary>
+    public StreetWay? Way => way;
+
     /// <summary>What the hint card stands between, in the top row; it narrows to the room there is (a large interface).</summary>
     public (UIRect Left, UIRect Right)? HintRoom;
 
@@ -63,6 +81,8 @@ public sealed class ObjectiveGuide : Component
 
     protected override void OnStarted()
     {
+        if (Streets is not null)
+            way = new StreetWay(Streets);
         foreach (var name in TopCardNames)
             if (Engine.FindByNameIncludingHidden(name)?.Find<UIRect>() is { } card)
             {
@@ -75,7 +95,7 @@ public sealed class ObjectiveGuide : Component
     {
         var player = ShownForm();
         var camera = Camera.Main(Engine);
-        var mark = player is null ? null : Engine.System<ObjectiveMarks>().Nearest(player.Position, current);
+        var mark = Engine.System<ObjectiveMarks>().Guide(player?.Position);
         if (mark is null || camera is null)
         {
             Arrow.Hide();
@@ -93,9 +113,22 @@ public sealed class ObjectiveGuide : Component
                 hintShown = 0f;
             }
         }
-        Point(camera, mark.Owner.Position);
+        var target = mark.Owner.Position;
+        float distance = Vector3.Distance(player!.Position, target);
+        if (way is not null && !Flying(player))
+        {
+            way.Follow(Flat(player.Position), Flat(target), mark);
+            distance = way.Length;
+        }
+        if (way is null || Flying(player) || way.AtTarget)
+            Point(camera, target, null);
+        else
+        {
+            var turn = new Vector3(way.Turn.X, TurnHeight, way.Turn.Y);
+            Point(camera, turn, turn + new Vector3(way.Then.X, 0f, way.Then.Y) * TurnLook);
+        }
         StayClear();
-        ShowDistance(Vector3.Distance(player!.Position, mark.Owner.Position));
+        ShowDistance(distance);
         FadeHint();
     }
 
@@ -107,7 +140,16 @@ public sealed class ObjectiveGuide : Component
         return null;
     }
 
-    void Point(Camera camera, Vector3 target)
+    static Vector2 Flat(Vector3 p) => new(p.X, p.Z);
+
+    /// <summary>The flying car goes straight over the roofs.</summary>
+    static bool Flying(SceneObject form) => form.Find<CarFlight>() is { State: not CarFlight.Phase.Driving };
+
+    /// <summary>
+    /// Sets the arrow toward <paramref name="target"/>: at the screen's edge while it is out of
+    /// view; over it while in view, pointing down at it, or, for a turn, along the way on toward <paramref name="onward"/>.
+    /// </summary>
+    void Point(Camera camera, Vector3 target, Vector3? onward)
     {
         var screen = Engine.Screen;
         float scale = screen.UiScale;
@@ -117,7 +159,12 @@ public sealed class ObjectiveGuide : Component
         var inner = half - new Vector2(EdgeInset);
         bool inView = view.Z > 0f && MathF.Abs(at.X) <= inner.X && MathF.Abs(at.Y) <= inner.Y;
         Vector2 direction;
-        if (inView)
+        if (inView && onward is { } next && TurnOnScreen(camera, half, at, next) is { } along)
+        {
+            // Over the crossing, pointing the way on.
+            direction = along;
+        }
+        else if (inView)
         {
             // Over the target, pointing down at it.
             direction = -Vector2.UnitY;
@@ -136,6 +183,17 @@ public sealed class ObjectiveGuide : Component
         Arrow.Show();
         Arrow.LocalPosition = new Vector3(at, 0f);
         Pointer.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.Atan2(-direction.X, direction.Y));
+    }
+
+    /// <summary>Which way on the screen the way goes on from a turn at <paramref name="at"/>; null when it runs into the view too steeply to tell.</summary>
+    static Vector2? TurnOnScreen(Camera camera, Vector2 half, Vector2 at, Vector3 onward)
+    {
+        var view = camera.WorldToViewport(onward);
+        if (view.Z <= camera.Near)
+            return null;
+        var there = new Vector2((view.X - 0.5f) * 2f * half.X, (view.Y - 0.5f) * 2f * half.Y);
+        var d = there - at;
+        return d.LengthSquared() < 64f ? null : Vector2.Normalize(d);
     }
 
     /// <summary>

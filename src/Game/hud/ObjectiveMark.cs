@@ -22,8 +22,11 @@ public sealed class ObjectiveMark : Component
     /// <summary>What the target needs of the player, shown when it becomes the nearest.</summary>
     public string Hint = "";
 
+    /// <summary>The level wants it done before the rest (a rescue and its flight): while one that leads shows, the guidance goes only to those.</summary>
+    public bool Leads;
+
     /// <summary>Marks <paramref name="target"/>; the mark rides at <paramref name="height"/> above the target's origin.</summary>
-    public static ObjectiveMark Put(SceneObject target, Func<bool> isDone, string hint, float height = 1.5f)
+    public static ObjectiveMark Put(SceneObject target, Func<bool> isDone, string hint, float height = 1.5f, bool leads = false)
     {
         var o = target.Engine.Create(ObjectName, target);
         o.LocalPosition = new Vector3(0f, height, 0f);
@@ -38,6 +41,7 @@ public sealed class ObjectiveMark : Component
         {
             m.IsDone = isDone;
             m.Hint = hint;
+            m.Leads = leads;
         });
     }
 

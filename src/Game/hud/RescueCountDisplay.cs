@@ -3,8 +3,9 @@ using Steelshift.Platform;
 namespace Steelshift.Game;
 
 /// <summary>
-/// The rescue card of the display while the rescue is in play: where to go first, then how many
-/// are aboard ("2 / 4 aboard"), then the way to the destination, gone once it is reached.
+/// The rescue card of the display while the rescue is in play: how many are aboard ("2 / 4
+/// aboard") and a line that follows the target the guidance leads to (<see cref="ObjectiveMarks.Guided"/>):
+/// the red flare (then, while they board, the wait), or the destination, gone once it is reached.
 /// </summary>
 public sealed class RescueCountDisplay : Component
 {
@@ -17,6 +18,9 @@ public sealed class RescueCountDisplay : Component
     public UILabel? Count;
 
     public UILabel? Hint;
+
+    /// <summary>The marks of the rescue spot and of the destination.</summary>
+    public ObjectiveMark? SpotMark, DestinationMark;
 
     public const string ToSpot = "Reach the red flare to pick them up";
     public const string Boarding = "They are climbing into the helicopter";
@@ -31,7 +35,13 @@ public sealed class RescueCountDisplay : Component
             return;
         int aboard = PlayerEnter.count;
         Count?.SetText("", Math.Min(aboard, RescuePP.Needed), Aboard);
-        if (Hint is not null)
-            Hint.Text = aboard >= RescuePP.Needed ? ToDestination : Rescue!.istralate ? Boarding : ToSpot;
+        // The line names what the arrow leads to; for a frame between the two marks it keeps its last.
+        var guided = Engine.System<ObjectiveMarks>().Guided;
+        if (Hint is null || guided is null)
+            return;
+        if (guided == DestinationMark)
+            Hint.Text = ToDestination;
+        else if (guided == SpotMark)
+            Hint.Text = Rescue!.istralate ? Boarding : ToSpot;
     }
 }

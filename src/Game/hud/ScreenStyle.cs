@@ -18,6 +18,10 @@ public static class ScreenStyle
     public static readonly Color SoftText = new(176, 184, 198);
     public static readonly Color Shadow = new(0, 0, 0, 150);
 
+    /// <summary>The rim of a label that stands over the view with no card behind it (a distance, a caption): dark, so it reads on a white crosswalk or a bright sky.</summary>
+    public static readonly Color ViewOutline = new(8, 10, 16, 230);
+    public const float ViewOutlineWidth = 2f;
+
     public const float TitleSize = 76f;
     public const float HeadingSize = 38f;
     public const float BodySize = 24f;

@@ -23,7 +23,7 @@ public static class BriefingScene
         ScreenKit.EventSystem(engine);
         ScreenKit.ClickSound(engine);
         var canvas = ScreenKit.Canvas(engine);
-        LevelScreens.Backdrop(engine, canvas);
+        LevelScreens.Backdrop(engine);
 
         var manager = engine.Create("objectivemanager").Add<objectivemanager>(m =>
         {

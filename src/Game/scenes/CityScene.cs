@@ -71,17 +71,19 @@ public static class CityScene
         var vehicle = PlayerVehicle.Build(engine, robots, overview, controller, hud.Hud, hud.CarBar, hud.CarFill, layout);
         controller.sprinthandl = vehicle.RobotControls.Sprint;
         DamageCueHud.Build(hud.Hud, robots.Character, vehicle.Cars[robots.Selected].Get<CarScript>());
+        var aimMarks = AimMarks.Holder(hud.Hud);
+        AimMarks.HitMarker(aimMarks, AimMarks.Reticle(aimMarks, vehicle.Aim));
         CityWorld.Rescue(engine, layout, [.. robots.Bodies, .. vehicle.Cars], robots.Camera);
         MeleeReach.EquipAll(engine, vehicle.Cars);
         CityMissions.Build(engine, layout, levels.Owner, start, CityMissions.For(vehicle, robots.Selected));
-        CityGuide.Build(engine, [.. robots.Bodies, .. vehicle.Cars], hud);
+        var guide = CityGuide.Build(engine, [.. robots.Bodies, .. vehicle.Cars], hud);
         var places = new LevelPlaces(layout, start, new EnemyKinds(engine, new EnemyTargets(vehicle.Cars[robots.Selected], robots.Body)));
         if (mode == PlayMode.Levels)
             CityLevels.Place(places, levels.Owner.Child(level.Number - 1), level.Number);
         else if (mode == PlayMode.Free)
             FreeModeCity.Place(places, freeMode.Owner.Parent!.FindChild("FreeModeContent")!, robots);
         CityPanels.Build(engine, controller, levels, freeMode, run);
-        CrocodileHud.Build(engine, robots.Body);
+        CrocodileHud.Build(engine, robots.Body, guide.KeepClear);
         ScreenKit.EventSystem(engine);
         ScreenKit.ClickSound(engine);
     }

@@ -26,7 +26,7 @@ public static class LevelSelectionScene
         ScreenKit.EventSystem(engine);
         ScreenKit.ClickSound(engine);
         var canvas = ScreenKit.Canvas(engine);
-        LevelScreens.Backdrop(engine, canvas);
+        LevelScreens.Backdrop(engine);
 
         var manager = engine.Create("LevelSelectionManager").Add<LevelSelectionManager>();
         var view = manager.Owner.Add<LevelProgressView>();
@@ -116,10 +116,12 @@ public static class LevelSelectionScene
             locked, nameof(LockedLevels.Locked), n);
         answer.Owner.Get<UIPanel>().Color = Color.Transparent;
         answer.HelpLabel = $"Level {n} (locked)";
+        var veil = button.Owner.Add<UIGroup>();
         overlay.Add<LockKeyGate>(g =>
         {
             g.Button = button;
             g.Answer = answer;
+            g.Veil = veil;
         });
         return overlay;
     }

@@ -3,18 +3,21 @@ using Steelshift.Platform;
 namespace Steelshift.Game;
 
 /// <summary>
-/// Droplets thrown up where a hose's jet strikes: each frame the splash emitter jumps to the
-/// latest strike and throws a few drops from there.
+/// The splash where a hose's jet strikes: each frame the splash emitters jump to the latest
+/// strike, throw a few drops from there and leave a puff of spray hanging.
 /// </summary>
 public sealed class HoseSplash : Component, IParticleHitReceiver
 {
     /// <summary>A world-space emitter of its own (not under the hose, which moves).</summary>
     public ParticleEmitter? Splash;
 
+    /// <summary>The spray hanging over the strike (world space too); a puff a frame.</summary>
+    public ParticleEmitter? Mist;
+
     /// <summary>Drops per record of a strike, at most <see cref="MostPerFrame"/> a frame.</summary>
     public int DropsPerRecord = 1;
 
-    public int MostPerFrame = 6;
+    public int MostPerFrame = 10;
 
     readonly ParticleCollisionRecord[] latest = new ParticleCollisionRecord[8];
     long lastFrame = -1;
@@ -30,5 +33,10 @@ public sealed class HoseSplash : Component, IParticleHitReceiver
         ref readonly var record = ref latest[n - 1];
         Splash.Owner.Position = record.Point;
         Splash.Emit(Math.Min(MostPerFrame, n * DropsPerRecord));
+        if (Mist is not null)
+        {
+            Mist.Owner.Position = record.Point;
+            Mist.Emit(1);
+        }
     }
 }

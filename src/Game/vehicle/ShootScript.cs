@@ -54,6 +54,9 @@ public partial class ShootScript : Component
     public int ActivatedPlayer;
     public OverviewMap targetis = null!;
 
+    /// <summary>Where the shots go: the aim assist turns each launch onto the enemy it settled on.</summary>
+    public PlayerAim? Aim;
+
     public const float GroundMass = 8000f;
     public const float FlightMass = 1100f;
     public const float TransformSeconds = 2f;
@@ -206,7 +209,7 @@ public partial class ShootScript : Component
         sound.PlayOnce(sound.Clip);
     }
 
-    void Launch(SceneObject template, SceneObject spawn) => Engine.Clone(template, spawn.Position, spawn.Rotation);
+    void Launch(SceneObject template, SceneObject spawn) => Engine.Clone(template, spawn.Position, Aim?.LaunchRotation(spawn) ?? spawn.Rotation);
 
     // ---- Water sprays --------------------------------------------------------------------
 

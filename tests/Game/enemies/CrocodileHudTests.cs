@@ -56,4 +56,29 @@ public class CrocodileHudTests
         run.StepSeconds(1f);
         Assert.False(run.IsElementShown("onwalkbtndown"));
     }
+
+    [Fact]
+    public void The_buttons_go_the_frame_the_robot_walks_out_of_reach()
+    {
+        using var run = CityRun.FreeMode();
+        run.StepSeconds(1f);
+        Assert.True(run.IsElementShown("onwalkbtndown"));
+        var robot = run.Robot();
+        robot.Position += Vector3.Transform(new Vector3(0f, 0f, -30f), robot.Rotation);
+        run.Step(2);
+        Assert.False(run.IsElementShown("onwalkbtndown"));
+        Assert.False(run.IsElementShown("CrocodileCaption"));
+    }
+
+    [Fact]
+    public void In_the_car_the_crocodiles_buttons_are_gone_even_where_the_robot_stood_beside_it()
+    {
+        using var run = CityRun.FreeMode();
+        run.StepSeconds(1f);
+        Assert.True(run.IsElementShown("onwalkbtndown"));
+        run.Tap("TransformerToCar");
+        run.StepSeconds(2.5f);
+        Assert.True(ShootScript.iscaractive);
+        Assert.False(run.IsElementShown("onwalkbtndown"));
+    }
 }

@@ -28,6 +28,14 @@ public class GuideTests
         }
     }
 
+    static readonly StreetGrid Streets = new(CityWorld.Plan);
+
+    static Vector3 NearestCrossing(Vector3 p)
+    {
+        var c = Streets.Crossing(Streets.NearestColumn(p.X), Streets.NearestRow(p.Z));
+        return new Vector3(c.X, p.Y, c.Y);
+    }
+
     static Vector3 Ahead(GameRun run, float metres) => run.Robot().Position + run.Robot().Forward * metres;
 
     [Fact]
@@ -100,11 +108,14 @@ public class GuideTests
     public void A_target_out_of_view_puts_the_arrow_at_the_edge_toward_it(float degreesFromView, float side)
     {
         using var run = Unmarked();
-        run.Step(2);
+        // At a crossing, looking down a street: the target stands down the street to the side or behind.
+        var robot = run.Robot();
+        robot.Position = NearestCrossing(robot.Position);
+        run.Step(30);
         var view = Camera.Main(run.Engine)!.Owner;
         var forward = Vector3.Normalize(view.Forward with { Y = 0f });
         var direction = Vector3.Transform(forward, Quaternion.CreateFromAxisAngle(Vector3.UnitY, degreesFromView * MathF.PI / 180f));
-        ObjectiveMark.Put(Target(run, run.Robot().Position + direction * 40f), () => false, "");
+        ObjectiveMark.Put(Target(run, robot.Position + direction * 40f), () => false, "");
         run.Step(2);
 
         var arrow = run.Element("GuidePointer");
@@ -114,6 +125,39 @@ public class GuideTests
             Assert.True(at.Y > screen.Y * 0.8f, $"arrow at {at}");
         else
             Assert.True(side > 0 ? at.X > screen.X * 0.65f : at.X < screen.X * 0.35f, $"arrow at {at}");
+    }
+
+    /// <summary>The way the arrow points on the screen (y up), from the pointer's turn.</summary>
+    static Vector2 Pointing(GameRun run)
+    {
+        var up = Vector3.Transform(Vector3.UnitY, run.Element("GuidePointer").LocalRotation);
+        return new Vector2(up.X, up.Y);
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(-1f)]
+    public void Round_a_corner_the_arrow_stands_over_the_crossing_ahead_points_the_way_on_and_counts_the_way_along_the_streets(float side)
+    {
+        using var run = Unmarked();
+        var robot = run.Robot();
+        run.Step(30);
+        // The crossing ahead down the robot's street, and a target down the cross street to one side of it.
+        var forward = Vector3.Normalize(robot.Forward with { Y = 0f });
+        var crossing = NearestCrossing(robot.Position + forward * (Streets.Pitch * 0.5f + 1f));
+        var right = new Vector3(forward.Z, 0f, -forward.X);
+        var target = crossing + right * side * 30f;
+        ObjectiveMark.Put(Target(run, target), () => false, "Round the corner");
+        run.Step(2);
+
+        var guide = run.Component<ObjectiveGuide>();
+        Assert.Equal(new Vector2(crossing.X, crossing.Z), guide.Way!.Turn);
+        var over = Camera.Main(run.Engine)!.WorldToScreen(crossing + new Vector3(0f, 3f, 0f));
+        var arrow = run.Element("GuideArrow").Get<UIRect>().ScreenCenter;
+        Assert.True(Vector2.Distance(arrow, new Vector2(over.X, over.Y)) < 2f, $"the arrow at {arrow}, the crossing at {over}");
+        Assert.True(Pointing(run).X * side > 0.6f, $"the arrow points {Pointing(run)}");
+        float along = Vector3.Distance(robot.Position with { Y = 0f }, crossing with { Y = 0f }) + 30f;
+        Assert.Equal($"{MathF.Round(along)} m", run.Element("GuideDistance").Get<UILabel>().Text);
     }
 
     static bool Overlap(ScreenRect a, ScreenRect b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
@@ -149,7 +193,7 @@ public class GuideTests
                 foreach (var part in new[] { "GuidePointer", "GuideDistance" })
                 {
                     var box = run.Element(part).Get<UIRect>().ScreenBounds;
-                    foreach (var (name, other) in keep)
+                    foreach (var (name, other) in keep.Where(k => k.Name != "GuideArrow"))
                         Assert.False(Overlap(box, other), $"{part} at {box} covers {name} at {other} ({form}, {degrees}°, {metres} m)");
                 }
             }

@@ -32,7 +32,8 @@ public class HitMarkerTests
         Assert.True(run.IsElementShown("HitMarker"));
         Assert.True(run.Engine.Audio.Playing(GameSounds.HitMarker) > 0, "the hit was not heard");
         var marker = run.Element("HitMarker").Get<UIRect>().ScreenCenter;
-        Assert.True(Vector2.Distance(marker, ScreenSpot.Middle(run.Engine.Screen)) < 1f, $"the marker stands at {marker}");
+        var reticle = run.Element("Reticle").Get<UIRect>().ScreenCenter;
+        Assert.True(Vector2.Distance(marker, reticle) < 1f, $"the marker stands at {marker}, the reticle at {reticle}");
 
         run.StepSeconds(HitMarker.ShowSeconds + 0.05f);
         Assert.False(run.IsElementShown("HitMarker"));

@@ -26,15 +26,16 @@ internal static class HudForms
         }
     }
 
-    public static TheoryData<int, int, float, string> RobotCases
+    public static TheoryData<int, int, float, string> RobotCases => CasesOf(Robot);
+
+    public static TheoryData<int, int, float, string> FlyingCases => CasesOf(Flying);
+
+    static TheoryData<int, int, float, string> CasesOf(string form)
     {
-        get
-        {
-            var data = new TheoryData<int, int, float, string>();
-            foreach (var (w, h, zoom) in Sizes)
-                data.Add(w, h, zoom, Robot);
-            return data;
-        }
+        var data = new TheoryData<int, int, float, string>();
+        foreach (var (w, h, zoom) in Sizes)
+            data.Add(w, h, zoom, form);
+        return data;
     }
 
     /// <summary>Turns the robot into the car, and takes off for the flying car, through the shown buttons.</summary>
@@ -61,7 +62,8 @@ internal static class HudForms
 
     /// <summary>
     /// Every part of the display a player sees now: the shown controls, the cards (status, car
-    /// health, key hints, the guide's hint) and the map; a layer named <paramref name="except"/> is left out.
+    /// health, key hints, the guide's hint), the guide's arrow and distance, the crocodile's
+    /// caption and the map; a layer named <paramref name="except"/> is left out.
     /// </summary>
     public static void Shown(GameRun run, List<(string Name, ScreenRect Box)> into, string? except = null)
     {
@@ -71,12 +73,22 @@ internal static class HudForms
         foreach (var (control, box) in controls)
             if (except is null || !Under(control, except))
                 into.Add((control.Name, box));
-        foreach (var card in new[] { "Status", "carpowerbar", "Hint", "GuideHint", "FireCard", "RescueCard" })
+        foreach (var card in new[] { "Status", "carpowerbar", "Hint", "GuideHint", "FireCard", "RescueCard", "CrocodileCaption" })
             if (run.Engine.UI.FindShownElement(card) is { } shown && (except is null || !Under(shown, except)))
                 into.Add((card, shown.Get<UIRect>().ScreenBounds));
+        // The guide's arrow and its distance beneath it are one piece.
+        if (run.Engine.UI.FindShownElement("GuidePointer") is { } pointer && run.Engine.UI.FindShownElement("GuideDistance") is { } distance
+            && (except is null || !Under(pointer, except)))
+            into.Add(("GuideArrow", Union(pointer.Get<UIRect>().ScreenBounds, distance.Get<UIRect>().ScreenBounds)));
         var map = run.Engine.FindByNameIncludingHidden("Map")!;
         if (map.IsShown)
             into.Add(("Map", map.Get<OverviewMap>().RectOn(run.Engine.Screen)));
+    }
+
+    static ScreenRect Union(ScreenRect a, ScreenRect b)
+    {
+        float x = MathF.Min(a.X, b.X), y = MathF.Min(a.Y, b.Y);
+        return new ScreenRect(x, y, MathF.Max(a.Right, b.Right) - x, MathF.Max(a.Bottom, b.Bottom) - y);
     }
 
     static bool Under(SceneObject o, string layer)

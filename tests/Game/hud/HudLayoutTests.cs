@@ -25,6 +25,64 @@ public class HudLayoutTests
         Check(7, width, height, zoom, form);
     }
 
+    /// <summary>
+    /// Beside the crocodile at the start of free mode, with the guide's target right behind (its
+    /// arrow then stands low in the middle, where the crocodile's caption is): its buttons and
+    /// caption, the guide's arrow and distance, the key hints and the controls all find room.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(HudForms.RobotCases), MemberType = typeof(HudForms))]
+    public void The_crocodiles_buttons_and_caption_find_room_beside_the_guide_and_the_key_hints(int width, int height, float zoom, string form)
+    {
+        using var run = CityRun.FreeMode().Playing();
+        HudForms.Enter(run, form);
+        var robot = run.Robot();
+        var behind = run.Engine.Create("Behind");
+        behind.Position = robot.Position - robot.Forward * 30f;
+        ObjectiveMark.Put(behind, () => false, "");
+        run.Engine.Screen.Resize(width, height);
+        run.Engine.Screen.UiZoom = zoom;
+        run.Step(2);
+        Assert.True(run.IsElementShown("CrocodileCaption"));
+        Assert.True(run.IsElementShown("GuideDistance"));
+        NothingOverlaps(run, width, height, "free mode", form);
+    }
+
+    /// <summary>In flight the lower right is the view of the ground ahead, where the targets are: the flight buttons stand in the left half.</summary>
+    [Theory]
+    [MemberData(nameof(HudForms.FlyingCases), MemberType = typeof(HudForms))]
+    public void The_flight_buttons_keep_out_of_the_lower_right(int width, int height, float zoom, string form)
+    {
+        using var run = CityRun.Level(1).Playing();
+        HudForms.Enter(run, form);
+        run.Engine.Screen.Resize(width, height);
+        run.Engine.Screen.UiZoom = zoom;
+        run.Step(2);
+        foreach (var button in new[] { "upbtn1", "downbtn1", "upbtn", "downbtn", "leftbtn", "rightbtn" })
+        {
+            var box = run.Element(button).Get<UIRect>().ScreenBounds;
+            Assert.True(box.Right <= width * 0.5f, $"{button} at {box} reaches into the right half of the {width}x{height} window");
+        }
+    }
+
+    /// <summary>The labels that stand over the view with no card behind them carry the dark rim that makes them read on a white crosswalk.</summary>
+    [Fact]
+    public void The_labels_over_the_view_read_on_any_background()
+    {
+        using var run = CityRun.FreeMode().Playing();
+        run.Step(2);
+        var list = new OverlayDrawList();
+        run.Engine.UI.BuildOverlay(list);
+        foreach (var name in new[] { "GuideDistance", "CrocodileCaption" })
+        {
+            string text = run.Element(name).Get<UILabel>().Text;
+            var drawn = list.Commands.ToArray().Where(c => c.Shape == OverlayShape.Text && c.Text == text).ToArray();
+            var rims = drawn.Where(c => c.Color.R < 40 && c.Color.G < 40 && c.Color.B < 40 && c.Color.A > 150).ToArray();
+            Assert.True(rims.Length >= 8, $"\"{text}\" ({name}) is drawn without a dark rim");
+            Assert.Contains(drawn, c => c.Color.R > 200 || c.Color.G > 150);
+        }
+    }
+
     static void Check(int level, int width, int height, float zoom, string form)
     {
         using var run = CityRun.Level(level).Playing();
@@ -32,18 +90,22 @@ public class HudLayoutTests
         run.Engine.Screen.Resize(width, height);
         run.Engine.Screen.UiZoom = zoom;
         run.Step(2);
+        NothingOverlaps(run, width, height, $"level {level}", form);
+        if (level != 1)
+            Assert.True(run.IsElementShown("FireCard") || run.IsElementShown("RescueCard"));
+    }
 
+    static void NothingOverlaps(GameRun run, int width, int height, string where, string form)
+    {
         var parts = new List<(string Name, ScreenRect Box)>();
         HudForms.Shown(run, parts);
         Assert.Contains(parts, p => p.Name == "Hint");
-        if (level != 1)
-            Assert.Contains(parts, p => p.Name is "FireCard" or "RescueCard");
         for (int i = 0; i < parts.Count; i++)
         {
             var (name, box) = parts[i];
             Assert.True(box.X >= 0f && box.Y >= 0f && box.Right <= width && box.Bottom <= height, $"{name} at {box} leaves the {width}x{height} window");
             for (int j = i + 1; j < parts.Count; j++)
-                Assert.False(Overlap(box, parts[j].Box), $"{name} at {box} overlaps {parts[j].Name} at {parts[j].Box} (level {level}, {form})");
+                Assert.False(Overlap(box, parts[j].Box), $"{name} at {box} overlaps {parts[j].Name} at {parts[j].Box} ({where}, {form}, {width}x{height})");
         }
     }
 }

@@ -96,6 +96,34 @@ public class RescueTests
     }
 
     [Fact]
+    public void The_arrow_the_guide_hint_and_the_rescue_card_name_one_target_before_and_after_boarding_however_near_an_enemy_car()
+    {
+        using var run = CityRun.Level(CityMissions.RescueLevel).Playing();
+        var rescue = Rescue(run);
+        var enemy = run.Engine.FindWithTag(Tags.EnemyCars)!;
+        var marks = run.Engine.System<ObjectiveMarks>();
+        string Hint() => run.Element("GuideHintText").Get<UILabel>().Text;
+
+        // An enemy car right by the player: the rescue still comes first.
+        enemy.Get<PhysicsBody>().IsKinematic = true;
+        enemy.Position = Robot(run).Position + new Vector3(6f, 0f, 0f);
+        run.Step(3);
+        Assert.Equal(rescue.Owner, marks.Guided?.Owner.Parent);
+        Assert.Equal(HintKeys.Fill(run.Engine, TargetHints.Rescue), Hint());
+        Assert.Equal(RescueCountDisplay.ToSpot, run.Element("RescueHint").Get<UILabel>().Text);
+
+        Put(run, rescue.Owner.Position);
+        run.StepUntil(() => PlayerEnter.count >= RescuePP.Needed, 30f, "everyone aboard");
+        enemy.Position = Robot(run).Position + new Vector3(6f, 0f, 0f);
+        run.Step(3);
+        Assert.Equal(rescue.Destination, marks.Guided?.Owner.Parent);
+        Assert.Equal(HintKeys.Fill(run.Engine, TargetHints.Destination), Hint());
+        Assert.Equal(RescueCountDisplay.ToDestination, run.Element("RescueHint").Get<UILabel>().Text);
+        float toBeacon = Vector3.Distance(Robot(run).Position with { Y = 0f }, rescue.Destination!.Position with { Y = 0f });
+        Assert.True(run.Component<ObjectiveGuide>().Way!.Length >= toBeacon - 1f, "the distance is the beacon's, along the way");
+    }
+
+    [Fact]
     public void The_destination_counts_the_players_first_arrival_once_and_nothing_else()
     {
         using var run = CityRun.Level(CityMissions.RescueLevel).Playing();

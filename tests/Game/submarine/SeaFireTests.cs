@@ -46,16 +46,18 @@ public class SeaFireTests
             run.Hull().ActivateHullArmor(100f);
             run.Write(StoreKeys.GamePoints, points);
             var boat = run.PatrollingTarget(SeaTargets.Boat);
-            var seen = new HashSet<SceneObject>();
+            // A round that has gone serves again: each time one appears counts, not each object.
+            var flying = new HashSet<SceneObject>();
+            int fired = 0;
             for (int frame = 0; frame < 60 * 12; frame++)
             {
                 run.Sub().Position = boat.Position + new Vector3(0f, -25f, 0f);
                 run.Step();
-                foreach (var o in run.Engine.Objects)
-                    if (o.Name == SeaTargets.RoundName + "(Clone)")
-                        seen.Add(o);
+                var now = run.Engine.Objects.Where(o => o.Name == SeaTargets.RoundName + "(Clone)").ToHashSet();
+                fired += now.Count(o => !flying.Contains(o));
+                flying = now;
             }
-            return seen.Count;
+            return fired;
         }
         int early = Rounds(0), late = Rounds(30);
         Assert.True(late >= 2 * early && early >= 2, $"{early} rounds at the start of a dive, {late} thirty points on");

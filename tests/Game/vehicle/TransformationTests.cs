@@ -231,9 +231,9 @@ public class TransformationTests
         Assert.True(run.Object("TransformFlash").Get<ScreenFade>().Opacity > 0.2f);
         Assert.True(v.transformanimationrobot.FindChild("TransformSparks")!.Get<ParticleEmitter>().IsAlive);
         run.StepUntil(() => ShootScript.iscaractive, 2.2f, "car form");
-        run.StepSeconds(0.25f);
+        run.StepSeconds(0.05f);
         Assert.True(fade.Opacity > 0.3f, $"fade {fade.Opacity}");
-        run.StepSeconds(1.5f);
+        run.StepSeconds(0.3f);
         Assert.Equal(0f, fade.Opacity, 2);
     }
 }

@@ -15,19 +15,29 @@ public static class CameraEffects
     static readonly float HalfHeight = Distance * MathF.Tan(30f * Axes.DegToRad);
     static readonly float HalfWidth = HalfHeight * 16f / 9f;
 
-    /// <summary>White streaks round the edge of the view, pointing at its centre.</summary>
+    /// <summary>How far above and below the middle of the view the streaks spread, in degrees round it: more below, where nothing of the display stands at the sides.</summary>
+    public const float StreakFanUp = 6f, StreakFanDown = 12f;
+
+    /// <summary>
+    /// White streaks rushing past the left and right edges of the view, pointing at its centre:
+    /// they keep to a band either side of the middle, clear of the cards and the map at the top
+    /// and the key hints at the bottom.
+    /// </summary>
     public static SceneObject SpeedLines(Engine engine, SceneObject camera, string name = "SpeedLines")
     {
         var c = engine.Content;
         var material = Glow(c, "SpeedLines", new Color(255, 255, 255, 70), BlendMode.Additive);
         var mesh = c.Model("effects/speedlines", m =>
         {
+            const int perSide = 14;
             var r = new Random(5);
-            for (int i = 0; i < 28; i++)
+            for (int i = 0; i < perSide * 2; i++)
             {
-                float a = i / 28f * MathF.Tau + r.NextSingle() * 0.15f;
+                float across = Math.Clamp(-StreakFanDown + i % perSide / (perSide - 1f) * (StreakFanUp + StreakFanDown) + (r.NextSingle() - 0.5f) * 2f, -StreakFanDown, StreakFanUp);
+                float a = i < perSide ? across : 180f - across;
+                a *= Axes.DegToRad;
                 var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
-                float inner = 0.55f + r.NextSingle() * 0.25f;
+                float inner = 0.68f + r.NextSingle() * 0.2f;
                 float outer = inner + 0.35f + r.NextSingle() * 0.4f;
                 var side = new Vector2(-dir.Y, dir.X) * (0.002f + r.NextSingle() * 0.003f);
                 // Scaled to a 16:9 view of 60 degrees at this distance; listed to face the camera.

@@ -75,21 +75,40 @@ public static class FireLooks
         e.MaxParticles = 80;
     }
 
-    /// <summary>Droplets thrown up where the hose's jet strikes; the hose moves it to the strike.</summary>
+    /// <summary>Drops thrown up where the hose's jet strikes; the hose moves it to the strike.</summary>
     public static void Splash(ParticleEmitter e)
     {
         e.PlaysWhenShown = false;
         e.EmissionRate = 0f;
         e.Direction = Axes.Up;
-        e.SpreadAngle = 60f;
-        e.StartSpeed = 3.2f;
+        e.SpreadAngle = 65f;
+        e.StartSpeed = 4f;
         e.SpeedSpread = 0.5f;
         e.Gravity = 1f;
-        e.Lifetime = 0.5f;
-        e.StartSize = 0.12f;
-        e.EndSize = 0.05f;
-        e.Colors = new ColorRamp(new Color(230, 245, 255, 230), new Color(200, 230, 255, 160), new Color(180, 220, 255, 0));
-        e.MaxParticles = 120;
+        e.Lifetime = 0.6f;
+        e.StartSize = 0.3f;
+        e.EndSize = 0.12f;
+        e.Colors = new ColorRamp(new Color(240, 248, 255, 245), new Color(210, 234, 255, 190), new Color(180, 220, 255, 0));
+        e.MaxParticles = 200;
+    }
+
+    /// <summary>The spray that hangs where the hose's jet strikes: broad, soft puffs that drift up and fade.</summary>
+    public static void SplashMist(ParticleEmitter e)
+    {
+        e.PlaysWhenShown = false;
+        e.EmissionRate = 0f;
+        e.Direction = Axes.Up;
+        e.Shape = EmitterShape.Sphere;
+        e.Radius = 0.3f;
+        e.SpreadAngle = 80f;
+        e.StartSpeed = 0.8f;
+        e.Gravity = -0.02f;
+        e.Drag = 1.2f;
+        e.Lifetime = 0.7f;
+        e.StartSize = 0.7f;
+        e.EndSize = 1.8f;
+        e.Colors = new ColorRamp(new Color(235, 245, 255, 150), new Color(220, 236, 252, 90), new Color(210, 230, 250, 0));
+        e.MaxParticles = 60;
     }
 
     /// <summary>The flaming trail of a spat fireball.</summary>

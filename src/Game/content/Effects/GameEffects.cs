@@ -46,19 +46,23 @@ public static class GameEffects
         e.MaxParticles = 80;
     }
 
-    /// <summary>A jet of water that arcs down, splashes on what it strikes and reports it.</summary>
+    /// <summary>
+    /// A jet of water that arcs down, splashes on what it strikes and reports it: a thick stream
+    /// of close, nearly opaque drops that widen as they fly, so it reads as one jet from 20 m.
+    /// </summary>
     public static void WaterSpray(ParticleEmitter e)
     {
-        e.EmissionRate = 90f;
-        e.SpreadAngle = 4f;
+        e.EmissionRate = 170f;
+        e.SpreadAngle = 3f;
         e.StartSpeed = 14f;
+        e.SpeedSpread = 0.08f;
         e.Gravity = 1f;
         e.Drag = 0.05f;
         e.Lifetime = 1.4f;
-        e.StartSize = 0.12f;
-        e.EndSize = 0.35f;
-        e.Colors = Water;
-        e.MaxParticles = 220;
+        e.StartSize = 0.3f;
+        e.EndSize = 0.75f;
+        e.Colors = Jet;
+        e.MaxParticles = 320;
         e.Collides = true;
         e.Bounce = 0.1f;
         e.Friction = 0.6f;
@@ -171,6 +175,9 @@ public static class GameEffects
     }
 
     static readonly ColorRamp Water = new(new Color(210, 235, 255, 220), new Color(170, 210, 255, 150), new Color(150, 200, 255, 0));
+
+    /// <summary>A hose's water: white where it leaves the nozzle, pale blue as it flies, thinning only at the end.</summary>
+    static readonly ColorRamp Jet = new(new Color(245, 250, 255, 250), new Color(205, 230, 255, 225), new Color(175, 212, 250, 40));
 
     /// <summary>One burst of <paramref name="particles"/> the moment the emitter starts, and no stream.</summary>
     internal static void Burst(ParticleEmitter e, int particles)

@@ -31,12 +31,16 @@ public sealed class CarHud
 
     static readonly Vector2 Small = new(HudSpots.FireSize, HudSpots.FireSize);
     static readonly Vector2 Wide = HudSpots.WideButton;
-    static readonly Vector2 FlightButton = new(110, 88);
+    static readonly Vector2 FlightButton = new(110, 72);
     static readonly Vector2 ResetSize = new(180, 64);
 
-    /// <summary>The four flight buttons in two columns left of the pedals, above the key hints.</summary>
+    /// <summary>
+    /// The flight buttons in the bottom left corner, where the wheel stands on the road (it goes
+    /// in flight): turning in the bottom row, diving and nose down above it, climbing and nose up
+    /// on top; the lower right stays clear, for the ground ahead and its targets.
+    /// </summary>
     static Vector2 FlightSpot(int column, int row) =>
-        new(-HudSpots.Corner - 252f - column * (FlightButton.X + 8f), HudSpots.AboveHints + row * (FlightButton.Y + 8f));
+        new(HudSpots.Corner + column * (FlightButton.X + 8f), HudSpots.Corner + row * (FlightButton.Y + 8f));
 
     public static CarHud Build(Engine engine, ShootScript shooter, carcontrollerhandler pedals, flycontroller flight, GameControllerMain controller, Func<CarScript> car,
         CarReset reset)
@@ -88,12 +92,12 @@ public sealed class CarHud
         resetButton.Hide();
 
         var fly = engine.Create("flycontroll", air);
-        Hold(fly, "upbtn1", "CLIMB", FlightSpot(0, 1), flight, nameof(flycontroller.upbtn1), "Climb");
-        Hold(fly, "downbtn1", "DIVE", FlightSpot(0, 0), flight, nameof(flycontroller.downbtn1), "Dive");
-        Hold(fly, "upbtn", "NOSE UP", FlightSpot(1, 1), flight, nameof(flycontroller.upbtn), "Nose up");
-        Hold(fly, "downbtn", "NOSE DN", FlightSpot(1, 0), flight, nameof(flycontroller.downbtn), "Nose down");
-        HoldAt(fly, "leftbtn", "<", UIAnchor.BottomLeft, new Vector2(HudSpots.Corner, HudSpots.Corner), flight, nameof(flycontroller.leftbtn), "Turn left");
-        HoldAt(fly, "rightbtn", ">", UIAnchor.BottomLeft, new Vector2(HudSpots.Corner + FlightButton.X + 8f, HudSpots.Corner), flight, nameof(flycontroller.rightbtn), "Turn right");
+        Hold(fly, "upbtn1", "CLIMB", FlightSpot(0, 2), flight, nameof(flycontroller.upbtn1), "Climb");
+        Hold(fly, "downbtn1", "DIVE", FlightSpot(0, 1), flight, nameof(flycontroller.downbtn1), "Dive");
+        Hold(fly, "upbtn", "NOSE UP", FlightSpot(1, 2), flight, nameof(flycontroller.upbtn), "Nose up");
+        Hold(fly, "downbtn", "NOSE DN", FlightSpot(1, 1), flight, nameof(flycontroller.downbtn), "Nose down");
+        Hold(fly, "leftbtn", "<", FlightSpot(0, 0), flight, nameof(flycontroller.leftbtn), "Turn left");
+        Hold(fly, "rightbtn", ">", FlightSpot(1, 0), flight, nameof(flycontroller.rightbtn), "Turn right");
         Button(fly, "gotonotfly", "LAND", UIAnchor.TopRight, HudSpots.UnderMap(2), shooter, nameof(ShootScript.gotonotfly), ButtonKind.Primary, Wide,
             "Land");
         Button(air, "waterparticleflymode", "HOSE", UIAnchor.TopRight, HudSpots.UnderMap(1), shooter, nameof(ShootScript.waterparticleflymode), ButtonKind.Secondary, Wide,
@@ -168,8 +172,5 @@ public sealed class CarHud
     }
 
     static void Hold(SceneObject parent, string name, string text, Vector2 at, Component target, string operation, string help) =>
-        HoldAt(parent, name, text, UIAnchor.BottomRight, at, target, operation, help);
-
-    static void HoldAt(SceneObject parent, string name, string text, UIAnchor anchor, Vector2 at, Component target, string operation, string help) =>
-        ScreenKit.PressStateButton(parent, name, text, anchor, at, target, operation, ButtonKind.Secondary, FlightButton).HelpLabel = help;
+        ScreenKit.PressStateButton(parent, name, text, UIAnchor.BottomLeft, at, target, operation, ButtonKind.Secondary, FlightButton).HelpLabel = help;
 }

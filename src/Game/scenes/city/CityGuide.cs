@@ -25,7 +25,7 @@ public static class CityGuide
         arrow.Add<UIRect>(r => r.Size = new Vector2(64, 64));
         var pointer = UIFactory.CreateImage(arrow, "GuidePointer", UIAnchor.Center, Vector2.Zero, new Vector2(56, 56), ArrowPicture.Value, ScreenStyle.Amber);
         pointer.BlocksTouches = false;
-        var distance = ScreenKit.Label(arrow, "GuideDistance", "", UIAnchor.Center, new Vector2(0, -44), new Vector2(120, 26), 18f, TextAlign.Center, ScreenStyle.Text, bold: true);
+        var distance = ScreenKit.ViewLabel(arrow, "GuideDistance", "", UIAnchor.Center, new Vector2(0, -44), new Vector2(120, 26), 20f, TextAlign.Center, ScreenStyle.Text);
         arrow.Hide();
 
         var hint = ScreenKit.Card(hud, "GuideHint", UIAnchor.Top, new Vector2(0, -16), new Vector2(460, 58)).Owner;
@@ -38,6 +38,7 @@ public static class CityGuide
         return hud.Add<ObjectiveGuide>(g =>
         {
             g.Forms.AddRange(forms);
+            g.Streets = new StreetGrid(CityWorld.Plan);
             if (display is not null)
             {
                 g.KeepClear.AddRange([display.KeyHints, display.TopLeft, display.CarBar.Get<UIRect>()]);

@@ -8,7 +8,7 @@ namespace Steelshift.Game;
 /// robot's health) top left, the pause button beside the overview map top right, the walking
 /// stick bottom left (the display's third child, shown in robot form only), the car's health
 /// bar under the card (car form only) and a bar of key hints for the controls shown, which
-/// fades once play is under way, and the ticks of a hit landed.
+/// fades once play is under way.
 /// </summary>
 public static class CityHud
 {
@@ -43,7 +43,6 @@ public static class CityHud
         var (bar, fill) = CarHealth(hud);
         var hints = Hint(hud);
         CityHelp.Add(hud);
-        AimMarks.HitMarker(hud);
         TopRow(hud, status, pause.Owner.Get<UIRect>());
         return new Parts(hud, bar, fill, hints, status, pause.Owner.Get<UIRect>(), map);
     }
@@ -84,7 +83,13 @@ public static class CityHud
         ScreenKit.Label(card, "RunTitle", runTitle, UIAnchor.TopLeft, new Vector2(18, -10), new Vector2(200, 40), 30f, TextAlign.Left, ScreenStyle.Amber, bold: true);
         ScreenKit.Label(card, "ProgressCaption", "TARGETS", UIAnchor.TopRight, new Vector2(-18, -8), new Vector2(120, 20), 15f, TextAlign.Right, ScreenStyle.SoftText, bold: true);
         var progress = ScreenKit.Label(card, "Progress", "0 / 0", UIAnchor.TopRight, new Vector2(-18, -26), new Vector2(130, 30), 26f, TextAlign.Right, ScreenStyle.Text, bold: true);
-        card.Add<ProgressDisplay>(p => p.Label = progress);
+        var gain = ScreenKit.Label(card, "CountGain", "+1", UIAnchor.TopRight, new Vector2(-18, -26), new Vector2(60, 30), 24f, TextAlign.Right, ScreenStyle.Amber, bold: true);
+        gain.Owner.Hide();
+        card.Add<ProgressDisplay>(p =>
+        {
+            p.Label = progress;
+            p.Gain = gain;
+        });
 
         ScreenKit.Label(card, "HealthCaption", "ROBOT", UIAnchor.TopLeft, new Vector2(18, -62), new Vector2(120, 20), 15f, TextAlign.Left, ScreenStyle.SoftText, bold: true);
         var value = ScreenKit.Label(card, "HealthValue", "100", UIAnchor.TopRight, new Vector2(-18, -58), new Vector2(120, 24), 18f, TextAlign.Right, ScreenStyle.Text, bold: true);

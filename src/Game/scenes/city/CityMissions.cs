@@ -80,10 +80,11 @@ public static class CityMissions
         var spot = Spot(streets, start, RescueAway);
         var goal = Spot(streets, spot.Position, DestinationAway, start);
         var rescue = RescueMission.Build(engine, rescueHolder, spot.Position, spot.Rotation, goal.Position, vehicle.FlyControls, vehicle.TransformButton);
-        RescueCard.Build(engine, rescue.Rescue, rescue.Beacon);
-        // The way to the count: the people first (done once all are aboard), then the destination, shown with it.
-        ObjectiveMark.Put(rescue.Rescue.Owner, () => PlayerEnter.count >= RescuePP.Needed, TargetHints.Rescue, 2f);
-        ObjectiveMark.Put(rescue.Destination, () => rescue.Beacon.Reached, TargetHints.Destination, 2f);
+        // The way to the count: the people first (done once all are aboard), then the destination,
+        // shown with it; both lead, so the guidance goes to them before the level's enemies.
+        var spotMark = ObjectiveMark.Put(rescue.Rescue.Owner, () => PlayerEnter.count >= RescuePP.Needed, TargetHints.Rescue, 2f, leads: true);
+        var destinationMark = ObjectiveMark.Put(rescue.Destination, () => rescue.Beacon.Reached, TargetHints.Destination, 2f, leads: true);
+        RescueCard.Build(engine, rescue.Rescue, rescue.Beacon, spotMark, destinationMark);
     }
 
     /// <summary>Marks a fire as a target of the level, done once it is out.</summary>

@@ -4,15 +4,16 @@ using Steelshift.Platform;
 namespace Steelshift.Game;
 
 /// <summary>
-/// The crocodile's on-screen buttons, over the bottom of the screen while the player stands
-/// beside a crocodile: walk (held), and the moving, round and mouth attacks. Keys and pad
-/// buttons press the same buttons and are listed in the help.
+/// The crocodile's on-screen buttons, over the bottom of the screen while the player's robot
+/// stands beside a crocodile: walk (held), and the moving, round and mouth attacks, under their
+/// caption, which the guide's arrow keeps clear of. Keys and pad buttons press the same buttons
+/// and are listed in the help.
 /// </summary>
 public static class CrocodileHud
 {
     static readonly Vector2 Size = new(96, 96);
 
-    public static CrocodileControls Build(Engine engine, SceneObject player)
+    public static CrocodileControls Build(Engine engine, SceneObject player, ICollection<UIRect> guideKeepsClear)
     {
         var canvas = ScreenKit.Canvas(engine, "CrocodileHud", CityLayers.Hud);
         var buttons = UIFactory.CreateElement(canvas, "CrocodileButtons", UIAnchor.Stretch, Vector2.Zero, Vector2.Zero);
@@ -21,7 +22,8 @@ public static class CrocodileHud
             c.Player = player;
             c.Buttons = buttons;
         });
-        ScreenKit.Label(buttons, "CrocodileCaption", "CROCODILE", UIAnchor.Bottom, new Vector2(0, 196), new Vector2(300, 24), 16f, TextAlign.Center, ScreenStyle.Amber, bold: true);
+        var caption = ScreenKit.ViewLabel(buttons, "CrocodileCaption", "CROCODILE", UIAnchor.Bottom, new Vector2(0, 196), new Vector2(300, 24), 16f, TextAlign.Center, ScreenStyle.Amber);
+        guideKeepsClear.Add(caption.Owner.Get<UIRect>());
 
         var walk = UIFactory.CreateHoldButton(buttons, nameof(CrocodileControls.onwalkbtndown), "WALK", UIAnchor.Bottom, new Vector2(-165, 90), Size,
             controls, nameof(CrocodileControls.onwalkbtndown), nameof(CrocodileControls.onwalkbtnUp));

@@ -82,7 +82,7 @@ public sealed class EnemyKinds
             a.cannon = turret;
         });
         car.Add<EnemyCarDriver>();
-        Show(car, ai, 3.4f, Own(car));
+        Show(car, ai, 3.4f, Own(car), aimHeight: s.Clearance + (s.BodyHeight + s.CabinHeight) * 0.5f);
         Burst(car, ai, smokeAt: new Vector3(0f, 1.2f, 1.2f));
         return car;
     }
@@ -115,7 +115,7 @@ public sealed class EnemyKinds
         });
         var ai = heli.Add<carAi2>(Aim);
         heli.Add<HelicopterHover>(h => h.GroundHeight = groundHeight);
-        Show(heli, ai, 4f, Own(heli));
+        Show(heli, ai, 4f, Own(heli), aimHeight: 1.5f, flies: true);
         Burst(heli, ai, smokeAt: new Vector3(0f, 2.2f, 0f));
         return heli;
     }
@@ -153,7 +153,7 @@ public sealed class EnemyKinds
             z.bazoka = pistol;
             z.bazoka1 = rifle;
         });
-        Show(g, ai, 2.2f, Own(g));
+        Show(g, ai, 2.2f, Own(g), aimHeight: 1.1f);
         return g;
     }
 
@@ -206,7 +206,7 @@ public sealed class EnemyKinds
                 g.Player1 = targets.Car;
             }
         });
-        Show(r, ai, height + 0.5f, materials);
+        Show(r, ai, height + 0.5f, materials, aimHeight: height * 0.5f);
         Burst(r, ai, smokeAt: null);
         return r;
     }
@@ -463,9 +463,21 @@ public sealed class EnemyKinds
         m.OffScreenSize = 6f;
     });
 
-    static void Show(SceneObject o, IEnemyVitals vitals, float barHeight, List<Material> materials)
+    /// <summary>
+    /// What the player sees of an enemy: its map marker, its health bar once hurt, its flash on a
+    /// hit, and (with an <paramref name="aimHeight"/>: the enemies the player's shots can harm) the
+    /// middle of it that the aim assist turns shots onto.
+    /// </summary>
+    static void Show(SceneObject o, IEnemyVitals vitals, float barHeight, List<Material> materials, float? aimHeight = null, bool flies = false)
     {
         Marker(o);
+        if (aimHeight is { } middle)
+            o.Add<AimTarget>(t =>
+            {
+                t.IsDown = () => vitals.IsDown;
+                t.Height = middle;
+                t.Flies = flies;
+            });
         o.Add<EnemyHealthBar>(b =>
         {
             b.Vitals = vitals;

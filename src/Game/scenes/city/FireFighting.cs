@@ -93,7 +93,12 @@ public static class FireFighting
         var engine = hose.Engine;
         hose.Add<HoseAim>();
         var splash = engine.Create(hose.Name + "Splash").Add<ParticleEmitter>(FireLooks.Splash);
-        hose.Add<HoseSplash>(s => s.Splash = splash);
+        var mist = engine.Create(hose.Name + "Mist").Add<ParticleEmitter>(FireLooks.SplashMist);
+        hose.Add<HoseSplash>(s =>
+        {
+            s.Splash = splash;
+            s.Mist = mist;
+        });
         return hose.Add<WaterHoseParticles>(w => w.slider = gauge);
     }
 
@@ -169,6 +174,12 @@ public static class FireFighting
         });
         root.Add<MapMarker>(m => m.Size = 10f);
         root.Add<EnemyDeathCounter>();
+        var character = root.Get<AiCharacter>();
+        root.Add<AimTarget>(t =>
+        {
+            t.IsDown = () => character.CurrentHealth <= 0f;
+            t.Height = height * 0.5f;
+        });
         var nozzle = root.FindDescendant("Nozzle")!;
         nozzle.Add<SpitAim>(a => a.Target = target);
         var flash = nozzle.Add<ParticleEmitter>(e =>

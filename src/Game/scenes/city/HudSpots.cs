@@ -7,8 +7,9 @@ namespace Steelshift.Game;
 /// anything else down to the smallest canvas there is (1024x576: a 16:9 window at the largest
 /// interface size); a larger canvas only spreads the corners apart. The top right holds the map,
 /// with a row of wide buttons under it (transform, hose, take off or land); the top left the
-/// status cards, with the fire buttons in a row under them; the bottom corners the stick or
-/// wheel and the pedals or punch and sprint; the key hints fit between the bottom corners.
+/// status cards, with the fire buttons in a row under them; the bottom corners the stick, the
+/// wheel or the flight buttons, and the pedals or punch and sprint; the key hints fit between the
+/// bottom corners.
 /// </summary>
 public static class HudSpots
 {
@@ -34,6 +35,6 @@ public static class HudSpots
     /// <summary>The bottom corners' controls stand this far in from the edges.</summary>
     public const float Corner = 24f;
 
-    /// <summary>Controls in the middle of the bottom (the flight buttons) stand above the key hints' band.</summary>
+    /// <summary>Controls in the middle of the bottom stand above the key hints' band.</summary>
     public const float AboveHints = 72f;
 }

@@ -11,7 +11,7 @@ namespace Steelshift.Game;
 /// </summary>
 public static class PlayerVehicle
 {
-    public sealed record Parts(ShootScript Shooter, SceneObject[] Cars, CarHud CarControls, RobotControls.Parts RobotControls, SceneObject CarCamera);
+    public sealed record Parts(ShootScript Shooter, SceneObject[] Cars, CarHud CarControls, RobotControls.Parts RobotControls, SceneObject CarCamera, PlayerAim Aim);
 
     public static Parts Build(Engine engine, PlayerRobots robots, OverviewMap map, GameControllerMain controller, SceneObject hud, SceneObject carHealth, UIImage carHealthFill, CityLayout layout)
     {
@@ -103,7 +103,14 @@ public static class PlayerVehicle
             f.LaunchPoints = launch;
             f.Vehicle = shooter;
         });
-        return new Parts(shooter, cars, carControls, robotControls, carCamera);
+        // After the launch points have moved for the frame.
+        var aim = engine.Create("PlayerAim").Add<PlayerAim>(a =>
+        {
+            a.Vehicle = shooter;
+            a.LaunchPoints = launch;
+        });
+        shooter.Aim = aim;
+        return new Parts(shooter, cars, carControls, robotControls, carCamera, aim);
     }
 
     static SceneObject CarCamera(Engine engine, SceneObject car)
@@ -146,7 +153,11 @@ public static class PlayerVehicle
         });
     }
 
-    /// <summary>The "Fade" image: a soft white-out driven by its "Fade" parameter, carrying the transformation sound.</summary>
+    /// <summary>
+    /// The "Fade" image: a brief pale flash as a transformation completes, driven by its "Fade"
+    /// parameter (well under half-way to white, gone in about a quarter of a second), carrying the
+    /// transformation sound.
+    /// </summary>
     static SceneObject FadeImage(Engine engine)
     {
         var image = engine.Create("FadeImage");
@@ -159,7 +170,10 @@ public static class PlayerVehicle
         image.Add<ParameterEase>(e =>
         {
             e.Parameter = "Fade";
-            e.Apply = v => fade.Opacity = v * 0.85f;
+            e.RiseTime = 0.05f;
+            e.HoldTime = 0f;
+            e.FallTime = 0.2f;
+            e.Apply = v => fade.Opacity = v * 0.4f;
         });
         image.Add<SoundSource>(s =>
         {

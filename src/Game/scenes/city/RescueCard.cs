@@ -6,7 +6,7 @@ namespace Steelshift.Game;
 /// <summary>The rescue card at the top of the display: "RESCUE", the count aboard and the hint.</summary>
 public static class RescueCard
 {
-    public static RescueCountDisplay Build(Engine engine, RescuePP rescue, DestinationBeacon beacon)
+    public static RescueCountDisplay Build(Engine engine, RescuePP rescue, DestinationBeacon beacon, ObjectiveMark spotMark, ObjectiveMark destinationMark)
     {
         var layer = ScreenKit.Canvas(engine, "RescueHUD", CityLayers.Hud);
         var card = ScreenKit.Card(layer, "RescueCard", UIAnchor.Top, new Vector2(0, -16), FireCard.Size).Owner;
@@ -22,6 +22,8 @@ public static class RescueCard
             d.Card = card;
             d.Count = count;
             d.Hint = hint;
+            d.SpotMark = spotMark;
+            d.DestinationMark = destinationMark;
         });
     }
 }

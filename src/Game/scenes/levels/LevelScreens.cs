@@ -6,8 +6,11 @@ namespace Steelshift.Game;
 /// <summary>What the level selection and briefing screens share: the city behind them.</summary>
 public static class LevelScreens
 {
-    /// <summary>The city seen from above by a slowly circling camera, dimmed by a shade on the canvas.</summary>
-    public static void Backdrop(Engine engine, SceneObject canvas)
+    /// <summary>
+    /// The city seen from above, still, darker at the top and bottom where the titles and buttons
+    /// sit: drawn once, it costs the cards in front of it almost nothing.
+    /// </summary>
+    public static void Backdrop(Engine engine)
     {
         var city = engine.Create("City");
         var layout = CityGenerator.Build(engine, city, new CityPlan { BlocksX = 4, BlocksZ = 4, Harbour = false });
@@ -15,13 +18,14 @@ public static class LevelScreens
         var look = engine.Create("Look");
         look.Position = new Vector3(middle.X, 0f, middle.Y);
         var camera = engine.Create("Main Camera");
-        camera.Add<Camera>(c => c.FieldOfView = 50f);
+        camera.Add<Camera>(c =>
+        {
+            c.FieldOfView = 50f;
+            c.Still = true;
+            c.Shade = ShadePicture;
+        });
         camera.Position = look.Position + new Vector3(-110f, 85f, -110f);
         camera.LookAt(look.Position);
-        camera.Add<CameraRotate>(r => r.target = look);
-
-        // Darker at the top and bottom, where the titles and buttons sit.
-        UIFactory.CreateImage(canvas, "Shade", UIAnchor.Stretch, Vector2.Zero, Vector2.Zero, ShadePicture).BlocksTouches = false;
     }
 
     static Texture? shadePicture;

@@ -103,6 +103,8 @@ public static class SeaTargets
             s.trailLength = 9f;
             s.hitEffectPrefab = engine.System<WeaponTemplates>().BulletImpact;
         });
+        // A gun fires every few seconds all through a dive: each round that has gone serves again.
+        root.ReusesClones = true;
         return root;
     }
 

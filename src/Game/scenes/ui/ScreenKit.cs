@@ -64,6 +64,16 @@ public static class ScreenKit
         return label;
     }
 
+    /// <summary>A label that stands over the view with no card behind it: the display's own rim round every letter, so it reads on any background.</summary>
+    public static UILabel ViewLabel(SceneObject parent, string name, string text, UIAnchor anchor, Vector2 position, Vector2 size,
+        float fontSize, TextAlign align, Color color, bool bold = true)
+    {
+        var label = Label(parent, name, text, anchor, position, size, fontSize, align, color, bold);
+        label.Outline = ScreenStyle.ViewOutline;
+        label.OutlineWidth = ScreenStyle.ViewOutlineWidth;
+        return label;
+    }
+
     /// <summary>
     /// A button whose object is named <paramref name="name"/> (by the game's rule, the operation
     /// it calls, followed by its argument when it passes one).

@@ -173,9 +173,14 @@ public sealed class FollowCamera : Component
     {
         var input = Input;
         var turn = Vector2.Zero;
-        foreach (var touch in input.Touches)
+        // Indexed: a foreach over the list's interface would allocate an enumerator while a finger is down.
+        var touches = input.Touches;
+        for (int i = 0; i < touches.Count; i++)
+        {
+            var touch = touches[i];
             if (touch.Phase == TouchPhase.Moved && !input.IsClaimed(touch.Id))
                 turn += touch.Delta * DragSpeed;
+        }
 
         bool mouseDown = input.IsDown(MouseButton.Right);
         var mouse = input.MousePosition;

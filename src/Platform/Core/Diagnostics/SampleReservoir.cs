@@ -16,7 +16,8 @@ public sealed class SampleReservoir<T>
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(capacity, 1);
         Capacity = capacity;
-        kept = new List<T>(Math.Min(capacity, 4096));
+        // All of it at once: growing it later would allocate in the middle of play.
+        kept = new List<T>(capacity);
         random = new Random(seed);
     }
 

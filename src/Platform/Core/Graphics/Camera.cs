@@ -15,6 +15,19 @@ public sealed class Camera : Component
     public float Far = 1000f;
     public int Depth;
 
+    /// <summary>
+    /// Nothing in this camera's view moves (a backdrop behind menus): the window draws the view
+    /// once into a picture, again only when the window's size or the camera's pose changes, and
+    /// shows that picture every frame, which costs a small part of drawing the scene.
+    /// </summary>
+    public bool Still;
+
+    /// <summary>
+    /// A picture stretched over the whole view after the scene and under the overlay, such as a
+    /// shade that darkens a backdrop where titles and buttons stand; of a still view, part of its picture.
+    /// </summary>
+    public Texture? Shade;
+
     /// <summary>The camera that draws this frame: shown, enabled, highest depth (the earliest made on a tie); null when none.</summary>
     public static Camera? Main(Engine engine)
     {

@@ -16,6 +16,7 @@ internal sealed class ComponentTypeInfo
         HasFrame = Overrides(type, "OnFrame");
         HasLateFrame = Overrides(type, "OnLateFrame");
         HasPhysicsStep = Overrides(type, "OnPhysicsStep");
+        ReceiverMask = ReceiverKinds.MaskOf(type);
         ReferenceFields = FindReferenceFields(type);
         // Made with the type's first component, while a scene is built, so that the first named
         // call, button press or message of a running game does not stop to reflect and allocate.
@@ -26,6 +27,9 @@ internal sealed class ComponentTypeInfo
     public bool HasFrame { get; }
     public bool HasLateFrame { get; }
     public bool HasPhysicsStep { get; }
+
+    /// <summary>Which report interfaces the type implements (<see cref="ReceiverKinds"/>).</summary>
+    public int ReceiverMask { get; }
 
     /// <summary>Instance fields whose values may point at objects or components and so need remapping in a clone.</summary>
     public FieldInfo[] ReferenceFields { get; }

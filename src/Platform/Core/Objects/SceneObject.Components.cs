@@ -3,6 +3,8 @@ namespace Steelshift.Platform;
 public sealed partial class SceneObject
 {
     readonly List<Component> components = new();
+    // Made when the first component that hears reports arrives; most objects never need one.
+    ReportReceivers? receivers;
 
     public IReadOnlyList<Component> Components => components;
 
@@ -30,9 +32,13 @@ public sealed partial class SceneObject
             throw new InvalidOperationException($"{component.GetType().Name} already belongs to {component.Owner.Path}");
         component.Owner = this;
         components.Add(component);
+        int mask = component.TypeInfoOrResolve().ReceiverMask;
+        if (mask != 0)
+            (receivers ??= new ReportReceivers()).Add(component, mask);
     }
 
-    internal void DetachComponent(Component component) => components.Remove(component);
+    /// <summary>The components that implement report interface <typeparamref name="T"/>, in component order; null when none does.</summary>
+    internal List<Component>? ReceiversOf<T>() where T : class => receivers?.Of(ReceiverKind<T>.Index);
 
     /// <summary>The first component of type <typeparamref name="T"/> on this object; throws when there is none.</summary>
     public T Get<T>() where T : class

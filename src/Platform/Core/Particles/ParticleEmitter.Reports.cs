@@ -80,26 +80,17 @@ public sealed partial class ParticleEmitter
     /// <summary>Tells the receivers on this object about each object struck this frame.</summary>
     internal void Report()
     {
-        if (struck.Count == 0)
-            return;
-        var comps = Owner.Components;
         // A receiver may hide or remove things; the struck list stays as it was for this frame.
         for (int s = 0; s < struck.Count && IsActive; s++)
-        {
-            var target = struck[s];
-            for (int i = 0; i < comps.Count; i++)
-            {
-                if (comps[i] is not IParticleHitReceiver receiver || !comps[i].IsActive)
-                    continue;
-                try
-                {
-                    receiver.OnParticleHit(this, target);
-                }
-                catch (Exception e)
-                {
-                    Engine.ReportFailure(comps[i], nameof(IParticleHitReceiver.OnParticleHit), e);
-                }
-            }
-        }
+            ReportDelivery.TellAll<IParticleHitReceiver, HitTeller>(Owner, new HitTeller(this, struck[s]));
+    }
+
+    readonly struct HitTeller(ParticleEmitter emitter, SceneObject target) : IReportTeller<IParticleHitReceiver>
+    {
+        public bool StillValid => true;
+
+        public string What => nameof(IParticleHitReceiver.OnParticleHit);
+
+        public void Tell(IParticleHitReceiver receiver) => receiver.OnParticleHit(emitter, target);
     }
 }

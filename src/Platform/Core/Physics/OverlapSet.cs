@@ -18,6 +18,9 @@ internal struct OverlapPair
     public bool ToldA;
     public bool ToldB;
 
+    /// <summary>The pass under way found the pair again.</summary>
+    public bool FoundAgain;
+
     // Where a new kinematic contact touched, the normal pointing from A toward B.
     public Vector3 Point;
     public Vector3 Normal;
@@ -30,7 +33,8 @@ internal struct OverlapPair
 /// The overlapping pairs of one kind, pass after pass. A pass lists what overlaps now; the set
 /// then knows which pairs are new, which go on and which ended (including pairs whose collider
 /// left the world, recognised by its registration number). Pairs stay sorted by the colliders'
-/// registration numbers, so reports come out in the same order on every run.
+/// registration numbers, so reports come out in the same order on every run; a pair found again
+/// is marked where it stands, and only the few new ones of a pass are sorted and merged in.
 /// </summary>
 internal sealed class OverlapSet
 {
@@ -56,6 +60,7 @@ internal sealed class OverlapSet
 
     public void BeginPass() => found.Clear();
 
+    /// <summary>The two overlap in this pass; a pair that already overlapped keeps where it first touched.</summary>
     public void Add(Collider a, Collider b, Vector3 point = default, Vector3 normal = default)
     {
         if (a.Serial > b.Serial)
@@ -63,66 +68,84 @@ internal sealed class OverlapSet
             (a, b) = (b, a);
             normal = -normal;
         }
-        found.Add(new OverlapPair { A = a, B = b, SerialA = a.Serial, SerialB = b.Serial, Point = point, Normal = normal });
+        // A pass asks whether a pair is known just before it adds it: the answer is still at hand.
+        int known = a.Serial == askedA && b.Serial == askedB ? askedAt : IndexOf(a.Serial, b.Serial);
+        if (known >= 0)
+            CollectionsMarshal.AsSpan(current)[known].FoundAgain = true;
+        else
+            found.Add(new OverlapPair { A = a, B = b, SerialA = a.Serial, SerialB = b.Serial, Point = point, Normal = normal });
     }
 
     /// <summary>Whether the two overlapped after the previous pass (both must be the same registrations).</summary>
-    public bool Contains(Collider a, Collider b)
+    public bool Contains(Collider a, Collider b) =>
+        a.Serial <= b.Serial ? IndexOf(a.Serial, b.Serial) >= 0 : IndexOf(b.Serial, a.Serial) >= 0;
+
+    // The pair last looked up and where it stood (-1: not there).
+    long askedA = -1, askedB = -1;
+    int askedAt = -1;
+
+    int IndexOf(long sa, long sb)
     {
-        long sa = a.Serial, sb = b.Serial;
-        if (sa > sb)
-            (sa, sb) = (sb, sa);
-        int lo = 0, hi = current.Count - 1;
+        var pairs = CollectionsMarshal.AsSpan(current);
+        int lo = 0, hi = pairs.Length - 1, found = -1;
         while (lo <= hi)
         {
             int mid = (lo + hi) >> 1;
-            var p = current[mid];
+            ref readonly var p = ref pairs[mid];
             int c = Compare(p.SerialA, p.SerialB, sa, sb);
             if (c == 0)
-                return true;
+            {
+                found = mid;
+                break;
+            }
             if (c < 0) lo = mid + 1;
             else hi = mid - 1;
         }
-        return false;
+        (askedA, askedB, askedAt) = (sa, sb, found);
+        return found;
     }
 
+    /// <summary>Pairs not found again have ended; the new ones, sorted, join the rest in order.</summary>
     public void EndPass()
     {
-        CollectionsMarshal.AsSpan(found).Sort(PairOrder);
+        if (found.Count > 1)
+            CollectionsMarshal.AsSpan(found).Sort(PairOrder);
         merged.Clear();
         Ended.Clear();
+        var known = CollectionsMarshal.AsSpan(current);
         int i = 0, j = 0;
-        while (i < current.Count || j < found.Count)
+        while (i < known.Length || j < found.Count)
         {
-            int c = i >= current.Count ? 1
-                : j >= found.Count ? -1
-                : Compare(current[i].SerialA, current[i].SerialB, found[j].SerialA, found[j].SerialB);
-            if (c < 0)
+            if (j >= found.Count || (i < known.Length && Compare(known[i].SerialA, known[i].SerialB, found[j].SerialA, found[j].SerialB) < 0))
             {
-                Ended.Add(current[i++]);
+                var p = known[i++];
+                if (!p.FoundAgain)
+                {
+                    Ended.Add(p);
+                    continue;
+                }
+                p.FoundAgain = false;
+                p.IsNew = false;
+                merged.Add(p);
             }
-            else if (c > 0)
+            else
             {
                 var p = found[j++];
                 p.IsNew = true;
                 merged.Add(p);
                 SkipSame(ref j, p);
             }
-            else
-            {
-                var p = current[i++];
-                p.IsNew = false;
-                merged.Add(p);
-                SkipSame(ref j, p);
-            }
         }
         (current, merged) = (merged, current);
         merged.Clear();
+        askedAt = -1;
+        askedA = askedB = -1;
     }
 
     /// <summary>Drops every pair without telling anyone (the world is going away).</summary>
     public void Clear()
     {
+        askedA = askedB = -1;
         current.Clear();
         found.Clear();
         Ended.Clear();

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Steelshift.Platform;
 
 /// <summary>One kind of report for <see cref="ReportDelivery.TellAll"/>: whom it is for and how it is told.</summary>
@@ -23,20 +25,24 @@ internal static class ReportDelivery
         where TReceiver : class
         where TTeller : struct, IReportTeller<TReceiver>
     {
-        var components = target.Components;
-        for (int i = 0; i < components.Count; i++)
+        // The object knew its receivers as they were attached: no component is asked its type here.
+        var receivers = target.ReceiversOf<TReceiver>();
+        if (receivers is null)
+            return;
+        for (int i = 0; i < receivers.Count; i++)
         {
-            if (components[i] is not TReceiver receiver || !components[i].IsActive)
+            var component = receivers[i];
+            if (!component.IsActive)
                 continue;
             if (!teller.StillValid)
                 return;
             try
             {
-                teller.Tell(receiver);
+                teller.Tell(Unsafe.As<TReceiver>(component));
             }
             catch (Exception e)
             {
-                target.Engine.ReportFailure(components[i], teller.What, e);
+                target.Engine.ReportFailure(component, teller.What, e);
             }
         }
     }

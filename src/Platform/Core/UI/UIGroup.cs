@@ -2,7 +2,7 @@ namespace Steelshift.Platform;
 
 /// <summary>
 /// Fades everything below its object by <see cref="Opacity"/>, and can make the whole subtree
-/// untouchable or its buttons inert. A group faded to 0 is not drawn and takes no touches.
+/// untouchable, its buttons inert, or leave it undrawn. A group faded to 0 is not drawn and takes no touches.
 /// </summary>
 public sealed class UIGroup : Component
 {
@@ -20,4 +20,10 @@ public sealed class UIGroup : Component
 
     /// <summary>Off: the buttons below show their disabled look and cannot be pressed.</summary>
     public bool Interactable = true;
+
+    /// <summary>
+    /// Off: nothing below is drawn, though it stays shown and takes fingers and keys as before:
+    /// for what something opaque in front covers whole (every layer drawn costs under software drawing).
+    /// </summary>
+    public bool Drawn = true;
 }

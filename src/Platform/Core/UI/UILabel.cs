@@ -5,8 +5,9 @@ namespace Steelshift.Platform;
 /// <summary>
 /// A text shown in its element's rectangle, vertically centred and aligned as asked. Sizes are
 /// reference pixels, scaled with the layout. Setting <see cref="Text"/> to the same string
-/// costs nothing; <see cref="SetText(string, int, string)"/> rebuilds the string only when the
-/// number changes, so a label that shows a counter every frame allocates only when it changes.
+/// costs nothing; <see cref="SetText(string, int, string)"/> makes the string of each number
+/// once and keeps it, so a label that shows a distance or a gauge every frame allocates only
+/// the first time each value comes up.
 /// </summary>
 public sealed class UILabel : UIGraphic
 {
@@ -24,19 +25,39 @@ public sealed class UILabel : UIGraphic
     /// <summary>Long lines break at spaces to fit the width.</summary>
     public bool Wrap;
 
+    /// <summary>A rim drawn round every letter (transparent: none), so a label over a busy or bright picture still reads.</summary>
+    public Color Outline = Color.Transparent;
+
+    /// <summary>How far the rim reaches beyond the letters, in reference pixels.</summary>
+    public float OutlineWidth = 2f;
+
+    // The rim's eight directions: sides and corners, the corners pulled in to keep the rim round.
+    static readonly (float X, float Y)[] RimOffsets =
+        [(1f, 0f), (-1f, 0f), (0f, 1f), (0f, -1f), (0.7f, 0.7f), (-0.7f, 0.7f), (0.7f, -0.7f), (-0.7f, -0.7f)];
+
     string? cachedPrefix;
     string? cachedSuffix;
     int cachedNumber;
 
+    /// <summary>The texts made for the current prefix and suffix, by number; a label that sweeps a wide range starts afresh past this many.</summary>
+    const int KeptTexts = 1024;
+    Dictionary<int, string>? texts;
+
     /// <summary>Shows <paramref name="prefix"/>, the number in decimal, and <paramref name="suffix"/>, with no separators.</summary>
     public void SetText(string prefix, int number, string suffix = "")
     {
-        if (ReferenceEquals(prefix, cachedPrefix) && ReferenceEquals(suffix, cachedSuffix) && number == cachedNumber)
+        bool sameWords = ReferenceEquals(prefix, cachedPrefix) && ReferenceEquals(suffix, cachedSuffix);
+        if (sameWords && number == cachedNumber)
             return;
+        texts ??= new Dictionary<int, string>();
+        if (!sameWords || texts.Count >= KeptTexts)
+            texts.Clear();
         cachedPrefix = prefix;
         cachedSuffix = suffix;
         cachedNumber = number;
-        Text = string.Concat(prefix, number.ToString(CultureInfo.InvariantCulture), suffix);
+        if (!texts.TryGetValue(number, out var text))
+            texts[number] = text = string.Concat(prefix, number.ToString(CultureInfo.InvariantCulture), suffix);
+        Text = text;
     }
 
     protected internal override void Draw(OverlayDrawList list, in UIDrawContext context)
@@ -47,12 +68,22 @@ public sealed class UILabel : UIGraphic
         if (color.A == 0)
             return;
         // Text stays upright even in a turned element: it is meant to be read.
-        list.Text(Text, context.Rect, FontSize * context.PixelScale, color, Align, Bold, Wrap);
+        var rect = context.Rect;
+        float size = FontSize * context.PixelScale;
+        var rim = context.Apply(Outline);
+        if (rim.A > 0)
+        {
+            float reach = OutlineWidth * context.PixelScale;
+            foreach (var (x, y) in RimOffsets)
+                list.Text(Text, rect with { X = rect.X + x * reach, Y = rect.Y + y * reach }, size, rim, Align, Bold, Wrap);
+        }
+        list.Text(Text, rect, size, color, Align, Bold, Wrap);
     }
 
     protected internal override void OnClonedFrom(Component original)
     {
         cachedPrefix = null;
         cachedSuffix = null;
+        texts = null;
     }
 }

@@ -18,6 +18,8 @@ internal struct UINode
     public bool Interactable;
     /// <summary>The groups above let touches land on it.</summary>
     public bool Touchable;
+    /// <summary>The groups above let it be drawn (<see cref="UIGroup.Drawn"/>).</summary>
+    public bool Drawn;
     /// <summary>Carries a graphic that stops fingers.</summary>
     public bool Blocks;
     /// <summary>Carries a button, a pointer-event list or a joystick.</summary>
@@ -67,7 +69,7 @@ internal sealed class UINodeList
                 continue;
             if (layer.Modal)
                 ModalRank = rank;
-            var state = new Inherited(1f, 1f, true, true, false, default, rank, layer.IsPlatform);
+            var state = new Inherited(1f, 1f, true, true, true, false, default, rank, layer.IsPlatform);
             Visit(layer.Owner, -1, canvas, state, isRoot: true);
         }
     }
@@ -80,7 +82,7 @@ internal sealed class UINodeList
         return true;
     }
 
-    readonly record struct Inherited(float Opacity, float Brightness, bool Interactable, bool Touchable, bool HasClip, ScreenRect Clip, int Rank, bool IsPlatform);
+    readonly record struct Inherited(float Opacity, float Brightness, bool Interactable, bool Touchable, bool Drawn, bool HasClip, ScreenRect Clip, int Rank, bool IsPlatform);
 
     void Visit(SceneObject o, int parent, in UIFrame parentFrame, Inherited state, bool isRoot)
     {
@@ -125,11 +127,13 @@ internal sealed class UINodeList
         float brightness = state.Brightness;
         bool interactable = state.Interactable;
         bool touchable = state.Touchable;
+        bool drawn = state.Drawn;
         if (group is not null)
         {
             opacity *= group.Opacity;
             touchable &= group.BlocksTouches;
             interactable &= group.Interactable;
+            drawn &= group.Drawn;
         }
         if (opacity <= 0f)
             return;
@@ -163,6 +167,7 @@ internal sealed class UINodeList
             IsPlatform = state.IsPlatform,
             Interactable = interactable,
             Touchable = touchable,
+            Drawn = drawn,
             Blocks = blocks,
             Handles = handles,
             HasJoystick = joystick,
@@ -180,7 +185,7 @@ internal sealed class UINodeList
             clip = hasClip ? Intersect(clip, frame.Bounds) : frame.Bounds;
             hasClip = true;
         }
-        var childState = new Inherited(opacity, brightness, interactable, touchable, hasClip, clip, state.Rank, state.IsPlatform);
+        var childState = new Inherited(opacity, brightness, interactable, touchable, drawn, hasClip, clip, state.Rank, state.IsPlatform);
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i];

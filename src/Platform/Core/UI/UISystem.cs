@@ -221,6 +221,8 @@ public sealed partial class UISystem : EngineSystem, IOverlayProducer
         for (int i = 0; i < nodes.Count; i++)
         {
             ref var n = ref nodes[i];
+            if (!n.Drawn)
+                continue;
             if (n.HasClip != clipping || n.HasClip && n.Clip != clip)
             {
                 if (clipping)

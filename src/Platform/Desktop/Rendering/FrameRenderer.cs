@@ -1,12 +1,14 @@
 using System.Diagnostics;
+using System.Numerics;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 
 namespace Steelshift.Platform.Desktop;
 
 /// <summary>
-/// Draws one whole frame into the window: the main camera's view (through the motion blur when
-/// that camera has it on), then the overlay, then takes the screenshots asked for.
+/// Draws one whole frame into the window: the main camera's view and its shade (through the
+/// motion blur when that camera has it on; a still camera's kept picture instead while it shows
+/// the same), then the overlay, then takes the screenshots asked for.
 /// </summary>
 internal sealed class FrameRenderer : IDisposable
 {
@@ -14,6 +16,7 @@ internal sealed class FrameRenderer : IDisposable
     readonly SceneRenderer scene;
     readonly OverlayRenderer overlay;
     readonly MotionBlurPass blur = new();
+    readonly StillViewPass still = new();
 
     /// <summary>Takes <paramref name="glyphs"/>, the overlay's font atlas picture, made beforehand (see <see cref="OverlayAtlasImage"/>).</summary>
     public FrameRenderer(OverlayAtlasImage glyphs)
@@ -46,26 +49,18 @@ internal sealed class FrameRenderer : IDisposable
         // A minimised window has no pixels to draw into.
         if (camera is not null && w > 0 && h > 0)
         {
-            float strength = MotionBlur.StrengthFor(camera);
-            if (strength > 0f)
-                blur.Begin(w, h);
-            else
-                blur.Reset();
             var fog = engine.Graphics.Environment.FogColor;
-            Raylib.ClearBackground(new RlColor(fog.R, fog.G, fog.B, (byte)255));
+            var clear = new RlColor(fog.R, fog.G, fog.B, (byte)255);
             long started = Stopwatch.GetTimestamp();
-            scene.Draw(engine, camera, w, h);
-            float viewMs = (float)Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-            if (strength > 0f)
-                blur.End(strength);
-            view = new FrameDrawReport(scene.DrawCalls, scene.Triangles, scene.Plan.ChunksDrawn, scene.Plan.ChunksSkipped, 0, scene.Flushes, viewMs);
+            view = camera.Still ? DrawStill(engine, camera, w, h, clear, started) : DrawMoving(engine, camera, w, h, clear, started);
         }
         else
         {
+            still.Release();
             Raylib.ClearBackground(RlColor.Black);
         }
         overlay.Draw(engine);
-        engine.Graphics.LastFrame = view with { OverlayCommands = overlay.List.Count };
+        engine.Graphics.LastFrame = view with { OverlayCommands = overlay.List.Count, OverlayTexts = overlay.List.TextCount };
         while (engine.Graphics.TryTakeScreenshotRequest(out var path))
             Screenshots.Save(path, engine.Log);
         if (screenshot is not null)
@@ -73,8 +68,54 @@ internal sealed class FrameRenderer : IDisposable
         Raylib.EndDrawing();
     }
 
+    FrameDrawReport DrawMoving(Engine engine, Camera camera, int w, int h, RlColor clear, long started)
+    {
+        still.Release();
+        float strength = MotionBlur.StrengthFor(camera);
+        if (strength > 0f)
+            blur.Begin(w, h);
+        else
+            blur.Reset();
+        Raylib.ClearBackground(clear);
+        DrawView(engine, camera, w, h);
+        float viewMs = (float)Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        if (strength > 0f)
+            blur.End(strength);
+        return new FrameDrawReport(scene.DrawCalls, scene.Triangles, scene.Plan.ChunksDrawn, scene.Plan.ChunksSkipped, 0, scene.Flushes, viewMs);
+    }
+
+    /// <summary>A still camera: the scene only when the kept picture no longer shows it, then the picture, one call of two triangles.</summary>
+    FrameDrawReport DrawStill(Engine engine, Camera camera, int w, int h, RlColor clear, long started)
+    {
+        blur.Reset();
+        bool redraw = !still.Shows(camera, w, h);
+        if (redraw)
+        {
+            still.BeginPicture(camera, w, h, clear);
+            DrawView(engine, camera, w, h);
+            still.EndPicture();
+        }
+        still.Show();
+        float viewMs = (float)Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        return redraw
+            ? new FrameDrawReport(scene.DrawCalls + 1, scene.Triangles + 2, scene.Plan.ChunksDrawn, scene.Plan.ChunksSkipped, 0, scene.Flushes, viewMs)
+            : new FrameDrawReport(1, 2, 0, 0, 0, 0, viewMs);
+    }
+
+    /// <summary>The scene as the camera sees it, then its shade over the whole view.</summary>
+    void DrawView(Engine engine, Camera camera, int w, int h)
+    {
+        scene.Draw(engine, camera, w, h);
+        if (camera.Shade is not { } shade)
+            return;
+        var texture = gpu.Texture(shade).Handle;
+        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), new Rectangle(0, 0, w, h), Vector2.Zero, 0f, RlColor.White);
+        Rlgl.DrawRenderBatchActive();
+    }
+
     public void Dispose()
     {
+        still.Dispose();
         blur.Dispose();
         overlay.Dispose();
         scene.Dispose();

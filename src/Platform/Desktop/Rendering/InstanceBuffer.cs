@@ -20,7 +20,8 @@ internal sealed unsafe class InstanceBuffer : IDisposable
 
     const int Stride = RowsPerInstance * 16;
 
-    Vector4[] rows = new Vector4[256 * RowsPerInstance];
+    // As many instances as the frame plan has room for from the start (see FramePlan).
+    Vector4[] rows = new Vector4[2048 * RowsPerInstance];
     uint buffer;
     int capacity;
 

@@ -176,4 +176,32 @@ public class TriggerTests
     {
         public void OnTriggerEntered(in TriggerReport report) => report.OtherObject.Hide();
     }
+
+    sealed class Bystander : Component { }
+
+    sealed class SharedLines : Component, ITriggerReceiver
+    {
+        public List<string> Lines = null!;
+        public string Label = "";
+
+        public void OnTriggerEntered(in TriggerReport report) => Lines.Add(Label);
+    }
+
+    [Fact]
+    public void Every_receiver_on_an_object_hears_in_the_order_it_was_added_whatever_sits_between()
+    {
+        var (w, zone, _) = Zone();
+        using var _w = w;
+        var heard = new List<string>();
+        zone.Add<SharedLines>(r => (r.Lines, r.Label) = (heard, "first"));
+        zone.Add<Bystander>();
+        var off = zone.Add<SharedLines>(r => (r.Lines, r.Label) = (heard, "disabled"));
+        off.Enabled = false;
+        zone.Add<SharedLines>(r => (r.Lines, r.Label) = (heard, "last"));
+
+        w.StaticBox("Crate", new Vector3(0f, 1f, 0f), Vector3.One);
+        w.Physics(2);
+
+        Assert.Equal(["first", "last"], heard);
+    }
 }

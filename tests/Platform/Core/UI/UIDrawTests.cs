@@ -40,6 +40,30 @@ public class UIDrawTests
     }
 
     [Fact]
+    public void An_outlined_label_draws_its_rim_round_the_letters_first_then_the_letters_over_it()
+    {
+        using var ui = new UIWorld(1920, 1080);
+        var label = UIFactory.CreateLabel(ui.Layer, "L", "41 m", UIAnchor.Center, Vector2.Zero, new Vector2(120, 30), 20f, color: Color.White);
+        label.Outline = new Color(0, 0, 0, 200);
+        label.OutlineWidth = 2f;
+        label.Owner.Add<UIGroup>(g => g.Opacity = 0.5f);
+
+        var c = Drawn(ui);
+        Assert.Equal(9, c.Length);
+        var letters = c[^1];
+        Assert.Equal(Color.White.Faded(0.5f), letters.Color);
+        var rims = c[..^1];
+        Assert.All(rims, r => Assert.Equal(new Color(0, 0, 0, 100), r.Color));
+        Assert.All(rims, r => Assert.Equal("41 m", r.Text));
+        // Three screen pixels out at this window (1.5 per reference pixel), all round.
+        Assert.Equal(3f, rims.Max(r => r.Rect.X - letters.Rect.X), 3);
+        Assert.Equal(-3f, rims.Min(r => r.Rect.Y - letters.Rect.Y), 3);
+
+        label.Outline = Color.Transparent;
+        Assert.Single(Drawn(ui));
+    }
+
+    [Fact]
     public void Group_opacities_multiply_and_a_faded_out_group_draws_nothing()
     {
         using var ui = new UIWorld();
@@ -119,5 +143,25 @@ public class UIDrawTests
         Assert.Equal("1500$", first);
         label.SetText("", 250, "$");
         Assert.Equal("250$", label.Text);
+    }
+
+    [Fact]
+    public void An_undrawn_group_draws_nothing_below_it_but_its_buttons_still_take_fingers_and_keys()
+    {
+        using var ui = new UIWorld();
+        var button = UIFactory.CreateButton(ui.Layer, "Covered", "Play", UIAnchor.Center, Vector2.Zero, new Vector2(200, 80), ui.Calls, "Click", null, Key.Enter);
+        var group = button.Owner.Add<UIGroup>();
+        group.Drawn = false;
+
+        Assert.Empty(Drawn(ui));
+        ui.Tap(new Vector2(640, 360));
+        ui.Key(Key.Enter, true);
+        ui.Step();
+        ui.Key(Key.Enter, false);
+        ui.Step();
+        Assert.Equal(["Click", "Click"], ui.Calls.Calls);
+
+        group.Drawn = true;
+        Assert.Contains(Drawn(ui), c => c.Text == "Play");
     }
 }

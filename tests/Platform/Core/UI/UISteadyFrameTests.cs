@@ -32,4 +32,18 @@ public class UISteadyFrameTests
         });
         Assert.Equal(0, bytes);
     }
+
+    [Fact]
+    public void A_label_showing_a_distance_that_comes_and_goes_allocates_only_for_values_it_has_not_shown()
+    {
+        using var ui = new UIWorld();
+        var label = UIFactory.CreateLabel(ui.Layer, "Distance", "", UIAnchor.Top, Vector2.Zero, new Vector2(200, 40));
+        int frame = 0;
+
+        // The player walks to and fro: 60 metres away, in to 10, out again.
+        long bytes = Allocations.SteadyFrameBytes(() => label.SetText("", 10 + Math.Abs(frame++ % 100 - 50), " m"));
+
+        Assert.Equal(0, bytes);
+        Assert.Equal($"{10 + Math.Abs((frame - 1) % 100 - 50)} m", label.Text);
+    }
 }

@@ -91,9 +91,12 @@ public sealed class OverlayDrawList
 
     public int Count { get; private set; }
 
+    /// <summary>How many of the commands are text.</summary>
+    public int TextCount { get; private set; }
+
     public ReadOnlySpan<OverlayCommand> Commands => items.AsSpan(0, Count);
 
-    public void Clear() => Count = 0;
+    public void Clear() => Count = TextCount = 0;
 
     public ref OverlayCommand Add()
     {
@@ -163,6 +166,7 @@ public sealed class OverlayDrawList
     public void Text(string text, ScreenRect box, float fontSize, Color color, TextAlign align = TextAlign.Center, bool bold = false, bool wrap = false)
     {
         ref var c = ref Add();
+        TextCount++;
         c.Shape = OverlayShape.Text;
         c.Text = text;
         c.Rect = box;

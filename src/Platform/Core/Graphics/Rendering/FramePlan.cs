@@ -29,11 +29,13 @@ public sealed class FramePlan
     /// <summary>At least this many equal items in a row are drawn instanced, as one call.</summary>
     public const int InstancingThreshold = 2;
 
-    DrawItem[] opaque = new DrawItem[256];
-    DrawItem[] transparent = new DrawItem[64];
-    DrawRun[] runs = new DrawRun[256];
-    readonly List<StaticBatches.Batch> staticOpaque = new();
-    readonly List<(float Distance, StaticBatches.Batch Batch)> staticSort = new();
+    // Room for a busy street in view from the start: grown in the middle of play, these would
+    // allocate the moment a fight first brings that much into view.
+    DrawItem[] opaque = new DrawItem[2048];
+    DrawItem[] transparent = new DrawItem[256];
+    DrawRun[] runs = new DrawRun[1024];
+    readonly List<StaticBatches.Batch> staticOpaque = new(256);
+    readonly List<(float Distance, StaticBatches.Batch Batch)> staticSort = new(256);
 
     public int OpaqueCount { get; private set; }
     public int TransparentCount { get; private set; }

@@ -127,7 +127,7 @@ public sealed class SceneGraphics : EngineSystem
 /// handed its work to the driver, and the milliseconds the drawing thread spent planning and
 /// handing over the 3D view (under software GL, the vertex stage runs in that time).
 /// </summary>
-public readonly record struct FrameDrawReport(int DrawCalls, int Triangles, int ChunksDrawn, int ChunksSkipped, int OverlayCommands, int Flushes, float ViewMs = 0f);
+public readonly record struct FrameDrawReport(int DrawCalls, int Triangles, int ChunksDrawn, int ChunksSkipped, int OverlayCommands, int Flushes, float ViewMs = 0f, int OverlayTexts = 0);
 
 public static class GraphicsAccess
 {
