@@ -149,9 +149,11 @@ public sealed class CarChaseCamera : Component
             moved += mouse.X - lastMouse.X;
         dragging = rightDown;
         lastMouse = mouse;
-        foreach (var touch in input.Touches)
-            if (touch.Phase == TouchPhase.Moved && !input.IsClaimed(touch.Id))
-                moved += touch.Delta.X;
+        // Indexed: a foreach over the list's interface would allocate an enumerator while a finger is down.
+        var touches = input.Touches;
+        for (int i = 0; i < touches.Count; i++)
+            if (touches[i].Phase == TouchPhase.Moved && !input.IsClaimed(touches[i].Id))
+                moved += touches[i].Delta.X;
         if (moved != 0f || rightDown)
         {
             handLook = Math.Clamp(handLook + moved * MouseTurn * sensitivity, -170f, 170f);

@@ -38,8 +38,6 @@ public sealed class CarReset : Component
     float lying;
     SceneObject? watched;
 
-    public bool IsOffered => Button.IsShown;
-
     protected override void OnStarted() => Button.Hide();
 
     protected override void OnFrame()
