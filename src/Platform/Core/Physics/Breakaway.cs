@@ -7,9 +7,10 @@ namespace Steelshift.Platform;
 /// stands on its object's colliders as a static thing; a body that meets it faster than
 /// <see cref="BreakSpeed"/> goes on through, slowed only by what the loose thing takes of its
 /// momentum, and the thing becomes a body of <see cref="Mass"/> (its object's own
-/// <see cref="PhysicsBody"/>, added switched off, when it has one) on the <see cref="PhysicsLayers.Debris"/>
-/// layer, flung ahead of the striker and tumbling, to lie where it falls and sleep once still. A slower body is stopped as by any
-/// static collider. Place the object's origin at the thing's middle, so it falls as it should.
+/// <see cref="PhysicsBody"/>, added switched off, when it has one) on the
+/// <see cref="PhysicsLayers.Debris"/> layer, flung ahead of the striker and tumbling, to lie where
+/// it falls and sleep once still. A slower body is stopped as by any static collider. Place the
+/// object's origin at the thing's middle, so it falls as it should.
 /// </summary>
 public sealed class Breakaway : Component
 {
@@ -38,12 +39,18 @@ public sealed class Breakaway : Component
 
     protected override void OnDisabled() => Mark(null);
 
+    /// <summary>Tells the object's colliders what breaks loose with them; once loose, they lie on the debris layer.</summary>
     void Mark(Breakaway? by)
     {
         var comps = Owner.Components;
         for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is Collider c)
-                c.BreaksAway = IsBroken ? null : by;
+        {
+            if (comps[i] is not Collider c)
+                continue;
+            c.BreaksAway = IsBroken ? null : by;
+            if (IsBroken)
+                c.Layer = PhysicsLayers.Debris;
+        }
     }
 
     /// <summary>Breaks loose ahead of a striker moving at <paramref name="strikerVelocity"/>; called once the physics step is over.</summary>
@@ -53,10 +60,6 @@ public sealed class Breakaway : Component
             return;
         IsBroken = true;
         Mark(null);
-        var comps = Owner.Components;
-        for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is Collider c)
-                c.Layer = PhysicsLayers.Debris;
         var body = Owner.Find<PhysicsBody>() ?? Owner.Add<PhysicsBody>(b => b.Enabled = false);
         body.Mass = Mass;
         // Damped, so that it comes to rest and sleeps soon after it lands.
