@@ -158,7 +158,8 @@ public sealed class CarHud
 
     static SceneObject AimStick(SceneObject parent, string name)
     {
-        var stick = UIFactory.CreateJoystick(parent, name, UIAnchor.BottomLeft, HudSpots.Stick, 210f, "HoseHorizontal", "HoseVertical");
+        var stick = UIFactory.CreateJoystick(parent, name, UIAnchor.BottomLeft, HudSpots.Stick, 210f, HoseAim.HorizontalAxis, HoseAim.VerticalAxis);
+        stick.HelpLabel = HoseAim.HelpLine;
         stick.Owner.Find<UIPanel>()!.Color = new Color(120, 200, 255, 70);
         stick.Owner.Hide();
         return stick.Owner;
