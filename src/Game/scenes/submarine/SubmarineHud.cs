@@ -151,6 +151,7 @@ public static class SubmarineHud
         var b = UIFactory.CreateHoldButton(pad, operation + value, glyph, UIAnchor.Center, at, new Vector2(78, 78), controller, operation, release);
         b.PressArgument = value;
         b.HelpLabel = help;
+        b.Clicking();
         ScreenKit.Paint(b.Owner, ButtonKind.Quiet);
         b.Owner.Get<UIPanel>().CornerRadius = 39f;
     }
@@ -195,6 +196,7 @@ public static class SubmarineHud
         var b = ScreenKit.Button(frame, nameof(ThrottleLever.ShiftThrottle) + direction, glyph, anchor, at, lever, nameof(ThrottleLever.ShiftThrottle), direction,
             ButtonKind.Quiet, new Vector2(76, 40));
         b.HelpLabel = help;
+        b.Clicking();
     }
 
     static void WeaponControls(SceneObject hud, Weapons weapons, SubmarineStatus status)
