@@ -68,7 +68,7 @@ public static class CityScene
 
         var run = Describe(mode, level);
         var hud = CityHud.Build(engine, controller, robots.Character, run.Title, overview);
-        var vehicle = PlayerVehicle.Build(engine, robots, overview, controller, hud.Hud, hud.CarBar, hud.CarFill, layout);
+        var vehicle = PlayerVehicle.Build(engine, robots, overview, controller, hud, layout);
         controller.sprinthandl = vehicle.RobotControls.Sprint;
         DamageCueHud.Build(hud.Hud, robots.Character, vehicle.Cars[robots.Selected].Get<CarScript>());
         var aimMarks = AimMarks.Holder(hud.Hud);
