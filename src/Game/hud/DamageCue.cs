@@ -20,7 +20,7 @@ public sealed class DamageCue : UIGraphic
     const float EdgeInset = 12f;
     const float ArcThickness = 10f;
     const float EdgeThickness = 10f;
-    static readonly Color Red = new(236, 46, 38);
+    public static readonly Color Red = new(236, 46, 38);
 
     /// <summary>Where the player is and how much health is left.</summary>
     public IPlayerVitals Player = null!;

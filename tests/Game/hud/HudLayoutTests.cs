@@ -70,10 +70,13 @@ public class HudLayoutTests
     public void The_labels_over_the_view_read_on_any_background()
     {
         using var run = CityRun.FreeMode().Playing();
+        // Hurt, for the low-health warning.
+        var robot = run.Robot().Get<PlayerCharacter>();
+        robot.CurrentHealth = robot.MaxHealth * 0.2f;
         run.Step(2);
         var list = new OverlayDrawList();
         run.Engine.UI.BuildOverlay(list);
-        foreach (var name in new[] { "GuideDistance", "CrocodileCaption" })
+        foreach (var name in new[] { "GuideDistance", "CrocodileCaption", "LowHealth" })
         {
             string text = run.Element(name).Get<UILabel>().Text;
             var drawn = list.Commands.ToArray().Where(c => c.Shape == OverlayShape.Text && c.Text == text).ToArray();

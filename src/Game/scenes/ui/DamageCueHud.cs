@@ -15,7 +15,8 @@ public static class DamageCueHud
     public static DamageCue Build(SceneObject hud, IPlayerVitals player, string warningText, float above, float width)
     {
         var element = UIFactory.CreateElement(hud, "DamageCue", UIAnchor.Stretch, Vector2.Zero, Vector2.Zero);
-        var warning = ScreenKit.Label(element, "LowHealth", warningText, UIAnchor.Bottom, new Vector2(0, above), new Vector2(width, 44), 30f, bold: true);
+        // Over the view with no card behind it: rimmed, so that it reads over the craft or a bright street.
+        var warning = ScreenKit.ViewLabel(element, "LowHealth", warningText, UIAnchor.Bottom, new Vector2(0, above), new Vector2(width, 44), 30f, TextAlign.Center, DamageCue.Red);
         warning.BlocksTouches = false;
         warning.Owner.Hide();
         return element.Add<DamageCue>(c =>
