@@ -78,7 +78,7 @@ internal sealed class AdConsentFile
             return null;
         if (read.Refusal is { } refusal)
         {
-            log.Warning($"the advert consent record {path}: {refusal}; {Refused(read)}consent counts as not recorded");
+            log.Warning($"the advert consent record {path}: {refusal}; {Refused(read)}");
             return null;
         }
         try
@@ -98,9 +98,9 @@ internal sealed class AdConsentFile
     }
 
     /// <summary>
-    /// What becomes of a refused record, in words that lead to the consent: a folder or an
-    /// oversized file in its place is set aside for the next record; a pipe or a device is the
-    /// player's to keep, and a consent given in this run is then not written.
+    /// What becomes of a refused record, for the log: a folder or an oversized file in its place
+    /// is set aside for the next record; a pipe or a device is the player's to keep, and a
+    /// consent given in this run is then not written.
     /// </summary>
     string Refused(FileRead read)
     {
@@ -108,17 +108,19 @@ internal sealed class AdConsentFile
         {
             try
             {
-                return $"moved it to {FileGuard.SetAside(path!)}; ";
+                return $"moved it to {FileGuard.SetAside(path!)}; consent counts as not recorded";
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 keptInMemory = true;
-                return $"it could not be moved aside ({e.Message}), so a consent given now holds for this run only; ";
+                return $"it could not be moved aside ({e.Message}); {NotRecorded}";
             }
         }
         keptInMemory = true;
-        return "it is left as it is, so a consent given now holds for this run only; ";
+        return NotRecorded;
     }
+
+    const string NotRecorded = "consent counts as not recorded, and one given now holds for this run only";
 
     static void TryDelete(string file)
     {

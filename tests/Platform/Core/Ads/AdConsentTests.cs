@@ -83,7 +83,7 @@ public sealed class AdConsentTests : IDisposable
         world.Engine.Ads.RecordConsent(true);
         Assert.True(world.Engine.Ads.IsConsentRecorded());
         Assert.Equal($"the advert consent record {record}: it is a named pipe, not a regular file; "
-            + "it is left as it is, so a consent given now holds for this run only; consent counts as not recorded", Assert.Single(world.Log.Lines));
+            + "consent counts as not recorded, and one given now holds for this run only", Assert.Single(world.Log.Lines));
         Assert.DoesNotContain(Directory.GetFileSystemEntries(dir), f => f.StartsWith(record + ".", StringComparison.Ordinal));
     }
 
