@@ -104,7 +104,7 @@ internal sealed class AdConsentFile
     /// </summary>
     string Refused(FileRead read)
     {
-        if (read.Kind == FileKind.Folder || (read.Kind == FileKind.Regular && read.Length > MaxBytes))
+        if (read.IsToBeSetAside)
         {
             try
             {

@@ -101,4 +101,11 @@ public readonly record struct FileRead(FileKind Kind, byte[] Bytes, long Length,
     public bool IsMissing => Kind == FileKind.Missing && Refusal is null;
 
     public bool IsRead => Refusal is null && Kind == FileKind.Regular;
+
+    /// <summary>
+    /// Whether a file the game writes should move aside for a fresh one: a folder in its place,
+    /// or a regular file too large to be it. A pipe, a device, a socket or a file out of reach is
+    /// the player's doing, and is left as it is.
+    /// </summary>
+    public bool IsToBeSetAside => Refusal is not null && Kind is FileKind.Folder or FileKind.Regular;
 }

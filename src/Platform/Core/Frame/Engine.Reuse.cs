@@ -19,15 +19,14 @@ public sealed partial class Engine
 
     void MakeReusable(SceneObject template, SceneObject copy)
     {
-        templateScratch.Clear();
-        cloneScratch.Clear();
         template.CollectTree(templateScratch);
         copy.CollectTree(cloneScratch);
         // A template with components already gone has copies that do not line up with it: such a clone is not kept.
-        for (int i = 0; i < templateScratch.Count; i++)
-            if (templateScratch[i].ComponentList.Count != cloneScratch[i].ComponentList.Count)
-                return;
-        _ = new ReusableTree(template, templateScratch, cloneScratch);
+        bool linesUp = true;
+        for (int i = 0; i < templateScratch.Count && linesUp; i++)
+            linesUp = templateScratch[i].ComponentList.Count == cloneScratch[i].ComponentList.Count;
+        if (linesUp)
+            _ = new ReusableTree(template, templateScratch, cloneScratch);
         templateScratch.Clear();
         cloneScratch.Clear();
     }

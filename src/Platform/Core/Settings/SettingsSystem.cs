@@ -17,7 +17,7 @@ public sealed class SettingsSystem : EngineSystem
     const float WriteInterval = 0.5f;
 
     readonly Dictionary<string, Setting> declared = new(StringComparer.Ordinal);
-    // The file's values in its order, unknown names included; declared ones are kept up to date here.
+    // The file's values in its order (names the game does not declare until the first frame drops them); declared ones are kept up to date here.
     readonly List<KeyValuePair<string, string>> stored = new();
     readonly List<string> problems = new();
     string? path;
@@ -48,10 +48,7 @@ public sealed class SettingsSystem : EngineSystem
         if (read.Refusal is { } refusal)
         {
             Problem(refusal);
-            // A pipe, a device or a file that cannot be opened is the player's to keep as it is;
-            // a folder or an oversized file in the settings' place is set aside for a clean one.
-            if (read.Kind != FileKind.Folder && !(read.Kind == FileKind.Regular && read.Length > SettingsFile.MaxBytes))
-                leaveAlone = true;
+            leaveAlone = !read.IsToBeSetAside;
             refused = true;
             return;
         }
