@@ -61,8 +61,14 @@ public sealed class ObjectiveGuide : Component
     /// <summary>What the hint card stands between, in the top row; it narrows to the room there is (a large interface).</summary>
     public (UIRect Left, UIRect Right)? HintRoom;
 
-    /// <summary>The room left between the arrow's distance and what it keeps clear of, in reference pixels.</summary>
+    /// <summary>The least room left between the guide's parts and what they keep clear of, in reference pixels.</summary>
     const float ClearGap = 6f;
+
+    /// <summary>
+    /// The room the arrow's distance looks for round what it keeps clear of: first wide enough that
+    /// it never reads as one line with a caption next to it, then, on a crowded screen, the least.
+    /// </summary>
+    static readonly float[] ArrowGaps = [20f, ClearGap];
 
     /// <summary>How far the arrow moves in at a time while it looks for a clear place, in reference pixels.</summary>
     const float ClearStep = 8f;
@@ -216,25 +222,26 @@ public sealed class ObjectiveGuide : Component
         var inward = length < 1f ? Vector2.UnitY : toMiddle / length;
         var aside = new Vector2(-inward.Y, inward.X);
         // Straight in first, so that it points exactly as before; then a little to either side.
-        for (int side = 0; side <= SideSteps * 2; side++)
-        {
-            float offset = (side + 1) / 2 * (side % 2 == 0 ? ClearStep : -ClearStep);
-            for (float moved = 0f; moved <= length; moved += ClearStep)
+        foreach (float gap in ArrowGaps)
+            for (int side = 0; side <= SideSteps * 2; side++)
             {
-                var at = new Vector2(start.X, start.Y) + inward * moved + aside * offset;
-                Arrow.LocalPosition = new Vector3(at, start.Z);
-                if (!Covers())
-                    return;
+                float offset = (side + 1) / 2 * (side % 2 == 0 ? ClearStep : -ClearStep);
+                for (float moved = 0f; moved <= length; moved += ClearStep)
+                {
+                    var at = new Vector2(start.X, start.Y) + inward * moved + aside * offset;
+                    Arrow.LocalPosition = new Vector3(at, start.Z);
+                    if (!Covers(gap))
+                        return;
+                }
             }
-        }
         // Nowhere clear (a screen full of controls): better at the edge than anywhere else.
         Arrow.LocalPosition = start;
     }
 
     /// <summary>Whether the arrow or its distance, as they stand now, covers anything it keeps clear of.</summary>
-    bool Covers()
+    bool Covers(float gap)
     {
-        var box = Grow(Union(Arrow.Get<UIRect>().ScreenBounds, Distance.Owner.Get<UIRect>().ScreenBounds), ClearGap * Engine.Screen.UiScale);
+        var box = Grow(Union(Arrow.Get<UIRect>().ScreenBounds, Distance.Owner.Get<UIRect>().ScreenBounds), gap * Engine.Screen.UiScale);
         foreach (var (_, keep) in clear)
             if (box.X < keep.Right && keep.X < box.Right && box.Y < keep.Bottom && keep.Y < box.Bottom)
                 return true;

@@ -48,6 +48,25 @@ public class HudLayoutTests
         NothingOverlaps(run, width, height, "free mode", form);
     }
 
+    /// <summary>
+    /// With room to spare, the guide's distance stands well apart from the crocodile's caption, so
+    /// the two never read as one line ("56 m CROCODILE").
+    /// </summary>
+    [Fact]
+    public void The_guides_distance_stands_apart_from_the_crocodiles_caption()
+    {
+        using var run = CityRun.FreeMode().Playing();
+        var robot = run.Robot();
+        var behind = run.Engine.Create("Behind");
+        behind.Position = robot.Position - robot.Forward * 30f;
+        ObjectiveMark.Put(behind, () => false, "");
+        run.Step(2);
+        var distance = run.Element("GuideDistance").Get<UIRect>().ScreenBounds;
+        var caption = run.Element("CrocodileCaption").Get<UIRect>().ScreenBounds;
+        float apart = MathF.Max(caption.Y - distance.Bottom, distance.Y - caption.Bottom);
+        Assert.True(apart >= 20f * run.Engine.Screen.UiScale, $"the distance {distance} is {apart:0} px from the caption {caption}");
+    }
+
     /// <summary>In flight the lower right is the view of the ground ahead, where the targets are: the flight buttons stand in the left half.</summary>
     [Theory]
     [MemberData(nameof(HudForms.FlyingCases), MemberType = typeof(HudForms))]
