@@ -5,7 +5,8 @@ namespace Steelshift.Game;
 /// <summary>
 /// The on-screen throttle: a lever that stays where it is left. A finger on the track puts it
 /// anywhere from half astern to full ahead; its step buttons (W and S, the pad's d-pad, a flick of
-/// the pad's right stick) move it to the next of its settings: astern, stop, slow, half, full.
+/// the pad's right stick) move it to the next of its settings: astern, stop, slow, half, full; a
+/// step button held goes on stepping, as a held key repeats.
 /// It is published as the "Throttle" axis every frame, together with the pad's triggers, which
 /// drive only while held; the knob shows the throttle in force and the name of its setting.
 /// </summary>
@@ -30,10 +31,16 @@ public sealed class ThrottleLever : Component
     public UIRect Track = null!;
     public UIRect Knob = null!;
     public UILabel? Setting;
+    /// <summary>The step buttons, up and down, which repeat while held.</summary>
+    public UIPressable? StepUp, StepDown;
     /// <summary>Where the lever stands.</summary>
     public float Value;
 
+    /// <summary>How long a step button is held before it steps again, and how often it steps after that, in seconds.</summary>
+    public const float RepeatAfter = 0.45f, RepeatEvery = 0.3f;
+
     int flick;
+    float heldFor;
 
     /// <summary>A finger on the track puts the lever under it.</summary>
     public void Grab(PointerInfo pointer)
@@ -71,10 +78,28 @@ public sealed class ThrottleLever : Component
 
     protected override void OnFrame()
     {
+        RepeatHeldStep();
         Flick(Input.Gamepad(GamepadAxis.RightY));
         float triggers = Input.Gamepad(GamepadAxis.RightTrigger) - Input.Gamepad(GamepadAxis.LeftTrigger);
         Input.PublishAxis(SubmarineController.ThrottleAxis, MathF.Abs(triggers) > MathF.Abs(Value) ? triggers : Value);
     }
+
+    /// <summary>A step button held past <see cref="RepeatAfter"/> steps again every <see cref="RepeatEvery"/> (its press made the first step).</summary>
+    void RepeatHeldStep()
+    {
+        int direction = StepUp is { IsPressed: true } ? 1 : StepDown is { IsPressed: true } ? -1 : 0;
+        if (direction == 0)
+        {
+            heldFor = 0f;
+            return;
+        }
+        float before = heldFor;
+        heldFor += Clock.UnscaledFrameTime;
+        if (Repeats(heldFor) > Repeats(before))
+            ShiftThrottle(direction);
+    }
+
+    static int Repeats(float held) => held < RepeatAfter ? 0 : 1 + (int)((held - RepeatAfter) / RepeatEvery);
 
     /// <summary>The right stick pushed up or down moves the lever one setting, once per push.</summary>
     void Flick(float stick)

@@ -34,6 +34,22 @@ public class SubmarineControlsTests
         Assert.Equal([(0.5f, "HALF"), (0.25f, "SLOW"), (0f, "STOP"), (ThrottleLever.MinValue, "ASTERN"), (ThrottleLever.MinValue, "ASTERN")], seen);
     }
 
+    /// <summary>A step key held goes on stepping after a short wait, as a held key repeats; a tap is still one step.</summary>
+    [Theory]
+    [InlineData(Key.W, 0.3f, "SLOW")]
+    [InlineData(Key.W, 0.6f, "HALF")]
+    [InlineData(Key.W, 4f, "FULL")]
+    [InlineData(Key.S, 0.3f, "ASTERN")]
+    public void A_held_step_key_keeps_moving_the_lever(Key key, float seconds, string expected)
+    {
+        using var run = SubmarineRun.Start();
+        run.Engine.Input.SetKey(key, true);
+        run.StepSeconds(seconds);
+        run.Engine.Input.SetKey(key, false);
+        run.StepSeconds(1f);
+        Assert.Equal(expected, Setting(run));
+    }
+
     [Fact]
     public void A_step_from_where_a_finger_left_the_lever_goes_to_the_next_setting_that_way()
     {

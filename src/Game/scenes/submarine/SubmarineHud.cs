@@ -204,16 +204,17 @@ public static class SubmarineHud
             e.Label = "Throttle lever";
             e.Extra = "drag it; pad RT / LT, right stick";
         });
-        Step(frame, lever, 1, "\u25B2", "Throttle up", UIAnchor.Top, new Vector2(0, -6));
-        Step(frame, lever, -1, "\u25BC", "Throttle down", UIAnchor.Bottom, new Vector2(0, 6));
+        lever.StepUp = Step(frame, lever, 1, "\u25B2", "Throttle up", UIAnchor.Top, new Vector2(0, -6));
+        lever.StepDown = Step(frame, lever, -1, "\u25BC", "Throttle down", UIAnchor.Bottom, new Vector2(0, 6));
     }
 
-    static void Step(SceneObject frame, ThrottleLever lever, int direction, string glyph, string help, UIAnchor anchor, Vector2 at)
+    static UIButton Step(SceneObject frame, ThrottleLever lever, int direction, string glyph, string help, UIAnchor anchor, Vector2 at)
     {
         var b = ScreenKit.Button(frame, nameof(ThrottleLever.ShiftThrottle) + direction, glyph, anchor, at, lever, nameof(ThrottleLever.ShiftThrottle), direction,
             ButtonKind.Quiet, new Vector2(76, 40));
         b.HelpLabel = help;
         b.Clicking();
+        return b;
     }
 
     static void WeaponControls(SceneObject hud, Weapons weapons, SubmarineStatus status)
