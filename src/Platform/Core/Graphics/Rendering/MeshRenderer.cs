@@ -30,6 +30,9 @@ public sealed class MeshRenderer : Component
     int boundsVersion = -1;
     Bounds worldBounds;
 
+    /// <summary>What the renderer looks like to the eye: the name of the model it draws, such as "enemycar/body" (empty when it has none).</summary>
+    public string Look = "";
+
     /// <summary>Bumped when a part, a material or the static flag changes.</summary>
     public int Version { get; private set; }
 
