@@ -1,0 +1,217 @@
+using System.Numerics;
+using Steelshift.Game;
+using Steelshift.Platform;
+
+namespace Steelshift.Autoplay;
+
+/// <summary>
+/// The bot without a map (free mode): it follows the guide's arrow along the streets to the
+/// target it leads to, knowing from the guide's hint what that target is. As the robot it walks
+/// the arrow's way with the camera looking ahead; once the arrow stands over the target and the
+/// view shows it near enough, it turns to it, aiming a little off as a hand does, and fires while
+/// the reticle shows the shots going onto an enemy. For a helicopter it drives the car along the
+/// arrow's way, takes off once it sees the helicopter near and meets it in the air. When the
+/// arrow's metres stop going down as it walks, it steps aside and jumps.
+/// </summary>
+sealed class GuideRunner
+{
+    const float FireRange = 56f, SprintBeyond = 20f, Below = 40f;
+    const float TakeOffWithin = 45f, FullLockDegrees = 35f, RaceWithin = 25f;
+    const double StuckSeconds = 2.5, DetourSeconds = 1.3;
+    const string Race = nameof(carcontrollerhandler.racebtn), ToCar = nameof(ShootScript.TransformerToCar);
+    const string TakeOff = nameof(ShootScript.togoflybtnclick), Land = nameof(ShootScript.gotonotfly);
+
+    readonly Eyes eyes;
+    readonly BotHands hands;
+    readonly RobotBody body;
+    readonly AtTheWheel wheel;
+    readonly Scatter scatter;
+    readonly Trigger trigger;
+    Seen quarry;
+    string? lastHint;
+    int stuckMetres = int.MaxValue;
+    double stuckSince, detourUntil = double.MinValue;
+    int detourSide = 1;
+
+    public GuideRunner(Eyes eyes, BotHands hands, RobotBody body, AtTheWheel wheel, Scatter scatter)
+    {
+        this.eyes = eyes;
+        this.hands = hands;
+        this.body = body;
+        this.wheel = wheel;
+        this.scatter = scatter;
+        trigger = new Trigger(hands, Trigger.MiddleButtons);
+    }
+
+    public void Forget()
+    {
+        quarry = Seen.Other;
+        lastHint = null;
+    }
+
+    public void Play(bool inCar, double now)
+    {
+        var hint = eyes.Now.Element("GuideHintText").Text;
+        if (hint is { Length: > 0 } && !ReferenceEquals(hint, lastHint))
+        {
+            lastHint = hint;
+            quarry = Hints.Kind(hint) ?? Seen.Other;
+        }
+        var guide = GuideArrow.Read(eyes);
+        bool flying = quarry == Seen.Helicopter;
+        if (inCar)
+        {
+            if (flying)
+                Drive(guide, now);
+            else
+                wheel.GetOut();
+            return;
+        }
+        if (flying)
+        {
+            body.Stand();
+            hands.Tap(ToCar, 3.0);
+            return;
+        }
+        if (!guide.Shown)
+        {
+            body.Stand();
+            return;
+        }
+        if (Sighted(guide, out var seen) && Engage(seen, now))
+            return;
+        Walk(guide, now);
+    }
+
+    /// <summary>The thing seen under the arrow that stands over the target.</summary>
+    bool Sighted(GuideArrow guide, out Sighting found)
+    {
+        found = default;
+        if (!guide.OverTarget)
+            return false;
+        float best = float.MaxValue;
+        bool any = false;
+        foreach (var s in eyes.Now.Seen)
+        {
+            if (!Looks.IsQuarry(Looks.Of(s)) || Hues.IsCharred(s.Paint))
+                continue;
+            float aside = MathF.Abs(s.Rect.Center.X - guide.At.X);
+            if (aside > MathF.Max(s.Rect.Width, 30f) || s.Rect.Y < guide.At.Y - 10f || s.Rect.Y > guide.At.Y + Below + s.Rect.Height)
+                continue;
+            if (aside < best)
+            {
+                best = aside;
+                found = s;
+                any = true;
+            }
+        }
+        return any;
+    }
+
+    /// <summary>Turns to the target seen and fires; false while it is still too far.</summary>
+    bool Engage(in Sighting seen, double now)
+    {
+        float selfDepth = SelfDepth();
+        var fromRobot = eyes.FromEye(seen) - new Vector2(0f, selfDepth);
+        if (fromRobot.Length() > FireRange)
+            return false;
+        // Where the robot's nose points, as the reticle shows it, against where the target is.
+        float turnedSince = body.TurnedSince(eyes.Now.Time);
+        float target = Compass.HeadingOf(fromRobot) - turnedSince + scatter.Off(now, 0f);
+        var reticle = eyes.Now.Element("Reticle");
+        float nose = reticle.Shown ? eyes.Bearing(reticle.Centre.X) - turnedSince : 0f;
+        if (MathF.Abs(target - nose) > 2.5f)
+        {
+            body.FaceOff(target);
+            return true;
+        }
+        body.WalkOff(target, 0f, sprint: false, target);
+        if (reticle.Shown && Hues.IsAmber(reticle.Tint))
+            trigger.Fire(now);
+        return true;
+    }
+
+    float SelfDepth()
+    {
+        foreach (var s in eyes.Now.Seen)
+            if (Looks.Of(s) == Seen.Self)
+                return s.Depth;
+        return 6f;
+    }
+
+    void Walk(GuideArrow guide, double now)
+    {
+        float bearing = guide.Bearing(eyes) - body.TurnedSince(eyes.Now.Time);
+        if (now < detourUntil)
+        {
+            body.WalkOff(bearing + 70f * detourSide, 1f, sprint: false, 0f);
+            hands.Key(Key.Space, true);
+            return;
+        }
+        hands.Key(Key.Space, false);
+        body.WalkOff(bearing, 1f, sprint: guide.Metres > SprintBeyond, bearing);
+        WatchForStuck(guide.Metres, now);
+    }
+
+    /// <summary>The arrow's metres not going down while the bot walks: something is in the way.</summary>
+    void WatchForStuck(int metres, double now)
+    {
+        if (metres < 0)
+            return;
+        if (metres < stuckMetres - 1)
+        {
+            stuckMetres = metres;
+            stuckSince = now;
+            return;
+        }
+        if (now - stuckSince < StuckSeconds)
+            return;
+        detourUntil = now + DetourSeconds;
+        detourSide = -detourSide;
+        stuckMetres = int.MaxValue;
+        stuckSince = now;
+    }
+
+    /// <summary>At the wheel toward a helicopter: along the arrow's way on the road, up into the air once it is seen near.</summary>
+    void Drive(GuideArrow guide, double now)
+    {
+        if (eyes.IsShown(Land))
+        {
+            if (Helicopter(out var heli, out float distance))
+                wheel.Aloft(heli, distance, now);
+            else
+            {
+                float off = guide.Shown ? guide.Bearing(eyes) : 0f;
+                CarButtons.Flight(hands, left: off < -5f, right: off > 5f, climb: false, dive: false);
+                hands.Hold(Race, guide.Shown && MathF.Abs(off) < 30f);
+            }
+            return;
+        }
+        if (Helicopter(out _, out float near) && near < TakeOffWithin)
+        {
+            CarButtons.Pedals(hands, race: false, reverse: false);
+            hands.Axis("Horizontal", 0f);
+            hands.Tap(TakeOff, 3.0);
+            return;
+        }
+        float bearing = guide.Shown ? guide.Bearing(eyes) : 0f;
+        bool behind = MathF.Abs(bearing) > 110f;
+        hands.Axis("Horizontal", behind ? (bearing > 0f ? -1f : 1f) : Math.Clamp(bearing / FullLockDegrees, -1f, 1f));
+        CarButtons.Pedals(hands, race: guide.Shown && !behind && MathF.Abs(bearing) < RaceWithin, reverse: behind);
+    }
+
+    /// <summary>A helicopter in view, still flying, and how far.</summary>
+    bool Helicopter(out Sighting found, out float distance)
+    {
+        found = default;
+        distance = float.MaxValue;
+        foreach (var s in eyes.Now.Seen)
+        {
+            if (Looks.Of(s) != Seen.Helicopter || Hues.IsCharred(s.Paint) || s.Depth >= distance)
+                continue;
+            found = s;
+            distance = s.Depth;
+        }
+        return distance < float.MaxValue;
+    }
+}
