@@ -64,6 +64,7 @@ sealed class AtTheWheel
     public void DriveTo(Vector2 goal, double now, float topSpeed = float.MaxValue)
     {
         Measure(now);
+        hands.Key(Key.Space, false);
         var at = eyes.Position;
         var next = route.Next(at, goal, eyes.Facing);
         float toNext = Compass.Turn(eyes.Heading, Compass.HeadingOf(next - at));
@@ -81,12 +82,13 @@ sealed class AtTheWheel
         WatchForStuck(now, pushing: race || behind);
     }
 
-    /// <summary>Brakes to a stop, wheel straight.</summary>
+    /// <summary>Brakes to a stop with the handbrake, wheel straight.</summary>
     public void Stop(double now)
     {
         Measure(now);
         Steer(0f);
-        Pedals(race: false, reverse: speed > 1f);
+        Pedals(race: false, reverse: false);
+        hands.Key(Key.Space, speed > 0.5f);
     }
 
     void WatchForStuck(double now, bool pushing)
@@ -100,7 +102,10 @@ sealed class AtTheWheel
         }
     }
 
-    /// <summary>Takes off, then flies to the flying target <paramref name="target"/>, meets it level with the reticle, nose on it, and fires.</summary>
+    /// <summary>
+    /// Takes off, then flies to <paramref name="target"/> and fires: a flying one it meets level
+    /// with the reticle, nose on it; at one on the ground the flying car's aim tips down.
+    /// </summary>
     public void Fly(Quarry target, double now)
     {
         Steer(0f);
@@ -114,27 +119,29 @@ sealed class AtTheWheel
         var goal = target.At;
         float distance = Vector2.Distance(at, goal);
         Sighting seen = default;
-        bool inView = distance < AirFireRange && spotter.Find(goal, Seen.Helicopter, eyes.Heading, out seen);
+        bool inView = distance < AirFireRange && spotter.Find(goal, target.What, eyes.Heading, out seen);
         if (!inView)
         {
             // Over the streets, below the roofs, until the target is in view.
             float off = Compass.Turn(eyes.Heading, Compass.HeadingOf(route.Next(at, goal, eyes.Facing) - at));
+            OnFoot.Doing = $"fly streets off {off:0} next {route.Next(at, goal, eyes.Facing)} at {at} shown L {eyes.IsShown("leftbtn")} race {eyes.IsShown(Race)}";
             FlightControls(left: off < -AirAimDegrees, right: off > AirAimDegrees, climb: false, dive: false);
             hands.Hold(Race, MathF.Abs(off) < 30f);
             return;
         }
-        Aloft(seen, distance, now);
+        Aloft(seen, distance, now, level: target.Flying);
     }
 
-    /// <summary>In the air with the flying target in sight: turn to it and meet it level with the reticle, closing to firing range, and fire.</summary>
-    public void Aloft(in Sighting seen, float distance, double now)
+    /// <summary>In the air with the target in sight: turn to it (meet it level with the reticle, when it flies too), close to firing range and fire.</summary>
+    public void Aloft(in Sighting seen, float distance, double now, bool level = true)
     {
         var reticle = eyes.Now.Element("Reticle");
         float aimX = reticle.Shown ? reticle.Centre.X : eyes.Middle.X;
         float aimY = reticle.Shown ? reticle.Centre.Y : eyes.Middle.Y;
         float off = eyes.Bearing(seen.Rect.Center.X) - eyes.Bearing(aimX) + scatter.Off(now, 0f);
         float rise = aimY - seen.Rect.Center.Y;
-        FlightControls(left: off < -AirAimDegrees, right: off > AirAimDegrees, climb: rise > LevelPixels, dive: rise < -LevelPixels);
+        OnFoot.Doing = $"aloft off {off:0} rise {rise:0} d {distance:0} {seen.Look}";
+        FlightControls(left: off < -AirAimDegrees, right: off > AirAimDegrees, climb: level && rise > LevelPixels, dive: level && rise < -LevelPixels);
         hands.Hold(Race, distance > AirCloseEnough && MathF.Abs(off) < 30f);
         if (reticle.Shown && Hues.IsAmber(reticle.Tint))
             trigger.Fire(now);

@@ -15,6 +15,8 @@ sealed class CityPlayer
     /// <summary>An enemy this near a fire is dealt with before the fire.</summary>
     const float GuardedWithin = 25f;
     const int ReadStreetsEvery = 20;
+    /// <summary>The stick held one way this long, the robot faces that way of the camera's look.</summary>
+    const double SteadySeconds = 0.3;
     const string Race = nameof(carcontrollerhandler.racebtn), ToCar = nameof(ShootScript.TransformerToCar);
 
     readonly Engine engine;
@@ -25,7 +27,6 @@ sealed class CityPlayer
     readonly Quarries quarries = new();
     readonly Spotter spotter;
     readonly Gaze gaze = new();
-    readonly HeadingWatch turning = new();
     readonly RobotBody body;
     readonly OnFoot onFoot;
     readonly AtTheWheel atTheWheel;
@@ -79,7 +80,7 @@ sealed class CityPlayer
             return;
         }
         if (robot)
-            Watch(now);
+            Watch();
         quarries.Update(eyes.Objectives, firesBurn: eyes.IsShown("FireCard"));
         float viewHeading = inCar ? eyes.Heading : gaze.Heading;
         if (!float.IsNaN(viewHeading))
@@ -89,24 +90,30 @@ sealed class CityPlayer
     }
 
     /// <summary>Keeps track of where the robot's camera looks.</summary>
-    void Watch(double now)
+    void Watch()
     {
-        turning.See(eyes.Heading, now);
         if (!gaze.Known)
             gaze.Behind(eyes.Heading);
-        gaze.Stick(body.StickOff, eyes.Heading, turning.Steady, now);
+        double then = eyes.Now.Time;
+        if (body.HeldSteady(then, SteadySeconds, out float off))
+            gaze.Sync(eyes.Heading - off, body.TurnedSince(then));
     }
 
     /// <summary>A new hint of the guide names what its target (the nearest) is.</summary>
     void ReadHint()
     {
-        var hint = eyes.Now.Element("GuideHintText").Text;
-        if (hint is not { Length: > 0 } || ReferenceEquals(hint, lastHint))
-            return;
+        var card = eyes.Now.Element("GuideHintText");
+        var hint = card.Shown ? card.Text : null;
+        // A hint is new when it shows again, or another shows in its place.
+        bool fresh = hint is { Length: > 0 } && !ReferenceEquals(hint, lastHint);
         lastHint = hint;
+        if (!fresh)
+            return;
         if (Hints.Kind(hint) is { } what && quarries.Nearest(eyes.Position, null, double.MinValue, static q => q.Enemy) is { } named)
             named.What = what;
     }
+
+    public static string Doing = "";
 
     void Choose(bool inCar, bool robot, double now)
     {
@@ -120,17 +127,25 @@ sealed class CityPlayer
             // An enemy by the fire would spoil the spraying: it goes first.
             target = current = guard;
         }
-        bool flight = target is { Place: true } && Hints.SaysFly(eyes.Text("RescueHint"));
-        if (flight && quarries.Nearest(at, null, now, static q => !q.Place) is { } groundWork)
+        bool aboard = Hints.SaysFly(eyes.Text("RescueHint"));
+        bool flight = target is { Place: true } && aboard;
+        if (flight && (eyes.EnemyDots > 0 || quarries.Nearest(at, null, now, static q => !q.Place) is not null))
         {
             // The flight ends in the car for good (no robot after the rescue): what is left on the ground first.
-            target = current = groundWork;
+            target = current = quarries.Nearest(at, null, now, static q => q.Enemy) ?? quarries.Nearest(at, null, now, static q => !q.Place) ?? target;
             flight = false;
         }
+        Doing = target is null ? "no target" : $"target {target.At} {target.Mark} {target.What} burning {target.Burning} flight {flight} car {inCar} firehint '{eyes.Text("FireHint")}' marks {quarries.All.Count}";
         bool wantsCar = target is { Flying: true } || flight || target is { Burning: true } && Hints.SaysCarHose(eyes.Text("FireHint"));
         if (inCar)
         {
-            if (!wantsCar)
+            if (!wantsCar && target is not null && aboard)
+            {
+                // No way back into the robot (after a rescue): the car fights from the air.
+                fireFighter.Leave();
+                atTheWheel.Fly(target, now);
+            }
+            else if (!wantsCar)
             {
                 fireFighter.Leave();
                 airlift.Leave();

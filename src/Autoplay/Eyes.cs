@@ -12,8 +12,8 @@ namespace Steelshift.Autoplay;
 /// </summary>
 sealed class Eyes
 {
-    /// <summary>Marks this near on the map (pixels) stand for one thing.</summary>
-    const float Together = 3f;
+    /// <summary>Marks this near on the map (pixels) stand for one thing; at the edge, where marks of different sizes are pinned a little apart, this near.</summary>
+    const float Together = 3f, TogetherAtEdge = 5f;
 
     readonly Engine engine;
     readonly ReactionDelay delay = new();
@@ -69,12 +69,19 @@ sealed class Eyes
     /// <summary>The targets still to do, as the map's amber diamonds show them.</summary>
     public IReadOnlyList<Mark> Objectives => objectives;
 
+    /// <summary>How many enemies' red dots the map shows.</summary>
+    public int EnemyDots { get; private set; }
+
     void ReadObjectives()
     {
         objectives.Clear();
+        EnemyDots = 0;
         if (!Now.MapShown)
             return;
         var marks = Now.MapMarks;
+        foreach (var m in marks)
+            if (m.Shape == MarkerShape.Circle && Hues.IsRed(m.Color))
+                EnemyDots++;
         for (int i = 0; i < marks.Length; i++)
         {
             var m = marks[i];
@@ -84,7 +91,7 @@ sealed class Eyes
             for (int j = 0; j < marks.Length; j++)
             {
                 var other = marks[j];
-                if (j == i || Vector2.Distance(other.Offset, m.Offset) > Together || !Hues.IsRed(other.Color))
+                if (j == i || Vector2.Distance(other.Offset, m.Offset) > (m.AtEdge ? TogetherAtEdge : Together) || !Hues.IsRed(other.Color))
                     continue;
                 kind = other.Shape == MarkerShape.Square ? MarkKind.Rescue : MarkKind.Enemy;
             }

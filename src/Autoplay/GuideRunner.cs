@@ -51,12 +51,11 @@ sealed class GuideRunner
 
     public void Play(bool inCar, double now)
     {
-        var hint = eyes.Now.Element("GuideHintText").Text;
+        var card = eyes.Now.Element("GuideHintText");
+        var hint = card.Shown ? card.Text : null;
         if (hint is { Length: > 0 } && !ReferenceEquals(hint, lastHint))
-        {
-            lastHint = hint;
             quarry = Hints.Kind(hint) ?? Seen.Other;
-        }
+        lastHint = hint;
         var guide = GuideArrow.Read(eyes);
         bool flying = quarry == Seen.Helicopter;
         if (inCar)

@@ -20,7 +20,7 @@ sealed class OnFoot
     // robot: one that comes nearer than that (a walker closing in to strike) the robot runs from.
     const float FireRange = 56f, WalkerRange = 38f, TooClose = 4.5f, ClearOf = 10f, HoseRange = 9f, SprintBeyond = 14f;
     // Within this of the target the robot stops turning; within the other, the reticle should turn onto it.
-    const float FacedDegrees = 1.5f, AimDegrees = 4f;
+    const float FacedDegrees = 1.5f, AimDegrees = 4f, HoseDegrees = 12f;
     const float StuckCheckSeconds = 1.5f, StuckMetres = 1f, DetourSeconds = 1.3f;
     // Where the bot stands to fire at one of a gang: down the target's own street, and, where it
     // can, as far from the other gangs as it keeps from a gang it has not woken.
@@ -113,7 +113,8 @@ sealed class OnFoot
             return;
         HoseOff();
         facingSince = double.NaN;
-        var way = target.Enemy && target.Gang ? Approach(target, at, goal) : goal;
+        // One of a gang, or one not yet made out, is met from down its own street, away from the gangs.
+        var way = target.Enemy && (target.Gang || target.What == Seen.Other) ? Approach(target, at, goal) : goal;
         var next = route.Next(at, way, eyes.Facing);
         body.Walk(Compass.HeadingOf(next - at), sprint: Vector2.Distance(at, way) > SprintBeyond);
         Doing = $"walk to {next} from {at} goal {goal} way {way} gaze {body.Gaze.Heading:0} h {eyes.Heading} k {body.Gaze.DegreesPerPixel:0.00}";
@@ -125,21 +126,29 @@ sealed class OnFoot
     {
         ResetStuck(at, now);
         float heading = Compass.HeadingOf(goal - at);
-        if (spotter.Find(goal, target.What, body.Gaze.Heading, out var seen))
+        // A fire is sprayed where the map shows it: near, the view shows its flames all round the robot.
+        if (!target.Burning && spotter.Find(goal, target.What, body.Gaze.Heading, out var seen))
             heading = SeenHeading(seen);
         float rate = CrossingRate(heading, now);
         heading += scatter.Off(now, rate);
         float off = Compass.Turn(eyes.Heading, heading);
+        if (target.Burning)
+        {
+            // The jet is wide: near enough facing it will do, and the robot stands still to spray.
+            Doing = $"hose {heading:0} h {eyes.Heading} off {off:0} d {distance:0}";
+            if (MathF.Abs(off) > HoseDegrees)
+                body.Face(heading);
+            else
+            {
+                body.Stand(heading);
+                HoseOn();
+            }
+            return true;
+        }
         if (MathF.Abs(off) > FacedDegrees)
             body.Face(heading);
         else
             body.Stand(heading);
-        if (target.Burning)
-        {
-            if (MathF.Abs(off) < AimDegrees)
-                HoseOn();
-            return true;
-        }
         Doing = $"aim {heading:0} h {eyes.Heading} reticle {eyes.Now.Element("Reticle").Tint}";
         if (OnEnemy())
         {

@@ -32,7 +32,8 @@ sealed class Quarries
             float bestDistance = SamePlace;
             foreach (var q in all)
             {
-                if (q.Matched || q.Mark != m.Kind)
+                // What stands with a mark pinned to the edge may be another target's: its kind is kept from before.
+                if (q.Matched || q.Mark != m.Kind && !m.AtEdge && !q.AtEdge)
                     continue;
                 float d = Vector2.Distance(q.At, m.At);
                 if (d < bestDistance)
@@ -41,6 +42,7 @@ sealed class Quarries
                     bestDistance = d;
                 }
             }
+            bool known = best is not null;
             if (best is null)
             {
                 best = spare.Count > 0 ? spare.Pop() : new Quarry();
@@ -48,7 +50,7 @@ sealed class Quarries
                 all.Add(best);
             }
             best.Matched = true;
-            best.Seat(m.At, m.Kind, m.AtEdge, firesBurn);
+            best.Seat(m.At, known && m.AtEdge ? best.Mark : m.Kind, m.AtEdge, firesBurn);
         }
         for (int i = all.Count - 1; i >= 0; i--)
         {
