@@ -82,7 +82,7 @@ sealed class CityPlayer
         if (robot)
             Watch();
         quarries.Update(eyes.Objectives, firesBurn: eyes.IsShown("FireCard"));
-        float viewHeading = inCar ? eyes.Heading : gaze.Heading;
+        float viewHeading = inCar ? eyes.Heading : body.ViewHeadingAt(eyes.Now.Time);
         if (!float.IsNaN(viewHeading))
             spotter.Identify(quarries, viewHeading);
         ReadHint();
@@ -105,9 +105,9 @@ sealed class CityPlayer
         var card = eyes.Now.Element("GuideHintText");
         var hint = card.Shown ? card.Text : null;
         // A hint is new when it shows again, or another shows in its place.
-        bool fresh = hint is { Length: > 0 } && !ReferenceEquals(hint, lastHint);
+        bool fresh = !ReferenceEquals(hint, lastHint);
         lastHint = hint;
-        if (!fresh)
+        if (!fresh || hint is not { Length: > 0 })
             return;
         if (Hints.Kind(hint) is { } what && quarries.Nearest(eyes.Position, null, double.MinValue, static q => q.Enemy) is { } named)
             named.What = what;
@@ -119,6 +119,10 @@ sealed class CityPlayer
     {
         var at = eyes.Position;
         var target = current = quarries.Nearest(at, current, now);
+        // An enemy close by is dealt with first, whatever else the bot was after.
+        if (quarries.Nearest(at, null, double.MinValue, static q => q.Enemy && !q.Flying) is { } close && close != target
+            && System.Numerics.Vector2.Distance(close.At, at) < OnFoot.Danger)
+            target = current = close;
         if (target is { Flying: true } && !inCar && !robot)
             target = current = quarries.Nearest(at, null, now, static q => !q.Flying);
         if (target is { Burning: true } && quarries.Nearest(target.At, null, now, static q => q.Enemy && !q.Flying) is { } guard

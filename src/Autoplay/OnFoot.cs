@@ -30,6 +30,8 @@ sealed class OnFoot
     const double Blocked = 1.5, Closer = 2.0;
     // In range this long without a shot, or firing this long and the target still standing: the bot tries the others first.
     const double NoShotSeconds = 12, NoKillSeconds = 25, SetAsideSeconds = 45;
+    /// <summary>An enemy this near is fought, never put off.</summary>
+    public const float Danger = 25f;
     const string Hose = nameof(ShootScript.waterparticlerobotmode);
 
     readonly Eyes eyes;
@@ -84,7 +86,7 @@ sealed class OnFoot
             tried = target;
             inRangeSince = inReachSince = now;
         }
-        else if (target.Enemy && (now - inRangeSince > NoShotSeconds || now - inReachSince > NoKillSeconds))
+        else if (target.Enemy && distance > Danger && (now - inRangeSince > NoShotSeconds || now - inReachSince > NoKillSeconds))
         {
             target.SetAsideUntil = now + SetAsideSeconds;
             tried = null;
@@ -127,8 +129,9 @@ sealed class OnFoot
         ResetStuck(at, now);
         float heading = Compass.HeadingOf(goal - at);
         // A fire is sprayed where the map shows it: near, the view shows its flames all round the robot.
-        if (!target.Burning && spotter.Find(goal, target.What, body.Gaze.Heading, out var seen))
-            heading = SeenHeading(seen);
+        float view = body.ViewHeadingAt(eyes.Now.Time);
+        if (!target.Burning && spotter.Find(goal, target.What, view, out var seen))
+            heading = SeenHeading(seen, view);
         float rate = CrossingRate(heading, now);
         heading += scatter.Off(now, rate);
         float off = Compass.Turn(eyes.Heading, heading);
@@ -174,11 +177,11 @@ sealed class OnFoot
     }
 
     /// <summary>The heading from the robot to the thing seen: the view shows it from an eye a little behind the robot.</summary>
-    float SeenHeading(in Sighting s)
+    float SeenHeading(in Sighting s, float view)
     {
         var fromEye = eyes.FromEye(s);
         var fromRobot = fromEye - new Vector2(0f, spotter.SelfDepth);
-        return body.Gaze.Heading + Compass.HeadingOf(fromRobot);
+        return view + Compass.HeadingOf(fromRobot);
     }
 
     /// <summary>How fast the target's heading from the robot changes, degrees a second.</summary>

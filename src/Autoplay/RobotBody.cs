@@ -34,6 +34,9 @@ sealed class RobotBody
 
     public Gaze Gaze => gaze;
 
+    /// <summary>Where the camera looked in the frame the bot reacts to (the view it sees was taken then).</summary>
+    public float ViewHeadingAt(double time) => Compass.Turn(0f, gaze.Heading - TurnedSince(time));
+
     /// <summary>Walks toward compass <paramref name="heading"/>, the stick ahead and the camera coming round to it.</summary>
     public void Walk(float heading, float speed = 1f, bool sprint = false) =>
         WalkOff(0f, speed, sprint, Compass.Turn(gaze.Heading, heading));

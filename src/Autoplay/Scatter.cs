@@ -7,7 +7,7 @@ namespace Steelshift.Autoplay;
 /// </summary>
 sealed class Scatter(int seed)
 {
-    const float Steady = 1.5f, PerDegreePerSecond = 0.08f, Widest = 8f;
+    const float Steady = 1.5f, PerDegreePerSecond = 0.04f, Widest = 5f;
     const double Every = 0.4;
 
     readonly Random random = new(seed);
