@@ -15,8 +15,9 @@ namespace Steelshift.Autoplay;
 /// </summary>
 sealed class GuideRunner
 {
-    const float FireRange = 56f, SprintBeyond = 20f, Below = 40f;
+    const float FireRange = 56f, SprintBeyond = 20f, Below = 120f, TooClose = 4.5f, ClearOf = 10f;
     const float TakeOffWithin = 45f, FullLockDegrees = 35f, RaceWithin = 25f;
+    const double TurnDabEvery = 0.8, TurnDabFor = 0.3;
     const double StuckSeconds = 2.5, DetourSeconds = 1.3;
     const string Race = nameof(carcontrollerhandler.racebtn), ToCar = nameof(ShootScript.TransformerToCar);
     const string TakeOff = nameof(ShootScript.togoflybtnclick), Land = nameof(ShootScript.gotonotfly);
@@ -32,6 +33,7 @@ sealed class GuideRunner
     int stuckMetres = int.MaxValue;
     double stuckSince, detourUntil = double.MinValue;
     int detourSide = 1;
+    bool backingOff;
 
     public GuideRunner(Eyes eyes, BotHands hands, RobotBody body, AtTheWheel wheel, Scatter scatter)
     {
@@ -48,6 +50,8 @@ sealed class GuideRunner
         quarry = Seen.Other;
         lastHint = null;
     }
+
+    public static string Doing = "";
 
     public void Play(bool inCar, double now)
     {
@@ -78,8 +82,13 @@ sealed class GuideRunner
             return;
         }
         if (Sighted(guide, out var seen) && Engage(seen, now))
+        {
+            Doing = $"engage {seen.Look} d {seen.Depth:0} quarry {quarry} reticle {eyes.Now.Element("Reticle").Tint}";
             return;
+        }
         Walk(guide, now);
+        FireAtWill(now);
+        Doing = $"walk guide {guide} quarry {quarry}";
     }
 
     /// <summary>The thing seen under the arrow that stands over the target.</summary>
@@ -94,8 +103,9 @@ sealed class GuideRunner
         {
             if (!Looks.IsQuarry(Looks.Of(s)) || Hues.IsCharred(s.Paint))
                 continue;
+            // The arrow stands over its target: within its width, above its foot.
             float aside = MathF.Abs(s.Rect.Center.X - guide.At.X);
-            if (aside > MathF.Max(s.Rect.Width, 30f) || s.Rect.Y < guide.At.Y - 10f || s.Rect.Y > guide.At.Y + Below + s.Rect.Height)
+            if (aside > MathF.Max(s.Rect.Width * 0.5f, 30f) || s.Rect.Bottom < guide.At.Y || s.Rect.Y > guide.At.Y + Below)
                 continue;
             if (aside < best)
             {
@@ -112,10 +122,19 @@ sealed class GuideRunner
     {
         float selfDepth = SelfDepth();
         var fromRobot = eyes.FromEye(seen) - new Vector2(0f, selfDepth);
-        if (fromRobot.Length() > FireRange)
+        float distance = fromRobot.Length();
+        if (distance > FireRange)
             return false;
-        // Where the robot's nose points, as the reticle shows it, against where the target is.
         float turnedSince = body.TurnedSince(eyes.Now.Time);
+        // Shots leave a stride ahead: from one this close, back off first, facing it.
+        backingOff = distance < TooClose || backingOff && distance < ClearOf;
+        if (backingOff)
+        {
+            float away = Compass.HeadingOf(-fromRobot) - turnedSince;
+            body.WalkOff(away, 1f, sprint: true, 0f);
+            return true;
+        }
+        // Where the robot's nose points, as the reticle shows it, against where the target is.
         float target = Compass.HeadingOf(fromRobot) - turnedSince + scatter.Off(now, 0f);
         var reticle = eyes.Now.Element("Reticle");
         float nose = reticle.Shown ? eyes.Bearing(reticle.Centre.X) - turnedSince : 0f;
@@ -128,6 +147,14 @@ sealed class GuideRunner
         if (reticle.Shown && Hues.IsAmber(reticle.Tint))
             trigger.Fire(now);
         return true;
+    }
+
+    /// <summary>The reticle shows the shots going onto an enemy: a player fires.</summary>
+    void FireAtWill(double now)
+    {
+        var reticle = eyes.Now.Element("Reticle");
+        if (reticle.Shown && Hues.IsAmber(reticle.Tint))
+            trigger.Fire(now);
     }
 
     float SelfDepth()
@@ -195,8 +222,19 @@ sealed class GuideRunner
         }
         float bearing = guide.Shown ? guide.Bearing(eyes) : 0f;
         bool behind = MathF.Abs(bearing) > 110f;
+        Doing = $"drive bearing {bearing:0} behind {behind} guide {guide}";
+        if (now < detourUntil)
+        {
+            // Nose against a wall: back out, wheel turned the other way.
+            hands.Axis("Horizontal", bearing > 0f ? -1f : 1f);
+            CarButtons.Pedals(hands, race: false, reverse: true);
+            return;
+        }
+        WatchForStuck(guide.Metres, now);
         hands.Axis("Horizontal", behind ? (bearing > 0f ? -1f : 1f) : Math.Clamp(bearing / FullLockDegrees, -1f, 1f));
-        CarButtons.Pedals(hands, race: guide.Shown && !behind && MathF.Abs(bearing) < RaceWithin, reverse: behind);
+        // Round a sharp turn the car creeps, a dab on the pedal now and then: it turns only moving.
+        bool dab = now % TurnDabEvery < TurnDabFor;
+        CarButtons.Pedals(hands, race: guide.Shown && !behind && (MathF.Abs(bearing) < RaceWithin || dab), reverse: behind);
     }
 
     /// <summary>A helicopter in view, still flying, and how far.</summary>

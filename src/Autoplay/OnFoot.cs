@@ -119,6 +119,9 @@ sealed class OnFoot
         var way = target.Enemy && (target.Gang || target.What == Seen.Other) ? Approach(target, at, goal) : goal;
         var next = route.Next(at, way, eyes.Facing);
         body.Walk(Compass.HeadingOf(next - at), sprint: Vector2.Distance(at, way) > SprintBeyond);
+        // An enemy crossing the line of fire on the way: a player fires.
+        if (OnEnemy())
+            trigger.Fire(now);
         Doing = $"walk to {next} from {at} goal {goal} way {way} gaze {body.Gaze.Heading:0} h {eyes.Heading} k {body.Gaze.DegreesPerPixel:0.00}";
         WatchForStuck(at, now);
     }

@@ -7,10 +7,11 @@ namespace Steelshift.Autoplay.Tests;
 /// <summary>The real game, headless, set up as the app sets it up, with the autoplayer at the controls.</summary>
 sealed class BotWorld : IDisposable
 {
-    readonly Autoplayer bot = new();
+    readonly Autoplayer bot;
 
     public BotWorld(int mode, int level, int seed = 1, string scene = GameScenes.City)
     {
+        bot = new Autoplayer(seed);
         Engine = new Engine(new EngineOptions
         {
             Seed = seed,
