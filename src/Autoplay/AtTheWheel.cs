@@ -14,7 +14,7 @@ namespace Steelshift.Autoplay;
 /// </summary>
 sealed class AtTheWheel
 {
-    const float FullLockDegrees = 35f, TurnSpeed = 9f, StuckSpeed = 0.6f, StuckSeconds = 1.5f, BackOutSeconds = 1.6f;
+    const float FullLockDegrees = 35f, TurnSpeed = 9f, StuckMetres = 1.5f, StuckSeconds = 1.5f, BackOutSeconds = 1.6f;
     const float AirAimDegrees = 5f, AirFireRange = 45f, AirCloseEnough = 20f, LevelPixels = 12f;
     const string TakeOff = nameof(ShootScript.togoflybtnclick), Land = nameof(ShootScript.gotonotfly);
     const string Race = nameof(carcontrollerhandler.racebtn), ToRobot = nameof(ShootScript.CarToTransfromer);
@@ -29,6 +29,7 @@ sealed class AtTheWheel
     readonly Trigger trigger;
     float speed;
     double stuckSince, backingUntil = double.MinValue;
+    Vector2 stuckFrom;
 
     public AtTheWheel(Eyes eyes, BotHands hands, StreetRoute route, Spotter spotter, Scatter scatter)
     {
@@ -91,15 +92,21 @@ sealed class AtTheWheel
         hands.Key(Key.Space, speed > 0.5f);
     }
 
+    /// <summary>Pushing on a pedal and, by the map, barely moved since a moment ago: something is in the way.</summary>
     void WatchForStuck(double now, bool pushing)
     {
-        if (!pushing || speed > StuckSpeed)
-            stuckSince = now;
-        else if (now - stuckSince > StuckSeconds)
+        if (!pushing)
         {
-            backingUntil = now + BackOutSeconds;
-            stuckSince = backingUntil;
+            stuckFrom = eyes.Position;
+            stuckSince = now;
+            return;
         }
+        if (now - stuckSince < StuckSeconds)
+            return;
+        if (Vector2.Distance(eyes.Position, stuckFrom) < StuckMetres)
+            backingUntil = now + BackOutSeconds;
+        stuckFrom = eyes.Position;
+        stuckSince = now + (backingUntil > now ? BackOutSeconds : 0);
     }
 
     /// <summary>

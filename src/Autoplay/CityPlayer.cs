@@ -120,8 +120,7 @@ sealed class CityPlayer
         var at = eyes.Position;
         var target = current = quarries.Nearest(at, current, now);
         // An enemy close by is dealt with first, whatever else the bot was after.
-        if (quarries.Nearest(at, null, double.MinValue, static q => q.Enemy && !q.Flying) is { } close && close != target
-            && System.Numerics.Vector2.Distance(close.At, at) < OnFoot.Danger)
+        if (quarries.EnemyWithin(at, OnFoot.Danger) is { } close)
             target = current = close;
         if (target is { Flying: true } && !inCar && !robot)
             target = current = quarries.Nearest(at, null, now, static q => !q.Flying);

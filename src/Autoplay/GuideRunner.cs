@@ -16,9 +16,12 @@ namespace Steelshift.Autoplay;
 sealed class GuideRunner
 {
     const float FireRange = 56f, SprintBeyond = 20f, Below = 120f, TooClose = 4.5f, ClearOf = 10f;
-    const float TakeOffWithin = 45f, FullLockDegrees = 35f, RaceWithin = 25f;
-    const double TurnDabEvery = 0.8, TurnDabFor = 0.3;
-    const double StuckSeconds = 2.5, DetourSeconds = 1.3;
+    const float FullLockDegrees = 35f, RaceWithin = 25f;
+    const double TurnDabEvery = 0.8, TurnDabFor = 0.3, CarTurnAway = 1.0;
+    const double StuckSeconds = 2.5, DetourSeconds = 1.3, Blocked = 1.5, Closer = 2.0;
+    const float AimDegrees = 2.5f;
+    /// <summary>A helicopter in plain sight this near is flown at: nothing stands between.</summary>
+    const float SightedHelicopter = 90f;
     const string Race = nameof(carcontrollerhandler.racebtn), ToCar = nameof(ShootScript.TransformerToCar);
     const string TakeOff = nameof(ShootScript.togoflybtnclick), Land = nameof(ShootScript.gotonotfly);
 
@@ -34,6 +37,7 @@ sealed class GuideRunner
     double stuckSince, detourUntil = double.MinValue;
     int detourSide = 1;
     bool backingOff;
+    double facingSince = double.NaN, closerUntil = double.MinValue;
 
     public GuideRunner(Eyes eyes, BotHands hands, RobotBody body, AtTheWheel wheel, Scatter scatter)
     {
@@ -81,7 +85,7 @@ sealed class GuideRunner
             body.Stand();
             return;
         }
-        if (Sighted(guide, out var seen) && Engage(seen, now))
+        if (now >= closerUntil && Sighted(guide, out var seen) && Engage(seen, now))
         {
             Doing = $"engage {seen.Look} d {seen.Depth:0} quarry {quarry} reticle {eyes.Now.Element("Reticle").Tint}";
             return;
@@ -138,15 +142,27 @@ sealed class GuideRunner
         float target = Compass.HeadingOf(fromRobot) - turnedSince + scatter.Off(now, 0f);
         var reticle = eyes.Now.Element("Reticle");
         float nose = reticle.Shown ? eyes.Bearing(reticle.Centre.X) - turnedSince : 0f;
-        if (MathF.Abs(target - nose) > 2.5f)
+        bool onEnemy = reticle.Shown && Hues.IsAmber(reticle.Tint);
+        if (onEnemy)
+            trigger.Fire(now);
+        if (MathF.Abs(target - nose) > AimDegrees)
         {
             body.FaceOff(target);
+            facingSince = double.NaN;
             return true;
         }
         body.WalkOff(target, 0f, sprint: false, target);
-        if (reticle.Shown && Hues.IsAmber(reticle.Tint))
-            trigger.Fire(now);
-        return true;
+        if (onEnemy || double.IsNaN(facingSince))
+        {
+            facingSince = now;
+            return true;
+        }
+        if (now - facingSince < Blocked)
+            return true;
+        // Faced it all this while and no shot would land (a post, a corner between): on along the arrow a while.
+        facingSince = double.NaN;
+        closerUntil = now + Closer;
+        return false;
     }
 
     /// <summary>The reticle shows the shots going onto an enemy: a player fires.</summary>
@@ -213,7 +229,7 @@ sealed class GuideRunner
             }
             return;
         }
-        if (Helicopter(out _, out float near) && near < TakeOffWithin)
+        if (Helicopter(out _, out float near) && near < SightedHelicopter)
         {
             CarButtons.Pedals(hands, race: false, reverse: false);
             hands.Axis("Horizontal", 0f);
@@ -223,11 +239,12 @@ sealed class GuideRunner
         float bearing = guide.Shown ? guide.Bearing(eyes) : 0f;
         bool behind = MathF.Abs(bearing) > 110f;
         Doing = $"drive bearing {bearing:0} behind {behind} guide {guide}";
-        if (now < detourUntil)
+        if (now < detourUntil + CarTurnAway)
         {
-            // Nose against a wall: back out, wheel turned the other way.
-            hands.Axis("Horizontal", bearing > 0f ? -1f : 1f);
-            CarButtons.Pedals(hands, race: false, reverse: true);
+            // Nose against something: back out with the wheel to one side, then forward with it to the other, round it.
+            bool backing = now < detourUntil;
+            hands.Axis("Horizontal", backing ? detourSide : -detourSide);
+            CarButtons.Pedals(hands, race: !backing, reverse: backing);
             return;
         }
         WatchForStuck(guide.Metres, now);

@@ -96,6 +96,22 @@ sealed class Quarries
         return (best, bestDistance);
     }
 
+    /// <summary>The enemy on the ground nearest <paramref name="from"/> within <paramref name="metres"/>, put off or not, or null.</summary>
+    public Quarry? EnemyWithin(Vector2 from, float metres)
+    {
+        Quarry? best = null;
+        foreach (var q in all)
+        {
+            float d = Vector2.Distance(q.At, from);
+            if (q.Enemy && !q.Flying && !q.AtEdge && d < metres)
+            {
+                best = q;
+                metres = d;
+            }
+        }
+        return best;
+    }
+
     /// <summary>Whether an enemy other than <paramref name="except"/> stands within <paramref name="metres"/> of <paramref name="spot"/>.</summary>
     public bool EnemyNear(Vector2 spot, Quarry? except, float metres)
     {
