@@ -14,25 +14,32 @@ public class SeaFireTests
         using var run = SubmarineRun.Start();
         run.HoldFire(SeaTargets.Drone);
         var boat = run.PatrollingTarget(SeaTargets.Boat);
+        // This boat alone: the others may pass near where the craft is put.
+        foreach (var other in run.Engine.Objects.Where(o => o.Name == boat.Name && o != boat))
+            other.Get<SeaGunner>().Range = 0f;
         var hull = run.Hull();
         // Past the leak threshold, so a round that strikes asks for a leak.
         hull.currentHP = 0.5f * hull.startingHP;
         var sub = run.Sub();
         int rounds = 0;
+        bool struck = false;
         var seen = new HashSet<SceneObject>();
         for (int frame = 0; frame < 60 * 6; frame++)
         {
             sub.Position = boat.Position + new Vector3(across, below, 0f);
             run.Step();
             foreach (var o in run.Engine.Objects)
+            {
                 if (o.Name == SeaTargets.RoundName + "(Clone)" && seen.Add(o))
                     rounds++;
+                struck |= o.Name == "BulletImpact(Clone)";
+            }
         }
         Assert.Equal(fires, rounds > 0);
         Assert.Equal(fires, hull.currentHP < 0.5f * hull.startingHP);
         Assert.Equal(fires, run.Leaks().leakCoroutineRunning);
-        if (fires)
-            Assert.Contains(run.Engine.Objects, o => o.Name == "BulletImpact(Clone)");
+        // Where a round strikes, its impact shows.
+        Assert.Equal(fires, struck);
     }
 
     [Fact]
