@@ -8,19 +8,7 @@ public class StreetRouteTests
     static readonly CityPlan Plan = new();
     static float Pitch => Plan.BlockSize + Plan.StreetWidth;
 
-    /// <summary>The grid the bot makes out of the city's map, here in the city's own metres.</summary>
-    static StreetPlan Streets()
-    {
-        var grid = new StreetGrid(Plan);
-        var streets = new StreetPlan();
-        streets.Learn(grid.Pitch, grid.HalfWidth, grid.ColumnX(0), grid.RowY(0));
-        int west = streets.ColumnNear(grid.ColumnX(0)), south = streets.RowNear(grid.RowY(0));
-        streets.EndsAt(column: true, west - 1, west);
-        streets.EndsAt(column: true, west + grid.Columns, west);
-        streets.EndsAt(column: false, south - 1, south);
-        streets.EndsAt(column: false, south + grid.Rows, south);
-        return streets;
-    }
+    static StreetPlan Streets() => CityStreets.Plan();
 
     // The crossing (i, j) of the street grid, counted from the south-west corner.
     static Vector2 Crossing(float i, float j)
