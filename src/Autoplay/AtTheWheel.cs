@@ -131,7 +131,6 @@ sealed class AtTheWheel
         {
             // Over the streets, below the roofs, until the target is in view.
             float off = Compass.Turn(eyes.Heading, Compass.HeadingOf(route.Next(at, goal, eyes.Facing) - at));
-            OnFoot.Doing = $"fly streets off {off:0} next {route.Next(at, goal, eyes.Facing)} at {at} shown L {eyes.IsShown("leftbtn")} race {eyes.IsShown(Race)}";
             FlightControls(left: off < -AirAimDegrees, right: off > AirAimDegrees, climb: false, dive: false);
             hands.Hold(Race, MathF.Abs(off) < 30f);
             return;
@@ -147,7 +146,6 @@ sealed class AtTheWheel
         float aimY = reticle.Shown ? reticle.Centre.Y : eyes.Middle.Y;
         float off = eyes.Bearing(seen.Rect.Center.X) - eyes.Bearing(aimX) + scatter.Off(now, 0f);
         float rise = aimY - seen.Rect.Center.Y;
-        OnFoot.Doing = $"aloft off {off:0} rise {rise:0} d {distance:0} {seen.Look}";
         FlightControls(left: off < -AirAimDegrees, right: off > AirAimDegrees, climb: level && rise > LevelPixels, dive: level && rise < -LevelPixels);
         hands.Hold(Race, distance > AirCloseEnough && MathF.Abs(off) < 30f);
         if (reticle.Shown && Hues.IsAmber(reticle.Tint))

@@ -113,8 +113,6 @@ sealed class CityPlayer
             named.What = what;
     }
 
-    public static string Doing = "";
-
     void Choose(bool inCar, bool robot, double now)
     {
         var at = eyes.Position;
@@ -138,7 +136,6 @@ sealed class CityPlayer
             target = current = quarries.Nearest(at, null, now, static q => q.Enemy) ?? quarries.Nearest(at, null, now, static q => !q.Place) ?? target;
             flight = false;
         }
-        Doing = target is null ? "no target" : $"target {target.At} {target.Mark} {target.What} burning {target.Burning} flight {flight} car {inCar} firehint '{eyes.Text("FireHint")}' marks {quarries.All.Count}";
         bool wantsCar = target is { Flying: true } || flight || target is { Burning: true } && Hints.SaysCarHose(eyes.Text("FireHint"));
         if (inCar)
         {

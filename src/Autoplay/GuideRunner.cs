@@ -20,8 +20,8 @@ sealed class GuideRunner
     const double TurnDabEvery = 0.8, TurnDabFor = 0.3, CarTurnAway = 1.0;
     const double StuckSeconds = 2.5, DetourSeconds = 1.3, Blocked = 1.5, Closer = 2.0;
     const float AimDegrees = 2.5f;
-    /// <summary>A helicopter in plain sight this near is flown at: nothing stands between.</summary>
-    const float SightedHelicopter = 90f;
+    /// <summary>A helicopter in sight this near is taken off for.</summary>
+    const float SightedHelicopter = 45f;
     const string Race = nameof(carcontrollerhandler.racebtn), ToCar = nameof(ShootScript.TransformerToCar);
     const string TakeOff = nameof(ShootScript.togoflybtnclick), Land = nameof(ShootScript.gotonotfly);
 
@@ -55,8 +55,6 @@ sealed class GuideRunner
         lastHint = null;
     }
 
-    public static string Doing = "";
-
     public void Play(bool inCar, double now)
     {
         var card = eyes.Now.Element("GuideHintText");
@@ -87,12 +85,10 @@ sealed class GuideRunner
         }
         if (now >= closerUntil && Sighted(guide, out var seen) && Engage(seen, now))
         {
-            Doing = $"engage {seen.Look} d {seen.Depth:0} quarry {quarry} reticle {eyes.Now.Element("Reticle").Tint}";
             return;
         }
         Walk(guide, now);
         FireAtWill(now);
-        Doing = $"walk guide {guide} quarry {quarry}";
     }
 
     /// <summary>The thing seen under the arrow that stands over the target.</summary>
@@ -219,7 +215,14 @@ sealed class GuideRunner
     {
         if (eyes.IsShown(Land))
         {
-            if (Helicopter(out var heli, out float distance))
+            WatchForStuck(guide.Metres, now);
+            if (now < detourUntil)
+            {
+                // Caught on something in the air: up and over it.
+                CarButtons.Flight(hands, left: false, right: false, climb: true, dive: false);
+                hands.Hold(Race, false);
+            }
+            else if (Helicopter(out var heli, out float distance))
                 wheel.Aloft(heli, distance, now);
             else
             {
@@ -238,7 +241,6 @@ sealed class GuideRunner
         }
         float bearing = guide.Shown ? guide.Bearing(eyes) : 0f;
         bool behind = MathF.Abs(bearing) > 110f;
-        Doing = $"drive bearing {bearing:0} behind {behind} guide {guide}";
         if (now < detourUntil + CarTurnAway)
         {
             // Nose against something: back out with the wheel to one side, then forward with it to the other, round it.

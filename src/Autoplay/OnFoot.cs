@@ -73,8 +73,6 @@ sealed class OnFoot
         hands.LetGo();
     }
 
-    public static string Doing = "";
-
     public void Pursue(Quarry target, double now)
     {
         var at = eyes.Position;
@@ -97,7 +95,6 @@ sealed class OnFoot
             var toward = Compass.Toward(at, goal);
             body.Walk(Compass.HeadingOf(new Vector2(toward.Y, -toward.X) * detourSide + toward * 0.3f));
             hands.Key(Key.Space, true);
-            Doing = "detour";
             return;
         }
         hands.Key(Key.Space, false);
@@ -108,7 +105,6 @@ sealed class OnFoot
         {
             HoseOff();
             body.Walk(Compass.HeadingOf(at - goal), sprint: true);
-            Doing = "back";
             return;
         }
         if (inReach && now >= closerUntil && Engage(target, at, goal, distance, now))
@@ -122,7 +118,6 @@ sealed class OnFoot
         // An enemy crossing the line of fire on the way: a player fires.
         if (OnEnemy())
             trigger.Fire(now);
-        Doing = $"walk to {next} from {at} goal {goal} way {way} gaze {body.Gaze.Heading:0} h {eyes.Heading} k {body.Gaze.DegreesPerPixel:0.00}";
         WatchForStuck(at, now);
     }
 
@@ -141,7 +136,6 @@ sealed class OnFoot
         if (target.Burning)
         {
             // The jet is wide: near enough facing it will do, and the robot stands still to spray.
-            Doing = $"hose {heading:0} h {eyes.Heading} off {off:0} d {distance:0}";
             if (MathF.Abs(off) > HoseDegrees)
                 body.Face(heading);
             else
@@ -155,7 +149,6 @@ sealed class OnFoot
             body.Face(heading);
         else
             body.Stand(heading);
-        Doing = $"aim {heading:0} h {eyes.Heading} reticle {eyes.Now.Element("Reticle").Tint}";
         if (OnEnemy())
         {
             facingSince = double.NaN;
