@@ -43,7 +43,7 @@ public sealed class Autoplayer : IFrameObserver
         }
         if (PassScreens(hands))
             return;
-        if (subPilot.Plays(screen, engine.Clock))
+        if (subPilot.Plays(screen, engine.Clock.UnscaledTimeExact))
             return;
         if (screen == GameScenes.City)
             city.Play(engine.Clock.UnscaledTimeExact);
