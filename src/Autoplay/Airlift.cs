@@ -1,5 +1,4 @@
 using System.Numerics;
-using Steelshift.Game;
 
 namespace Steelshift.Autoplay;
 
@@ -13,7 +12,7 @@ sealed class Airlift
     // Seconds of climbing that take the car well over the roofs; how near overhead counts as over the place.
     const double ClimbSeconds = 11;
     const float Over = 3.5f, StayOver = 6f, BrakeWithin = 14f, TurnSlack = 4f, RaceWithin = 20f;
-    const string TakeOff = nameof(ShootScript.togoflybtnclick), Land = nameof(ShootScript.gotonotfly);
+    const string TakeOff = "togoflybtnclick", Land = "gotonotfly";
 
     readonly Eyes eyes;
     readonly BotHands hands;

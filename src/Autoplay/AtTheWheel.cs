@@ -1,5 +1,4 @@
 using System.Numerics;
-using Steelshift.Game;
 using Steelshift.Platform;
 
 namespace Steelshift.Autoplay;
@@ -16,9 +15,9 @@ sealed class AtTheWheel
 {
     const float FullLockDegrees = 35f, TurnSpeed = 9f, StuckMetres = 1.5f, StuckSeconds = 1.5f, BackOutSeconds = 1.6f;
     const float AirAimDegrees = 5f, AirFireRange = 45f, AirCloseEnough = 20f, LevelPixels = 12f;
-    const string TakeOff = nameof(ShootScript.togoflybtnclick), Land = nameof(ShootScript.gotonotfly);
-    const string Race = nameof(carcontrollerhandler.racebtn), ToRobot = nameof(ShootScript.CarToTransfromer);
-    const string Hose = nameof(ShootScript.waterparticlesstart), HoseStick = nameof(ShootScript.waterjoystick);
+    const string TakeOff = "togoflybtnclick", Land = "gotonotfly";
+    const string Race = "racebtn", ToRobot = "CarToTransfromer";
+    const string Hose = "waterparticlesstart", HoseStick = "waterjoystick";
 
     readonly Eyes eyes;
     readonly BotHands hands;

@@ -1,4 +1,3 @@
-using Steelshift.Game;
 using Steelshift.Platform;
 
 namespace Steelshift.Autoplay;
@@ -15,7 +14,7 @@ namespace Steelshift.Autoplay;
 public sealed class Autoplayer : IFrameObserver
 {
     // The controls the bot presses to leave a screen, in the order it looks for them.
-    static readonly string[] PassOn = ["CloseAd", "SkipAd", nameof(MainscreenManager.okbttn), nameof(objectivemanager.oktbn), nameof(LevelManager.okbtn)];
+    static readonly string[] PassOn = ["CloseAd", "SkipAd", "okbttn", "oktbn", "okbtn"];
 
     readonly int seed;
     Eyes? eyes;
@@ -45,7 +44,7 @@ public sealed class Autoplayer : IFrameObserver
             return;
         if (subPilot.Plays(screen, engine.Clock.UnscaledTimeExact))
             return;
-        if (screen == GameScenes.City)
+        if (screen == "City")
             city.Play(engine.Clock.UnscaledTimeExact);
         else
             hands.LetGo();
@@ -54,18 +53,18 @@ public sealed class Autoplayer : IFrameObserver
     /// <summary>Panels and screens between the bot and play; true when one of them took this frame.</summary>
     bool PassScreens(BotHands hands)
     {
-        if (hands.IsShown(nameof(GameControllerMain.LevelCompleteGUI)))
+        if (hands.IsShown("LevelCompleteGUI"))
         {
             hands.LetGo();
             // A level's win is the end of the bot's work (the panel offers the next level); free mode plays on.
-            if (!hands.IsShown(nameof(GameControllerMain.Next)))
-                hands.Tap(nameof(GameControllerMain.Restart), 1.0);
+            if (!hands.IsShown("Next"))
+                hands.Tap("Restart", 1.0);
             return true;
         }
-        if (hands.IsShown(nameof(GameControllerMain.LevelLoseGUI)))
+        if (hands.IsShown("LevelLoseGUI"))
         {
             hands.LetGo();
-            hands.Tap(nameof(GameControllerMain.Restart), 1.0);
+            hands.Tap("Restart", 1.0);
             return true;
         }
         foreach (var name in PassOn)

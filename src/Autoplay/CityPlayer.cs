@@ -1,4 +1,3 @@
-using Steelshift.Game;
 using Steelshift.Platform;
 
 namespace Steelshift.Autoplay;
@@ -17,7 +16,7 @@ sealed class CityPlayer
     const int ReadStreetsEvery = 20;
     /// <summary>The stick held one way this long, the robot faces that way of the camera's look.</summary>
     const double SteadySeconds = 0.3;
-    const string Race = nameof(carcontrollerhandler.racebtn), ToCar = nameof(ShootScript.TransformerToCar);
+    const string Race = "racebtn", ToCar = "TransformerToCar";
 
     readonly Engine engine;
     readonly Eyes eyes;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Steelshift.Game;
 using Steelshift.Platform;
 
 namespace Steelshift.Autoplay;
@@ -17,7 +16,7 @@ sealed class FireFighter
     const float Lead = 16f, StandOff = 8f, Closest = 4.5f, CreepStep = 1.2f, ResumeSlack = 2f;
     const float CloseInSpeed = 5f, LinedUpDegrees = 30f, LostDegrees = 60f, Sweep = 0.35f;
     const double NoGainSeconds = 4, SettleSeconds = 0.6, SweepSeconds = 3;
-    const string Hose = nameof(ShootScript.waterparticlesstart), HoseStick = nameof(ShootScript.waterjoystick);
+    const string Hose = "waterparticlesstart", HoseStick = "waterjoystick";
     const string Gauge = "FireGauge1";
 
     enum Phase { ToStreet, RunUp, CloseIn, Parked }
@@ -172,7 +171,7 @@ sealed class FireFighter
             hands.Tap(Hose, 1.0);
     }
 
-    void Hold(float value) => hands.Axis(HoseAim.HorizontalAxis, value);
+    void Hold(float value) => hands.Axis("HoseHorizontal", value);
 
     /// <summary>The car's fire gauge as the display shows it.</summary>
     float GaugeFill() => eyes.Now.Element(Gauge).Fill;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Steelshift.Game;
 using Steelshift.Platform;
 
 namespace Steelshift.Autoplay;
@@ -22,8 +21,8 @@ sealed class GuideRunner
     const float AimDegrees = 2.5f;
     /// <summary>A helicopter in sight this near is taken off for.</summary>
     const float SightedHelicopter = 45f;
-    const string Race = nameof(carcontrollerhandler.racebtn), ToCar = nameof(ShootScript.TransformerToCar);
-    const string TakeOff = nameof(ShootScript.togoflybtnclick), Land = nameof(ShootScript.gotonotfly);
+    const string Race = "racebtn", ToCar = "TransformerToCar";
+    const string TakeOff = "togoflybtnclick", Land = "gotonotfly";
 
     readonly Eyes eyes;
     readonly BotHands hands;

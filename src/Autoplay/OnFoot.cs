@@ -1,5 +1,4 @@
 using System.Numerics;
-using Steelshift.Game;
 using Steelshift.Platform;
 
 namespace Steelshift.Autoplay;
@@ -32,7 +31,7 @@ sealed class OnFoot
     const double NoShotSeconds = 12, NoKillSeconds = 25, SetAsideSeconds = 45;
     /// <summary>An enemy this near is fought, never put off.</summary>
     public const float Danger = 25f;
-    const string Hose = nameof(ShootScript.waterparticlerobotmode);
+    const string Hose = "waterparticlerobotmode";
 
     readonly Eyes eyes;
     readonly RobotBody body;
