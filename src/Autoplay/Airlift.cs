@@ -13,12 +13,19 @@ sealed class Airlift
     const double ClimbSeconds = 11;
     const float Over = 3.5f, StayOver = 6f, BrakeWithin = 14f, TurnSlack = 4f, RaceWithin = 20f;
     const string TakeOff = "togoflybtnclick", Land = "gotonotfly";
+    /// <summary>
+    /// Still over the place longer than the way down from the climb takes, the car has come to rest on
+    /// something short of it (a ledge): it lifts off and closes in nearer.
+    /// </summary>
+    const double SettledSeconds = ClimbSeconds + 3, LiftSeconds = 1.5;
+    const float Still = 0.4f, NearerOver = 2.5f;
 
     readonly Eyes eyes;
     readonly BotHands hands;
     readonly SpeedGauge gauge = new();
     bool overhead;
-    double airborneSince = double.NaN;
+    double airborneSince = double.NaN, stillSince = double.NaN, liftUntil = double.MinValue;
+    float over = Over;
 
     public Airlift(Eyes eyes, BotHands hands)
     {
@@ -38,18 +45,37 @@ sealed class Airlift
             return;
         }
         if (double.IsNaN(airborneSince))
+        {
             airborneSince = now;
+            over = Over;
+        }
         var velocity = gauge.Look(eyes.Position, now);
         var to = place - eyes.Position;
         float distance = to.Length();
-        overhead = distance < (overhead ? StayOver : Over);
-        bool high = now - airborneSince > ClimbSeconds;
+        overhead = distance < (overhead ? StayOver * over / Over : over);
+        bool lifting = now < liftUntil;
+        bool high = now - airborneSince > ClimbSeconds && !lifting;
+        if (overhead && high && velocity.Length() < Still)
+        {
+            if (double.IsNaN(stillSince))
+                stillSince = now;
+            else if (now - stillSince > SettledSeconds)
+            {
+                liftUntil = now + LiftSeconds;
+                over = NearerOver;
+                overhead = false;
+                stillSince = double.NaN;
+            }
+        }
+        else
+            stillSince = double.NaN;
         float off = Compass.Turn(eyes.Heading, Compass.HeadingOf(to));
         bool turning = !overhead && MathF.Abs(off) > TurnSlack;
         // Braking is backward thrust: only while still closing in, or it would carry the car away again.
         bool braking = distance < BrakeWithin && distance > 0.1f && Vector2.Dot(velocity, to / distance) > 2f;
+        // Lifting off what it came down on, it edges toward the place as it climbs.
         Controls(
-            race: high && !overhead && !braking && MathF.Abs(off) < RaceWithin,
+            race: (high || lifting) && !overhead && !braking && MathF.Abs(off) < RaceWithin,
             reverse: braking,
             left: turning && off < 0f,
             right: turning && off > 0f,
