@@ -50,6 +50,25 @@ sealed class BotWorld : IDisposable
         return done() ? seconds : null;
     }
 
+    /// <summary>
+    /// Plays <paramref name="seconds"/> of frames with the bot and returns the bytes its own looking and
+    /// acting allocated on this thread (the game's frames between are not counted).
+    /// </summary>
+    public long BotBytes(float seconds)
+    {
+        long bytes = 0;
+        int frames = (int)(seconds * 60f);
+        for (int i = 0; i < frames; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            bot.BeforeFrame(Engine);
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            Engine.Step(HeadlessHost.FrameTime);
+            bot.AfterFrame(Engine);
+        }
+        return bytes;
+    }
+
     /// <summary>A place to reach, marked as an objective, done when the player stands within 2 m.</summary>
     public ObjectiveMark PlaceToReach(Vector3 at)
     {
