@@ -14,7 +14,7 @@ namespace Steelshift.Autoplay;
 sealed class AtTheWheel
 {
     const float FullLockDegrees = 35f, TurnSpeed = 9f, StuckMetres = 1.5f, StuckSeconds = 1.5f, BackOutSeconds = 1.6f;
-    const float AirAimDegrees = 5f, AirFireRange = 45f, AirCloseEnough = 20f, LevelPixels = 12f;
+    const float AirAimDegrees = 5f, AirFireRange = 45f, AirCloseEnough = 20f, AirTooNear = 10f, LevelPixels = 12f;
     const string TakeOff = "togoflybtnclick", Land = "gotonotfly";
     const string Race = "racebtn", ToRobot = "CarToTransfromer";
     const string Hose = "waterparticlesstart", HoseStick = "waterjoystick";
@@ -146,7 +146,8 @@ sealed class AtTheWheel
         float off = eyes.Bearing(seen.Rect.Center.X) - eyes.Bearing(aimX) + scatter.Off(now, 0f);
         float rise = aimY - seen.Rect.Center.Y;
         FlightControls(left: off < -AirAimDegrees, right: off > AirAimDegrees, climb: level && rise > LevelPixels, dive: level && rise < -LevelPixels);
-        hands.Hold(Race, distance > AirCloseEnough && MathF.Abs(off) < 30f);
+        // Right over it or against it, the shots cannot reach it: back away in the air.
+        Pedals(race: distance > AirCloseEnough && MathF.Abs(off) < 30f, reverse: distance < AirTooNear);
         if (reticle.Shown && Hues.IsAmber(reticle.Tint))
             trigger.Fire(now);
     }

@@ -9,16 +9,22 @@ namespace Steelshift.Autoplay;
 /// the arrow's way with the camera looking ahead; once the arrow stands over the target and the
 /// view shows it near enough, it turns to it, aiming a little off as a hand does, and fires while
 /// the reticle shows the shots going onto an enemy. For a helicopter it drives the car along the
-/// arrow's way, takes off once it sees the helicopter near and meets it in the air. When the
-/// arrow's metres stop going down as it walks, it steps aside and jumps.
+/// arrow's way, takes off once it sees the helicopter near (or the car is wedged) and flies
+/// toward the arrow, down to it where it shows the way below, meeting the helicopter in the air
+/// and backing off one it is right over. When the arrow's metres stop going down, it steps aside
+/// and jumps on foot, backs round at the wheel, and goes over or under in the air.
 /// </summary>
 sealed class GuideRunner
 {
     const float FireRange = 56f, SprintBeyond = 20f, Below = 120f, TooClose = 4.5f, ClearOf = 10f;
     const float FullLockDegrees = 35f, RaceWithin = 25f;
     const double TurnDabEvery = 0.8, TurnDabFor = 0.3, CarTurnAway = 1.0;
-    const double StuckSeconds = 2.5, DetourSeconds = 1.3, Blocked = 1.5, Closer = 2.0;
+    const double StuckSeconds = 2.5, DetourSeconds = 1.3, Blocked = 1.5, Closer = 2.0, ClearRoof = 4.0;
     const float AimDegrees = 2.5f;
+    /// <summary>Detours on the road without getting nearer, after which the car takes off.</summary>
+    const int WedgedAfter = 3, Progress = 5;
+    /// <summary>How far below or above the view's middle (of half the screen's height) the arrow stands before the flying car dives or climbs to it.</summary>
+    const float ArrowAside = 0.35f;
     /// <summary>A helicopter in sight this near is taken off for.</summary>
     const float SightedHelicopter = 45f;
     const string Race = "racebtn", ToCar = "TransformerToCar";
@@ -34,7 +40,7 @@ sealed class GuideRunner
     string? lastHint;
     int stuckMetres = int.MaxValue;
     double stuckSince, detourUntil = double.MinValue;
-    int detourSide = 1;
+    int detourSide = 1, detours, detourFrom;
     bool backingOff;
     double facingSince = double.NaN, closerUntil = double.MinValue;
 
@@ -199,12 +205,17 @@ sealed class GuideRunner
         {
             stuckMetres = metres;
             stuckSince = now;
+            // Well past where the detours began: the way is clear again.
+            if (metres < detourFrom - Progress)
+                detours = 0;
             return;
         }
         if (now - stuckSince < StuckSeconds)
             return;
         detourUntil = now + DetourSeconds;
         detourSide = -detourSide;
+        if (detours++ == 0)
+            detourFrom = metres;
         stuckMetres = int.MaxValue;
         stuckSince = now;
     }
@@ -215,24 +226,32 @@ sealed class GuideRunner
         if (eyes.IsShown(Land))
         {
             WatchForStuck(guide.Metres, now);
+            // Caught on something in the air: twice up and over it, then twice down under it, and so on, while it gets no nearer.
+            bool up = (detours - 1) % 4 < 2;
             if (now < detourUntil)
             {
-                // Caught on something in the air: up and over it.
-                CarButtons.Flight(hands, left: false, right: false, climb: true, dive: false);
-                hands.Hold(Race, false);
+                CarButtons.Flight(hands, left: false, right: false, climb: up, dive: !up);
+                hands.Hold(Race, true);
             }
             else if (Helicopter(out var heli, out float distance))
-                wheel.Aloft(heli, distance, now);
+                // How far it is from the car, not from the camera behind it.
+                wheel.Aloft(heli, distance - SelfDepth(), now);
             else
             {
+                // Toward the arrow, down to it where it shows the way below the view's middle or points down off the screen;
+                // not down again straight after going up over something, but on over the roof first.
                 float off = guide.Shown ? guide.Bearing(eyes) : 0f;
-                CarButtons.Flight(hands, left: off < -5f, right: off > 5f, climb: false, dive: false);
+                float drop = !guide.Shown ? 0f : guide.AtEdge ? guide.Pointing.Y : (guide.At.Y - eyes.Middle.Y) / eyes.Middle.Y;
+                bool clearing = up && now < detourUntil + ClearRoof;
+                CarButtons.Flight(hands, left: off < -5f, right: off > 5f, climb: drop < -ArrowAside, dive: drop > ArrowAside && !clearing);
                 hands.Hold(Race, guide.Shown && MathF.Abs(off) < 30f);
             }
             return;
         }
-        if (Helicopter(out _, out float near) && near < SightedHelicopter)
+        // Near enough to the helicopter, or wedged on the road after trying both ways round: into the air.
+        if (Helicopter(out _, out float near) && near < SightedHelicopter || detours > WedgedAfter)
         {
+            detours = 0;
             CarButtons.Pedals(hands, race: false, reverse: false);
             hands.Axis("Horizontal", 0f);
             hands.Tap(TakeOff, 3.0);
