@@ -12,14 +12,14 @@ namespace Steelshift.Autoplay;
 /// arrow's way, takes off once it sees the helicopter near (or the car is wedged) and flies
 /// toward the arrow, down to it where it shows the way below, meeting the helicopter in the air
 /// and backing off one it is right over. When the arrow's metres stop going down, it steps aside
-/// and jumps on foot, backs round at the wheel, and goes over or under in the air.
+/// and jumps on foot, backs round at the wheel, and in the air backs off, up over it or down under it.
 /// </summary>
 sealed class GuideRunner
 {
     const float FireRange = 56f, SprintBeyond = 20f, Below = 120f, TooClose = 4.5f, ClearOf = 10f;
     const float FullLockDegrees = 35f, RaceWithin = 25f;
     const double TurnDabEvery = 0.8, TurnDabFor = 0.3, CarTurnAway = 1.0;
-    const double StuckSeconds = 2.5, DetourSeconds = 1.3, Blocked = 1.5, Closer = 2.0, ClearRoof = 4.0;
+    const double StuckSeconds = 2.5, DetourSeconds = 1.3, Blocked = 1.5, Closer = 2.0, ClearRoof = 4.0, Nearing = 1.0;
     const float AimDegrees = 2.5f;
     /// <summary>Detours on the road without getting nearer, after which the car takes off.</summary>
     const int WedgedAfter = 3, Progress = 5;
@@ -230,8 +230,9 @@ sealed class GuideRunner
             bool up = (detours - 1) % 4 < 2;
             if (now < detourUntil)
             {
+                // Backing off it, so as not to be held against it.
                 CarButtons.Flight(hands, left: false, right: false, climb: up, dive: !up);
-                hands.Hold(Race, true);
+                CarButtons.Pedals(hands, race: false, reverse: true);
             }
             else if (Helicopter(out var heli, out float distance))
                 // How far it is from the car, not from the camera behind it.
@@ -243,8 +244,10 @@ sealed class GuideRunner
                 float off = guide.Shown ? guide.Bearing(eyes) : 0f;
                 float drop = !guide.Shown ? 0f : guide.AtEdge ? guide.Pointing.Y : (guide.At.Y - eyes.Middle.Y) / eyes.Middle.Y;
                 bool clearing = up && now < detourUntil + ClearRoof;
-                CarButtons.Flight(hands, left: off < -5f, right: off > 5f, climb: drop < -ArrowAside, dive: drop > ArrowAside && !clearing);
-                hands.Hold(Race, guide.Shown && MathF.Abs(off) < 30f);
+                // Only while it gets nearer: held off by something in front, going down to the arrow would only press it there.
+                bool nearing = now - stuckSince < Nearing;
+                CarButtons.Flight(hands, left: off < -5f, right: off > 5f, climb: drop < -ArrowAside, dive: drop > ArrowAside && !clearing && nearing);
+                CarButtons.Pedals(hands, race: guide.Shown && MathF.Abs(off) < 30f, reverse: false);
             }
             return;
         }
