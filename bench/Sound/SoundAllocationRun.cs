@@ -33,7 +33,7 @@ internal static class SoundAllocationRun
         SceneList.RegisterAll(engine.Scenes);
         GameSetup.Configure(engine, new GameStartOptions { Level = 10 });
         engine.LoadFirstScene(GameScenes.City);
-        var bot = new Autoplayer();
+        var bot = new Autoplayer(seed: 3);
 
         void Frames(int n)
         {

@@ -1,59 +1,86 @@
 using System.Numerics;
-using Steelshift.Game;
-using Steelshift.Platform;
 
 namespace Steelshift.Autoplay;
 
 /// <summary>
 /// The bot flying the car to a place on the ground, as a player does with the flight buttons: it
-/// takes off, climbs above the roofs, turns to the place and races over, brakes short of it and
-/// comes straight down into it.
+/// takes off and climbs a good while, well over the roofs, turning to the place; then races over,
+/// brakes short of it and comes straight down into it.
 /// </summary>
 sealed class Airlift
 {
-    // Above the tallest roofs; how near overhead counts as over the place; where to stop racing.
-    const float Cruise = 75f, Over = 3.5f, StayOver = 6f, BrakeWithin = 14f, HeightSlack = 1f, TurnSlack = 4f, RaceWithin = 20f;
-    const string TakeOff = nameof(ShootScript.togoflybtnclick), Land = nameof(ShootScript.gotonotfly);
+    // Seconds of climbing that take the car well over the roofs; how near overhead counts as over the place.
+    const double ClimbSeconds = 11;
+    const float Over = 3.5f, StayOver = 6f, BrakeWithin = 14f, TurnSlack = 4f, RaceWithin = 20f;
+    const string TakeOff = "togoflybtnclick", Land = "gotonotfly";
+    /// <summary>
+    /// Still over the place longer than the way down from the climb takes, the car has come to rest on
+    /// something short of it (a ledge): it lifts off and closes in nearer.
+    /// </summary>
+    const double SettledSeconds = ClimbSeconds + 3, LiftSeconds = 1.5;
+    const float Still = 0.4f, NearerOver = 2.5f;
 
-    readonly BotEyes eyes;
+    readonly Eyes eyes;
     readonly BotHands hands;
     readonly SpeedGauge gauge = new();
     bool overhead;
+    double airborneSince = double.NaN, stillSince = double.NaN, liftUntil = double.MinValue;
+    float over = Over;
 
-    public Airlift(BotEyes eyes, BotHands hands)
+    public Airlift(Eyes eyes, BotHands hands)
     {
         this.eyes = eyes;
         this.hands = hands;
     }
 
     /// <summary>One frame of the flight to <paramref name="place"/> (a point on the ground).</summary>
-    public void Toward(SceneObject car, Vector3 place, double now)
+    public void Toward(Vector2 place, double now)
     {
         if (!eyes.IsShown(Land))
         {
-            Controls(race: false, reverse: false, left: false, right: false, climb: false, dive: false);
+            airborneSince = double.NaN;
+            Leave();
             hands.Axis("Horizontal", 0f);
             hands.Tap(TakeOff, 3.0);
             return;
         }
-        // Over the ground: the climb and the dive do not count.
-        var velocity = BotEyes.Flat(gauge.Look(car, now));
-        var to = BotEyes.Flat(place - car.Position);
+        if (double.IsNaN(airborneSince))
+        {
+            airborneSince = now;
+            over = Over;
+        }
+        var velocity = gauge.Look(eyes.Position, now);
+        var to = place - eyes.Position;
         float distance = to.Length();
-        overhead = distance < (overhead ? StayOver : Over);
-        float rise = (overhead ? place.Y : Cruise) - car.Position.Y;
-        float off = BotEyes.DegreesOff(car, to);
-        bool high = car.Position.Y > Cruise - 10f;
+        overhead = distance < (overhead ? StayOver * over / Over : over);
+        bool lifting = now < liftUntil;
+        bool high = now - airborneSince > ClimbSeconds && !lifting;
+        if (overhead && high && velocity.Length() < Still)
+        {
+            if (double.IsNaN(stillSince))
+                stillSince = now;
+            else if (now - stillSince > SettledSeconds)
+            {
+                liftUntil = now + LiftSeconds;
+                over = NearerOver;
+                overhead = false;
+                stillSince = double.NaN;
+            }
+        }
+        else
+            stillSince = double.NaN;
+        float off = Compass.Turn(eyes.Heading, Compass.HeadingOf(to));
         bool turning = !overhead && MathF.Abs(off) > TurnSlack;
         // Braking is backward thrust: only while still closing in, or it would carry the car away again.
         bool braking = distance < BrakeWithin && distance > 0.1f && Vector2.Dot(velocity, to / distance) > 2f;
+        // Lifting off what it came down on, it edges toward the place as it climbs.
         Controls(
-            race: high && !overhead && !braking && MathF.Abs(off) < RaceWithin,
+            race: (high || lifting) && !overhead && !braking && MathF.Abs(off) < RaceWithin,
             reverse: braking,
-            left: turning && off > 0f,
-            right: turning && off < 0f,
-            climb: rise > HeightSlack,
-            dive: rise < -HeightSlack && overhead);
+            left: turning && off < 0f,
+            right: turning && off > 0f,
+            climb: !high,
+            dive: high && overhead);
     }
 
     /// <summary>Lets go of the flight controls.</summary>

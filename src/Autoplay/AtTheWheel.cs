@@ -1,37 +1,42 @@
 using System.Numerics;
-using Steelshift.Game;
 using Steelshift.Platform;
 
 namespace Steelshift.Autoplay;
 
 /// <summary>
-/// The bot at the wheel: turns the steering wheel (the stick's "Horizontal" axis) toward the next
-/// street point, holds the race pedal while the way ahead is roughly straight, backs up when the
-/// target is behind or the car has stuck its nose into a kerb, and slows before turns. A target
-/// in the air it takes off for: it climbs or dives to the target's height, flies the streets
-/// until the target is in view, turns to it and fires. Getting out lands, turns the hose off and transforms back.
+/// The bot at the wheel, with the map: turns the steering wheel (the stick's "Horizontal" axis)
+/// toward the next street point, holds the race pedal while the way ahead is roughly straight,
+/// backs up when the target is behind or the car has stuck its nose into a kerb, and slows before
+/// turns. A target in the air it takes off for: it flies the streets until it sees the target,
+/// then turns to it, climbs or dives until the target sits level with the reticle, and fires.
+/// Getting out lands, turns the hose off and transforms back.
 /// </summary>
 sealed class AtTheWheel
 {
-    const float FullLockDegrees = 35f, TurnSpeed = 9f, StuckSpeed = 0.6f, StuckSeconds = 1.5f, BackOutSeconds = 1.6f;
-    const float AirAimDegrees = 5f, AirFireRange = 40f, AirCloseEnough = 20f, HeightSlack = 0.8f;
-    const string TakeOff = nameof(ShootScript.togoflybtnclick), Land = nameof(ShootScript.gotonotfly);
-    const string Race = nameof(carcontrollerhandler.racebtn), ToRobot = nameof(ShootScript.CarToTransfromer);
-    const string Hose = nameof(ShootScript.waterparticlesstart), HoseStick = nameof(ShootScript.waterjoystick);
+    const float FullLockDegrees = 35f, TurnSpeed = 9f, StuckMetres = 1.5f, StuckSeconds = 1.5f, BackOutSeconds = 1.6f;
+    const float AirAimDegrees = 5f, AirFireRange = 45f, AirCloseEnough = 20f, AirTooNear = 10f, LevelPixels = 12f;
+    const string TakeOff = "togoflybtnclick", Land = "gotonotfly";
+    const string Race = "racebtn", ToRobot = "CarToTransfromer";
+    const string Hose = "waterparticlesstart", HoseStick = "waterjoystick";
 
-    readonly BotEyes eyes;
+    readonly Eyes eyes;
     readonly BotHands hands;
     readonly StreetRoute route;
+    readonly Spotter spotter;
+    readonly Scatter scatter;
     readonly SpeedGauge gauge = new();
+    readonly Trigger trigger;
     float speed;
     double stuckSince, backingUntil = double.MinValue;
-    readonly Trigger trigger;
+    Vector2 stuckFrom;
 
-    public AtTheWheel(BotEyes eyes, BotHands hands, StreetRoute route)
+    public AtTheWheel(Eyes eyes, BotHands hands, StreetRoute route, Spotter spotter, Scatter scatter)
     {
         this.eyes = eyes;
         this.hands = hands;
         this.route = route;
+        this.spotter = spotter;
+        this.scatter = scatter;
         trigger = new Trigger(hands);
     }
 
@@ -56,47 +61,58 @@ sealed class AtTheWheel
     /// when the car stops making way with the pedal down (its nose on a kerb or a wall) it backs
     /// out a moment, wheel turned the other way, and goes on.
     /// </summary>
-    public void DriveTo(SceneObject car, Vector2 goal, double now, float topSpeed = float.MaxValue)
+    public void DriveTo(Vector2 goal, double now, float topSpeed = float.MaxValue)
     {
-        Measure(car, now);
-        var at = BotEyes.Flat(car.Position);
-        var next = route.Next(at, goal, BotEyes.Flat(car.Forward));
-        float toNext = BotEyes.DegreesOff(car, next - at);
+        Measure(now);
+        hands.Key(Key.Space, false);
+        var at = eyes.Position;
+        var next = route.Next(at, goal, eyes.Facing);
+        float toNext = Compass.Turn(eyes.Heading, Compass.HeadingOf(next - at));
         if (now < backingUntil)
         {
-            Steer(toNext > 0f ? 1f : -1f);
+            Steer(toNext > 0f ? -1f : 1f);
             Pedals(race: false, reverse: true);
             return;
         }
         bool behind = MathF.Abs(toNext) > 110f;
-        Steer(behind ? (toNext > 0f ? 1f : -1f) : -toNext / FullLockDegrees);
+        Steer(behind ? (toNext > 0f ? -1f : 1f) : toNext / FullLockDegrees);
         bool turning = MathF.Abs(toNext) > 25f || (next != goal && Vector2.Distance(at, next) < 20f);
         bool race = !behind && (!turning || speed < TurnSpeed) && speed < topSpeed;
         Pedals(race, reverse: behind);
-        WatchForStuck(car, now, pushing: race || behind);
+        WatchForStuck(now, pushing: race || behind);
     }
 
-    /// <summary>Brakes to a stop, wheel straight.</summary>
-    public void Stop(SceneObject car, double now)
+    /// <summary>Brakes to a stop with the handbrake, wheel straight.</summary>
+    public void Stop(double now)
     {
-        Measure(car, now);
+        Measure(now);
         Steer(0f);
-        Pedals(race: false, reverse: speed > 1f);
+        Pedals(race: false, reverse: false);
+        hands.Key(Key.Space, speed > 0.5f);
     }
 
-    void WatchForStuck(SceneObject car, double now, bool pushing)
+    /// <summary>Pushing on a pedal and, by the map, barely moved since a moment ago: something is in the way.</summary>
+    void WatchForStuck(double now, bool pushing)
     {
-        if (!pushing || speed > StuckSpeed)
-            stuckSince = now;
-        else if (now - stuckSince > StuckSeconds)
+        if (!pushing)
         {
-            backingUntil = now + BackOutSeconds;
-            stuckSince = backingUntil;
+            stuckFrom = eyes.Position;
+            stuckSince = now;
+            return;
         }
+        if (now - stuckSince < StuckSeconds)
+            return;
+        if (Vector2.Distance(eyes.Position, stuckFrom) < StuckMetres)
+            backingUntil = now + BackOutSeconds;
+        stuckFrom = eyes.Position;
+        stuckSince = now + (backingUntil > now ? BackOutSeconds : 0);
     }
 
-    /// <summary>Takes off, then meets <paramref name="target"/> at its height, nose on it, and fires.</summary>
-    public void Fly(SceneObject car, SceneObject target, double now)
+    /// <summary>
+    /// Takes off, then flies to <paramref name="target"/> and fires: a flying one it meets level
+    /// with the reticle, nose on it; at one on the ground the flying car's aim tips down.
+    /// </summary>
+    public void Fly(Quarry target, double now)
     {
         Steer(0f);
         if (!eyes.IsShown(Land))
@@ -105,24 +121,40 @@ sealed class AtTheWheel
             hands.Tap(TakeOff, 3.0);
             return;
         }
-        var at = BotEyes.Flat(car.Position);
-        var goal = BotEyes.Flat(target.Position);
+        var at = eyes.Position;
+        var goal = target.At;
         float distance = Vector2.Distance(at, goal);
-        // Over the streets, below the roofs, until the target is in view.
-        bool inView = distance < AirFireRange && eyes.Sees(car, target.Position);
-        var heading = inView ? goal : route.Next(at, goal, BotEyes.Flat(car.Forward));
-        float off = BotEyes.DegreesOff(car, heading - at);
-        // The shots leave a little above the car's floor.
-        float rise = target.Position.Y - (car.Position.Y + 1.4f);
-        FlightControls(left: off > AirAimDegrees, right: off < -AirAimDegrees, climb: rise > HeightSlack, dive: rise < -HeightSlack);
-        hands.Hold(Race, (!inView || distance > AirCloseEnough) && MathF.Abs(off) < 30f);
-        if (inView && MathF.Abs(off) < AirAimDegrees * 2f && MathF.Abs(rise) < HeightSlack * 2f)
+        Sighting seen = default;
+        bool inView = distance < AirFireRange && spotter.Find(goal, target.What, eyes.Heading, out seen);
+        if (!inView)
+        {
+            // Over the streets, below the roofs, until the target is in view.
+            float off = Compass.Turn(eyes.Heading, Compass.HeadingOf(route.Next(at, goal, eyes.Facing) - at));
+            FlightControls(left: off < -AirAimDegrees, right: off > AirAimDegrees, climb: false, dive: false);
+            hands.Hold(Race, MathF.Abs(off) < 30f);
+            return;
+        }
+        Aloft(seen, distance, now, level: target.Flying);
+    }
+
+    /// <summary>In the air with the target in sight: turn to it (meet it level with the reticle, when it flies too), close to firing range and fire.</summary>
+    public void Aloft(in Sighting seen, float distance, double now, bool level = true)
+    {
+        var reticle = eyes.Now.Element("Reticle");
+        float aimX = reticle.Shown ? reticle.Centre.X : eyes.Middle.X;
+        float aimY = reticle.Shown ? reticle.Centre.Y : eyes.Middle.Y;
+        float off = eyes.Bearing(seen.Rect.Center.X) - eyes.Bearing(aimX) + scatter.Off(now, 0f);
+        float rise = aimY - seen.Rect.Center.Y;
+        FlightControls(left: off < -AirAimDegrees, right: off > AirAimDegrees, climb: level && rise > LevelPixels, dive: level && rise < -LevelPixels);
+        // Right over it or against it, the shots cannot reach it: back away in the air.
+        Pedals(race: distance > AirCloseEnough && MathF.Abs(off) < 30f, reverse: distance < AirTooNear);
+        if (reticle.Shown && Hues.IsAmber(reticle.Tint))
             trigger.Fire(now);
     }
 
     void FlightControls(bool left, bool right, bool climb, bool dive) => CarButtons.Flight(hands, left, right, climb, dive);
 
-    void Measure(SceneObject car, double now) => speed = gauge.Look(car, now).Length();
+    void Measure(double now) => speed = gauge.Look(eyes.Position, now).Length();
 
     void Steer(float value) => hands.Axis("Horizontal", Math.Clamp(value, -1f, 1f));
 

@@ -1,12 +1,11 @@
-using Steelshift.Game;
 
 namespace Steelshift.Autoplay;
 
 /// <summary>The bot's fingers on the car's hold buttons: the two pedals and the flight buttons.</summary>
 static class CarButtons
 {
-    const string Race = nameof(carcontrollerhandler.racebtn), Reverse = nameof(carcontrollerhandler.reversebtn);
-    const string Climb = nameof(flycontroller.upbtn1), Dive = nameof(flycontroller.downbtn1), Left = nameof(flycontroller.leftbtn), Right = nameof(flycontroller.rightbtn);
+    const string Race = "racebtn", Reverse = "reversebtn";
+    const string Climb = "upbtn1", Dive = "downbtn1", Left = "leftbtn", Right = "rightbtn";
 
     /// <summary>
     /// Both pedals set the same pedal value, the last press or release winning, so a foot comes off

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Steelshift.Game;
 using Steelshift.Platform;
 
 namespace Steelshift.Autoplay;
@@ -7,52 +6,55 @@ namespace Steelshift.Autoplay;
 /// <summary>
 /// The bot putting a fire out with the car's hose, as a player does: it drives along the streets
 /// to the street the fire stands beside, lines up a few car lengths short of it, closes in slowly
-/// and stops a hose's reach away with the nose on the flames. Stopped, it swings the jet onto the
-/// fire with the hose's stick, turns the water on and watches the fire gauge: while the gauge
-/// does not rise it creeps a little closer.
+/// and stops a hose's reach away. Stopped, it turns the water on and swings the jet toward the
+/// side it sees the fire on until the fire gauge rises, then holds it there; while the gauge does
+/// not rise it creeps a little closer.
 /// </summary>
 sealed class FireFighter
 {
     // Metres, centre to centre: where the run-up starts, where the car stops, and no nearer.
     const float Lead = 16f, StandOff = 8f, Closest = 4.5f, CreepStep = 1.2f, ResumeSlack = 2f;
-    const float CloseInSpeed = 5f, LinedUpDegrees = 30f, LostDegrees = 60f, HoseSlackDegrees = 2f;
-    const double NoGainSeconds = 2.5;
-    const string Hose = nameof(ShootScript.waterparticlesstart), HoseStick = nameof(ShootScript.waterjoystick), Water = nameof(ShootScript.waterparticle);
-    static readonly string[] Gauges = ["FireGauge1", "FireGauge2"];
+    const float CloseInSpeed = 5f, LinedUpDegrees = 30f, LostDegrees = 60f, Sweep = 0.35f;
+    const double NoGainSeconds = 4, SettleSeconds = 0.6, SweepSeconds = 3;
+    const string Hose = "waterparticlesstart", HoseStick = "waterjoystick";
+    const string Gauge = "FireGauge1";
 
     enum Phase { ToStreet, RunUp, CloseIn, Parked }
 
-    readonly Engine engine;
-    readonly BotEyes eyes;
+    readonly Eyes eyes;
     readonly BotHands hands;
+    readonly StreetPlan streets;
     readonly StreetRoute route;
+    readonly Spotter spotter;
     readonly AtTheWheel wheel;
-    SceneObject? fire;
+    Quarry? fire;
     Phase phase;
     float standOff;
     float lastFill;
-    double lastGain;
+    double lastGain, sweepSince;
+    float sweepSide;
 
-    public FireFighter(Engine engine, BotEyes eyes, BotHands hands, StreetRoute route, AtTheWheel wheel)
+    public FireFighter(Eyes eyes, BotHands hands, StreetPlan streets, StreetRoute route, Spotter spotter, AtTheWheel wheel)
     {
-        this.engine = engine;
         this.eyes = eyes;
         this.hands = hands;
+        this.streets = streets;
         this.route = route;
+        this.spotter = spotter;
         this.wheel = wheel;
     }
 
-    /// <summary>One frame at the wheel toward the fire marked by <paramref name="mark"/>.</summary>
-    public void WithCar(SceneObject car, SceneObject mark, double now)
+    /// <summary>One frame at the wheel toward the fire <paramref name="target"/>.</summary>
+    public void WithCar(Quarry target, double now)
     {
-        if (mark != fire)
+        if (target != fire)
         {
-            fire = mark;
+            fire = target;
             phase = Phase.ToStreet;
             standOff = StandOff;
         }
-        var at = BotEyes.Flat(car.Position);
-        var goal = BotEyes.Flat(mark.Position);
+        var at = eyes.Position;
+        var goal = target.At;
         var (a, b) = route.StreetEnds(goal);
         var along = Vector2.Normalize(b - a);
         var beside = a + along * Vector2.Dot(goal - a, along);
@@ -60,7 +62,7 @@ sealed class FireFighter
         float side = Vector2.Dot(at - beside, along) >= 0f ? 1f : -1f;
         var runUp = beside + along * side * Lead;
         float distance = Vector2.Distance(at, goal);
-        float off = BotEyes.DegreesOff(car, goal - at);
+        float off = Compass.Turn(eyes.Heading, Compass.HeadingOf(goal - at));
 
         if (!OnStreet(at, a, b, along))
             phase = Phase.ToStreet;
@@ -79,27 +81,28 @@ sealed class FireFighter
         {
             case Phase.ToStreet:
                 HoseOff();
-                wheel.DriveTo(car, side > 0f ? b : a, now);
+                wheel.DriveTo(side > 0f ? b : a, now);
                 break;
             case Phase.RunUp:
                 HoseOff();
-                wheel.DriveTo(car, runUp, now);
+                wheel.DriveTo(runUp, now);
                 break;
             case Phase.CloseIn:
-                wheel.DriveTo(car, goal, now, CloseInSpeed);
+                Hold(0f);
+                wheel.DriveTo(goal, now, CloseInSpeed);
                 break;
             default:
-                wheel.Stop(car, now);
+                wheel.Stop(now);
                 if (wheel.Speed < 1f)
                     Spray(goal, now);
                 break;
         }
     }
 
-    /// <summary>Lets go of the hose's stick and turns the water off, leaving the car as it is.</summary>
+    /// <summary>Lets go of the hose's stick, leaving the car as it is.</summary>
     public void Leave()
     {
-        hands.Axis(HoseAim.HorizontalAxis, 0f);
+        Hold(0f);
         fire = null;
     }
 
@@ -107,20 +110,18 @@ sealed class FireFighter
     {
         phase = Phase.Parked;
         lastGain = now;
+        sweepSince = now;
+        sweepSide = 0f;
         lastFill = GaugeFill();
     }
 
     void Spray(Vector2 goal, double now)
     {
-        var water = engine.FindByNameIncludingHidden(Water);
-        if (water is null)
-            return;
-        float off = BotEyes.DegreesOff(water, goal - BotEyes.Flat(water.Position));
-        hands.Axis(HoseAim.HorizontalAxis, MathF.Abs(off) < HoseSlackDegrees ? 0f : Math.Clamp(-off / 10f, -1f, 1f));
         if (!eyes.IsShown(HoseStick))
         {
+            Hold(0f);
             hands.Tap(Hose, 1.0);
-            lastGain = now;
+            lastGain = sweepSince = now;
             return;
         }
         float fill = GaugeFill();
@@ -128,36 +129,59 @@ sealed class FireFighter
         {
             lastFill = fill;
             lastGain = now;
+            // On the fire: leave the jet where it is.
+            Hold(0f);
+            return;
         }
-        else if (now - lastGain > NoGainSeconds && standOff > Closest)
+        if (now - lastGain < SettleSeconds)
+        {
+            Hold(0f);
+            return;
+        }
+        if (sweepSide == 0f || now - sweepSince > SweepSeconds)
+        {
+            // Toward the side the fire is seen on, then back the other way.
+            sweepSide = sweepSide == 0f ? SideOfFire(goal) : -sweepSide;
+            sweepSince = now;
+        }
+        Hold(sweepSide * Sweep);
+        if (now - lastGain > NoGainSeconds && standOff > Closest)
         {
             // The water falls short or wide: a little closer.
             standOff = MathF.Max(Closest, standOff - CreepStep);
             phase = Phase.CloseIn;
+            lastGain = now;
         }
+    }
+
+    /// <summary>Which side of the car's nose the fire stands, as the view shows it: 1 right, −1 left.</summary>
+    float SideOfFire(Vector2 goal)
+    {
+        var reticle = eyes.Now.Element("Reticle");
+        float nose = reticle.Shown ? reticle.Centre.X : eyes.Middle.X;
+        if (spotter.Find(goal, Seen.Burnable, eyes.Heading, out var seen))
+            return seen.Rect.Center.X >= nose ? 1f : -1f;
+        return Compass.Turn(eyes.Heading, Compass.HeadingOf(goal - eyes.Position)) >= 0f ? 1f : -1f;
     }
 
     void HoseOff()
     {
-        hands.Axis(HoseAim.HorizontalAxis, 0f);
+        Hold(0f);
         if (eyes.IsShown(HoseStick))
             hands.Tap(Hose, 1.0);
     }
 
-    /// <summary>The fire gauge on the screen: how far the shown one is filled.</summary>
-    float GaugeFill()
-    {
-        foreach (var name in Gauges)
-            if (engine.UI.FindShownElement(name)?.Find<UIImage>() is { } gauge)
-                return gauge.FillAmount;
-        return 0f;
-    }
+    void Hold(float value) => hands.Axis("HoseHorizontal", value);
+
+    /// <summary>The car's fire gauge as the display shows it.</summary>
+    float GaugeFill() => eyes.Now.Element(Gauge).Fill;
 
     /// <summary>Whether <paramref name="at"/> is on the street from <paramref name="a"/> to <paramref name="b"/> (its crossings included).</summary>
-    static bool OnStreet(Vector2 at, Vector2 a, Vector2 b, Vector2 along)
+    bool OnStreet(Vector2 at, Vector2 a, Vector2 b, Vector2 along)
     {
         float t = Vector2.Dot(at - a, along);
         float across = MathF.Abs(along.X * (at.Y - a.Y) - along.Y * (at.X - a.X));
-        return across < CityWorld.Plan.StreetWidth * 0.5f && t > -CityWorld.Plan.StreetWidth * 0.5f && t < Vector2.Distance(a, b) + CityWorld.Plan.StreetWidth * 0.5f;
+        float half = streets.HalfWidth;
+        return across < half && t > -half && t < Vector2.Distance(a, b) + half;
     }
 }

@@ -1,54 +1,69 @@
 using System.Numerics;
-using Steelshift.Game;
 using Steelshift.Platform;
 
 namespace Steelshift.Autoplay;
 
 /// <summary>
-/// The bot as the robot: walks the streets to the target (sprinting when it is far; for one of a
-/// gang, to a spot down the target's own street beyond the gangs' reach), and once the target is
-/// in reach with a clear shot, turns to it and fires (backing off first from one too close to
-/// shoot) or sprays it with the robot's hose; a rescue or a destination it walks into. One it can
-/// get no shot at for a while it sets aside for the others. When it stops making way it steps
-/// aside and jumps.
+/// The bot as the robot, with the map: walks the streets to the target (sprinting when it is
+/// far; for one of a gang, to a spot down the target's own street well away from the gangs), and
+/// once in reach turns to it, aims where it sees it (its own aim a little off, as a hand's is)
+/// and fires while the reticle shows the shots going onto an enemy, backing off first from one
+/// too close; a fire it sprays with the robot's hose; a rescue or a destination it walks into.
+/// One it gets no shot at for a while it puts off for the others. When it stops making way it
+/// steps aside and jumps.
 /// </summary>
 sealed class OnFoot
 {
-    // Fire from beyond the gangster zones' reach (34 m), where the gangs do not wake, and beyond
-    // the enemy cars' 50 m; a walker, which falls only to power hits, from nearer, as it comes.
-    // Shots leave 2.6 m ahead of the robot: nearer than this they would start past the target.
-    // One that comes that close (a walker closing in to strike) the robot runs from, back to a shooting distance.
-    const float FireRange = 56f, WalkerRange = 38f, TooClose = 4.5f, ClearOf = 10f, HoseRange = 9f, SprintBeyond = 14f, AimDegrees = 2.5f;
-    // Far off, the aim must hold the shots within this many metres of the target's middle.
-    const float AimMetres = 0.3f, FinestAimDegrees = 0.4f;
+    // Fire from far: where a sleeping gang does not wake and an enemy car does not see; a walker,
+    // which falls only to power hits, from nearer, as it comes. Shots leave a stride ahead of the
+    // robot: one that comes nearer than that (a walker closing in to strike) the robot runs from.
+    const float FireRange = 56f, WalkerRange = 38f, TooClose = 4.5f, ClearOf = 10f, HoseRange = 9f, SprintBeyond = 14f;
+    // Within this of the target the robot stops turning; within the other, the reticle should turn onto it.
+    const float FacedDegrees = 1.5f, AimDegrees = 4f, HoseDegrees = 12f;
     const float StuckCheckSeconds = 1.5f, StuckMetres = 1f, DetourSeconds = 1.3f;
-    // Where the bot stands to fire at one of a gang: down the target's own street, clear of its
-    // zone, and of the other gangs' zones where it can be.
-    const float StandOff = 44f, ZoneClearance = EnemyKinds.ZoneRadius + 3f, AtSpot = 2.5f;
-    // In range this long without a shot (behind a corner, in a park's trees), or firing this long
-    // and the target still standing (the shots meet something on the way): the bot tries the others first.
+    // Where the bot stands to fire at one of a gang: down the target's own street, and, where it
+    // can, as far from the other gangs as it keeps from a gang it has not woken.
+    const float StandOff = 44f, WideBerth = 38f, AtSpot = 2.5f;
+    // Facing the target this long with the reticle never turning onto it (a corner, a post, a wreck
+    // between), the bot walks on a little nearer.
+    const double Blocked = 1.5, Closer = 2.0;
+    // In range this long without a shot, or firing this long and the target still standing: the bot tries the others first.
     const double NoShotSeconds = 12, NoKillSeconds = 25, SetAsideSeconds = 45;
-    const string Hose = nameof(ShootScript.waterparticlerobotmode), Water = nameof(ShootScript.waterrobotparticles);
+    /// <summary>An enemy this near is fought, never put off.</summary>
+    public const float Danger = 25f;
+    const string Hose = "waterparticlerobotmode";
 
-    readonly BotEyes eyes;
+    readonly Eyes eyes;
+    readonly RobotBody body;
     readonly BotHands hands;
     readonly StreetRoute route;
+    readonly Spotter spotter;
+    readonly Quarries quarries;
+    readonly Scatter scatter;
     readonly Trigger trigger;
-    Vector3 stuckFrom;
-    double stuckSince, detourUntil = double.MinValue;
-    int detourSide = 1;
     readonly Func<Vector2, bool> crowded;
-    SceneObject? aimedAt, spotGivenUpFor, tried;
+    Vector2 stuckFrom;
+    double stuckSince, detourUntil = double.MinValue, facingSince = double.NaN, closerUntil = double.MinValue;
+    int detourSide = 1;
+    Quarry? aimedAt, spotGivenUpFor, tried;
     double inRangeSince, inReachSince;
     bool backingOff;
+    // The robot's hose shows nothing on the display: the bot remembers whether it turned it on, as a player does.
+    bool hoseOn;
+    float lastBearing;
+    double lastBearingTime;
 
-    public OnFoot(BotEyes eyes, BotHands hands, StreetRoute route)
+    public OnFoot(Eyes eyes, RobotBody body, BotHands hands, StreetRoute route, Spotter spotter, Quarries quarries, Scatter scatter)
     {
         this.eyes = eyes;
+        this.body = body;
         this.hands = hands;
         this.route = route;
+        this.spotter = spotter;
+        this.quarries = quarries;
+        this.scatter = scatter;
         trigger = new Trigger(hands, Trigger.MiddleButtons);
-        crowded = spot => aimedAt is not null && eyes.EnemyNear(spot, aimedAt, ZoneClearance);
+        crowded = spot => quarries.EnemyNear(spot, aimedAt, WideBerth);
     }
 
     public void Stop()
@@ -57,71 +72,132 @@ sealed class OnFoot
         hands.LetGo();
     }
 
-    public void Pursue(Engine engine, SceneObject player, SceneObject target, double now)
+    public void Pursue(Quarry target, double now)
     {
-        var at = BotEyes.Flat(player.Position);
-        var goal = BotEyes.Flat(target.Position);
+        var at = eyes.Position;
+        var goal = target.At;
         float distance = Vector2.Distance(at, goal);
-        var kind = Target.Of(target);
-        bool inReach = kind.Burning ? distance < HoseRange : kind.Enemy && distance < (kind.Walker ? WalkerRange : FireRange);
+        bool inReach = !target.AtEdge && (target.Burning ? distance < HoseRange : target.Enemy && distance < (target.Walker ? WalkerRange : FireRange));
         if (target != tried || !inReach)
         {
             tried = target;
             inRangeSince = inReachSince = now;
         }
-        else if (kind.Enemy && (now - inRangeSince > NoShotSeconds || now - inReachSince > NoKillSeconds))
+        else if (target.Enemy && distance > Danger && (now - inRangeSince > NoShotSeconds || now - inReachSince > NoKillSeconds))
         {
-            eyes.SetAside(target, SetAsideSeconds);
+            target.SetAsideUntil = now + SetAsideSeconds;
             tried = null;
         }
 
         if (now < detourUntil)
         {
-            var toward = Direction(at, goal);
-            Walk(new Vector2(-toward.Y, toward.X) * detourSide + toward * 0.3f, sprint: false);
+            var toward = Compass.Toward(at, goal);
+            body.Walk(Compass.HeadingOf(new Vector2(toward.Y, -toward.X) * detourSide + toward * 0.3f));
             hands.Key(Key.Space, true);
             return;
         }
         hands.Key(Key.Space, false);
 
         // A walker is let come: its last hits are power hits within arm's reach.
-        backingOff = kind.Enemy && !kind.Walker && (distance < TooClose || backingOff && distance < ClearOf);
+        backingOff = target.Enemy && !target.Walker && (distance < TooClose || backingOff && distance < ClearOf);
         if (backingOff)
         {
             HoseOff();
-            Walk(-Direction(at, goal), sprint: true);
+            body.Walk(Compass.HeadingOf(at - goal), sprint: true);
             return;
         }
-        // A shot is stopped by whatever stands in the way, a burnt-out wreck as much as a building.
-        if (inReach && (kind.Enemy ? eyes.ClearShot(player, target) : BotEyes.InSight(engine, player, target.Position)))
+        if (inReach && now >= closerUntil && Engage(target, at, goal, distance, now))
+            return;
+        HoseOff();
+        facingSince = double.NaN;
+        // One of a gang, or one not yet made out, is met from down its own street, away from the gangs.
+        var way = target.Enemy && (target.Gang || target.What == Seen.Other) ? Approach(target, at, goal) : goal;
+        var next = route.Next(at, way, eyes.Facing);
+        body.Walk(Compass.HeadingOf(next - at), sprint: Vector2.Distance(at, way) > SprintBeyond);
+        // An enemy crossing the line of fire on the way: a player fires.
+        if (OnEnemy())
+            trigger.Fire(now);
+        WatchForStuck(at, now);
+    }
+
+    /// <summary>Turns to the target in reach and fires or sprays; false when the bot should walk on nearer instead.</summary>
+    bool Engage(Quarry target, Vector2 at, Vector2 goal, float distance, double now)
+    {
+        ResetStuck(at, now);
+        float heading = Compass.HeadingOf(goal - at);
+        // A fire is sprayed where the map shows it: near, the view shows its flames all round the robot.
+        float view = body.ViewHeadingAt(eyes.Now.Time);
+        if (!target.Burning && spotter.Find(goal, target.What, view, out var seen))
+            heading = SeenHeading(seen, view);
+        float rate = CrossingRate(heading, now);
+        heading += scatter.Off(now, rate);
+        float off = Compass.Turn(eyes.Heading, heading);
+        if (target.Burning)
         {
-            ResetStuck(player, now);
-            float slack = Math.Clamp(MathF.Atan2(AimMetres, distance) * 180f / MathF.PI, FinestAimDegrees, AimDegrees);
-            if (MathF.Abs(BotEyes.DegreesOff(player, goal - at)) > slack)
-            {
-                // A light touch of the stick turns the robot on the spot.
-                Walk(Direction(at, goal) * 0.3f, sprint: false);
-                return;
-            }
-            hands.Walk(Vector2.Zero);
-            hands.Key(Key.LeftShift, false);
-            if (kind.Burning)
-                HoseOn();
+            // The jet is wide: near enough facing it will do, and the robot stands still to spray.
+            if (MathF.Abs(off) > HoseDegrees)
+                body.Face(heading);
             else
             {
-                trigger.Fire(now);
-                inRangeSince = now;
+                body.Stand(heading);
+                HoseOn();
             }
-            return;
+            return true;
         }
-        HoseOff();
-        var way = kind.Enemy && !kind.Flying && !kind.Walker ? Approach(target, at, goal) : goal;
-        Walk(Direction(at, route.Next(at, way, BotEyes.Flat(player.Forward))), sprint: Vector2.Distance(at, way) > SprintBeyond);
-        WatchForStuck(player, now);
+        if (MathF.Abs(off) > FacedDegrees)
+            body.Face(heading);
+        else
+            body.Stand(heading);
+        if (OnEnemy())
+        {
+            facingSince = double.NaN;
+            trigger.Fire(now);
+            inRangeSince = now;
+            return true;
+        }
+        if (MathF.Abs(off) > AimDegrees)
+        {
+            // Still turning.
+            facingSince = double.NaN;
+            return true;
+        }
+        if (double.IsNaN(facingSince))
+            facingSince = now;
+        if (now - facingSince < Blocked)
+            return true;
+        // Faced it all this while and no shot would land: nearer, then.
+        facingSince = double.NaN;
+        closerUntil = now + Closer;
+        return false;
+    }
+
+    /// <summary>The heading from the robot to the thing seen: the view shows it from an eye a little behind the robot.</summary>
+    float SeenHeading(in Sighting s, float view)
+    {
+        var fromEye = eyes.FromEye(s);
+        var fromRobot = fromEye - new Vector2(0f, spotter.SelfDepth);
+        return view + Compass.HeadingOf(fromRobot);
+    }
+
+    /// <summary>How fast the target's heading from the robot changes, degrees a second.</summary>
+    float CrossingRate(float heading, double now)
+    {
+        double dt = now - lastBearingTime;
+        float rate = dt is > 0 and < 0.5 ? Compass.Turn(lastBearing, heading) / (float)dt : 0f;
+        lastBearing = heading;
+        lastBearingTime = now;
+        return rate;
+    }
+
+    /// <summary>The reticle shows the shots going onto an enemy.</summary>
+    bool OnEnemy()
+    {
+        var reticle = eyes.Now.Element("Reticle");
+        return reticle.Shown && Hues.IsAmber(reticle.Tint);
     }
 
     /// <summary>Where to head for a shot at <paramref name="target"/>: its firing spot, or the target itself once that spot gave no shot.</summary>
-    Vector2 Approach(SceneObject target, Vector2 at, Vector2 goal)
+    Vector2 Approach(Quarry target, Vector2 at, Vector2 goal)
     {
         if (spotGivenUpFor == target)
             return goal;
@@ -137,42 +213,34 @@ sealed class OnFoot
 
     void HoseOn()
     {
-        if (!eyes.IsObjectShown(Water))
-            hands.Tap(Hose, 1.0);
+        if (!hoseOn && hands.Tap(Hose, 1.0))
+            hoseOn = true;
     }
 
     void HoseOff()
     {
-        if (eyes.IsObjectShown(Water))
-            hands.Tap(Hose, 1.0);
+        if (hoseOn && hands.Tap(Hose, 1.0))
+            hoseOn = false;
     }
 
-    static Vector2 Direction(Vector2 from, Vector2 to) =>
-        Vector2.DistanceSquared(from, to) < 1e-6f ? Vector2.Zero : Vector2.Normalize(to - from);
+    /// <summary>A new play screen: the robot's hose is off.</summary>
+    public void Forget() => hoseOn = false;
 
-    /// <summary>Holds the stick so the robot walks along <paramref name="direction"/> (world, ground plane).</summary>
-    void Walk(Vector2 direction, bool sprint)
-    {
-        var (right, forward) = eyes.ViewAxes();
-        hands.Walk(new Vector2(Vector2.Dot(direction, right), Vector2.Dot(direction, forward)));
-        hands.Key(Key.LeftShift, sprint);
-    }
-
-    void WatchForStuck(SceneObject player, double now)
+    void WatchForStuck(Vector2 at, double now)
     {
         if (now - stuckSince < StuckCheckSeconds)
             return;
-        if (Vector3.Distance(player.Position, stuckFrom) < StuckMetres)
+        if (Vector2.Distance(at, stuckFrom) < StuckMetres)
         {
             detourUntil = now + DetourSeconds;
             detourSide = -detourSide;
         }
-        ResetStuck(player, now);
+        ResetStuck(at, now);
     }
 
-    void ResetStuck(SceneObject player, double now)
+    void ResetStuck(Vector2 at, double now)
     {
-        stuckFrom = player.Position;
+        stuckFrom = at;
         stuckSince = now;
     }
 }

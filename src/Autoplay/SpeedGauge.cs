@@ -1,25 +1,25 @@
 using System.Numerics;
-using Steelshift.Platform;
 
 namespace Steelshift.Autoplay;
 
-/// <summary>How fast the car goes, as a player judges it on the screen: where it is against where it was a moment ago.</summary>
+/// <summary>How fast the player goes, as a player judges it from the map: where it is against where it was a moment ago.</summary>
 sealed class SpeedGauge
 {
-    const double Every = 0.2, Stale = 1.0;
+    // Long enough that a map pixel of jitter is a small part of it.
+    const double Every = 0.5, Stale = 1.5;
 
-    Vector3 lastPosition;
-    double lastTime;
-    Vector3 velocity;
+    Vector2 lastPosition;
+    double lastTime = double.MinValue;
+    Vector2 velocity;
 
-    /// <summary>The car's velocity at the last look, taken again when a fifth of a second has passed since.</summary>
-    public Vector3 Look(SceneObject car, double now)
+    /// <summary>The velocity (metres a second east and north) at the last look, taken again every half second.</summary>
+    public Vector2 Look(Vector2 position, double now)
     {
         double dt = now - lastTime;
         if (dt > Every)
         {
-            velocity = dt < Stale ? (car.Position - lastPosition) / (float)dt : Vector3.Zero;
-            lastPosition = car.Position;
+            velocity = dt < Stale ? (position - lastPosition) / (float)dt : Vector2.Zero;
+            lastPosition = position;
             lastTime = now;
         }
         return velocity;

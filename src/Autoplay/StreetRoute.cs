@@ -1,10 +1,9 @@
 using System.Numerics;
-using Steelshift.Game;
 
 namespace Steelshift.Autoplay;
 
 /// <summary>
-/// The way along the city's streets, as a player who knows the street grid goes. Every street runs
+/// The way along the city's streets, as a player who has made out the street grid from the map goes. Every street runs
 /// the whole city and buildings stand only inside the blocks, so the way to any street point is as
 /// long as the steps along the grid (east-west plus north-south): at each crossing the bot takes the
 /// street that brings it nearer, keeping straight on while that is as good. The target's street
@@ -18,21 +17,11 @@ sealed class StreetRoute
     // At the target's street point, or this near it, the bot heads for the target itself.
     const float AtAccess = 3f;
 
-    readonly StreetGrid grid;
-    readonly float pitch, x0, z0, x1, z1;
-    readonly int columns, rows;
+    readonly StreetPlan grid;
 
-    public StreetRoute(CityPlan plan)
-    {
-        grid = new StreetGrid(plan);
-        pitch = grid.Pitch;
-        columns = grid.Columns;
-        rows = grid.Rows;
-        x0 = grid.ColumnX(0);
-        z0 = grid.RowY(0);
-        x1 = grid.ColumnX(columns - 1);
-        z1 = grid.RowY(rows - 1);
-    }
+    public StreetRoute(StreetPlan plan) => grid = plan;
+
+    float Pitch => grid.Pitch;
 
     /// <summary>The next point on the way from <paramref name="from"/> to <paramref name="to"/>, for a bot facing the target.</summary>
     public Vector2 Next(Vector2 from, Vector2 to) => Next(from, to, to - from);
@@ -45,27 +34,27 @@ sealed class StreetRoute
     public Vector2 Next(Vector2 from, Vector2 to, Vector2 heading)
     {
         // Near, with no building in the way: straight on.
-        if (Vector2.Distance(from, to) < pitch * 0.6f && Clear(from, to))
+        if (Vector2.Distance(from, to) < Pitch * 0.6f && Clear(from, to))
             return to;
         var access = StreetPoint(to);
-        int row = RowOf(from), column = ColumnOf(from);
-        if (row < 0 && column < 0)
+        int? row = RowOf(from), column = ColumnOf(from);
+        if (row is null && column is null)
         {
             // In a park, on the quay or against a block: a target close by straight, else back to the street.
-            return Vector2.Distance(from, to) < pitch * 0.6f ? to : StreetPoint(from);
+            return Vector2.Distance(from, to) < Pitch * 0.6f ? to : StreetPoint(from);
         }
-        if ((row >= 0 && MathF.Abs(access.Y - RowZ(row)) < 0.01f) || (column >= 0 && MathF.Abs(access.X - ColumnX(column)) < 0.01f))
+        if ((row is { } r && MathF.Abs(access.Y - RowZ(r)) < 0.01f) || (column is { } c && MathF.Abs(access.X - ColumnX(c)) < 0.01f))
         {
             // Down this very street to the target's street point, then at the target.
             bool there = Vector2.Distance(from, access) < AtAccess || Vector2.Distance(from, to) < Vector2.Distance(access, to) + AtAccess;
             return there ? to : access;
         }
-        if (row >= 0 && column >= 0)
-            return FromCrossing(column, row, access, heading);
+        if (row is { } onRow && column is { } onColumn)
+            return FromCrossing(onColumn, onRow, access, heading);
         // Between two crossings: to the end that leaves the shorter way.
-        var (a, b) = row >= 0
-            ? (Crossing(Segment(from.X, x0, columns), row), Crossing(Segment(from.X, x0, columns) + 1, row))
-            : (Crossing(column, Segment(from.Y, z0, rows)), Crossing(column, Segment(from.Y, z0, rows) + 1));
+        var (a, b) = row is { } alongRow
+            ? (Crossing(ColumnSegment(from.X), alongRow), Crossing(ColumnSegment(from.X) + 1, alongRow))
+            : (Crossing(column!.Value, RowSegment(from.Y)), Crossing(column.Value, RowSegment(from.Y) + 1));
         return Better(from, a, b, access, heading);
     }
 
@@ -77,21 +66,21 @@ sealed class StreetRoute
     /// </summary>
     public Vector2? FiringSpot(Vector2 target, float metres, Vector2 from, Func<Vector2, bool> crowded)
     {
-        int row = RowOf(target), column = ColumnOf(target);
+        int? row = RowOf(target), column = ColumnOf(target);
         Vector2? best = null;
         float bestCost = float.MaxValue;
         for (int k = 0; k < 4; k++)
         {
             bool alongRow = k < 2;
-            if ((alongRow ? row : column) < 0)
+            if ((alongRow ? row : column) is not { } line)
                 continue;
             float sign = k % 2 == 0 ? 1f : -1f;
             var spot = alongRow
-                ? new Vector2(target.X + sign * metres, RowZ(row))
-                : new Vector2(ColumnX(column), target.Y + sign * metres);
-            if (spot.X < x0 || spot.X > x1 || spot.Y < z0 || spot.Y > z1)
+                ? new Vector2(target.X + sign * metres, RowZ(line))
+                : new Vector2(ColumnX(line), target.Y + sign * metres);
+            if (spot.X < ColumnX(grid.FirstColumn) || spot.X > ColumnX(grid.LastColumn) || spot.Y < RowZ(grid.FirstRow) || spot.Y > RowZ(grid.LastRow))
                 continue;
-            float cost = WayLength(from, spot) + (crowded(spot) ? pitch * 4f : 0f);
+            float cost = WayLength(from, spot) + (crowded(spot) ? Pitch * 4f : 0f);
             if (cost < bestCost)
             {
                 bestCost = cost;
@@ -117,7 +106,7 @@ sealed class StreetRoute
         for (int k = 0; k < 4; k++)
         {
             int ni = i + (k == 0 ? 1 : k == 1 ? -1 : 0), nj = j + (k == 2 ? 1 : k == 3 ? -1 : 0);
-            if (ni < 0 || nj < 0 || ni >= columns || nj >= rows)
+            if (ni < grid.FirstColumn || nj < grid.FirstRow || ni > grid.LastColumn || nj > grid.LastRow)
                 continue;
             var n = Crossing(ni, nj);
             float cost = GridDistance(n, access);
@@ -151,10 +140,10 @@ sealed class StreetRoute
         int i = grid.NearestColumn(p.X), j = grid.NearestRow(p.Y);
         if (MathF.Abs(p.X - ColumnX(i)) < MathF.Abs(p.Y - RowZ(j)))
         {
-            int below = Segment(p.Y, z0, rows);
+            int below = RowSegment(p.Y);
             return (Crossing(i, below), Crossing(i, below + 1));
         }
-        int west = Segment(p.X, x0, columns);
+        int west = ColumnSegment(p.X);
         return (Crossing(west, j), Crossing(west + 1, j));
     }
 
@@ -164,14 +153,16 @@ sealed class StreetRoute
     /// <summary>The point in the middle of a street nearest <paramref name="p"/>.</summary>
     public Vector2 StreetPoint(Vector2 p) => grid.StreetPoint(p);
 
-    /// <summary>The east-west street <paramref name="p"/> stands in, or −1.</summary>
-    int RowOf(Vector2 p) => grid.RowOf(p);
+    /// <summary>The east-west street <paramref name="p"/> stands in, or null.</summary>
+    int? RowOf(Vector2 p) => grid.RowOf(p);
 
-    /// <summary>The north-south street <paramref name="p"/> stands in, or −1.</summary>
-    int ColumnOf(Vector2 p) => grid.ColumnOf(p);
+    /// <summary>The north-south street <paramref name="p"/> stands in, or null.</summary>
+    int? ColumnOf(Vector2 p) => grid.ColumnOf(p);
 
-    /// <summary>The first of the two crossings a street point lies between.</summary>
-    int Segment(float v, float origin, int count) => Math.Clamp((int)MathF.Floor((v - origin) / pitch), 0, count - 2);
+    /// <summary>The first of the two crossings a street point lies between, along a row and along a column.</summary>
+    int ColumnSegment(float x) => Math.Clamp((int)MathF.Floor((x - grid.ColumnX(0)) / Pitch), grid.FirstColumn, grid.LastColumn - 1);
+
+    int RowSegment(float y) => Math.Clamp((int)MathF.Floor((y - grid.RowY(0)) / Pitch), grid.FirstRow, grid.LastRow - 1);
 
     float RowZ(int j) => grid.RowY(j);
 

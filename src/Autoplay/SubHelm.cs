@@ -1,51 +1,30 @@
 using System.Numerics;
-using Steelshift.Game;
-using Steelshift.Platform;
 
 namespace Steelshift.Autoplay;
 
 /// <summary>
 /// The bot's hands on the submarine's helm: fingers on the four turning buttons and the throttle
-/// held as a lever would hold it. It turns the nose toward a point with a little foresight, so the
-/// slow-answering rudders do not swing it past, and keeps clear of the floor and the surface.
+/// held as a lever would hold it. It turns the nose by what the screen shows is off (degrees right
+/// and down), with a little foresight, so the slow-answering rudders do not swing it past.
 /// </summary>
-sealed class SubHelm
+sealed class SubHelm(BotHands hands, Eyes eyes)
 {
     // The turning buttons: pitch is positive nose down, yaw positive to the right.
-    const string Dive = nameof(SubmarineController.BeginInputVertical) + "1";
-    const string Rise = nameof(SubmarineController.BeginInputVertical) + "-1";
-    const string Right = nameof(SubmarineController.BeginInputHorizontal) + "1";
-    const string Left = nameof(SubmarineController.BeginInputHorizontal) + "-1";
+    const string Dive = "BeginInputVertical1", Rise = "BeginInputVertical-1";
+    const string Right = "BeginInputHorizontal1", Left = "BeginInputHorizontal-1";
+    const string ThrottleAxis = "Throttle";
     static readonly string[] Buttons = [Dive, Rise, Right, Left];
 
-    /// <summary>Lowest and highest water the bot keeps to: clear of the rocks, under the depth limit.</summary>
-    public const float Floor = 16f, Ceiling = SeaChart.SurfaceHeight - 8f;
     /// <summary>Seconds of turning the bot allows for: the buttons' answer builds up and dies away slowly.</summary>
     const float Foresight = 0.3f;
     const float Slack = 1.2f;
 
-    readonly BotHands hands;
-    readonly Engine engine;
-    Vector2 lastError;
-    Vector2 rate;
+    Vector2 lastError, rate;
     double lastTime = double.NaN;
 
-    public SubHelm(Engine engine, BotHands hands)
+    /// <summary>Turns by <paramref name="error"/>: degrees to the right (x) and down (y) of where the nose points.</summary>
+    public void Steer(Vector2 error, double now)
     {
-        this.engine = engine;
-        this.hands = hands;
-    }
-
-    /// <summary>Degrees from the nose to the last point steered at: x = yaw (right positive), y = pitch (down positive).</summary>
-    public Vector2 Error => lastError;
-
-    /// <summary>Turns the nose of <paramref name="craft"/> toward <paramref name="point"/> as seen from <paramref name="eye"/> (a point on the craft, in its own axes).</summary>
-    public void Steer(SceneObject craft, Vector3 point, Vector3 eye, double now)
-    {
-        var local = craft.InverseTransformPoint(point) - eye;
-        float yaw = MathF.Atan2(local.X, local.Z) * Axes.RadToDeg;
-        float pitch = MathF.Atan2(-local.Y, MathF.Sqrt(local.X * local.X + local.Z * local.Z)) * Axes.RadToDeg;
-        var error = new Vector2(yaw, pitch);
         if (!double.IsNaN(lastTime) && now - lastTime > 1e-4)
             rate = Vector2.Lerp(rate, (lastError - error) / (float)(now - lastTime), 0.3f);
         lastError = error;
@@ -54,6 +33,15 @@ sealed class SubHelm
         var ahead = error - rate * Foresight;
         Press(Right, Left, ahead.X);
         Press(Dive, Rise, ahead.Y);
+    }
+
+    /// <summary>Only the turn (x as in <see cref="Steer"/>) and the pitch held by <paramref name="pitch"/> (1 down, −1 up, 0 neither).</summary>
+    public void Turn(float degrees, int pitch)
+    {
+        Press(Right, Left, degrees);
+        Hold(Dive, pitch > 0);
+        Hold(Rise, pitch < 0);
+        lastTime = double.NaN;
     }
 
     void Press(string positive, string negative, float ahead)
@@ -65,13 +53,13 @@ sealed class SubHelm
     /// <summary>Keeps a finger on <paramref name="button"/> or lifts it; one the screen shows let go (a panel passed over it) is pressed afresh.</summary>
     public void Hold(string button, bool down)
     {
-        if (down && engine.UI.FindShownElement(button)?.Find<UIHoldButton>() is { IsHeld: false })
+        if (down && hands.IsHolding(button) && !eyes.Element(button).Pressed)
             hands.Hold(button, false);
         hands.Hold(button, down);
     }
 
     /// <summary>Holds the throttle at <paramref name="value"/> (−0.5 astern to 1 ahead).</summary>
-    public void Throttle(float value) => hands.Axis(SubmarineController.ThrottleAxis, value);
+    public void Throttle(float value) => hands.Axis(ThrottleAxis, value);
 
     /// <summary>Takes the fingers off the turning buttons.</summary>
     public void Center()
@@ -81,7 +69,4 @@ sealed class SubHelm
         lastTime = double.NaN;
         rate = Vector2.Zero;
     }
-
-    /// <summary><paramref name="point"/> kept within the water the bot sails in.</summary>
-    public static Vector3 SafeWater(Vector3 point) => point with { Y = Math.Clamp(point.Y, Floor, Ceiling) };
 }

@@ -1,145 +1,90 @@
 using System.Numerics;
-using Steelshift.Game;
 using Steelshift.Platform;
 
 namespace Steelshift.Autoplay;
 
-/// <summary>
-/// What the bot sees through the submarine's window: the craft, the boats, drones and mines worth
-/// a point, the torpedo capsules, and how each of them drifts from one look to the next. The sea
-/// is looked over a few times a second, as a player's eye sweeps the screen.
-/// </summary>
-sealed class SubLookout
+/// <summary>What a thing at sea is, by its look.</summary>
+enum SeaKind
 {
-    const int LookEvery = 12;
-    static readonly string[] QuarryNames = [SeaTargets.Boat + "(Clone)", SeaTargets.Drone + "(Clone)"];
-    static readonly string[] CapsuleNames = [Tags.MTorpedos + "Pickup(Clone)", Tags.GTorpedos + "Pickup(Clone)"];
+    Other,
+    Boat,
+    Drone,
+    /// <summary>A moored mine's head: only armed ones are drawn.</summary>
+    Mine,
+    /// <summary>A torpedo capsule.</summary>
+    Capsule,
+}
 
-    readonly Engine engine;
-    readonly List<SceneObject> quarries = new();
-    readonly List<SceneObject> capsules = new();
-    readonly List<SceneObject> mines = new();
-    readonly Dictionary<SceneObject, (Vector3 At, double Time)> seen = new();
-    readonly Dictionary<SceneObject, Vector3> drift = new();
-    long lookedAt = long.MinValue / 2;
+/// <summary>
+/// What the bot reads off the screen at sea, a quarter of a second late: the boats, drones, mines
+/// and capsules the window shows, the reticle (where the gun and tubes point) and whether it is
+/// red, the depth gauge and the hazard warning ahead ("ROCK  9 m"), the score.
+/// </summary>
+sealed class SubLookout(Eyes eyes)
+{
+    static readonly (string Look, SeaKind Kind)[] Kinds =
+    [
+        ("sea/enemyboat", SeaKind.Boat), ("sea/drone", SeaKind.Drone), ("sea/mine", SeaKind.Mine), ("sea/pickup", SeaKind.Capsule),
+    ];
+    const string PointsPrefix = "Points : ";
 
-    public SubLookout(Engine engine) => this.engine = engine;
-
-    /// <summary>The player's craft (tag "Player"), or null while the scene has none.</summary>
-    public SceneObject? Craft { get; private set; }
-
-    public IReadOnlyList<SceneObject> Quarries => quarries;
-
-    public IReadOnlyList<SceneObject> Capsules => capsules;
-
-    /// <summary>The heads of the moored mines still armed (a spent one is dark).</summary>
-    public IReadOnlyList<SceneObject> Mines => mines;
-
-    public void Look()
+    public static SeaKind KindOf(in Sighting s)
     {
-        long frame = engine.Clock.FrameCount;
-        if (frame - lookedAt >= LookEvery || Craft is not { IsRemoved: false })
-        {
-            lookedAt = frame;
-            Sweep();
-        }
-        Prune(quarries);
-        Prune(capsules);
-        Prune(mines);
-        Track();
+        foreach (var (look, kind) in Kinds)
+            if (s.Look.StartsWith(look, StringComparison.Ordinal))
+                return kind;
+        return SeaKind.Other;
     }
 
-    void Sweep()
+    /// <summary>The figures the window showed.</summary>
+    public ReadOnlySpan<Sighting> Seen => eyes.Now.Seen;
+
+    /// <summary>Where the reticle stands on the screen, when it is shown.</summary>
+    public bool Reticle(out Vector2 at)
     {
-        Craft = engine.FindWithTag(Tags.Player);
-        quarries.Clear();
-        capsules.Clear();
-        mines.Clear();
-        foreach (var o in engine.Objects)
-        {
-            if (o.IsRemoved || o.IsRemovalPending || !o.IsShown)
-                continue;
-            if (o.Parent is null)
-            {
-                if (Array.IndexOf(QuarryNames, o.Name) >= 0)
-                    quarries.Add(o);
-                else if (Array.IndexOf(CapsuleNames, o.Name) >= 0)
-                    capsules.Add(o);
-            }
-            else if (o.Name == "Head" && o.Parent.Name.StartsWith("Mine", StringComparison.Ordinal))
-                mines.Add(o);
-        }
+        var r = eyes.Now.Element("Reticle");
+        at = r.Centre;
+        return r.Shown;
     }
 
-    static void Prune(List<SceneObject> list) => list.RemoveAll(o => o.IsRemoved || o.IsRemovalPending || !o.IsShown);
+    /// <summary>The reticle is red: the highlighted target sits in it.</summary>
+    public bool OnTarget => eyes.Now.Element("Reticle") is { Shown: true } r && Hues.IsRed(r.Tint);
 
-    /// <summary>How each quarry moves: the change of its position between two looks.</summary>
-    void Track()
+    /// <summary>Metres under the surface, as the gauge reads; NaN while it is not shown.</summary>
+    public float Depth => Metres(eyes.Now.Element("Depth"), out _);
+
+    /// <summary>What the warning names ahead ("FLOOR", "ROCK", "WRECK", "MINE") and how far; false while none shows.</summary>
+    public bool Hazard(out ReadOnlySpan<char> what, out float metres)
     {
-        double now = engine.Clock.GameTimeExact;
-        foreach (var q in quarries)
-        {
-            var at = q.Position;
-            if (seen.TryGetValue(q, out var before) && now - before.Time > 0.05)
-            {
-                drift[q] = (at - before.At) / (float)(now - before.Time);
-                seen[q] = (at, now);
-            }
-            else if (!seen.ContainsKey(q))
-                seen[q] = (at, now);
-        }
-        if (seen.Count > 4 * quarries.Count + 16)
-        {
-            foreach (var gone in seen.Keys.Where(k => k.IsRemoved).ToList())
-            {
-                seen.Remove(gone);
-                drift.Remove(gone);
-            }
-        }
+        metres = Metres(eyes.Now.Element("ProximityWarning"), out what);
+        return !float.IsNaN(metres);
     }
 
-    /// <summary>How fast <paramref name="quarry"/> was last seen moving (zero until seen twice).</summary>
-    public Vector3 Drift(SceneObject quarry) => drift.TryGetValue(quarry, out var v) ? v : Vector3.Zero;
-
-    /// <summary>Whether the screen shows <paramref name="name"/>.</summary>
-    public bool IsShown(string name) => engine.UI.FindShownElement(name) is not null;
-
-    /// <summary>The text of the shown label <paramref name="name"/> (or of the label on the button of that name), or null.</summary>
-    public string? Text(string name) => engine.UI.FindShownElement(name)?.FindInChildren<UILabel>()?.Text;
-
-    /// <summary>How opaque the shown group <paramref name="name"/> is drawn (0 when it is not shown).</summary>
-    public float Opacity(string name) => engine.UI.FindShownElement(name)?.Find<UIGroup>()?.Opacity ?? 0f;
-
-    /// <summary>Whether the shown button <paramref name="name"/> takes presses (not greyed out).</summary>
-    public bool IsLive(string name) => engine.UI.FindShownElement(name)?.Find<UIPressable>() is { Interactable: true };
-
-    /// <summary>The running score, as the heads-up display shows it.</summary>
+    /// <summary>The running score, as the display shows it.</summary>
     public int Score
     {
         get
         {
-            var text = Text("Points");
-            return text is not null && text.StartsWith(GameManager.PointsPrefix, StringComparison.Ordinal)
-                && int.TryParse(text.AsSpan(GameManager.PointsPrefix.Length), out int n) ? n : 0;
+            var text = eyes.Element("Points").Text;
+            return text is not null && text.StartsWith(PointsPrefix, StringComparison.Ordinal)
+                && int.TryParse(text.AsSpan(PointsPrefix.Length), out int n) ? n : 0;
         }
     }
 
-    /// <summary>The weapon whose icon the weapon button shows, if any.</summary>
-    public Weapons.WeaponType? ShownWeapon
-    {
-        get
-        {
-            var icon = engine.UI.FindShownElement("SelectedWeapon")?.Find<UIImage>()?.Texture;
-            return Array.Find(Weapons.Armaments, a => a.Icon() == icon)?.Type;
-        }
-    }
+    /// <summary>Whether the weapon button shows the torpedo's icon (else the gun's).</summary>
+    public bool TorpedoShown => eyes.Element("SelectedWeapon").Picture == "torpedo";
 
-    /// <summary>What lies straight along <paramref name="direction"/> from the craft, within <paramref name="reach"/>; null when the water is clear.</summary>
-    public RayHit? Ahead(Vector3 direction, float reach)
+    /// <summary>The number before " m" at the end of a shown label ("DEPTH  54 m"), and the word before it.</summary>
+    static float Metres(ElementSight e, out ReadOnlySpan<char> word)
     {
-        if (Craft is null)
-            return null;
-        var from = Craft.Position + Craft.Forward * (SubmarineCraft.Length * 0.5f);
-        return engine.Physics.RayCast(from, direction, reach, out var hit, PhysicsLayers.RayDefault, Craft) ? hit : null;
+        word = default;
+        if (!e.Shown || e.Text is not { } text || !text.EndsWith(" m", StringComparison.Ordinal))
+            return float.NaN;
+        var span = text.AsSpan(0, text.Length - 2).TrimEnd();
+        int space = span.LastIndexOf(' ');
+        if (space < 0 || !int.TryParse(span[(space + 1)..], out int n))
+            return float.NaN;
+        word = span[..space].Trim();
+        return n;
     }
 }

@@ -1,89 +1,103 @@
 using System.Numerics;
-using Steelshift.Game;
 using Steelshift.Platform;
 
 namespace Steelshift.Autoplay;
 
 /// <summary>
-/// The bot at sea, in the "Submarine" scene: it hunts the nearest boat, drone or mine (or a
-/// torpedo capsule within reach), leads it with the gun or, while a torpedo power-up runs, the torpedoes,
-/// keeps the power-ups running from the upgrades panel, holds a finger in the repair area while
-/// the hull floods, and keeps off the floor. On "GameOver" its work is done. Like the rest of the
-/// bot it acts only through the player's controls.
+/// The bot at sea, in the "Submarine" screen, from what the window and the display show: it goes
+/// for the nearest boat, drone or mine in view (or a torpedo capsule within reach), brings it
+/// into the reticle and fires, the gun or, while a torpedo power-up runs, the torpedoes; keeps
+/// the power-ups running from the upgrades panel, holds a finger in the repair area while the
+/// hull floods, and turns away from what the hazard warning names. On "GameOver" its work is done.
 /// </summary>
 sealed class SubPilot
 {
-    const string Fire = nameof(Weapons.BeginFiring);
-    const string RepairArea = nameof(SubmarineStatus.RepairArea);
-    const float GunSpeed = 120f, TorpedoSpeed = 70f;
-    const float GunReach = 110f, TorpedoReach = 130f;
-    /// <summary>How near a capsule must be for the bot to go out of its way for it.</summary>
-    const float CapsuleReach = 90f;
-    /// <summary>How far in front of the nose the bot looks for rocks and the floor.</summary>
-    const float LookAhead = 28f;
+    const string Fire = "BeginFiring", SwitchWeapons = "SwitchWeapons", RepairArea = "RepairArea";
+    const string Pause = "SwitchGameState", Resume = "Resume";
+    const string OpenUpgrades = "OpenUpgradesMenu", CloseUpgrades = "CloseUpgradesMenu", Upgrades = "UpgradesMenu";
+    const string SalvoTime = "SalvoTime", GuidedTime = "GuidedTime";
+    const float GunReach = 110f, TorpedoReach = 130f, CapsuleReach = 90f;
+    /// <summary>A mine nearer than this is a danger to pass, not a target.</summary>
+    const float MineTooNear = 22f;
+    /// <summary>Depths (metres under the surface) the bot keeps to while it looks about: clear of the surface and the floor.</summary>
+    const float Shallowest = 10f, Cruise = 40f, Deepest = 72f;
+    /// <summary>How far a kept target may move on the screen from one frame to the next and still be taken for the same.</summary>
+    const float KeptWithin = 90f;
+    const double TurnAboutAfter = 8.0, TurnAboutFor = 3.0;
 
-    static readonly (string Button, string Timer, int Points)[] Upgrades =
+    static readonly (string Button, string Timer, int Points)[] Offers =
     [
-        (nameof(Weapons.ActivateMultipleTorpedos) + "20", nameof(SubmarineStatus.SalvoTime), 0),
-        (nameof(Weapons.ActivateGuidedTorpedos) + "20", nameof(SubmarineStatus.GuidedTime), 3),
-        (nameof(DamageController.ActivateHullArmor) + "20", nameof(SubmarineStatus.ArmorTime), 6),
+        ("ActivateMultipleTorpedos20", SalvoTime, 0),
+        ("ActivateGuidedTorpedos20", GuidedTime, 3),
+        ("ActivateHullArmor20", "ArmorTime", 6),
     ];
 
-    readonly BotHands hands;
-    readonly SubLookout eyes;
-    readonly SubHelm helm;
-    SceneObject? quarry;
-    bool inPanel;
-    // Frames the repair finger has been down.
-    int repairFrames;
-    double nextUpgradeLook;
-    double nextTorpedo;
-    double torpedoPressed = double.NaN;
+    /// <summary>By <see cref="SeaKind"/>: what a target's cost is multiplied by, and how far it is worth going for (nothing for the rest).</summary>
+    static readonly (float Factor, float Reach)[] Worth = [(0f, 0f), (1f, 400f), (1f, 400f), (1.3f, 120f), (0.8f, CapsuleReach)];
 
-    public SubPilot(Engine engine, BotHands hands)
+    readonly Eyes eyes;
+    readonly BotHands hands;
+    readonly SubLookout look;
+    readonly SubHelm helm;
+    readonly Scatter scatterAcross, scatterUp;
+    readonly SpeedGauge sinking = new();
+    SeaKind keptKind;
+    Vector2 keptAt;
+    bool inPanel;
+    int repairFrames;
+    double nextUpgradeLook, nextTorpedo, torpedoPressed = double.NaN, lastSeen = double.NaN;
+
+    public SubPilot(Eyes eyes, BotHands hands, int seed)
     {
+        this.eyes = eyes;
         this.hands = hands;
-        eyes = new SubLookout(engine);
-        helm = new SubHelm(engine, hands);
+        look = new SubLookout(eyes);
+        helm = new SubHelm(hands, eyes);
+        scatterAcross = new Scatter(seed);
+        scatterUp = new Scatter(seed + 1);
     }
 
-    /// <summary>Plays the frame when the game is at sea or over; false anywhere else.</summary>
-    public bool Plays(Engine engine)
+    /// <summary>A new screen: what the bot was after goes.</summary>
+    public void Forget()
     {
-        string scene = engine.Scenes.CurrentName;
-        if (scene == GameScenes.GameOver)
+        keptKind = SeaKind.Other;
+        inPanel = false;
+        repairFrames = 0;
+        lastSeen = double.NaN;
+        torpedoPressed = double.NaN;
+        helm.Center();
+    }
+
+    /// <summary>Plays the frame when the screen is the sea or the end of a dive; false anywhere else.</summary>
+    public bool Plays(string screen, double now)
+    {
+        if (screen == "GameOver")
         {
             // The hull is lost and the points are counted: the end of the bot's dive.
             hands.LetGo();
             return true;
         }
-        if (scene != GameScenes.Submarine)
+        if (screen != "Submarine")
             return false;
-        double now = engine.Clock.UnscaledTimeExact;
         if (eyes.IsShown("LoadingImage"))
             return true;
-        if (eyes.IsShown("UpgradesMenu"))
+        if (eyes.IsShown(Upgrades))
         {
             Shop();
             return true;
         }
-        if (engine.Clock.TimeScale == 0f)
+        if (eyes.Text(Pause) == Resume)
         {
-            // Paused by the toggle (not by a panel on its way): resume.
-            if (eyes.Text(nameof(GameManager.SwitchGameState)) == GameManager.ResumeLabel)
-                hands.Tap(nameof(GameManager.SwitchGameState), 1.0);
+            // Paused (not by a panel on its way): play on.
+            hands.Tap(Pause, 1.0);
             return true;
         }
-        eyes.Look();
-        var craft = eyes.Craft;
-        if (craft is null)
-            return true;
         Repair();
         if (now >= nextUpgradeLook)
         {
             nextUpgradeLook = now + 3.0;
             // Never while the hull floods: a tap on the panel lies in the repair area and would end the repair.
-            if (!eyes.IsShown(RepairArea) && WantsUpgrade() && hands.Tap(nameof(GameManager.OpenUpgradesMenu)))
+            if (!eyes.IsShown(RepairArea) && WantsUpgrade() && hands.Tap(OpenUpgrades))
             {
                 inPanel = true;
                 helm.Center();
@@ -91,14 +105,14 @@ sealed class SubPilot
                 return true;
             }
         }
-        Hunt(craft, now);
+        Hunt(now);
         return true;
     }
 
     bool WantsUpgrade()
     {
-        int score = eyes.Score;
-        foreach (var (_, timer, points) in Upgrades)
+        int score = look.Score;
+        foreach (var (_, timer, points) in Offers)
             if (score >= points && !eyes.IsShown(timer))
                 return true;
         return false;
@@ -110,92 +124,197 @@ sealed class SubPilot
         if (!inPanel)
         {
             // Not opened by the bot, or the shopping is done: close it.
-            hands.Tap(nameof(GameManager.CloseUpgradesMenu));
+            hands.Tap(CloseUpgrades);
             return;
         }
-        foreach (var (button, _, _) in Upgrades)
+        foreach (var (button, _, _) in Offers)
         {
-            if (eyes.IsLive(button))
+            if (eyes.Element(button).Live)
             {
                 hands.Tap(button);
                 return;
             }
         }
-        if (hands.Tap(nameof(GameManager.CloseUpgradesMenu)))
+        if (hands.Tap(CloseUpgrades))
             inPanel = false;
     }
 
     /// <summary>
-    /// A finger held in the middle of the screen while the repair area shows: it must come down
-    /// after the leak. When the repair indicator fades, the repair has stopped (a tap in the area
-    /// ends it): the finger is lifted, to come down again in the next frame.
+    /// A finger held in the repair area while it shows: it must come down after the leak. When the
+    /// repair indicator fades, the repair has stopped (a tap in the area ends it): the finger is
+    /// lifted, to come down again in the next frame.
     /// </summary>
     void Repair()
     {
         bool down = eyes.IsShown(RepairArea);
         repairFrames = down ? repairFrames + 1 : 0;
-        if (repairFrames > 2 && eyes.Opacity("RepairIndicator") < 0.99f)
+        if (repairFrames > 2 && eyes.Element("RepairIndicator").Opacity < 0.99f)
             down = false;
         if (!down)
             repairFrames = 0;
         hands.Hold(RepairArea, down);
     }
 
-    void Hunt(SceneObject craft, double now)
+    void Hunt(double now)
     {
-        quarry = Choose(craft);
         // Without a power-up a torpedo press fires nothing: the gun, then.
-        bool torpedoes = eyes.IsShown(nameof(SubmarineStatus.SalvoTime)) || eyes.IsShown(nameof(SubmarineStatus.GuidedTime));
-        var wanted = torpedoes ? Weapons.WeaponType.Torpedo : Weapons.WeaponType.MachineGun;
-        if (eyes.ShownWeapon != wanted)
-            hands.Tap(nameof(Weapons.SwitchWeapons), 0.6);
+        bool torpedoes = eyes.IsShown(SalvoTime) || eyes.IsShown(GuidedTime);
+        if (look.TorpedoShown != torpedoes)
+            hands.Tap(SwitchWeapons, 0.6);
+        float depth = look.Depth;
+        // Metres a second the craft goes deeper, from the gauge.
+        float sinkRate = float.IsNaN(depth) ? 0f : sinking.Look(new Vector2(0f, depth), now).Y;
 
-        if (Danger(craft) is { } escape)
+        if (Escape(depth, out float turn, out int pitch))
         {
-            helm.Steer(craft, escape, Vector3.Zero, now);
+            helm.Turn(turn, pitch);
             helm.Throttle(0.7f);
             Trigger(false);
             return;
         }
-        if (quarry is null)
+        if (!Choose(out var target, out var kind))
         {
-            // Nothing in sight: cruise on at a middling depth, looking.
-            var on = craft.Position + Flat(craft.Forward) * 60f;
-            helm.Steer(craft, SubHelm.SafeWater(on with { Y = 45f }), Vector3.Zero, now);
-            helm.Throttle(1f);
-            Trigger(false);
+            Search(depth, sinkRate, now);
             return;
         }
-
-        bool capsule = IsCapsule(quarry);
-        float distance = Vector3.Distance(craft.Position, quarry.Position);
-        var muzzle = craft.FindChild("ShotSpawn")?.LocalPosition ?? Vector3.Zero;
-        var aim = capsule ? quarry.Position : Lead(craft, quarry, torpedoes ? TorpedoSpeed : GunSpeed);
-        helm.Steer(craft, aim, capsule ? Vector3.Zero : muzzle, now);
-        helm.Throttle(Throttle(capsule, distance, helm.Error));
-
+        lastSeen = now;
+        var error = Off(target);
+        float spread = error.Length();
+        bool capsule = kind == SeaKind.Capsule;
+        var aim = error;
+        if (!capsule)
+        {
+            // A human hand: never quite where the eye put it.
+            aim.X += scatterAcross.Off(now, 0f);
+            aim.Y += scatterUp.Off(now, 0f);
+        }
+        helm.Steer(aim, now);
+        helm.Throttle(Throttle(capsule, target.Depth, error));
         if (capsule)
         {
             Trigger(false);
             return;
         }
-        // The hit tolerance: the target's half size as the eye sees it from here, and a little more.
-        float tolerance = MathF.Atan2(1.1f, MathF.Max(distance, 1f)) * Axes.RadToDeg + 0.8f;
-        bool aimed = MathF.Abs(helm.Error.X) < tolerance && MathF.Abs(helm.Error.Y) < tolerance;
+        // The target's half size as the eye sees it from here, and a little more.
+        float tolerance = MathF.Atan2(1.1f, MathF.Max(target.Depth, 1f)) * Compass.ToDegrees + 0.8f;
+        bool aimed = look.OnTarget || spread < tolerance;
         if (torpedoes)
-            Torpedo(now, aimed && distance < TorpedoReach);
+            Torpedo(now, aimed && target.Depth < TorpedoReach);
         else
-            Trigger(aimed && distance < GunReach);
+            Trigger(aimed && target.Depth < GunReach);
+    }
+
+    /// <summary>Degrees the sighting stands to the right of and below the reticle (the screen's middle while it is not shown).</summary>
+    Vector2 Off(in Sighting s)
+    {
+        var centre = look.Reticle(out var at) ? at : eyes.Middle;
+        var c = s.Rect.Center;
+        return new Vector2(eyes.Bearing(c.X) - eyes.Bearing(centre.X), eyes.Elevation(centre.Y) - eyes.Elevation(c.Y));
     }
 
     /// <summary>
-    /// How hard to drive at the quarry: the craft turns as well standing still, so well off its
+    /// The target worth going for: the nearest, counting the turn it takes; the one kept from
+    /// before unless another is clearly better.
+    /// </summary>
+    bool Choose(out Sighting target, out SeaKind kind)
+    {
+        float bestCost = float.MaxValue, keptCost = float.MaxValue, keptDistance = KeptWithin;
+        int best = -1, kept = -1;
+        var seen = look.Seen;
+        for (int i = 0; i < seen.Length; i++)
+        {
+            var s = seen[i];
+            var k = SubLookout.KindOf(s);
+            var (factor, reach) = Worth[(int)k];
+            if (factor == 0f || s.Depth > reach || k == SeaKind.Mine && s.Depth < MineTooNear)
+                continue;
+            float cost = (s.Depth + Off(s).Length() * 0.5f) * factor;
+            if (cost < bestCost)
+            {
+                bestCost = cost;
+                best = i;
+            }
+            float moved = Vector2.Distance(s.Rect.Center, keptAt);
+            if (k == keptKind && moved < keptDistance)
+            {
+                keptDistance = moved;
+                keptCost = cost;
+                kept = i;
+            }
+        }
+        int pick = kept >= 0 && keptCost <= bestCost * 1.4f ? kept : best;
+        if (pick < 0)
+        {
+            target = default;
+            kind = keptKind = SeaKind.Other;
+            return false;
+        }
+        target = seen[pick];
+        kind = keptKind = SubLookout.KindOf(target);
+        keptAt = target.Rect.Center;
+        return true;
+    }
+
+    /// <summary>Nothing in view: on at a middling depth, straight ahead, now and then turning about to look.</summary>
+    void Search(float depth, float sinkRate, double now)
+    {
+        Trigger(false);
+        if (double.IsNaN(lastSeen))
+            lastSeen = now;
+        double blind = now - lastSeen;
+        bool turning = blind > TurnAboutAfter && (blind - TurnAboutAfter) % (TurnAboutAfter + TurnAboutFor) < TurnAboutFor;
+        helm.Turn(turning ? 30f : 0f, float.IsNaN(depth) ? 0 : Level(depth, Cruise, sinkRate));
+        helm.Throttle(1f);
+    }
+
+    /// <summary>The pitch to hold for going to <paramref name="wanted"/> metres deep: 1 dive, −1 climb, 0 neither.</summary>
+    static int Level(float depth, float wanted, float sinkRate)
+    {
+        float wantedRate = Math.Clamp((wanted - depth) * 0.25f, -3f, 3f);
+        return sinkRate < wantedRate - 1f ? 1 : sinkRate > wantedRate + 1f ? -1 : 0;
+    }
+
+    /// <summary>A way out when the warning names something close ahead, or the gauge reads too near the floor or the surface.</summary>
+    bool Escape(float depth, out float turn, out int pitch)
+    {
+        turn = 0f;
+        pitch = 0;
+        if (look.Hazard(out var what, out float metres))
+        {
+            if (what.SequenceEqual("FLOOR") && metres < 12f)
+                pitch = -1;
+            else if ((what.SequenceEqual("ROCK") || what.SequenceEqual("WRECK")) && metres < 16f)
+            {
+                pitch = -1;
+                turn = 30f;
+            }
+            else if (what.SequenceEqual("MINE") && metres < 16f)
+            {
+                pitch = -1;
+                turn = MineSide() * -30f;
+            }
+        }
+        if (pitch == 0 && !float.IsNaN(depth))
+            pitch = depth > Deepest ? -1 : depth < Shallowest ? 1 : 0;
+        return pitch != 0;
+    }
+
+    /// <summary>Which side of the reticle the nearest mine in view stands: 1 right, −1 left.</summary>
+    float MineSide()
+    {
+        foreach (var s in look.Seen)
+            if (SubLookout.KindOf(s) == SeaKind.Mine)
+                return Off(s).X >= 0f ? 1f : -1f;
+        return -1f;
+    }
+
+    /// <summary>
+    /// How hard to drive at the target: the craft turns as well standing still, so well off its
     /// line it nearly stops to come round rather than circle it; close to a target it eases off.
     /// </summary>
     static float Throttle(bool capsule, float distance, Vector2 error)
     {
         float off = error.Length();
-        // Steeper above or below than the planes allow: on at the steepest until it comes in line.
         if (MathF.Abs(error.Y) > 25f && MathF.Abs(error.X) < 15f)
             return 0.6f;
         if (off > 25f)
@@ -204,88 +323,6 @@ sealed class SubPilot
             return 1f;
         return distance < 14f ? -0.4f : distance < 35f ? 0.45f : 1f;
     }
-
-    /// <summary>The quarry worth going for: the nearest, counting the turn it takes; kept unless another is clearly better.</summary>
-    SceneObject? Choose(SceneObject craft)
-    {
-        var pick = new Pick(quarry);
-        foreach (var q in eyes.Quarries)
-            pick.Weigh(craft, q, 1f, 400f);
-        foreach (var m in eyes.Mines)
-        {
-            // A mine is only worth a shot from a safe way off; nearer, it is a danger to pass.
-            if (Vector3.DistanceSquared(m.Position, craft.Position) > 22f * 22f)
-                pick.Weigh(craft, m, 1.3f, 120f);
-        }
-        foreach (var c in eyes.Capsules)
-            pick.Weigh(craft, c, 0.8f, CapsuleReach);
-        return pick.KeptCost < float.MaxValue && pick.KeptCost <= pick.BestCost * 1.4f ? quarry : pick.Best;
-    }
-
-    /// <summary>The choice of a quarry under way: the cheapest so far, and what the one kept from before costs.</summary>
-    struct Pick(SceneObject? kept)
-    {
-        public SceneObject? Best;
-        public float BestCost = float.MaxValue;
-        public float KeptCost = float.MaxValue;
-
-        /// <summary>Its distance plus a share of the turn onto it, scaled by <paramref name="factor"/>; nothing beyond <paramref name="reach"/>.</summary>
-        public void Weigh(SceneObject craft, SceneObject o, float factor, float reach)
-        {
-            var to = o.Position - craft.Position;
-            float d = to.Length();
-            if (d > reach)
-                return;
-            float turn = d > 1e-3f ? MathF.Acos(Math.Clamp(Vector3.Dot(to / d, craft.Forward), -1f, 1f)) * Axes.RadToDeg : 0f;
-            float cost = (d + turn * 0.5f) * factor;
-            if (o == kept)
-                KeptCost = cost;
-            if (cost < BestCost)
-            {
-                BestCost = cost;
-                Best = o;
-            }
-        }
-    }
-
-    bool IsCapsule(SceneObject o) => eyes.Capsules.Contains(o);
-
-    /// <summary>Where to aim so that a round at <paramref name="speed"/> meets <paramref name="target"/> as it moves.</summary>
-    Vector3 Lead(SceneObject craft, SceneObject target, float speed)
-    {
-        var drift = eyes.Drift(target);
-        var at = target.Position;
-        for (int i = 0; i < 2; i++)
-            at = target.Position + drift * (Vector3.Distance(craft.Position, at) / speed);
-        return at;
-    }
-
-    /// <summary>A way out when the floor, a rock or an armed mine is close in front; null when the water ahead is clear.</summary>
-    Vector3? Danger(SceneObject craft)
-    {
-        var p = craft.Position;
-        var forward = craft.Forward;
-        if (p.Y < SubHelm.Floor - 4f)
-            return p + Flat(forward) * 20f + Vector3.UnitY * 25f;
-        if (eyes.Ahead(forward, LookAhead) is { } hit && !IsQuarry(hit.BodyObject))
-            return p + Flat(forward) * 10f + Vector3.UnitY * 30f;
-        foreach (var mine in eyes.Mines)
-        {
-            var to = mine.Position - p;
-            float along = Vector3.Dot(to, forward);
-            if (along < 0f || along > 26f)
-                continue;
-            var across = to - forward * along;
-            if (across.Length() > 8f || mine == quarry && along > 14f)
-                continue;
-            // Turn away from the side the mine is on, and over it.
-            var away = across.LengthSquared() > 1e-4f ? -Vector3.Normalize(across) : craft.Right;
-            return p + forward * 20f + away * 20f + Vector3.UnitY * 6f;
-        }
-        return null;
-    }
-
-    bool IsQuarry(SceneObject o) => o == quarry || eyes.Quarries.Contains(o.Root);
 
     void Trigger(bool down) => helm.Hold(Fire, down);
 
@@ -304,11 +341,5 @@ sealed class SubPilot
             Trigger(true);
             torpedoPressed = now;
         }
-    }
-
-    static Vector3 Flat(Vector3 v)
-    {
-        v.Y = 0f;
-        return v.LengthSquared() > 1e-6f ? Vector3.Normalize(v) : Axes.Forward;
     }
 }

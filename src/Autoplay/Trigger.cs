@@ -1,4 +1,3 @@
-using Steelshift.Game;
 
 namespace Steelshift.Autoplay;
 
@@ -6,10 +5,10 @@ namespace Steelshift.Autoplay;
 sealed class Trigger
 {
     const double Spacing = 0.35;
-    public static readonly string[] AllButtons = [nameof(ShootScript.Shoot), nameof(ShootScript.Shoot1), nameof(ShootScript.Shoot2), nameof(ShootScript.Shoot3)];
+    public static readonly string[] AllButtons = ["Shoot", "Shoot1", "Shoot2", "Shoot3"];
 
     /// <summary>The buttons whose shots leave down the middle: the first button's pair, a stride apart, passes either side of a man.</summary>
-    public static readonly string[] MiddleButtons = [nameof(ShootScript.Shoot1), nameof(ShootScript.Shoot2), nameof(ShootScript.Shoot3)];
+    public static readonly string[] MiddleButtons = ["Shoot1", "Shoot2", "Shoot3"];
 
     readonly BotHands hands;
     readonly string[] fireButtons;

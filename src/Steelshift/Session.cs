@@ -92,7 +92,7 @@ public sealed class Session : IDisposable
             session.observers.Add(session.script);
         }
         if (options.Autoplay)
-            session.observers.Add(new Autoplayer());
+            session.observers.Add(new Autoplayer(engine.Options.Seed));
         session.observers.Add(session.stats);
         return session;
     }

@@ -7,10 +7,11 @@ namespace Steelshift.Autoplay.Tests;
 /// <summary>The real game, headless, set up as the app sets it up, with the autoplayer at the controls.</summary>
 sealed class BotWorld : IDisposable
 {
-    readonly Autoplayer bot = new();
+    readonly Autoplayer bot;
 
     public BotWorld(int mode, int level, int seed = 1, string scene = GameScenes.City)
     {
+        bot = new Autoplayer(seed);
         Engine = new Engine(new EngineOptions
         {
             Seed = seed,
@@ -47,6 +48,25 @@ sealed class BotWorld : IDisposable
             bot.AfterFrame(Engine);
         }
         return done() ? seconds : null;
+    }
+
+    /// <summary>
+    /// Plays <paramref name="seconds"/> of frames with the bot and returns the bytes its own looking and
+    /// acting allocated on this thread (the game's frames between are not counted).
+    /// </summary>
+    public long BotBytes(float seconds)
+    {
+        long bytes = 0;
+        int frames = (int)(seconds * 60f);
+        for (int i = 0; i < frames; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            bot.BeforeFrame(Engine);
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            Engine.Step(HeadlessHost.FrameTime);
+            bot.AfterFrame(Engine);
+        }
+        return bytes;
     }
 
     /// <summary>A place to reach, marked as an objective, done when the player stands within 2 m.</summary>

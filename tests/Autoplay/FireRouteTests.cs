@@ -25,12 +25,12 @@ public class FireRouteTests(Xunit.Abstractions.ITestOutputHelper output)
 
         public void Drive(SceneObject car, Vector2 goal, float speed)
         {
-            var at = BotEyes.Flat(car.Position);
-            var next = route.Next(at, goal, BotEyes.Flat(car.Forward));
+            var at = Flat(car.Position);
+            var next = route.Next(at, goal, Flat(car.Forward));
             // A car keeps to the asphalt: a way across a block's corner goes by the crossing instead.
             if (OverABlock(at, next) && Vector2.Distance(at, NearestCrossing(at)) > 6f)
                 next = NearestCrossing(at);
-            float off = BotEyes.DegreesOff(car, next - at);
+            float off = DegreesOff(car, next - at);
             if (outFor > 0)
             {
                 // Out of a bump: the other way from the one that was pushing, wheel turned.
@@ -53,6 +53,13 @@ public class FireRouteTests(Xunit.Abstractions.ITestOutputHelper output)
                 outBackwards = !behind;
                 outSteer = behind ? off : -off;
             }
+        }
+
+        /// <summary>Degrees from where <paramref name="body"/> faces to <paramref name="direction"/>, positive to the left.</summary>
+        static float DegreesOff(SceneObject body, Vector2 direction)
+        {
+            var f = Flat(body.Forward);
+            return MathF.Atan2(f.X * direction.Y - f.Y * direction.X, Vector2.Dot(f, direction)) * 180f / MathF.PI;
         }
 
         static readonly CityPlan Plan = CityWorld.Plan;
@@ -97,6 +104,8 @@ public class FireRouteTests(Xunit.Abstractions.ITestOutputHelper output)
         }
     }
 
+    static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
+
     static void Press(Engine engine, Key key)
     {
         engine.Input.SetKey(key, true);
@@ -121,18 +130,18 @@ public class FireRouteTests(Xunit.Abstractions.ITestOutputHelper output)
         HeadlessHost.RunSeconds(engine, 2.5f);
         Assert.True(ShootScript.iscaractive, "not in the car");
         var car = world.Player;
-        var driver = new KeyDriver(engine, new StreetRoute(CityWorld.Plan));
+        var driver = new KeyDriver(engine, new StreetRoute(CityStreets.Plan()));
         var holder = engine.FindByNameIncludingHidden($"Level{level}")!;
 
         foreach (var name in new[] { "Fire1", "Fire2" })
         {
             var fire = holder.FindChild(name)!;
-            var goal = BotEyes.Flat(fire.Position);
+            var goal = Flat(fire.Position);
             int stoodStill = 0, longest = 0, frames = 0;
             var gauge = new SpeedGauge();
-            while (Vector2.Distance(BotEyes.Flat(car.Position), goal) > 10f)
+            while (Vector2.Distance(Flat(car.Position), goal) > 10f)
             {
-                float speed = gauge.Look(car, frames / 60.0).Length();
+                float speed = gauge.Look(Flat(car.Position), frames / 60.0).Length();
                 driver.Drive(car, goal, speed);
                 HeadlessHost.RunFrames(engine, 1);
                 frames++;

@@ -31,3 +31,4 @@ public abstract class FreeModeWinRun(ITestOutputHelper output)
 
 public class FreeModeWinSeed1(ITestOutputHelper output) : FreeModeWinRun(output) { protected override int Seed => 1; }
 public class FreeModeWinSeed7(ITestOutputHelper output) : FreeModeWinRun(output) { protected override int Seed => 7; }
+public class FreeModeWinSeed42(ITestOutputHelper output) : FreeModeWinRun(output) { protected override int Seed => 42; }

@@ -8,6 +8,8 @@ public class StreetRouteTests
     static readonly CityPlan Plan = new();
     static float Pitch => Plan.BlockSize + Plan.StreetWidth;
 
+    static StreetPlan Streets() => CityStreets.Plan();
+
     // The crossing (i, j) of the street grid, counted from the south-west corner.
     static Vector2 Crossing(float i, float j)
     {
@@ -49,7 +51,7 @@ public class StreetRouteTests
     [MemberData(nameof(Ways))]
     public void The_way_follows_the_streets_without_turning_back_and_is_no_longer_than_the_grid(string way, Vector2 from, Vector2 to)
     {
-        var route = new StreetRoute(Plan);
+        var route = new StreetRoute(Streets());
         var path = new List<Vector2>();
 
         int steps = Walk(route, from, to, Vector2.UnitX, path);
@@ -66,7 +68,7 @@ public class StreetRouteTests
     [Fact]
     public void A_firing_spot_stands_down_the_targets_own_street_on_the_bots_side_and_off_a_crowded_one()
     {
-        var route = new StreetRoute(Plan);
+        var route = new StreetRoute(Streets());
         var target = (Crossing(3, 3) + Crossing(4, 3)) * 0.5f;
         var west = Crossing(1, 3);
 
@@ -79,7 +81,7 @@ public class StreetRouteTests
         Assert.Null(route.FiringSpot((Crossing(2, 2) + Crossing(3, 3)) * 0.5f, 40f, west, _ => false));
     }
 
-    static readonly StreetRoute Route = new(new CityPlan());
+    static readonly StreetRoute Route = new(Streets());
 
     [Theory]
     [InlineData(-57f, -84f)] // west of the target's middle: in by the west end of its street

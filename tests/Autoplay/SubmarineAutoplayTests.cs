@@ -1,17 +1,21 @@
 using System.Numerics;
 using Steelshift.Game;
 using Steelshift.Platform;
+using Xunit.Abstractions;
 
 namespace Steelshift.Autoplay.Tests;
 
 /// <summary>The bot at sea.</summary>
-public class SubmarineAutoplayTests
+public class SubmarineAutoplayTests(ITestOutputHelper output)
 {
-    [Fact]
-    public void The_bot_dives_scores_loses_the_hull_and_the_run_joins_the_points()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    [InlineData(42)]
+    public void The_bot_dives_scores_loses_the_hull_and_the_run_joins_the_points(int seed)
     {
         // Twenty minutes of frames, as the command line's dive runs them.
-        using var world = new BotWorld(mode: PlayMode.Free, level: 1, scene: GameScenes.Submarine);
+        using var world = new BotWorld(mode: PlayMode.Free, level: 1, seed: seed, scene: GameScenes.Submarine);
         world.PlayUntil(() => false, 1200f);
         var store = world.Engine.Store;
 
@@ -19,6 +23,7 @@ public class SubmarineAutoplayTests
         Assert.Empty(world.Log.Lines.Except(world.Log.DebugLines));
         int points = store.Read(StoreKeys.GamePoints);
         Assert.True(points >= 5, $"the dive scored {points}");
+        output.WriteLine($"the sea, seed {seed}: {points} points");
         // A fresh store: the total is this one run's points, added once when the hull was lost.
         Assert.Equal(points, store.Read(StoreKeys.Points));
         var shown = world.Engine.FindByNameIncludingHidden("Score")!.FindChild("Points")!.Get<UILabel>();

@@ -9,6 +9,8 @@ namespace Steelshift.Game;
 /// drives back to the post it started at, slowing as it comes, and there takes its old facing,
 /// its turret turned to the front again. A wreck only brakes.
 /// The car's body meets the buildings, so it goes round or stops at a block, never through it.
+/// A car knocked through the street (a heavy landing on it) that falls out of the world is put
+/// back at its post, still and facing as it did, so every car stays one a player can reach.
 /// <para>Lifecycle: the post, its facing and the turret's rest are taken when it starts; every
 /// physics step after that it sets the pedals (and, on the way home, turns the car).</para>
 /// </summary>
@@ -32,6 +34,9 @@ public sealed class EnemyCarDriver : Component
     // It drives only while facing roughly the right way, so it does not run off in a wide arc.
     const float DriveWithin = 30f;
 
+    // This far below its post it has fallen through the ground.
+    const float FallenBelow = 20f;
+
     carAi? ai;
     WheelVehicle? wheels;
     Vector3 post;
@@ -52,6 +57,8 @@ public sealed class EnemyCarDriver : Component
     {
         if (ai is null || wheels is null)
             return;
+        if (Owner.Position.Y < post.Y - FallenBelow)
+            BackToPost();
         wheels.Steer = 0f;
         if (ai.LostPlayer)
         {
@@ -83,6 +90,17 @@ public sealed class EnemyCarDriver : Component
         bool facing = Turning.Degrees(Owner.Rotation, wanted) < DriveWithin;
         bool tooFast = wheels.ForwardSpeed > MathF.Max(CreepSpeed, left * SpeedPerMetre);
         Pedal(wheels, facing && !tooFast ? Throttle : 0f);
+    }
+
+    void BackToPost()
+    {
+        Owner.SetPositionAndRotation(post, guard);
+        if (Owner.Find<PhysicsBody>() is { } body)
+        {
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
+        }
+        home = true;
     }
 
     static void Pedal(WheelVehicle wheels, float throttle)

@@ -226,6 +226,27 @@ public class EnemyCarTests
             Assert.True(MathF.Abs(Quaternion.Dot(still[i], wheels.Child(i).LocalRotation)) > 0.9999f, $"wheel {i} stands");
     }
 
+    [Fact]
+    public void A_car_knocked_through_the_street_is_put_back_at_its_post()
+    {
+        using var world = new EnemyWorld();
+        var car = world.Place((k, p, r) => k.EnemyCar(null, p, r), CarPost);
+        var facing = car.Rotation;
+        // It has seen the player: on its wheels, it falls where nothing holds it.
+        world.StepSeconds(0.5f);
+        car.SetPositionAndRotation(CarPost with { Y = -5f }, facing);
+
+        var back = Vector3.Zero;
+        for (int frame = 0; frame < 300 && back == Vector3.Zero; frame++)
+        {
+            world.Step();
+            if (car.Position.Y > -1f)
+                back = car.Position;
+        }
+
+        Assert.True(FromPost(car) < 1f && back.Y < 1f, $"back at {back}");
+    }
+
     static readonly Vector3 CarPost = new(30f, 0.05f, -20f);
 
     static float FromPost(SceneObject car) => Vector3.Distance(car.Position with { Y = 0f }, CarPost with { Y = 0f });

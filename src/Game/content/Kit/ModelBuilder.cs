@@ -171,6 +171,7 @@ public sealed class Model(string name, IReadOnlyList<(int Slot, Mesh Mesh)> part
         return target.Add<MeshRenderer>(r =>
         {
             r.Static = isStatic;
+            r.Look = Name;
             foreach (var (slot, mesh) in Parts)
             {
                 if ((uint)slot >= (uint)materials.Count)

@@ -136,6 +136,13 @@ public sealed partial class UISystem : EngineSystem, IOverlayProducer
         return null;
     }
 
+    /// <summary>Fills <paramref name="into"/> with every shown element of the layers that are on, in drawing order.</summary>
+    internal void ShownNodes(UINodeList into)
+    {
+        SortLayers();
+        into.Build(Engine.Screen, layers, UILayerFilter.All);
+    }
+
     /// <summary>
     /// Adds the screen rectangle of every shown control (a button, a pointer-event list, a
     /// joystick) of the game's layers that are on, so that what is laid out over them can keep clear.

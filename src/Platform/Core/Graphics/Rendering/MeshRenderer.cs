@@ -30,6 +30,9 @@ public sealed class MeshRenderer : Component
     int boundsVersion = -1;
     Bounds worldBounds;
 
+    /// <summary>What the renderer looks like to the eye: the name of the model it draws, such as "enemycar/body" (empty when it has none).</summary>
+    public string Look = "";
+
     /// <summary>
     /// 1 draws the renderer as its materials say; below 1 it is drawn see-through, blended by this
     /// share, in the transparent pass (a thin thing a camera looks past). Its own, not its materials'.
