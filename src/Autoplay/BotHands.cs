@@ -22,10 +22,12 @@ sealed class BotHands
     const float MostDrag = 24f;
 
     readonly Engine engine;
-    readonly HashSet<Key> held = new();
-    readonly Dictionary<string, (int Finger, Vector2 At)> holding = new(StringComparer.Ordinal);
-    readonly List<Key> letGo = new();
-    readonly List<string> lift = new();
+    // Room for every key and control a player's two hands could hold at once, made before play.
+    const int Room = 32;
+    readonly HashSet<Key> held = new(Room);
+    readonly Dictionary<string, (int Finger, Vector2 At)> holding = new(Room, StringComparer.Ordinal);
+    readonly List<Key> letGo = new(Room);
+    readonly List<string> lift = new(Room);
     int nextFinger = FirstFinger;
     double lastTap = double.MinValue;
     int lookFinger = -1;
