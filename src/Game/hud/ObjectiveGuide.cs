@@ -74,6 +74,9 @@ public sealed class ObjectiveGuide : Component
 
     ObjectiveMark? current;
     string shownHint = "";
+    // Hints with their keys filled, by hint: targets of a kind share one, and a remap starts afresh.
+    readonly Dictionary<string, string> filledHints = new();
+    Action<string>? forgetHints;
     float hintShown = float.MaxValue;
     int shownMetres = -1;
     Vector2? hintSize;
@@ -83,6 +86,9 @@ public sealed class ObjectiveGuide : Component
     {
         if (Streets is not null)
             way = new StreetWay(Streets);
+        forgetHints ??= _ => filledHints.Clear();
+        Engine.Settings.Changed += forgetHints;
+        Distance.KeepNumbers("", 0, FarthestShown, " m");
         foreach (var name in TopCardNames)
             if (Engine.FindByNameIncludingHidden(name)?.Find<UIRect>() is { } card)
             {
@@ -109,7 +115,9 @@ public sealed class ObjectiveGuide : Component
             if (mark.Hint.Length > 0 && mark.Hint != shownHint)
             {
                 shownHint = mark.Hint;
-                HintText.Text = HintKeys.Fill(Engine, mark.Hint);
+                if (!filledHints.TryGetValue(mark.Hint, out var filled))
+                    filledHints[mark.Hint] = filled = HintKeys.Fill(Engine, mark.Hint);
+                HintText.Text = filled;
                 hintShown = 0f;
             }
         }
@@ -271,6 +279,15 @@ public sealed class ObjectiveGuide : Component
             rect.Size = size;
         if (at != rect.Position)
             rect.Position = at;
+    }
+
+    /// <summary>The distances whose texts are made before play: anything across the city.</summary>
+    const int FarthestShown = 2000;
+
+    protected override void OnRemoved()
+    {
+        if (forgetHints is not null)
+            Engine.Settings.Changed -= forgetHints;
     }
 
     void ShowDistance(float metres)

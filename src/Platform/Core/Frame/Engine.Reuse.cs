@@ -6,6 +6,51 @@ public sealed partial class Engine
     readonly List<ReusableTree> keptThisFrame = new();
     readonly List<SceneObject> templateScratch = new();
     readonly List<SceneObject> cloneScratch = new();
+    readonly List<(SceneObject Template, int Count)> sparesAsked = new();
+
+    /// <summary>While spares are made: what they would play or emit in their moment of life stays unheard and unseen.</summary>
+    internal bool MakingSpares { get; private set; }
+
+    /// <summary>
+    /// Has <paramref name="count"/> clones of <paramref name="template"/> (one that reuses its
+    /// clones) kept ready before play needs them, so that a burst of them in play, the first
+    /// included, costs what a reused clone costs. They are made when the scene being built goes
+    /// live, or else at the end of the frame: each goes live and is kept at once, before any frame
+    /// hook sees it; its sounds do not play. Templates already holding that many make none.
+    /// </summary>
+    public void KeepSpares(SceneObject template, int count)
+    {
+        if (!template.IsTemplate || !template.ReusesClones)
+            throw new ArgumentException($"{template.Name}: spares are kept only of a template that reuses its clones", nameof(template));
+        sparesAsked.Add((template, count));
+    }
+
+    void MakeAskedSpares()
+    {
+        if (sparesAsked.Count == 0)
+            return;
+        MakingSpares = true;
+        try
+        {
+            for (int i = 0; i < sparesAsked.Count; i++)
+            {
+                var (template, count) = sparesAsked[i];
+                for (int have = template.SpareClones?.Count ?? 0; have < count; have++)
+                {
+                    var copy = NewClone(template);
+                    copy.Name = template.CloneName;
+                    GoLive(copy, Scenes.Current);
+                    RemoveNow(copy);
+                }
+            }
+        }
+        finally
+        {
+            MakingSpares = false;
+            sparesAsked.Clear();
+        }
+        CompactLiveObjects();
+    }
 
     SceneObject NewClone(SceneObject template)
     {

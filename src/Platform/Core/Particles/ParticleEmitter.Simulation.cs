@@ -25,9 +25,12 @@ public sealed partial class ParticleEmitter
     Vector3 lastPosition;
     bool hasLastPosition;
 
+    /// <summary>How many particles its storage holds.</summary>
+    internal int Capacity => Math.Clamp(MaxParticles, 0, ParticleWorld.MaxParticlesPerEmitter);
+
     void EnsurePool()
     {
-        int capacity = Math.Clamp(MaxParticles, 0, ParticleWorld.MaxParticlesPerEmitter);
+        int capacity = Capacity;
         if (particles is not null && particles.Length == capacity)
             return;
         var spare = Engine.Particles.Spare;

@@ -10,7 +10,7 @@ public sealed partial class PhysicsWorld
 {
     // Trigger volumes against everything, and kinematic bodies (movers included) against static
     // and other kinematic colliders: Jitter makes contacts only where a dynamic body takes part.
-    readonly OverlapSet triggerPairs = new();
+    readonly OverlapSet triggerPairs = new(1024);
     // A crowd of walkers pressing on one another touches a few neighbours each.
     readonly OverlapSet kinematicPairs = new(512);
 
