@@ -86,8 +86,9 @@ public sealed class ObjectiveGuide : Component
     {
         if (Streets is not null)
             way = new StreetWay(Streets);
-        forgetHints ??= _ => filledHints.Clear();
+        forgetHints ??= _ => FillHints();
         Engine.Settings.Changed += forgetHints;
+        FillHints();
         Distance.KeepNumbers("", 0, FarthestShown, " m");
         foreach (var name in TopCardNames)
             if (Engine.FindByNameIncludingHidden(name)?.Find<UIRect>() is { } card)
@@ -279,6 +280,16 @@ public sealed class ObjectiveGuide : Component
             rect.Size = size;
         if (at != rect.Position)
             rect.Position = at;
+    }
+
+    /// <summary>The hints of every target in the scene, the hidden ones too, with the player's keys: made before play.</summary>
+    void FillHints()
+    {
+        filledHints.Clear();
+        foreach (var o in Engine.Objects)
+            foreach (var c in o.Components)
+                if (c is ObjectiveMark { Hint.Length: > 0 } mark && !filledHints.ContainsKey(mark.Hint))
+                    filledHints[mark.Hint] = HintKeys.Fill(Engine, mark.Hint);
     }
 
     /// <summary>The distances whose texts are made before play: anything across the city.</summary>

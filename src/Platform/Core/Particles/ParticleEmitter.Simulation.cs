@@ -31,6 +31,9 @@ public sealed partial class ParticleEmitter
     void EnsurePool()
     {
         int capacity = Capacity;
+        // An emitter that strikes things has its records from the start, as its particles have their room.
+        if (Collides && records is null)
+            TakeRecordStorage();
         if (particles is not null && particles.Length == capacity)
             return;
         var spare = Engine.Particles.Spare;

@@ -44,8 +44,9 @@ internal sealed class EmitterSpares
     public readonly SpareArrays<ParticleCollisionRecord> Records = new();
     public readonly SpareArrays<int> Indices = new();
 
-    // Emitters waiting hidden, by their storage's length: counted afresh for each scene.
-    readonly Dictionary<int, int> waiting = new();
+    // Emitters waiting hidden, by the length of their storage and of their records: counted afresh for each scene.
+    readonly Dictionary<int, int> waitingStorage = new();
+    readonly Dictionary<int, int> waitingRecords = new();
 
     /// <summary>
     /// Has storage ready for every emitter of <paramref name="objects"/> that waits on a hidden
@@ -54,18 +55,38 @@ internal sealed class EmitterSpares
     /// </summary>
     public void ReserveForHidden(IReadOnlyList<SceneObject> objects)
     {
-        waiting.Clear();
+        Clear();
         for (int i = 0; i < objects.Count; i++)
         {
             var components = objects[i].ComponentList;
             for (int k = 0; k < components.Count; k++)
                 if (components[k] is ParticleEmitter { Created: false, IsDestroyed: false } e)
-                    waiting[e.Capacity] = waiting.GetValueOrDefault(e.Capacity) + 1;
+                {
+                    Count(waitingStorage, e.Capacity);
+                    if (e.Collides)
+                        Count(waitingRecords, e.RecordRoom);
+                }
         }
-        foreach (var (length, count) in waiting)
+        foreach (var (length, count) in waitingStorage)
         {
             Particles.Reserve(length, count);
             Visuals.Reserve(length, count);
         }
+        int struckArrays = 0;
+        foreach (var (length, count) in waitingRecords)
+        {
+            Records.Reserve(length, count);
+            Indices.Reserve(length, count);
+            struckArrays += count;
+        }
+        Indices.Reserve(ParticleEmitter.StruckRoom, struckArrays);
+    }
+
+    static void Count(Dictionary<int, int> lengths, int length) => lengths[length] = lengths.GetValueOrDefault(length) + 1;
+
+    void Clear()
+    {
+        waitingStorage.Clear();
+        waitingRecords.Clear();
     }
 }

@@ -7,10 +7,10 @@ namespace Steelshift.Platform;
 
 public sealed partial class PhysicsWorld
 {
-    readonly List<RigidBodyShape> shapeScratch = new();
+    readonly List<RigidBodyShape> shapeScratch = new(64);
     // Separate lists: leaving a body can make colliders join a body further up, which adopts in turn.
-    readonly List<Collider> adoptScratch = new();
-    readonly List<Collider> orphanScratch = new();
+    readonly List<Collider> adoptScratch = new(64);
+    readonly List<Collider> orphanScratch = new(64);
 
     // ---- Colliders -------------------------------------------------------------------------
 
