@@ -79,6 +79,9 @@ public static class PlayerSubmarine
     static SceneObject SeaTorpedo(Engine engine) => Readable(ProjectileTemplates.BuildTorpedo(engine), SeaTorpedoName,
         new ColorRamp(new Color(255, 245, 200, 255), new Color(255, 170, 70, 170), new Color(140, 140, 130, 0)));
 
+    /// <summary>Torpedoes kept ready of each kind: salvos of a few, fired while the last are still running.</summary>
+    const int TorpedoSpares = 12;
+
     /// <summary>
     /// The torpedo of the guided power-up: the plain one, as fast, with a seeker that follows the
     /// nearest target ahead, and a trail in the blue of its capsule's glow.
@@ -94,6 +97,7 @@ public static class PlayerSubmarine
     static SceneObject Readable(SceneObject torpedo, string name, ColorRamp trail)
     {
         torpedo.Name = name;
+        torpedo.Engine.KeepSpares(torpedo, TorpedoSpares);
         var glow = torpedo.FindChild("Trail")!.Get<ParticleEmitter>();
         glow.Colors = trail;
         glow.Lifetime = 1.1f;

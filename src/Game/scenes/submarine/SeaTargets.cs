@@ -105,6 +105,7 @@ public static class SeaTargets
         });
         // A gun fires every few seconds all through a dive: each round that has gone serves again.
         root.ReusesClones = true;
+        engine.KeepSpares(root, 8);
         return root;
     }
 

@@ -40,6 +40,8 @@ public sealed partial class Engine
                     var copy = NewClone(template);
                     copy.Name = template.CloneName;
                     GoLive(copy, Scenes.Current);
+                    // Leaving as any removed clone leaves: its body is parked, kept for its next life.
+                    copy.IsRemovalPending = true;
                     RemoveNow(copy);
                 }
             }
