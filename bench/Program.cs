@@ -29,6 +29,10 @@ public static class Program
             return SoundRun.Run(args[1..]);
         if (args.Length > 0 && args[0] == "sound-allocs")
             return SoundAllocationRun.Run(args[1..]);
+        if (args.Length > 0 && args[0] == "soak")
+            return Memory.MemorySoak.Run(args[1..]);
+        if (args.Length > 0 && args[0] == Memory.MemorySoak.ChildVerb)
+            return Memory.SoakScene.Run(args[1..]);
         if (args.Length > 0 && args[0] == "crowd")
             return Characters.CrowdQuickRun.Run(args[1..]);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

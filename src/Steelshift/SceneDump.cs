@@ -6,7 +6,8 @@ namespace Steelshift.App;
 /// <summary>
 /// Writes every object of the loaded scenes as one JSON object a line (<c>--dump-scene</c>): its
 /// path, tag, whether it is shown, its world position, its rotation as yaw, pitch and roll in
-/// degrees (−180 to 180), and a label's text.
+/// degrees (−180 to 180), a label's text, the world box of its solid colliders (min and max) and,
+/// on the camera that draws the view, <c>"camera": true</c>.
 /// </summary>
 public static class SceneDump
 {
@@ -14,6 +15,7 @@ public static class SceneDump
     {
         using var stream = File.Create(path);
         var buffer = new MemoryStream();
+        var drawing = Camera.Main(engine)?.Owner;
         foreach (var o in engine.Objects)
         {
             if (o.IsRemoved)
@@ -39,12 +41,41 @@ public static class SceneDump
                 w.WriteEndArray();
                 if (o.Find<UILabel>() is { } label)
                     w.WriteString("text", label.Text);
+                if (SolidBounds(o) is { } bounds)
+                {
+                    w.WriteStartObject("bounds");
+                    Vector(w, "min", bounds.Min);
+                    Vector(w, "max", bounds.Max);
+                    w.WriteEndObject();
+                }
+                if (o == drawing)
+                    w.WriteBoolean("camera", true);
                 w.WriteEndObject();
             }
             buffer.WriteByte((byte)'\n');
             buffer.Position = 0;
             buffer.CopyTo(stream);
         }
+    }
+
+    /// <summary>The box round the object's own solid colliders that take part now (triggers and query-only layers left out); null when it has none.</summary>
+    static Bounds? SolidBounds(SceneObject o)
+    {
+        var box = Bounds.Empty;
+        var comps = o.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Collider { IsSolid: true } c && c.TryGetWorldBounds(out var b))
+                box = box.Encapsulate(b);
+        return box.IsEmpty ? null : box;
+    }
+
+    static void Vector(Utf8JsonWriter w, string name, System.Numerics.Vector3 v)
+    {
+        w.WriteStartArray(name);
+        w.WriteNumberValue(Math.Round(v.X, 3));
+        w.WriteNumberValue(Math.Round(v.Y, 3));
+        w.WriteNumberValue(Math.Round(v.Z, 3));
+        w.WriteEndArray();
     }
 
     /// <summary>−180 to 180, rounded, and never "-0".</summary>

@@ -1,3 +1,5 @@
+using Steelshift.Platform.Tests;
+
 namespace Steelshift.Tests;
 
 [Collection("app")]
@@ -46,6 +48,19 @@ public class ScriptOptionTests
         var r = AppResult.Run("--headless", "--frames", "30", "--script", OperatingSystem.IsWindows() ? "NUL" : "/dev/zero");
         Assert.Equal(2, r.ExitCode);
         Assert.Contains("--script", Assert.Single(r.ErrLines));
+    }
+
+    [Fact]
+    public void A_named_pipe_named_as_the_script_is_refused_at_once_in_one_line()
+    {
+        if (!SpecialFiles.Available)
+            return;
+        using var dir = new TempDir();
+        var pipe = dir.File("script.fifo");
+        SpecialFiles.MakePipe(pipe);
+        var r = SpecialFiles.Within(() => AppResult.Run("--headless", "--frames", "30", "--script", pipe), pipe);
+        Assert.Equal(2, r.ExitCode);
+        Assert.Equal($"steelshift: --script {pipe}: it is a named pipe, not a regular file; an input script is a text file", Assert.Single(r.ErrLines));
     }
 
     [Fact]

@@ -43,6 +43,16 @@ public sealed class WeaponTemplates : EngineSystem
     SceneObject Ready(SceneObject template, int spares)
     {
         Engine.KeepSpares(template, spares);
+        ready.Add((template, spares));
         return template;
+    }
+
+    readonly List<(SceneObject Template, int Spares)> ready = new();
+
+    // A new scene starts without kept clones: the templates made so far have theirs made again.
+    protected override void OnSceneLoaded(SceneHandle scene)
+    {
+        foreach (var (template, spares) in ready)
+            Engine.KeepSpares(template, spares);
     }
 }

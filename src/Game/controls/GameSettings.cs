@@ -24,6 +24,7 @@ public sealed class GameSettings : EngineSystem
     public const string MouseCapture = "mouse_capture";
     public const string LookSensitivity = "look_sensitivity";
     public const string InvertY = "invert_y";
+    public const string MouseLatchesPedals = "mouse_latches_pedals";
     public const string AimAssist = "aim_assist";
     /// <summary>The submarine's nose eases back to level when no climb or dive is held (the craft reads it).</summary>
     public const string LevelTheNose = "level_the_nose";
@@ -49,7 +50,7 @@ public sealed class GameSettings : EngineSystem
     public bool AimAssistOn { get; private set; } = true;
 
     /// <summary>The settings of the controls page that are no key: reset with the keys.</summary>
-    public static readonly string[] LookAndAim = [MouseCapture, LookSensitivity, InvertY, AimAssist, LevelTheNose];
+    public static readonly string[] LookAndAim = [MouseCapture, LookSensitivity, InvertY, AimAssist, MouseLatchesPedals, LevelTheNose];
 
     SettingsSystem settings = null!;
     Dictionary<string, Action> appliers = null!;
@@ -73,6 +74,8 @@ public sealed class GameSettings : EngineSystem
         settings.DeclareFlag(MouseCapture, false);
         settings.DeclareNumber(LookSensitivity, 1f, 0.25f, 3f);
         settings.DeclareFlag(InvertY, false);
+        // With a mouse the player has one finger: a click holds a pedal, so the wheel can be dragged meanwhile.
+        settings.DeclareFlag(MouseLatchesPedals, !Engine.Input.TouchScreenPresent);
         settings.DeclareFlag(AimAssist, true);
         settings.DeclareFlag(LevelTheNose, false);
         KeyBindings.Declare(Engine);
@@ -95,6 +98,7 @@ public sealed class GameSettings : EngineSystem
             [MouseCapture] = () => e.Input.MouseLookWanted = settings.GetFlag(MouseCapture),
             [LookSensitivity] = () => e.Input.LookSensitivity = settings.GetNumber(LookSensitivity),
             [InvertY] = () => e.Input.InvertLookY = settings.GetFlag(InvertY),
+            [MouseLatchesPedals] = () => e.UI.MouseLatching = settings.GetFlag(MouseLatchesPedals),
             [AimAssist] = () => AimAssistOn = settings.GetFlag(AimAssist),
         };
         // Quality is left out: its preset would overwrite settings the player chose by hand.

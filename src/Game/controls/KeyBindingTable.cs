@@ -78,6 +78,7 @@ public static partial class KeyBindings
         Axis("handbrake", "Handbrake", ControlGroup.Car, ControlPlace.Car, Target.AxisPositive, "Handbrake", [Key.Space]),
         Button("car_hose", "Water hose", ControlGroup.Car, ControlPlace.Car, [nameof(ShootScript.waterparticlesstart)], [Key.F], [GamepadButton.LeftShoulder]),
         Button("take_off", "Take off", ControlGroup.Car, ControlPlace.Car, [nameof(ShootScript.togoflybtnclick)], [Key.R], [GamepadButton.DpadUp]),
+        Button("reset_car", "Reset a stuck car", ControlGroup.Car, ControlPlace.Car, [nameof(CarReset.ResetCar)], [Key.Backspace], [GamepadButton.DpadDown]),
 
         // The flying car.
         Button("climb", "Climb", ControlGroup.Flying, ControlPlace.Flight, [nameof(flycontroller.upbtn1)], [Key.Space], [GamepadButton.DpadUp]),

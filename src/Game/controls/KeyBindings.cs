@@ -52,13 +52,65 @@ public static partial class KeyBindings
     public static bool CanTake(Binding b, GamepadButton button) =>
         !b.IsAxis && !(b.IsMenu && Array.IndexOf(MenuPad, button) >= 0 && Array.IndexOf(b.Pad, button) < 0);
 
+    /// <summary>
+    /// Declares every binding's settings. A binding read from the file is held to the settings
+    /// screen's own rules: a key or pad button it may not take (<see cref="CanTake(Binding, Key)"/>)
+    /// or one that another control on screen with it has (<see cref="UserOf(Engine, Key, Binding)"/>,
+    /// which the screen would ask about) is refused, and the binding keeps its defaults.
+    /// </summary>
     public static void Declare(Engine engine)
     {
         foreach (var b in All)
         {
-            engine.Settings.Declare(b.Setting, Format(b.Keys), v => TryParseKeys(v, out _));
-            engine.Settings.Declare(PadSetting(b), FormatPad(b.Pad), v => TryParsePad(v, out _));
+            engine.Settings.Declare(b.Setting, Format(b.Keys), v => Refusal(b, TryParseKeys(v, out var keys), keys, k => CanTake(b, k), KeyNames.Name));
+            engine.Settings.Declare(PadSetting(b), FormatPad(b.Pad), v => Refusal(b, TryParsePad(v, out var pad), pad, p => CanTake(b, p), PadName));
         }
+        RefuseClashes(engine);
+    }
+
+    static string PadName(GamepadButton button) => "pad " + button;
+
+    static string? Refusal<T>(Binding b, bool parsed, T[] held, Func<T, bool> canTake, Func<T, string> name)
+    {
+        if (!parsed)
+            return "is not a good value";
+        foreach (var x in held)
+            if (!canTake(x))
+                return $"is refused: {name(x)} can't be used for {b.Label}";
+        return null;
+    }
+
+    /// <summary>
+    /// A binding from the file that shares a key or pad button with another control on screen
+    /// with it goes back to its defaults, until no two do. Defaults never clash, so what goes
+    /// back is a binding the file changed.
+    /// </summary>
+    static void RefuseClashes(Engine engine)
+    {
+        for (bool refused = true; refused;)
+        {
+            refused = false;
+            foreach (var b in All)
+            {
+                refused |= RefuseClash(engine, b.Setting, KeysOf(engine, b), k => UserOf(engine, k, b), KeyNames.Name);
+                refused |= RefuseClash(engine, PadSetting(b), PadOf(engine, b), p => UserOf(engine, p, b), PadName);
+            }
+        }
+    }
+
+    static bool RefuseClash<T>(Engine engine, string setting, T[] held, Func<T, Binding?> owner, Func<T, string> name)
+    {
+        if (engine.Settings.Get(setting) == engine.Settings.DefaultOf(setting))
+            return false;
+        foreach (var x in held)
+        {
+            if (owner(x) is { } other)
+            {
+                engine.Settings.RefuseStored(setting, $"is refused: {name(x)} is {other.Label}'s");
+                return true;
+            }
+        }
+        return false;
     }
 
     public static Key[] KeysOf(Engine engine, Binding b) => TryParseKeys(engine.Settings.Get(b.Setting), out var k) ? k : b.Keys;
@@ -73,11 +125,13 @@ public static partial class KeyBindings
     public static Binding? UserOf(Engine engine, GamepadButton button, Binding except) =>
         Array.Find(All, b => b != except && (b.Where & except.Where) != 0 && Array.IndexOf(PadOf(engine, b), button) >= 0);
 
-    /// <summary>Makes pad <paramref name="button"/> the binding's pad button, taking it off whichever binding beside it had it.</summary>
+    /// <summary>Makes pad <paramref name="button"/> the binding's pad button, taking it off whichever bindings beside it had it.</summary>
     public static void Assign(Engine engine, Binding binding, GamepadButton button)
     {
-        if (UserOf(engine, button, binding) is { } other)
-            engine.Settings.Set(PadSetting(other), FormatPad(PadOf(engine, other).Where(b => b != button).ToArray()));
+        // Every control beside it that has the button gives it up (two can, in places that do not overlap each other).
+        while (UserOf(engine, button, binding) is { } other)
+            if (!engine.Settings.Set(PadSetting(other), FormatPad(PadOf(engine, other).Where(b => b != button).ToArray())))
+                break;
         engine.Settings.Set(PadSetting(binding), FormatPad([button]));
     }
 
@@ -86,14 +140,15 @@ public static partial class KeyBindings
 
     /// <summary>
     /// Puts <paramref name="key"/> in the binding's key <paramref name="slot"/> (0 the key, 1 the
-    /// alternative), taking it off whichever binding beside it had it. The setting lists the slots
+    /// alternative), taking it off whichever bindings beside it had it. The setting lists the slots
     /// in order, so "W Up" is W with Up as the alternative; a key already in the binding's other
     /// slot moves, and an alternative without a key becomes the key.
     /// </summary>
     public static void Assign(Engine engine, Binding binding, Key key, int slot = 0)
     {
-        if (UserOf(engine, key, binding) is { } other)
-            engine.Settings.Set(other.Setting, Format(KeysOf(engine, other).Where(k => k != key).ToArray()));
+        while (UserOf(engine, key, binding) is { } other)
+            if (!engine.Settings.Set(other.Setting, Format(KeysOf(engine, other).Where(k => k != key).ToArray())))
+                break;
         engine.Settings.Set(binding.Setting, Format(WithKey(KeysOf(engine, binding), key, slot)));
     }
 

@@ -74,5 +74,11 @@ public sealed class carAi : EnemyFamilyMember
         Schedule(nameof(Fire), FirePeriod);
     }
 
-    protected override void ShowDeath() => BlackenFirstChild();
+    protected override void ShowDeath()
+    {
+        BlackenFirstChild();
+        // The wreck stays in the street, loose: a car that drives into it shoves it aside.
+        if (Owner.Find<PhysicsBody>() is { } body)
+            body.IsKinematic = false;
+    }
 }

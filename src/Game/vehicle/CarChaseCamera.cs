@@ -6,7 +6,10 @@ namespace Steelshift.Game;
 /// <summary>
 /// The car's chase camera: it trails behind and above the car a little late, so speed and
 /// turns can be felt; looks ahead into a turn; opens its field of view as the car speeds up;
-/// and a ray from the car keeps it in front of any wall that would come between them.
+/// the player swings it round the car (right stick, a drag with the right button or a free
+/// finger, a captured mouse), on the road and in the air, and it swings back a moment after; and
+/// a ball swept from the car keeps it clear of walls and out of them (pulled in at once, easing
+/// back out), fading the thin things between.
 /// </summary>
 public sealed class CarChaseCamera : Component
 {
@@ -26,16 +29,20 @@ public sealed class CarChaseCamera : Component
     public float FastFieldOfView = 78f;
     /// <summary>The speed at which the field of view is widest.</summary>
     public float FastSpeed = 36f;
-    /// <summary>Distance kept from a wall the ray strikes.</summary>
-    public float WallGap = 0.4f;
+    /// <summary>The car's middle, above its origin: inside its own body, which the camera's sweep passes.</summary>
+    public float MiddleHeight = 0.8f;
+    /// <summary>What keeps the camera clear of walls and fades thin things between.</summary>
+    public ViewClearance Clearance = new();
+    /// <summary>Per second: how quickly the camera moves back out once a wall is out of the way.</summary>
+    public float ZoomOutRate = 4f;
     /// <summary>In the air the camera stands this much further back and higher, to show more of the city.</summary>
     public float FlyingDistance = 3f;
     public float FlyingHeight = 1.6f;
     /// <summary>Degrees the pad's right stick swings the camera round the car at full tilt; let go, it swings back.</summary>
     public float LookAround = 120f;
-    /// <summary>Degrees a captured mouse swings the camera per pixel of motion, at look sensitivity 1.</summary>
+    /// <summary>Degrees a captured mouse or a drag swings the camera per pixel of motion, at look sensitivity 1.</summary>
     public float MouseTurn = 0.25f;
-    /// <summary>Seconds after the mouse stops before the camera swings back behind the car.</summary>
+    /// <summary>Seconds after the mouse or the drag stops before the camera swings back behind the car.</summary>
     public float MouseHold = 1.5f;
 
     Camera view = null!;
@@ -44,20 +51,31 @@ public sealed class CarChaseCamera : Component
     float aimShift;
     float airborne;
     float look;
-    float mouseLook;
-    float mouseIdle;
+    float handLook;
+    float handIdle;
+    float reach;
+    Vector2 lastMouse;
+    bool dragging;
     bool placed;
 
     protected override void OnCreated() => view = Owner.Get<Camera>();
 
-    /// <summary>Shown again: snaps behind the car instead of sweeping over from where it was.</summary>
-    protected override void OnEnabled() => placed = false;
+    /// <summary>
+    /// Shown again: snaps behind the car at once, instead of sweeping over from where it was, and
+    /// before the frame is drawn (it may be shown after this frame's late hooks were listed).
+    /// </summary>
+    protected override void OnEnabled()
+    {
+        placed = false;
+        Follow(0f);
+    }
 
-    protected override void OnLateFrame()
+    protected override void OnLateFrame() => Follow(Clock.FrameTime);
+
+    void Follow(float dt)
     {
         if (Target is null || Target.IsRemoved)
             return;
-        float dt = Clock.FrameTime;
         var body = Target.Find<PhysicsBody>();
         var velocity = body?.Velocity ?? Vector3.Zero;
         float speed = new Vector2(velocity.X, velocity.Z).Length();
@@ -68,7 +86,8 @@ public sealed class CarChaseCamera : Component
             pivot = Target.Position;
             aimShift = 0f;
             airborne = 0f;
-            mouseLook = 0f;
+            handLook = 0f;
+            reach = float.MaxValue;
             placed = true;
         }
         yaw = LerpAngle(yaw, carYaw, 1f - MathF.Exp(-SwingRate * dt));
@@ -81,26 +100,42 @@ public sealed class CarChaseCamera : Component
         airborne += ((flying ? 1f : 0f) - airborne) * (1f - MathF.Exp(-2f * dt));
 
         LookAroundByHand(dt);
-        var facing = Axes.FromEuler(0f, yaw + look + mouseLook, 0f);
+        var facing = Axes.FromEuler(0f, yaw + look + handLook, 0f);
         var back = Vector3.Transform(-Axes.Forward, facing);
         var side = Vector3.Transform(Axes.Right, facing);
         var aim = pivot + new Vector3(0f, LookHeight, 0f) + side * aimShift + Vector3.Transform(Axes.Forward, facing) * 2f;
         var wanted = pivot + back * (Distance + FlyingDistance * airborne) + new Vector3(0f, Height + FlyingHeight * airborne, 0f);
 
+        // Swept from over the roof, or from the car's middle where something low (an awning) is over it.
         var from = Target.Position + new Vector3(0f, LookHeight + 0.3f, 0f);
-        if (Engine.Physics.RayCastBetween(from, wanted, out var hit, ignore: Target))
-            wanted = hit.Point + Vector3.Normalize(from - wanted) * WallGap;
+        if (Engine.Physics.CheckSphere(from, Clearance.Radius, Clearance.BlockMask, Target))
+            from = Target.Position + new Vector3(0f, MiddleHeight, 0f);
+        var toWanted = wanted - from;
+        float distance = toWanted.Length();
+        var (way, allowed) = Clearance.Clearest(Engine, from, distance > 1e-4f ? toWanted / distance : -Axes.Forward, distance, Target);
+        // Pulled in at once; out again gently, until it stands where it wants to again.
+        bool blocked = allowed < distance - 1e-3f;
+        if (blocked && allowed < reach)
+            reach = allowed;
+        else if (reach < distance)
+        {
+            reach += (allowed - reach) * (1f - MathF.Exp(-ZoomOutRate * dt));
+            if (!blocked && reach >= distance - 0.02f)
+                reach = float.MaxValue;
+        }
+        var eye = from + way * Clearance.OutOfThinThings(Engine, from, way, MathF.Min(reach, distance), Target);
 
-        Owner.Position = wanted;
+        Owner.Position = eye;
         Owner.LookAt(aim);
+        Clearance.FadeBetween(Engine, eye, from, Target);
         float fast = Math.Clamp(speed / FastSpeed, 0f, 1f);
         view.FieldOfView = BaseFieldOfView + (FastFieldOfView - BaseFieldOfView) * fast * fast;
     }
 
     /// <summary>
-    /// The right stick swings the camera round while held and lets it come back; a captured mouse
-    /// turns it as far as it is moved and, left alone a moment, lets it swing back behind the car.
-    /// Both go by the player's look sensitivity.
+    /// The right stick swings the camera round while held and lets it come back; a captured mouse,
+    /// a drag with the right button or a finger on the open view turns it as far as it is moved and,
+    /// left alone a moment, lets it swing back behind the car. All go by the player's look sensitivity.
     /// </summary>
     void LookAroundByHand(float dt)
     {
@@ -108,13 +143,24 @@ public sealed class CarChaseCamera : Component
         float sensitivity = input.LookSensitivity;
         look += (input.Gamepad(GamepadAxis.RightX) * LookAround - look) * (1f - MathF.Exp(-6f * sensitivity * dt));
         float moved = input.MouseCaptured ? input.MouseDelta.X : 0f;
-        if (moved != 0f)
+        bool rightDown = input.IsDown(MouseButton.Right);
+        var mouse = input.MousePosition;
+        if (rightDown && dragging)
+            moved += mouse.X - lastMouse.X;
+        dragging = rightDown;
+        lastMouse = mouse;
+        // Indexed: a foreach over the list's interface would allocate an enumerator while a finger is down.
+        var touches = input.Touches;
+        for (int i = 0; i < touches.Count; i++)
+            if (touches[i].Phase == TouchPhase.Moved && !input.IsClaimed(touches[i].Id))
+                moved += touches[i].Delta.X;
+        if (moved != 0f || rightDown)
         {
-            mouseLook = Math.Clamp(mouseLook + moved * MouseTurn * sensitivity, -170f, 170f);
-            mouseIdle = 0f;
+            handLook = Math.Clamp(handLook + moved * MouseTurn * sensitivity, -170f, 170f);
+            handIdle = 0f;
         }
-        else if ((mouseIdle += dt) > MouseHold)
-            mouseLook *= MathF.Exp(-2f * dt);
+        else if ((handIdle += dt) > MouseHold)
+            handLook *= MathF.Exp(-2f * dt);
     }
 
     static float LerpAngle(float from, float to, float t)

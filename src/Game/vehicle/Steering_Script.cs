@@ -23,8 +23,8 @@ public sealed class Steering_Script : Component
     /// <summary>The axis that keys and the pad's stick steer with.</summary>
     public string SteerAxis = "Horizontal";
 
-    /// <summary>Degrees per second at which keys turn the wheel: full lock in about a quarter of a second.</summary>
-    public float KeyTurnSpeed = 160f;
+    /// <summary>Degrees per second at which keys turn the wheel: full lock in a fifth of a second.</summary>
+    public float KeyTurnSpeed = 200f;
 
     /// <summary>Within this many pixels of the centre a finger does not turn the wheel.</summary>
     public const float DeadZone = 20f;

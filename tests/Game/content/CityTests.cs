@@ -27,12 +27,17 @@ public class CityTests
     }
 
     [Fact]
-    public void The_city_is_static_tagged_and_merges_into_few_batches()
+    public void The_city_is_static_but_for_its_street_furniture_tagged_and_merges_into_few_batches()
     {
         var (world, layout) = Make(new CityPlan());
         using var _ = world;
         var g = world.Engine.Graphics;
-        Assert.Empty(g.MovingRenderers);
+        // The furniture moves once knocked over: each piece is its own object, its kind one shared model drawn as one batch.
+        Assert.Equal(layout.Props.Count, g.MovingRenderers.Count);
+        Assert.All(layout.Props, p => Assert.Equal(CityGenerator.Tag, p.Object.Tag));
+        foreach (var kind in Enum.GetValues<PropKind>())
+            Assert.Single(layout.Props.Where(p => p.Kind == kind).Select(p => p.Object.Get<MeshRenderer>().MeshAt(0)).Distinct());
+        Assert.True(layout.Props.Count(p => p.Kind == PropKind.Lamp) >= 4 * 40);
         Assert.True(g.StaticRenderers.Count > 200);
         Assert.All(layout.Buildings, b => Assert.Equal(CityGenerator.Tag, b.Object.Tag));
         Assert.True(layout.Buildings.Count > 60);
@@ -73,5 +78,27 @@ public class CityTests
         layout.ApplyTo(applied);
         Assert.Same(map, applied.Background);
         Assert.Equal(layout.Size, applied.BackgroundSize);
+    }
+
+    // Street row 3 spans z −6..6 and street column 3 spans x −34..−22 in the default city.
+    public static TheoryData<string, Vector3, Vector3, Vector3> Lanes => new()
+    {
+        { "in a street's south half", new Vector3(-60f, 0f, -1f), new Vector3(-60f, 0f, -3f), Vector3.UnitX },
+        { "in a street's north half", new Vector3(-60f, 0f, 1f), new Vector3(-60f, 0f, 3f), -Vector3.UnitX },
+        { "on the sidewalk beside it", new Vector3(-60f, 0.15f, 7.5f), new Vector3(-60f, 0f, 3f), -Vector3.UnitX },
+        { "in a north-south street's east half", new Vector3(-24f, 0f, 30f), new Vector3(-25f, 0f, 30f), Vector3.UnitZ },
+        { "in one's west half", new Vector3(-32f, 0f, 30f), new Vector3(-31f, 0f, 30f), -Vector3.UnitZ },
+        { "beyond the city's west edge", new Vector3(-230f, 0f, 20f), new Vector3(-199f, 0f, 20f), -Vector3.UnitZ },
+    };
+
+    [Theory]
+    [MemberData(nameof(Lanes))]
+    public void The_nearest_lane_is_a_quarter_of_a_street_in_from_its_side_and_runs_on_the_right(string where, Vector3 p, Vector3 point, Vector3 along)
+    {
+        var (world, layout) = Make(new CityPlan());
+        using var _ = world;
+        var lane = layout.NearestLane(p);
+        Assert.True(Vector3.Distance(point, lane.Point) < 0.01f, $"{where}: {lane.Point}");
+        Assert.Equal(along, lane.Along);
     }
 }

@@ -64,16 +64,58 @@ public sealed class RemappingTests : IDisposable
     }
 
     [Theory]
-    [InlineData(GameScenes.City, "key.take_off = K", "togoflybtnclick", Key.K)]
+    [InlineData(GameScenes.City, "key.take_off = Y", "togoflybtnclick", Key.Y)]
     [InlineData(GameScenes.City, "key.croc_bite = N", "onMattackbtclick", Key.N)]
     [InlineData(GameScenes.City, "key.dive = X", "downbtn1", Key.X)]
     [InlineData(GameScenes.City, "key.fire3 = Z", "Shoot2", Key.Z)]
-    [InlineData(GameScenes.Submarine, "key.sub_repair = R", "BeginLeakRepair", Key.R)]
+    [InlineData(GameScenes.Submarine, "key.sub_repair = G", "BeginLeakRepair", Key.G)]
     [InlineData(GameScenes.Submarine, "key.sub_nose_down = I", "BeginInputVertical1", Key.I)]
     public void A_key_from_the_file_is_the_on_screen_buttons_key(string scene, string line, string button, Key key)
     {
         using var run = Run(scene, line + "\n");
         Assert.Equal([key], Button(run, button).Keys);
+    }
+
+    /// <summary>A hand-edited file is held to the settings screen's rules: what it would refuse or ask about is refused when read.</summary>
+    [Theory]
+    [InlineData("key.jump = F1", "key.jump = \"F1\" is refused: F1 can't be used for Jump (back to Space)")]
+    [InlineData("key.fire1 = Escape", "key.fire1 = \"Escape\" is refused: Escape can't be used for Fire (back to 1)")]
+    [InlineData("key.punch = W", "key.punch = \"W\" is refused: W is Forward's (back to H)")]
+    [InlineData("pad.punch = South", "pad.punch = \"South\" is refused: pad South is Jump's (back to West)")]
+    [InlineData("pad.move_up = South", "pad.move_up = \"South\" is refused: pad South can't be used for Forward (back to none)")]
+    [InlineData("key.how_to = Enter", "key.how_to = \"Enter\" is refused: Enter can't be used for How to play (back to H)")]
+    public void A_binding_the_settings_screen_would_not_make_is_refused_when_read_and_keeps_its_default(string line, string told)
+    {
+        string setting = line[..line.IndexOf(' ')];
+        using var run = Run(GameScenes.City, line + "\n");
+        run.Step(2);
+        Assert.Equal(run.Engine.Settings.DefaultOf(setting), run.Engine.Settings.Get(setting));
+        string warning = Assert.Single(run.Log.Lines, l => l.StartsWith("settings ", StringComparison.Ordinal));
+        Assert.Contains($": {told}. ", warning);
+        // The file is written again without it, so the next start says nothing.
+        Assert.DoesNotContain(line, File.ReadAllText(Path.Combine(dir, "settings.txt")));
+    }
+
+    [Fact]
+    public void Keys_moved_on_the_settings_screen_are_read_back_as_they_were_left()
+    {
+        // W taken from walking for the punch, as the clash question's yes leaves it.
+        using var run = Run(GameScenes.City, "key.move_up = Up\nkey.punch = W\npad.jump = West\npad.punch = South\n");
+        run.Step(2);
+        Assert.Equal([Key.W], Button(run, "Punch").Keys);
+        Assert.Equal("Up", run.Engine.Settings.Get("key.move_up"));
+        Assert.DoesNotContain(run.Log.Lines, l => l.StartsWith("settings ", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_key_moved_to_a_control_of_two_places_is_taken_from_every_control_there()
+    {
+        // X is the punch's (robot) and the race's (car); the fire button is on screen in both forms.
+        using var run = Run(GameScenes.City, "key.punch = X\nkey.race = X\n");
+        KeyBindings.Assign(run.Engine, KeyBindings.Find("key.fire1")!, Key.X);
+        Assert.Empty(KeyBindings.KeysOf(run.Engine, KeyBindings.Find("key.punch")!));
+        Assert.Empty(KeyBindings.KeysOf(run.Engine, KeyBindings.Find("key.race")!));
+        Assert.Equal([Key.X], KeyBindings.KeysOf(run.Engine, KeyBindings.Find("key.fire1")!));
     }
 
     /// <summary>The menus' keys that were fixed once: the shop's, the consent box, the quit question's stay, the level cards.</summary>
@@ -140,10 +182,10 @@ public sealed class RemappingTests : IDisposable
     [Fact]
     public void A_panels_own_keys_stay_beside_the_players_key()
     {
-        using var run = Run(GameScenes.City, "key.pause = K\nkey.restart = J\npad.pause = Select\n");
+        using var run = Run(GameScenes.City, "key.pause = Z\nkey.restart = J\npad.pause = RightStick\npad.croc_lunge =\n");
         var resume = Button(run, "Resume");
-        Assert.Equal(new[] { Key.Escape, Key.Enter, Key.K }.Order(), resume.Keys.Order());
-        Assert.Equal([GamepadButton.Select], resume.PadButtons);
+        Assert.Equal(new[] { Key.Escape, Key.Enter, Key.Z }.Order(), resume.Keys.Order());
+        Assert.Equal([GamepadButton.RightStick], resume.PadButtons);
         // Every "Restart" takes J; the win and loss panels' keep Enter and pad A as well.
         var restarts = run.Engine.Objects.Where(o => o.Name == "Restart").Select(o => o.Get<UIPressable>()).ToList();
         Assert.True(restarts.Count >= 2);
@@ -241,21 +283,21 @@ public sealed class RemappingTests : IDisposable
     [Fact]
     public void A_file_from_before_the_alternative_keys_loads_with_one_key_where_it_had_one()
     {
-        using var run = Run(GameScenes.MainMenu, "key.move_up = I\nkey.punch = K\nkey.sprint = LeftShift RightShift\n");
+        using var run = Run(GameScenes.MainMenu, "key.move_up = O\nkey.punch = Z\nkey.sprint = LeftShift RightShift\n");
         run.Tap("Settings");
         run.Tap("SettingsTab3");
         run.Tap("KeyGroup1");
-        Assert.Equal(("I", "—"), (Shown(run, "Rebindkey.move_up"), Shown(run, "RebindSecondkey.move_up")));
+        Assert.Equal(("O", "—"), (Shown(run, "Rebindkey.move_up"), Shown(run, "RebindSecondkey.move_up")));
         Assert.Equal(("Left Shift", "Right Shift"), (Shown(run, "Rebindkey.sprint"), Shown(run, "RebindSecondkey.sprint")));
-        Assert.Equal([Key.I], run.Engine.Input.AxisBindings["Vertical"].Positive);
+        Assert.Equal([Key.O], run.Engine.Input.AxisBindings["Vertical"].Positive);
 
         // An alternative given to a control with one key goes after it; the same key moved to the other slot stays one key.
         run.Tap("RebindSecondkey.move_up");
         run.PressKey(Key.Up);
-        Assert.Equal([Key.I, Key.Up], run.Engine.Input.AxisBindings["Vertical"].Positive);
+        Assert.Equal([Key.O, Key.Up], run.Engine.Input.AxisBindings["Vertical"].Positive);
         run.Tap("RebindSecondkey.punch");
-        run.PressKey(Key.K);
-        Assert.Equal(("K", "—"), (Shown(run, "Rebindkey.punch"), Shown(run, "RebindSecondkey.punch")));
+        run.PressKey(Key.Z);
+        Assert.Equal(("Z", "—"), (Shown(run, "Rebindkey.punch"), Shown(run, "RebindSecondkey.punch")));
     }
 
     [Fact]

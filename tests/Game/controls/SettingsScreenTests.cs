@@ -163,11 +163,11 @@ public sealed class SettingsScreenTests : IDisposable
     public void The_pause_panel_opens_the_settings_and_escape_goes_back_to_the_pause_panel()
     {
         Directory.CreateDirectory(dir);
-        File.WriteAllText(Path.Combine(dir, "settings.txt"), "key.pause = K\n");
+        File.WriteAllText(Path.Combine(dir, "settings.txt"), "key.pause = Z\n");
         using var run = new GameRun("5", new Dictionary<string, int> { [StoreKeys.Once] = 1 }, ads: AdsMode.Off, dataDirectory: dir);
         run.Step(30);
         // The player's own pause key pauses.
-        run.PressKey(Platform.Key.K);
+        run.PressKey(Platform.Key.Z);
         Assert.True(run.IsElementShown("PauseOverlay"));
         run.Tap("PauseSettings");
         Assert.True(run.IsElementShown("SettingsScreen"));

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Steelshift.Platform;
 
 namespace Steelshift.Game.Tests.Hud;
@@ -5,7 +6,7 @@ namespace Steelshift.Game.Tests.Hud;
 /// <summary>The play screen in each of the player's forms, at the window sizes and interface sizes the layout must hold at.</summary>
 internal static class HudForms
 {
-    public const string Robot = "robot", Car = "car", Flying = "flying";
+    public const string Robot = "robot", Car = "car", Flying = "flying", Overturned = "overturned car";
 
     static readonly (int Width, int Height, float Zoom)[] Sizes =
     [
@@ -18,7 +19,7 @@ internal static class HudForms
         get
         {
             var data = new TheoryData<int, int, float, string>();
-            foreach (var form in new[] { Robot, Car, Flying })
+            foreach (var form in new[] { Robot, Car, Flying, Overturned })
                 foreach (var (w, h, zoom) in Sizes)
                     data.Add(w, h, zoom, form);
             return data;
@@ -48,6 +49,14 @@ internal static class HudForms
         {
             run.Tap("togoflybtnclick");
             run.StepSeconds(1f);
+        }
+        if (form == Overturned)
+        {
+            // On its roof, so that the reset is offered.
+            var car = run.Component<ShootScript>().Car;
+            car.SetPositionAndRotation(car.Position + new Vector3(0f, 1.2f, 0f), car.Rotation * Axes.FromEuler(0f, 0f, 180f));
+            run.StepSeconds(1.5f);
+            Assert.True(run.IsElementShown("ResetCar"), "no reset offered to the overturned car");
         }
     }
 

@@ -74,28 +74,76 @@ public class CameraTests
         Assert.True(Vector3.Dot(offset, -car.Forward) > 0.95f, $"not back behind: {offset}");
     }
 
+    /// <summary>Turns the chase camera by <paramref name="turn"/>, then checks it swung <paramref name="pixels"/> worth round the car, holds there a second and is back behind it after three more.</summary>
+    static void SwingsHoldsAndComesBack(GameRun run, Action<Input> turn, float pixels)
+    {
+        var car = run.Car();
+        var cameraObject = run.Vehicle().CarCamera;
+        run.StepSeconds(1f);
+        turn(run.Engine.Input);
+        float Swing() => MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize((cameraObject.Position - car.Position) with { Y = 0 }), -Vector3.Normalize(car.Forward with { Y = 0 })), -1f, 1f)) * 180f / MathF.PI;
+        float expected = pixels * cameraObject.Get<CarChaseCamera>().MouseTurn * run.Engine.Input.LookSensitivity;
+        Assert.InRange(Swing(), expected - 10f, expected + 10f);
+        run.StepSeconds(1f);
+        Assert.InRange(Swing(), expected - 10f, expected + 10f);
+        run.StepSeconds(3f);
+        Assert.InRange(Swing(), 0f, 8f);
+    }
+
     [Theory]
     [InlineData(1f)]
     [InlineData(2f)]
     public void A_captured_mouse_swings_the_chase_camera_by_the_sensitivity_holds_it_and_then_comes_back(float sensitivity)
     {
         using var run = VehicleRun.InCar();
+        SwingsHoldsAndComesBack(run, input =>
+        {
+            input.LookSensitivity = sensitivity;
+            input.MouseCaptured = true;
+            input.MouseDelta = new Vector2(160f, 0f);
+            run.Step();
+            input.MouseDelta = Vector2.Zero;
+        }, 160f);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_right_button_drag_swings_the_chase_camera_on_the_road_and_in_the_air_holds_it_and_lets_it_come_back(bool flying)
+    {
+        using var run = VehicleRun.InCar();
+        if (flying)
+            run.Airborne();
+        SwingsHoldsAndComesBack(run, input =>
+        {
+            input.MousePosition = new Vector2(600f, 300f);
+            input.SetMouseButton(MouseButton.Right, true);
+            run.Step();
+            input.MousePosition = new Vector2(760f, 300f);
+            run.Step();
+            input.SetMouseButton(MouseButton.Right, false);
+            run.Step();
+        }, 160f);
+    }
+
+    [Fact]
+    public void A_lamp_post_between_the_chase_camera_and_the_car_fades_and_comes_back_once_passed()
+    {
+        using var run = VehicleRun.InCar();
         var car = run.Car();
         var cameraObject = run.Vehicle().CarCamera;
-        var input = run.Engine.Input;
         run.StepSeconds(1f);
-        input.LookSensitivity = sensitivity;
-        input.MouseCaptured = true;
-        input.MouseDelta = new Vector2(160f, 0f);
-        run.Step();
-        input.MouseDelta = Vector2.Zero;
-        float Swing() => MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize((cameraObject.Position - car.Position) with { Y = 0 }), -car.Forward), -1f, 1f)) * 180f / MathF.PI;
-        float expected = 160f * run.Vehicle().CarCamera.Get<CarChaseCamera>().MouseTurn * sensitivity;
-        Assert.InRange(Swing(), expected - 10f, expected + 10f);
+        // A lamp of the city set down right behind the car, between it and the camera.
+        var lamp = run.Engine.Objects.First(o => o.Name == "Lamp" && o.Find<Breakaway>() is not null);
+        var standing = lamp.Position;
+        lamp.Position = car.Position - car.Forward * 3.5f + new Vector3(0f, 3f, 0f);
+        run.StepSeconds(0.5f);
+        var renderer = lamp.Get<MeshRenderer>();
+        Assert.True(renderer.Opacity < 0.5f, $"opacity {renderer.Opacity}");
+        Assert.True(-Vector3.Dot(cameraObject.Position - car.Position, car.Forward) > 6f, "the camera was pulled in for a post");
+        lamp.Position = standing;
         run.StepSeconds(1f);
-        Assert.InRange(Swing(), expected - 10f, expected + 10f);
-        run.StepSeconds(3f);
-        Assert.InRange(Swing(), 0f, 8f);
+        Assert.Equal(1f, renderer.Opacity);
     }
 
     [Fact]

@@ -39,6 +39,77 @@ public class PedalTests
         Assert.Equal(0f, carcontrollerhandler.raceval);
     }
 
+    public static TheoryData<string, Key?, GamepadButton?> HeldThroughTheTransformation => new()
+    {
+        { "W", Key.W, null },
+        { "Up", Key.Up, null },
+        { "S", Key.S, null },
+        { "pad A", null, GamepadButton.South },
+    };
+
+    [Theory]
+    [MemberData(nameof(HeldThroughTheTransformation))]
+    public void A_pedal_held_from_before_the_car_appears_drives_it_at_once(string held, Key? key, GamepadButton? pad)
+    {
+        using var run = VehicleRun.Robot();
+        run.Tap("TransformerToCar");
+        run.StepSeconds(0.5f);
+        if (key is { } k)
+            run.Engine.Input.SetKey(k, true);
+        else
+            run.Engine.Input.SetGamepadButton(pad!.Value, true);
+        run.StepUntil(() => ShootScript.iscaractive, 3f, "the car");
+        run.StepSeconds(1.5f);
+        float expected = held == "S" ? -1f : 1f;
+        Assert.Equal(expected, carcontrollerhandler.raceval);
+        Assert.True(MathF.Abs(run.Car().Get<WheelVehicle>().ForwardSpeed) > 2f, $"{held} held: the car stands still");
+    }
+
+    static void Click(GameRun run, string name)
+    {
+        var at = run.Engine.UI.ScreenCenterOf(run.Element(name));
+        run.Engine.Input.PointerDown(Input.MouseFinger, at);
+        run.Step();
+        run.Engine.Input.PointerUp(Input.MouseFinger, at);
+        run.Step();
+    }
+
+    [Fact]
+    public void With_a_mouse_a_click_holds_race_while_the_same_pointer_drags_the_wheel()
+    {
+        using var run = VehicleRun.InCar();
+        var input = run.Engine.Input;
+        Assert.True(run.Engine.Settings.GetFlag(GameSettings.MouseLatchesPedals), "on by default without a touch screen");
+        Click(run, "racebtn");
+        run.StepSeconds(1f);
+        Assert.Equal(1f, carcontrollerhandler.raceval);
+        // The same pointer now turns the wheel clockwise from its top, while the pedal stays down.
+        var wheel = run.Engine.UI.ScreenCenterOf(run.Element("Steering"));
+        input.PointerDown(Input.MouseFinger, wheel + new Vector2(0f, -80f));
+        run.Step();
+        input.PointerMove(Input.MouseFinger, wheel + new Vector2(60f, -60f));
+        run.Step();
+        Assert.True(carcontrollerhandler.steerval > 0.5f, $"steer {carcontrollerhandler.steerval}");
+        Assert.Equal(1f, carcontrollerhandler.raceval);
+        input.PointerUp(Input.MouseFinger, wheel + new Vector2(60f, -60f));
+        run.Step();
+        Assert.True(run.Car().Get<WheelVehicle>().ForwardSpeed > 3f);
+
+        Click(run, "reversebtn");
+        Assert.Equal(-1f, carcontrollerhandler.raceval);
+        Click(run, "reversebtn");
+        Assert.Equal(0f, carcontrollerhandler.raceval);
+    }
+
+    [Fact]
+    public void With_the_setting_off_the_mouse_holds_a_pedal_only_while_its_button_is_down()
+    {
+        using var run = VehicleRun.InCar();
+        run.Engine.Settings.SetFlag(GameSettings.MouseLatchesPedals, false);
+        Click(run, "racebtn");
+        Assert.Equal(0f, carcontrollerhandler.raceval);
+    }
+
     [Theory]
     [InlineData(GamepadAxis.RightTrigger, 1f)]
     [InlineData(GamepadAxis.LeftTrigger, -1f)]

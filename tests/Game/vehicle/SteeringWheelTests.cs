@@ -106,8 +106,9 @@ public class SteeringWheelTests
         using var __ = run;
         run.Engine.Input.SetKey(Key.D, true);
         run.StepSeconds(0.1f);
-        Assert.InRange(wheel.wheelAngle, 12f, 20f);
-        run.StepSeconds(0.3f);
+        Assert.InRange(wheel.wheelAngle, 16f, 25f);
+        // Full lock within a quarter of a second.
+        run.StepSeconds(0.15f);
         Assert.Equal(40f, wheel.wheelAngle);
         run.Engine.Input.SetKey(Key.D, false);
         run.StepSeconds(0.25f);

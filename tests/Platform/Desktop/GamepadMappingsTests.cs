@@ -1,3 +1,5 @@
+using Steelshift.Platform.Tests;
+
 namespace Steelshift.Platform.Desktop.Tests;
 
 /// <summary>A player's own pad layouts in the data directory reach the window library at start; a file it can't use is said once.</summary>
@@ -10,11 +12,18 @@ public sealed class GamepadMappingsTests : IDisposable
 
     public void Dispose() => Directory.Delete(dir, recursive: true);
 
+    string FilePath => Path.Combine(dir, GamepadMappings.FileName);
+
     IReadOnlyList<string> RunWith(string? mappings)
     {
-        WindowTests.RequireDisplay();
         if (mappings is not null)
-            File.WriteAllText(Path.Combine(dir, GamepadMappings.FileName), mappings);
+            File.WriteAllText(FilePath, mappings);
+        return Run();
+    }
+
+    IReadOnlyList<string> Run()
+    {
+        WindowTests.RequireDisplay();
         using var engine = new Engine(new EngineOptions { Seed = 1, Headless = false, DataDirectory = dir });
         var log = engine.Log.Capture();
         engine.Scenes.Register(0, "Sample", SampleScene.Build);
@@ -42,4 +51,16 @@ public sealed class GamepadMappingsTests : IDisposable
 
     [Fact]
     public void No_file_no_word() => Assert.Empty(RunWith(null));
+
+    [Theory]
+    [InlineData("a folder", "it is a folder, not a file")]
+    [InlineData("a named pipe", "it is a named pipe, not a regular file")]
+    [InlineData("a link to /dev/zero", "it is a device, not a regular file")]
+    public void What_is_no_mapping_file_is_named_once_and_the_built_in_layouts_serve(string what, string reason)
+    {
+        if (!SpecialFiles.Available)
+            return;
+        SpecialFiles.Make(what, FilePath);
+        Assert.Equal([$"gamepad mappings {FilePath}: {reason}; the built-in layouts are used"], SpecialFiles.Within(Run, FilePath));
+    }
 }

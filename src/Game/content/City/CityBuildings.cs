@@ -29,9 +29,10 @@ internal static class CityBuildings
                 var o = engine.Create($"Building {k++}", block);
                 o.Tag = CityGenerator.Tag;
                 var m = new ModelBuilder();
-                Building(m, random, new Vector3(center.X, 0.15f, center.Y), size, height, facade);
+                var awnings = new List<(Vector3 Center, Vector3 Size)>(4);
+                Building(m, random, new Vector3(center.X, 0.15f, center.Y), size, height, facade, awnings);
                 m.Build(o.Name).AttachTo(o, materials, isStatic: true);
-                layout.Buildings.Add(new BuildingLot(new Vector3(center.X, 0.15f + height * 0.5f, center.Y), new Vector3(size.X, height, size.Y), o));
+                layout.Buildings.Add(new BuildingLot(new Vector3(center.X, 0.15f + height * 0.5f, center.Y), new Vector3(size.X, height, size.Y), o, awnings));
                 map.Fill(center - size * 0.5f, size, Palette.Darker(facade, 0.85f));
             }
         }
@@ -45,26 +46,28 @@ internal static class CityBuildings
         return MathF.Round(floors) * Floor + 1.2f;
     }
 
-    public static void Building(ModelBuilder m, Random r, Vector3 foot, Vector2 size, float height, Color facade)
+    /// <summary>A building on its lot; its shop awnings, solid, join <paramref name="solids"/>.</summary>
+    public static void Building(ModelBuilder m, Random r, Vector3 foot, Vector2 size, float height, Color facade, List<(Vector3 Center, Vector3 Size)> solids)
     {
         var trim = Palette.Darker(facade, 0.78f);
         bool setback = height > 30f && r.NextSingle() < 0.5f;
         float lower = setback ? MathF.Round(height * 0.62f / Floor) * Floor + 1.2f : height;
-        Mass(m, r, foot, size, lower, facade, trim, shops: true);
+        Mass(m, r, foot, size, lower, facade, trim, solids);
         float top = foot.Y + lower;
         if (setback)
         {
             var upper = size * 0.7f;
-            Mass(m, r, foot with { Y = top }, upper, height - lower, facade, trim, shops: false);
+            Mass(m, r, foot with { Y = top }, upper, height - lower, facade, trim, null);
             top = foot.Y + height;
             size = upper;
         }
         Roof(m, r, new Vector3(foot.X, top, foot.Z), size, height);
     }
 
-    /// <summary>One box of a building with its window bands on all four faces.</summary>
-    static void Mass(ModelBuilder m, Random r, Vector3 foot, Vector2 size, float height, Color facade, Color trim, bool shops)
+    /// <summary>One box of a building with its window bands on all four faces; on the ground floor (given <paramref name="awnings"/>) shop fronts under awnings.</summary>
+    static void Mass(ModelBuilder m, Random r, Vector3 foot, Vector2 size, float height, Color facade, Color trim, List<(Vector3 Center, Vector3 Size)>? awnings)
     {
+        bool shops = awnings is not null;
         m.Box(CitySlot.Paint, foot + new Vector3(0, height * 0.5f, 0), new Vector3(size.X, height, size.Y), tint: facade);
         // Parapet: a darker band round the top.
         m.Box(CitySlot.Paint, foot + new Vector3(0, height + 0.25f, 0), new Vector3(size.X + 0.3f, 0.5f, size.Y + 0.3f), tint: trim);
@@ -99,8 +102,10 @@ internal static class CityBuildings
             {
                 m.Panel(CitySlot.Glass, faceCenter + new Vector3(0, 1.6f, 0), facing, faceWidth - 2.4f, 2.4f, new Color(170, 200, 220));
                 var awning = Palette.Facades[r.Next(Palette.Facades.Length)];
-                m.Box(CitySlot.Paint, foot + facing * (offset + 0.6f) + new Vector3(0, 3.2f, 0),
-                    MathF.Abs(facing.X) > 0.5f ? new Vector3(1.2f, 0.15f, faceWidth - 2f) : new Vector3(faceWidth - 2f, 0.15f, 1.2f), tint: Palette.Darker(awning, 0.9f));
+                var at = foot + facing * (offset + 0.6f) + new Vector3(0, 3.2f, 0);
+                var extent = MathF.Abs(facing.X) > 0.5f ? new Vector3(1.2f, 0.15f, faceWidth - 2f) : new Vector3(faceWidth - 2f, 0.15f, 1.2f);
+                m.Box(CitySlot.Paint, at, extent, tint: Palette.Darker(awning, 0.9f));
+                awnings!.Add((at, extent));
             }
         }
     }

@@ -6,12 +6,17 @@ namespace Steelshift.Game;
 /// <summary>
 /// Makes a city: a grid of streets with lane lines and zebra crossings, blocks of buildings of
 /// several heights and colours on raised sidewalks, parks with trees, paths and ponds, street
-/// lamps, and a harbour with a quay, containers, a crane, water and boats. Everything is static
-/// and tagged "City", so the renderer merges it per area of the world and skips what is out of view.
+/// lamps, hydrants and bins, and a harbour with a quay, containers, a crane, water and boats.
+/// Everything is tagged "City"; all but the street furniture is static, so the renderer merges it
+/// per area of the world and skips what is out of view, and each kind of furniture, its own
+/// objects (which a car can knock over), is drawn as one batch.
 /// </summary>
 public static class CityGenerator
 {
     public const string Tag = "City";
+
+    /// <summary>The height of the raised sidewalks' top.</summary>
+    public const float SidewalkTop = 0.15f;
 
     public static CityLayout Build(Engine engine, SceneObject? parent, CityPlan plan)
     {
@@ -31,6 +36,8 @@ public static class CityGenerator
         layout.Size = new Vector2(width, depth + (z0 - south));
         layout.LandMin = new Vector2(x0, z0);
         layout.LandSize = new Vector2(width, depth);
+        layout.StreetWidth = plan.StreetWidth;
+        layout.StreetPitch = pitch;
         var map = new CityMapPainter(layout.Origin, layout.Size);
         map.Fill(new Vector2(x0, z0), new Vector2(width, depth), Palette.Asphalt);
 
@@ -126,26 +133,15 @@ public static class CityGenerator
         // A kerb stone ring, a shade darker.
         m.Pair((b, dx) => b.Box(CitySlot.Paint, new Vector3(min.X + s * 0.5f + dx, 0.08f, min.Y + s * 0.5f), new Vector3(0.3f, 0.16f, s + 0.02f), tint: Palette.Kerb), s * 0.5f - 0.14f);
         m.Pair((b, dz) => b.Box(CitySlot.Paint, new Vector3(min.X + s * 0.5f, 0.08f, min.Y + s * 0.5f + dz), new Vector3(s + 0.02f, 0.16f, 0.3f), tint: Palette.Kerb), s * 0.5f - 0.14f);
-        // Street lamps on the four corners, leaning out over the road.
+        // Street lamps on the four corners, leaning out over the road; a hydrant and a bin near two of them.
         float inset = 0.9f;
+        var furniture = engine.Create("StreetProps", block);
         foreach (var (cx, cz, yaw) in (ReadOnlySpan<(float, float, float)>)[(inset, inset, 225f), (s - inset, inset, 135f), (inset, s - inset, 315f), (s - inset, s - inset, 45f)])
-        {
-            var foot = new Vector3(min.X + cx, 0.15f, min.Y + cz);
-            Lamp(m, foot, yaw);
-            layout.Obstacles.Add((foot + new Vector3(0, 3f, 0), new Vector3(0.24f, 6f, 0.24f)));
-        }
+            CityProps.Place(engine, furniture, materials, layout, PropKind.Lamp, new Vector3(min.X + cx, SidewalkTop, min.Y + cz), yaw);
+        CityProps.Place(engine, furniture, materials, layout, PropKind.Hydrant, new Vector3(min.X + s - 0.6f, SidewalkTop, min.Y + s - 5f), 0f);
+        CityProps.Place(engine, furniture, materials, layout, PropKind.Bin, new Vector3(min.X + 8f, SidewalkTop, min.Y + 0.65f), 0f);
         m.Build(o.Name).AttachTo(o, materials, isStatic: true);
         map.Fill(min, new Vector2(s, s), Palette.Sidewalk);
-    }
-
-    /// <summary>A street lamp: a pole with an arm reaching along <paramref name="yaw"/> and a glowing head.</summary>
-    public static void Lamp(ModelBuilder m, Vector3 foot, float yaw)
-    {
-        var (sin, cos) = MathF.SinCos(yaw * Axes.DegToRad);
-        var dir = new Vector3(sin, 0, cos);
-        m.Cylinder(CitySlot.Paint, foot + new Vector3(0, 3f, 0), 0.1f, 6f, 6, tint: Palette.DarkMetal);
-        m.Box(CitySlot.Paint, foot + new Vector3(0, 6f, 0) + dir * 0.7f, new Vector3(0.12f, 0.12f, 1.5f), new Vector3(0, yaw, 0), Palette.DarkMetal);
-        m.Box(CitySlot.Lamp, foot + new Vector3(0, 5.88f, 0) + dir * 1.35f, new Vector3(0.36f, 0.12f, 0.6f), new Vector3(0, yaw, 0));
     }
 
     /// <summary>A tree: a trunk and a crown of cones (a pine) or a faceted ball.</summary>

@@ -28,10 +28,7 @@ internal static class CityHarbour
             m.Box(CitySlot.Paint, new Vector3(x + w * 0.5f, -2f, (z0 + z1) * 0.5f), new Vector3(w, 4f, quayDepth), tint: Palette.Concrete);
             m.Box(CitySlot.Paint, new Vector3(x + w * 0.5f, 0.02f, z0 + 1.2f), new Vector3(w, 0.04f, 0.3f), tint: Palette.LaneYellow);
             for (float b = x + 4f; b < x + w; b += 8f)
-            {
-                m.Cylinder(CitySlot.Paint, new Vector3(b, 0.35f, z0 + 0.6f), 0.25f, 0.7f, 8, tint: Palette.DarkMetal);
-                layout.Obstacles.Add((new Vector3(b, 0.35f, z0 + 0.6f), new Vector3(0.5f, 0.7f, 0.5f)));
-            }
+                CityProps.Place(engine, o, materials, layout, PropKind.Bollard, new Vector3(b, 0f, z0 + 0.6f), 0f);
             m.Build("quay").AttachTo(o, materials, isStatic: true);
 
             var water = engine.Create("Water", harbour);

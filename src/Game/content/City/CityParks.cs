@@ -40,13 +40,11 @@ internal static class CityParks
             CityGenerator.Tree(m, foot, h, random.NextSingle() < 0.35f, leaves[random.Next(leaves.Length)]);
             layout.Obstacles.Add((foot + new Vector3(0, h * 0.25f, 0), new Vector3(h * 0.08f, h * 0.5f, h * 0.08f)));
         }
+        var furniture = engine.Create("StreetProps", block);
         foreach (var (dx, dz) in (ReadOnlySpan<(float, float)>)[(-6f, 2.4f), (6f, -2.4f), (2.4f, 6f), (-2.4f, -6f)])
         {
             bool alongX = MathF.Abs(dz) < MathF.Abs(dx);
-            var p = new Vector3(mid.X + dx, 0.55f, mid.Y + dz);
-            m.Box(CitySlot.Paint, p, alongX ? new Vector3(1.8f, 0.1f, 0.5f) : new Vector3(0.5f, 0.1f, 1.8f), tint: Palette.Wood);
-            m.Box(CitySlot.Paint, p + new Vector3(0, -0.2f, 0), alongX ? new Vector3(1.6f, 0.3f, 0.1f) : new Vector3(0.1f, 0.3f, 1.6f), tint: Palette.DarkMetal);
-            layout.Obstacles.Add((p + new Vector3(0, -0.125f, 0), alongX ? new Vector3(1.8f, 0.35f, 0.5f) : new Vector3(0.5f, 0.35f, 1.8f)));
+            CityProps.Place(engine, furniture, materials, layout, PropKind.Bench, new Vector3(mid.X + dx, 0.25f, mid.Y + dz), alongX ? 0f : 90f);
         }
         m.Build(o.Name).AttachTo(o, materials, isStatic: true);
         layout.ParkCenters.Add(new Vector3(mid.X, 0.25f, mid.Y));

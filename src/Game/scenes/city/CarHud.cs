@@ -25,10 +25,14 @@ public sealed class CarHud
     public required SceneObject WaterStick { get; init; }
     public required SceneObject FlyWaterStick { get; init; }
     public required SceneObject[] FireButtons { get; init; }
+    /// <summary>Shown by <see cref="CarReset"/> while the car is stuck.</summary>
+    public required SceneObject ResetButton { get; init; }
+    public required UIHelpEntry ResetHelp { get; init; }
 
     static readonly Vector2 Small = new(HudSpots.FireSize, HudSpots.FireSize);
     static readonly Vector2 Wide = HudSpots.WideButton;
     static readonly Vector2 FlightButton = new(110, 72);
+    static readonly Vector2 ResetSize = new(180, 64);
 
     /// <summary>
     /// The flight buttons in the bottom left corner, where the wheel stands on the road (it goes
@@ -38,7 +42,8 @@ public sealed class CarHud
     static Vector2 FlightSpot(int column, int row) =>
         new(HudSpots.Corner + column * (FlightButton.X + 8f), HudSpots.Corner + row * (FlightButton.Y + 8f));
 
-    public static CarHud Build(Engine engine, ShootScript shooter, carcontrollerhandler pedals, flycontroller flight, GameControllerMain controller, Func<CarScript> car)
+    public static CarHud Build(Engine engine, ShootScript shooter, carcontrollerhandler pedals, flycontroller flight, GameControllerMain controller, Func<CarScript> car,
+        CarReset reset)
     {
         var layer = ScreenKit.Canvas(engine, "CarControls", 0);
         var drive = engine.Create("CarDrive", layer);
@@ -50,6 +55,8 @@ public sealed class CarHud
             ButtonKind.Go, new Vector2(124, 178));
         race.PadAxes = [GamepadAxis.RightTrigger];
         race.HelpLabel = "Race";
+        // A pedal key held through the transformation drives the car the moment it is there.
+        race.TakesHeldKeys = true;
         race.Changed += (_, held) =>
         {
             if (held)
@@ -61,6 +68,11 @@ public sealed class CarHud
             ButtonKind.Danger, new Vector2(104, 120));
         reverse.PadAxes = [GamepadAxis.LeftTrigger];
         reverse.HelpLabel = "Reverse";
+        reverse.TakesHeldKeys = true;
+        // A mouse has one finger: a click may hold a pedal while the wheel is dragged (a setting).
+        race.LatchesUnderMouse = reverse.LatchesUnderMouse = true;
+        race.ReleasesLatchesOf = [reverse];
+        reverse.ReleasesLatchesOf = [race];
         var pause = ScreenKit.Button(drive, "PauseMenu", "II", UIAnchor.TopRight, new Vector2(-252, -16), controller, nameof(GameControllerMain.PauseMenu),
             null, ButtonKind.Quiet, new Vector2(68, 68), Key.Escape);
         pause.HelpLabel = "Pause";
@@ -75,6 +87,9 @@ public sealed class CarHud
         Button(road, "togoflybtnclick", "TAKE OFF", UIAnchor.TopRight, HudSpots.UnderMap(2), shooter, nameof(ShootScript.togoflybtnclick), ButtonKind.Secondary, Wide,
             "Take off");
         var waterStick = AimStick(road, "waterjoystick");
+        var resetButton = Button(road, "ResetCar", "RESET CAR", UIAnchor.Bottom, new Vector2(0f, HudSpots.AboveHints), reset, nameof(CarReset.ResetCar), ButtonKind.Primary,
+            ResetSize, "Reset the car");
+        resetButton.Hide();
 
         var fly = engine.Create("flycontroll", air);
         Hold(fly, "upbtn1", "CLIMB", FlightSpot(0, 2), flight, nameof(flycontroller.upbtn1), "Climb");
@@ -91,11 +106,12 @@ public sealed class CarHud
         air.Hide();
 
         var fire = MakeFireButtons(layer, shooter);
-        CityHelp.AddCar(steering, road);
+        var resetHelp = CityHelp.AddCar(steering, road);
         return new CarHud
         {
             Layer = layer, Drive = drive, Road = road, Air = air, Steering = steering, FlyControls = fly,
             CarToRobotButton = toRobot, WaterStick = waterStick, FlyWaterStick = flyWaterStick, FireButtons = fire,
+            ResetButton = resetButton, ResetHelp = resetHelp,
         };
     }
 

@@ -6,7 +6,7 @@ namespace Steelshift.Game;
 /// The help's lines for the play scene's controls that are not buttons, each hung on the part of
 /// the display it belongs to, so it shows while that part does and vanishes under the panels:
 /// turning the camera on the display (as the mouse does it now, captured or dragged: `LookHelp`); the robot's jump and sprint (named inputs the character
-/// reads) on the robot's controls; the wheel's keys and the handbrake on the car's.
+/// reads) on the robot's controls; the wheel's keys, the handbrake and the reset of a stuck car on the car's.
 /// </summary>
 public static class CityHelp
 {
@@ -28,10 +28,12 @@ public static class CityHelp
         Entry(robotControls, "Sprint", e => e.InputButton = PlayerCharacter.SprintButton);
     }
 
-    public static void AddCar(SceneObject wheel, SceneObject road)
+    /// <summary>The wheel's and the handbrake's lines, and the reset's (returned), listed while its button waits hidden for a stuck car.</summary>
+    public static UIHelpEntry AddCar(SceneObject wheel, SceneObject road)
     {
         Entry(wheel, "Steer", e => e.Axis = "Horizontal");
         Entry(road, "Handbrake", e => e.Axis = "Handbrake");
+        return Entry(road, "Reset the car (when it is stuck)", _ => { });
     }
 
     static UIHelpEntry Entry(SceneObject on, string label, Action<UIHelpEntry> setUp) =>

@@ -6,7 +6,7 @@ namespace Steelshift.Game;
 /// <summary>
 /// The city of the play scene: the generated streets, blocks, parks and harbour under an
 /// afternoon sun and a light haze, made solid for walkers. Buildings and props stop them (and
-/// carry the tag "City"); the ground, the sidewalks, the lawns and the quay carry them; the
+/// carry the tag "City"), the street furniture only until a car knocks it loose; the ground, the sidewalks, the lawns and the quay carry them; the
 /// harbour is open water they fall into; invisible walls keep them inside the map.
 /// </summary>
 public static class CityWorld
@@ -16,7 +16,7 @@ public static class CityWorld
     const float WallHeight = 40f;
     const float WallThickness = 2f;
     const float SlabDepth = 1f;
-    public const float SidewalkTop = 0.15f;
+    public const float SidewalkTop = CityGenerator.SidewalkTop;
     const float LawnTop = 0.25f;
 
     public static CityLayout Build(Engine engine)
@@ -26,22 +26,29 @@ public static class CityWorld
         Buildings(layout);
         Ground(engine, layout);
         Props(engine, layout);
+        StreetFurniture(layout);
         Bounds(engine, layout);
         return layout;
     }
 
-    /// <summary>Each building's lot is a solid box on the building's own object.</summary>
+    /// <summary>Each building's lot is a solid box on the building's own object; its shop awnings are boxes there that only the cameras meet.</summary>
     static void Buildings(CityLayout layout)
     {
         foreach (var lot in layout.Buildings)
         {
-            lot.Object.Add<BoxCollider>(b =>
-            {
-                b.Center = lot.Center - lot.Object.Position;
-                b.Size = lot.Size;
-            });
+            Box(lot.Object, lot.Center, lot.Size, PhysicsLayers.Default);
+            foreach (var (center, size) in lot.Awnings)
+                Box(lot.Object, center, size, PhysicsLayers.ViewOnly);
         }
     }
+
+    static void Box(SceneObject o, Vector3 center, Vector3 size, int layer) =>
+        o.Add<BoxCollider>(b =>
+        {
+            b.Center = center - o.Position;
+            b.Size = size;
+            b.Layer = layer;
+        });
 
     /// <summary>What walkers stand on. Not tagged "City": standing on the street is no bump.</summary>
     static void Ground(Engine engine, CityLayout layout)
@@ -83,7 +90,7 @@ public static class CityWorld
         });
     }
 
-    /// <summary>Lamp posts, trees, benches, bollards, containers and the crane's legs.</summary>
+    /// <summary>What stands firm besides the buildings: tree trunks, containers, the crane's legs.</summary>
     static void Props(Engine engine, CityLayout layout)
     {
         var props = engine.Create("Props");
@@ -97,6 +104,32 @@ public static class CityWorld
             });
         }
     }
+
+    /// <summary>
+    /// The street furniture is solid for walkers and slow cars, breaks loose under a car that hits
+    /// it faster than <see cref="BreakSpeed"/>, and is thin enough for the cameras to look past.
+    /// </summary>
+    static void StreetFurniture(CityLayout layout)
+    {
+        foreach (var (kind, prop) in layout.Props)
+        {
+            var box = CityProps.Box(kind);
+            prop.Add<BoxCollider>(b =>
+            {
+                b.Size = box;
+                b.Layer = PhysicsLayers.SeeThrough;
+            });
+            prop.Add<Breakaway>(b =>
+            {
+                b.BreakSpeed = BreakSpeed;
+                b.Mass = CityProps.Mass(kind);
+                b.Height = box.Y;
+            });
+        }
+    }
+
+    /// <summary>Metres per second from which a car knocks street furniture over.</summary>
+    public const float BreakSpeed = 6f;
 
     /// <summary>Invisible walls round the whole map. Rays pass them, so they never pull the camera in.</summary>
     static void Bounds(Engine engine, CityLayout layout)

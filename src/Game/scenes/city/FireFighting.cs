@@ -14,6 +14,9 @@ public static class FireFighting
 {
     public const float SpitterHealth = 60f;
 
+    /// <summary>The burnt-out car's mass, an enemy car's: the player's car shoves it aside.</summary>
+    public const float WreckMass = 1400f;
+
     /// <summary>
     /// A burning <paramref name="kind"/> at <paramref name="position"/>; hidden ones light when shown.
     /// <paramref name="onMap"/> gives it its own mark on the overview map, for a fire that carries no objective mark.
@@ -34,6 +37,15 @@ public static class FireFighting
 
         var size = BurningProps.Size(kind);
         float flameHeight = BurningProps.FlameHeight(kind);
+        // A burnt-out car is a wreck on its tyres: a car that drives into it shoves it aside.
+        if (kind == BurningProps.Kind.Car)
+            root.Add<PhysicsBody>(b =>
+            {
+                b.Mass = WreckMass;
+                b.Friction = 0.7f;
+                b.AngularDrag = 2f;
+                b.Drag = 0.5f;
+            });
         var fire = engine.Create("Fire", root);
         fire.Tag = Tags.Weapon;
         fire.LocalPosition = new Vector3(0f, flameHeight, 0f);

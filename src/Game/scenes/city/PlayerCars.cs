@@ -5,7 +5,7 @@ namespace Steelshift.Game;
 
 /// <summary>
 /// The player's cars in the play scene: the four cars in vehicle order, each tagged "Player",
-/// on four ray-cast wheels tuned to its price, fed by the wheel and pedals, with its health,
+/// on four swept wheels tuned to its price, fed by the wheel and pedals, with its health,
 /// its motor and its wreck smoke. All start hidden: a level starts in robot form. Vehicles 0 to
 /// 2 wear the two shared player materials, so each matches its robot; the Flux keeps its own.
 /// </summary>

@@ -49,6 +49,8 @@ public sealed class PlayerRobots
         {
             cam.FieldOfView = 62f;
             cam.Far = 600f;
+            // Close enough that the camera's room round it keeps the near plane out of walls.
+            cam.Near = 0.2f;
         });
         var bodies = new List<SceneObject>(PlayerVehicles.Count);
         for (int i = 0; i < PlayerVehicles.Count; i++)
@@ -70,6 +72,9 @@ public sealed class PlayerRobots
             f.Pitch = 16f;
             f.MinPitch = -20f;
             f.MaxPitch = 65f;
+            // Looked round, it holds a moment and then swings back behind the robot.
+            f.RecenterDelay = 1.5f;
+            f.RecenterRate = 1.5f;
         });
         return new PlayerRobots(bodies, selected, camera);
     }

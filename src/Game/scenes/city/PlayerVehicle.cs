@@ -38,7 +38,14 @@ public static class PlayerVehicle
         var shooter = vehicleObject.Add<ShootScript>();
         var pedals = engine.Create("carcontrollerhandler").Add<carcontrollerhandler>();
         var flight = engine.Create("flycontroller").Add<flycontroller>(f => f.hellicopCam = carCamera);
-        var carControls = CarHud.Build(engine, shooter, pedals, flight, controller, () => shooter.Car.Get<CarScript>());
+        var reset = engine.Create("CarReset").Add<CarReset>(r =>
+        {
+            r.Vehicle = shooter;
+            r.City = layout;
+        });
+        var carControls = CarHud.Build(engine, shooter, pedals, flight, controller, () => shooter.Car.Get<CarScript>(), reset);
+        reset.Button = carControls.ResetButton;
+        reset.HelpLine = carControls.ResetHelp;
         pedals.sc = carControls.Steering.Get<Steering_Script>();
 
         var robotController = Equip(engine, robots.Body);
@@ -113,6 +120,7 @@ public static class PlayerVehicle
         {
             c.FieldOfView = 60f;
             c.Far = 600f;
+            c.Near = 0.2f;
             c.Depth = 1;
         });
         o.Add<CarChaseCamera>(c => c.Target = car);

@@ -123,9 +123,11 @@ public static class SettingsScreen
         NumberRow(look, menu, 1, "Sensitivity", GameSettings.LookSensitivity, new NumberRange(0.25f, 0.25f, 3f), column: 0.75f, top: GroupTop);
         CycleRow(look, menu, 2, "Invert Y", GameSettings.InvertY, column: 0.75f, top: GroupTop);
         CycleRow(look, menu, 3, "Aim assist", GameSettings.AimAssist, column: 0.75f, top: GroupTop);
+        CycleRow(look, menu, 4, "Click holds pedals", GameSettings.MouseLatchesPedals, column: 0.75f, top: GroupTop);
         ScreenKit.Label(look, "LookNote", "Mouse look captures the pointer while you play, to look around without a button; Esc or the pause lets it go. " +
-            "Sensitivity and invert Y work for the right stick too. Aim assist turns your shots onto a target the reticle passes close to.", UIAnchor.TopLeft,
-            new Vector2(40, GroupTop - 4 * RowHeight - 6), new Vector2(740, 60), 18f, TextAlign.Left, ScreenStyle.SoftText, wrap: true);
+            "Sensitivity and invert Y work for the right stick too. Aim assist turns your shots onto a target the reticle passes close to. " +
+            "With click holds pedals, a click on RACE or REV holds it until the other pedal or a second click, so the mouse can steer meanwhile.", UIAnchor.TopLeft,
+            new Vector2(40, GroupTop - 5 * RowHeight - 6), new Vector2(740, 84), 18f, TextAlign.Left, ScreenStyle.SoftText, wrap: true);
         menu.KeyGroups.Add(look);
 
         foreach (var group in Enum.GetValues<ControlGroup>())

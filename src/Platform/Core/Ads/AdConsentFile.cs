@@ -14,6 +14,7 @@ internal sealed class AdConsentFile
     readonly string? path;
     readonly Log log;
     bool loaded;
+    bool keptInMemory;
     bool? consent;
 
     public AdConsentFile(string? dataDirectory, Log log)
@@ -37,9 +38,9 @@ internal sealed class AdConsentFile
 
     public void Write(bool value)
     {
-        loaded = true;
+        Read();
         consent = value;
-        if (path is null)
+        if (path is null || keptInMemory)
             return;
         string tmp = path + ".tmp";
         try
@@ -65,25 +66,61 @@ internal sealed class AdConsentFile
         }
     }
 
+    /// <summary>Far more than the few bytes of a record; a larger file is not one.</summary>
+    public const long MaxBytes = 64 * 1024;
+
     bool? Load()
     {
-        if (path is null || !File.Exists(path))
+        if (path is null)
             return null;
+        var read = FileGuard.Read(path, MaxBytes);
+        if (read.IsMissing)
+            return null;
+        if (read.Refusal is { } refusal)
+        {
+            log.Warning($"the advert consent record {path}: {refusal}; {Refused(read)}");
+            return null;
+        }
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            using var doc = JsonDocument.Parse(read.Bytes);
             if (doc.RootElement.ValueKind == JsonValueKind.Object
                 && doc.RootElement.TryGetProperty("consent", out var c)
                 && c.ValueKind is JsonValueKind.True or JsonValueKind.False)
                 return c.GetBoolean();
             log.Warning($"the advert consent record {path} has no consent in it; consent counts as not recorded");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        catch (JsonException e)
         {
-            log.Warning($"the advert consent record {path} could not be read ({e.Message}); consent counts as not recorded");
+            log.Warning($"the advert consent record {path} could not be read ({LogText.Excerpt(e.Message, 120)}); consent counts as not recorded");
         }
         return null;
     }
+
+    /// <summary>
+    /// What becomes of a refused record, for the log: a folder or an oversized file in its place
+    /// is set aside for the next record; a pipe or a device is the player's to keep, and a
+    /// consent given in this run is then not written.
+    /// </summary>
+    string Refused(FileRead read)
+    {
+        if (read.IsToBeSetAside)
+        {
+            try
+            {
+                return $"moved it to {FileGuard.SetAside(path!)}; consent counts as not recorded";
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                keptInMemory = true;
+                return $"it could not be moved aside ({e.Message}); {NotRecorded}";
+            }
+        }
+        keptInMemory = true;
+        return NotRecorded;
+    }
+
+    const string NotRecorded = "consent counts as not recorded, and one given now holds for this run only";
 
     static void TryDelete(string file)
     {

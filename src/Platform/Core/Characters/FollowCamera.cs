@@ -6,9 +6,11 @@ namespace Steelshift.Platform;
 /// A third-person camera on its own object: it holds a list of bodies and follows the one at
 /// <see cref="TargetIndex"/>, orbiting it at <see cref="Distance"/>. The player turns it by
 /// dragging a finger that no on-screen control has claimed, by dragging with the right mouse
-/// button, or with a gamepad's right stick. A ray from the target keeps walls from coming
-/// between the two: the camera pulls in at once and eases back out. It updates after everything
-/// else has moved in the frame, so a followed character never shakes on screen.
+/// button, or with a gamepad's right stick; left alone for <see cref="RecenterDelay"/> it eases back
+/// behind the target. A ball swept from the target (<see cref="Clearance"/>) keeps walls from
+/// coming between the two and the camera out of them: it pulls in at once and eases back out, and
+/// thin things between are faded. It updates after everything else has moved in the frame, so a
+/// followed character never shakes on screen.
 /// </summary>
 public sealed class FollowCamera : Component
 {
@@ -42,14 +44,14 @@ public sealed class FollowCamera : Component
     /// <summary>How quickly it moves back out once a wall is out of the way, per second.</summary>
     public float ZoomOutSharpness = 4f;
 
-    /// <summary>The gap kept in front of a wall that blocks the view.</summary>
-    public float WallMargin = 0.3f;
+    /// <summary>What keeps the camera clear of walls and fades thin things between (its ball's size, what stops it).</summary>
+    public ViewClearance Clearance = new();
 
-    /// <summary>The camera never comes closer than this to the point it looks at.</summary>
-    public float MinDistance = 0.6f;
+    /// <summary>Seconds without looking round after which the camera eases back behind the target; 0 leaves it where it was put.</summary>
+    public float RecenterDelay;
 
-    /// <summary>Layers that block the view.</summary>
-    public int WallMask = PhysicsLayers.RayDefault;
+    /// <summary>Per second: how quickly it eases back behind the target and to its starting pitch.</summary>
+    public float RecenterRate = 1.5f;
 
     int targetIndex;
     float yaw;
@@ -59,6 +61,9 @@ public sealed class FollowCamera : Component
     float currentDistance;
     Vector2 lastMouse;
     bool mouseWasDown;
+    float restPitch = float.NaN;
+    float idle;
+    float raised;
 
     /// <summary>The index of the followed body in <see cref="Targets"/>; out-of-range values are brought into range.</summary>
     public int TargetIndex
@@ -118,27 +123,53 @@ public sealed class FollowCamera : Component
             yaw = MathF.Atan2(f.X, f.Z) * Axes.RadToDeg;
             headingKnown = true;
         }
-        if (!snap)
-            Orbit(dt);
+        if (float.IsNaN(restPitch))
+            restPitch = Pitch;
+        if (!snap && !Orbit(dt))
+            Recenter(target, dt);
         Pitch = Math.Clamp(Pitch, MinPitch, MaxPitch);
 
         var wanted = target.Position + Axes.Up * PivotHeight;
         pivot = snap ? wanted : Vector3.Lerp(pivot, wanted, 1f - MathF.Exp(-FollowSharpness * dt));
 
-        var rotation = Axes.FromEuler(Pitch, yaw, 0f);
-        var back = -Vector3.Transform(Axes.Forward, rotation);
-        float allowed = Distance;
-        if (Engine.Physics.RayCast(pivot, back, Distance + WallMargin, out var hit, WallMask, target))
-            allowed = Math.Clamp(hit.Distance - WallMargin, MinDistance, Distance);
+        var back = -Vector3.Transform(Axes.Forward, Axes.FromEuler(Pitch, yaw, 0f));
+        var (way, allowed) = Clearance.Clearest(Engine, pivot, back, Distance, target);
+        // A raised way is taken at once and let go gently, as a wall's pull is.
+        float raise = MathF.Asin(Math.Clamp(way.Y, -1f, 1f)) * Axes.RadToDeg - MathF.Asin(Math.Clamp(back.Y, -1f, 1f)) * Axes.RadToDeg;
+        float ease = 1f - MathF.Exp(-ZoomOutSharpness * dt);
+        raised = snap || raise > raised ? raise : raised + (raise - raised) * ease;
+        if (raised > 0.5f && raise < raised)
+        {
+            way = -Vector3.Transform(Axes.Forward, Axes.FromEuler(Pitch + raised, yaw, 0f));
+            allowed = Clearance.Reach(Engine, pivot, way, Distance, target);
+        }
         currentDistance = snap || allowed < currentDistance
             ? allowed
-            : currentDistance + (allowed - currentDistance) * (1f - MathF.Exp(-ZoomOutSharpness * dt));
+            : currentDistance + (allowed - currentDistance) * ease;
 
-        Owner.SetPositionAndRotation(pivot + back * currentDistance, rotation);
+        var eye = pivot + way * Clearance.OutOfThinThings(Engine, pivot, way, currentDistance, target);
+        var rotation = Axes.FromEuler(Pitch + MathF.Max(0f, raised), yaw, 0f);
+        Owner.SetPositionAndRotation(eye, rotation);
+        Clearance.FadeBetween(Engine, eye, pivot, target);
         snap = false;
     }
 
-    void Orbit(float dt)
+    /// <summary>Left alone long enough, the camera swings back behind the target and to its starting pitch.</summary>
+    void Recenter(SceneObject target, float dt)
+    {
+        if (RecenterDelay <= 0f || (idle += dt) < RecenterDelay)
+            return;
+        var f = target.Forward;
+        if (f.X * f.X + f.Z * f.Z < 1e-4f)
+            return;
+        float behind = MathF.Atan2(f.X, f.Z) * Axes.RadToDeg;
+        float share = 1f - MathF.Exp(-RecenterRate * dt);
+        yaw += (((behind - yaw) % 360f + 540f) % 360f - 180f) * share;
+        Pitch += (restPitch - Pitch) * share;
+    }
+
+    /// <summary>Turns the camera by the player's drags and stick; whether anything turned it this frame.</summary>
+    bool Orbit(float dt)
     {
         var input = Input;
         var turn = Vector2.Zero;
@@ -169,6 +200,10 @@ public sealed class FollowCamera : Component
 
         yaw += turn.X;
         Pitch += turn.Y;
+        bool looked = turn != Vector2.Zero || mouseDown;
+        if (looked)
+            idle = 0f;
+        return looked;
     }
 
     protected internal override void OnClonedFrom(Component original)
@@ -176,5 +211,8 @@ public sealed class FollowCamera : Component
         snap = true;
         headingKnown = false;
         mouseWasDown = false;
+        idle = 0f;
+        restPitch = float.NaN;
+        Clearance = new ViewClearance { Radius = Clearance.Radius, BlockMask = Clearance.BlockMask, FadeMask = Clearance.FadeMask };
     }
 }

@@ -195,6 +195,7 @@ public sealed partial class Engine
         CompactLiveObjects();
         MergeJoining();
         ReleaseKeptClones();
+        LetGoOfSpareClones();
         if (old != SceneHandle.None)
             for (int si = 0; si < systemOrder.Count; si++)
                 systemOrder[si].OnSceneUnloaded(old);

@@ -152,6 +152,8 @@ public sealed partial class Engine
         goingLive.Clear();
         goingLive.Add(root);
         GoLive(goingLive, scene);
+        // Nor here: a scratch list that keeps the last object keeps its scene alive.
+        goingLive.Clear();
     }
 
     readonly List<SceneObject> goingLive = new();
@@ -339,6 +341,8 @@ public sealed partial class Engine
             KeepForReuse(root.Reusable);
         else if (root.Reusable is { } broken && root == broken.Root)
             broken.Forget();
+        // Not kept past its use: the tree would otherwise outlive its scene here.
+        nodes.Clear();
     }
 
     bool objectsRemovedThisFrame;

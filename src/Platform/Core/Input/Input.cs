@@ -84,10 +84,16 @@ public sealed partial class Input
 
     public void PointerUp(int id, Vector2 position) => pointerEvents.Enqueue(new PointerEvent(id, position, PointerEventKind.Up));
 
+    /// <summary>The finger the mouse's primary button drives.</summary>
+    public const int MouseFinger = 0;
+
     /// <summary>The mouse's position, whether or not its button is down (for hover).</summary>
     public Vector2 MousePosition { get; set; }
 
     public bool GamepadConnected { get; set; }
+
+    /// <summary>The host found a touch screen (several fingers at once); false where it cannot tell.</summary>
+    public bool TouchScreenPresent { get; set; }
 
     /// <summary>
     /// What the player's keyboard layout prints on a key, set by a host that can tell; null

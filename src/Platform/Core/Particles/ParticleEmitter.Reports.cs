@@ -58,6 +58,9 @@ public sealed partial class ParticleEmitter
 
     void ClearRecords()
     {
+        // A record names what it struck: one left in the array would keep that object, and its scene, alive.
+        if (recordCount > 0)
+            Array.Clear(records!, 0, recordCount);
         recordCount = 0;
         struck.Clear();
     }

@@ -52,6 +52,7 @@ public sealed partial class ParticleEmitter
     /// <summary>Hands the emitter's storage back to its world for the next emitter (it is gone for good).</summary>
     void GiveBackStorage()
     {
+        ClearRecords();
         var spare = Engine.Particles.Spare;
         spare.Particles.Give(particles);
         spare.Visuals.Give(visuals);
@@ -64,8 +65,6 @@ public sealed partial class ParticleEmitter
         recordStruck = null;
         struckCounts = null;
         count = 0;
-        recordCount = 0;
-        struck.Clear();
     }
 
     /// <summary>One frame: emit, move, collide, refresh the visuals. Returns the collision rays it used.</summary>

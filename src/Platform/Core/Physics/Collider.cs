@@ -59,6 +59,9 @@ public abstract class Collider : Component
     /// <summary>The body or character this collider is part of; colliders of one never report each other.</summary>
     internal SceneObject? Entity;
 
+    /// <summary>The standing thing this collider belongs to that breaks loose when struck hard; null once loose, or for anything else.</summary>
+    internal Breakaway? BreaksAway;
+
     /// <summary>Marks the collider as already paired during one overlap query.</summary>
     internal int QueryStamp;
 
@@ -74,11 +77,28 @@ public abstract class Collider : Component
     /// <summary>Meshes and height fields never move with a body: they are always static.</summary>
     internal virtual bool IsStaticOnly => false;
 
-    /// <summary>On <see cref="PhysicsLayers.RaysOnly"/>: only the ray casts that ask for it meet it.</summary>
-    internal bool RaysOnly => layer == PhysicsLayers.RaysOnly;
+    /// <summary>On <see cref="PhysicsLayers.RaysOnly"/> or <see cref="PhysicsLayers.ViewOnly"/>: only the queries that ask for its layer meet it.</summary>
+    internal bool RaysOnly => (PhysicsLayers.QueryOnlyLayers & (1 << layer)) != 0;
 
     /// <summary>Only convex colliders can be triggers; a mesh marked as one stays solid.</summary>
     internal bool ActsAsTrigger => isTrigger && !IsStaticOnly;
+
+    /// <summary>Solid: it stops bodies, walkers and rays (not a trigger, nor on a layer only some queries meet).</summary>
+    public bool IsSolid => !ActsAsTrigger && !RaysOnly;
+
+    /// <summary>The world-space box round the collider's shapes as the physics world has them now; false while it takes no part.</summary>
+    public bool TryGetWorldBounds(out Bounds bounds)
+    {
+        bounds = Bounds.Empty;
+        if (!IsRegistered || Shapes.Count == 0)
+            return false;
+        foreach (var shape in Shapes)
+        {
+            var box = shape.WorldBoundingBox;
+            bounds = bounds.Encapsulate(new Bounds(box.Min, box.Max));
+        }
+        return true;
+    }
 
     /// <summary>Builds the shape again from the current sizes, center, trigger switch and scale.</summary>
     public void Refresh()

@@ -24,6 +24,7 @@ public sealed partial class PhysicsWorld
                              && (rayMask & (1 << c.Layer)) != 0
                              && (rayIgnore is null || !IsWithin(c.BodyObject, rayIgnore))
                              && (rayIgnoreToo is null || !IsWithin(c.BodyObject, rayIgnoreToo));
+        MakeSweepFilters();
     }
 
     /// <summary>

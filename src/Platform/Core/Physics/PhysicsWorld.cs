@@ -56,8 +56,8 @@ public sealed partial class PhysicsWorld : EngineSystem
             // each time. This one solves them sorted by their shapes.
             SolveMode = SolveMode.Deterministic,
             BroadPhaseFilter = new SolidPairsOnly(),
-            // Keeps bodies from catching on the inner edges of terrain and level meshes.
-            NarrowPhaseFilter = new TriangleEdgeCollisionFilter(),
+            // Lets fast bodies through things that break loose; keeps bodies from catching on the inner edges of terrain and level meshes.
+            NarrowPhaseFilter = new ContactFilter(this),
         };
         tree = world.DynamicTree;
         MakeQueryFilters();
@@ -73,6 +73,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         SyncFromObjects(step);
         world.Step(step, multiThread: false);
         SyncToObjects();
+        LoosenStruck();
         FindTriggerOverlaps();
         FindKinematicContacts();
         DeliverReports();

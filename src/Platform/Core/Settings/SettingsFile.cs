@@ -5,22 +5,30 @@ namespace Steelshift.Platform;
 /// <summary>
 /// The player's settings as a text file of their own in the data directory, one "name = value"
 /// a line, "#" starting a comment. It is read once, whole, and written whole to a temporary file
-/// that then replaces it, so a crash never leaves half a file. Lines the game does not know
-/// (a newer version's settings) are written back as they were.
+/// that then replaces it, so a crash never leaves half a file.
 /// </summary>
 internal static class SettingsFile
 {
     public const string FileName = "settings.txt";
 
+    /// <summary>A few hundred short lines at most; anything near this is not the game's file.</summary>
+    public const long MaxBytes = 1024 * 1024;
+
     const string Header = "# Settings, one a line: name = value. A value that cannot be read goes back to its default.";
 
-    /// <summary>The file's name = value pairs, and its lines that are neither a pair, a comment nor blank.</summary>
-    public static (Dictionary<string, string> Values, List<string> Unreadable) Parse(string text)
+    /// <summary>The temporary file a write goes through; one still there was left by a write that never finished.</summary>
+    public static string TemporaryOf(string path) => path + ".tmp";
+
+    /// <summary>The file's name = value pairs in their order (a name set twice keeps its last value), and what was wrong with its other lines.</summary>
+    public static (List<KeyValuePair<string, string>> Values, List<string> Problems) Parse(string text)
     {
-        var values = new Dictionary<string, string>(StringComparer.Ordinal);
-        var unreadable = new List<string>();
+        var values = new List<KeyValuePair<string, string>>();
+        var lineOf = new Dictionary<string, int>(StringComparer.Ordinal);
+        var problems = new List<string>();
+        int number = 0;
         foreach (var raw in text.Split('\n'))
         {
+            number++;
             var line = raw.Trim();
             if (line.Length == 0 || line[0] == '#')
                 continue;
@@ -28,12 +36,22 @@ internal static class SettingsFile
             var key = eq > 0 ? line[..eq].Trim() : "";
             if (key.Length == 0)
             {
-                unreadable.Add(line);
+                problems.Add($"line {number} \"{LogText.Excerpt(line)}\" is not a setting");
                 continue;
             }
-            values[key] = line[(eq + 1)..].Trim();
+            var pair = new KeyValuePair<string, string>(key, line[(eq + 1)..].Trim());
+            if (lineOf.TryGetValue(key, out int first))
+            {
+                problems.Add($"{LogText.Excerpt(key)} is set on lines {first} and {number}; line {number} is used");
+                values[values.FindIndex(p => p.Key == key)] = pair;
+            }
+            else
+            {
+                values.Add(pair);
+            }
+            lineOf[key] = number;
         }
-        return (values, unreadable);
+        return (values, problems);
     }
 
     public static string Format(IEnumerable<KeyValuePair<string, string>> values)
@@ -47,7 +65,7 @@ internal static class SettingsFile
 
     public static void WriteWhole(string path, string text)
     {
-        string tmp = path + ".tmp";
+        string tmp = TemporaryOf(path);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         using (var stream = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
         {
@@ -56,15 +74,5 @@ internal static class SettingsFile
             stream.Flush(flushToDisk: true);
         }
         File.Move(tmp, path, overwrite: true);
-    }
-
-    /// <summary>Copies a file the game could not fully read next to it, stamped with the time, before it is rewritten.</summary>
-    public static string KeepAside(string path)
-    {
-        var aside = $"{path}.unreadable-{DateTime.Now:yyyyMMdd-HHmmss}";
-        for (int n = 2; File.Exists(aside); n++)
-            aside = $"{path}.unreadable-{DateTime.Now:yyyyMMdd-HHmmss}-{n}";
-        File.Copy(path, aside);
-        return aside;
     }
 }

@@ -5,8 +5,8 @@ namespace Steelshift.Platform;
 /// <summary>
 /// Keeps the saved store in an SQLite file in the player's data directory. Batches are committed
 /// on a writer thread, one transaction each. A file that is damaged or not ours is moved aside
-/// (never deleted) and play starts from defaults; an empty file whose write-ahead log still holds
-/// the progress is rebuilt from the log. A file that can be read but not written is played from
+/// (never deleted) and play starts from defaults; an empty or damaged file whose write-ahead log
+/// still holds the progress is rebuilt from the log. A file that can be read but not written is played from
 /// without saving; a directory that cannot be reached at all leaves the game running on the
 /// values in memory. Every such case is one line in the log.
 /// </summary>
@@ -71,6 +71,7 @@ public sealed class SqliteStoreBackend : IStoreBackend
         if (file is null)
             return Nothing;
 
+        string unreadable = UnreadableRowNames(file);
         try
         {
             file.PrepareForWriting();
@@ -78,46 +79,74 @@ public sealed class SqliteStoreBackend : IStoreBackend
         catch (Exception e)
         {
             // The saved progress is there to play with; only this run's changes are lost.
+            if (unreadable.Length > 0)
+                log.Warning($"saved store: {FilePath}: {unreadable}; left out, and left in the file");
             log.Warning($"saved store: {FilePath} cannot be written ({e.Message}); playing with the saved progress, " +
                 "but changes will not be saved in this run");
             file.Dispose();
             file = null;
             return values;
         }
+        if (unreadable.Length > 0)
+            SetAsideUnreadableRows(log, file, unreadable);
         writer = new CommitQueue(file.Commit, RaiseCommitted, FilePath);
         return values;
     }
 
     /// <summary>
     /// Opens the file: for writing when it can, only for reading when the file or its folder
-    /// cannot be written. An empty file beside its write-ahead log is rebuilt from the log; one
-    /// that is unreadable is moved aside and a fresh one made. Null when even that failed.
+    /// cannot be written. A file that is empty or damaged beside a write-ahead log that holds the
+    /// progress is rebuilt from the log; one that is unreadable otherwise is moved aside and a
+    /// fresh one made. Null when even that failed.
     /// </summary>
     StoreFile? OpenOrMoveAside(Log log, out Dictionary<string, int> values)
     {
+        UnreadableStoreFileException bad;
+        string was;
         try
         {
-            if (StoreLogRecovery.IsEmptyBesideLog(FilePath))
-                return RecoverFromLog(log, out values);
-            return OpenForWritingOrReading(out values);
+            if (!StoreLogRecovery.IsEmptyBesideLog(FilePath))
+                return OpenForWritingOrReading(out values);
+            // SQLite would take it for a new database and delete the log.
+            bad = new UnreadableStoreFileException("it is empty");
+            was = "empty";
         }
-        catch (UnreadableStoreFileException bad)
+        catch (UnreadableStoreFileException damaged)
         {
-            string movedTo;
+            bad = damaged;
+            was = $"damaged ({damaged.Message})";
+        }
+        if (StoreLogRecovery.HasLog(FilePath))
+        {
             try
             {
-                movedTo = StoreFile.MoveAside(FilePath);
+                return RecoverFromLog(log, was, out values);
             }
-            catch (Exception e)
+            catch (UnreadableStoreFileException notInTheLog)
             {
-                log.Error($"saved store: {FilePath} is unreadable ({bad.Message}) and could not be moved aside ({e.Message}); " +
-                    "playing from defaults and saving nothing this session");
-                values = [];
-                return null;
+                // The log does not hold all of the progress: the files are set aside as they were.
+                bad = new UnreadableStoreFileException($"{bad.Message} and {notInTheLog.Message}", notInTheLog);
             }
-            log.Warning($"saved store: {FilePath} is unreadable ({bad.Message}); moved it to {movedTo} and starting from defaults");
-            return StoreFile.Open(FilePath, BusyTimeoutSeconds, out values);
         }
+        return MoveAsideAndStartAfresh(log, bad, out values);
+    }
+
+    StoreFile? MoveAsideAndStartAfresh(Log log, UnreadableStoreFileException bad, out Dictionary<string, int> values)
+    {
+        string movedTo;
+        try
+        {
+            movedTo = StoreFile.MoveAside(FilePath);
+        }
+        catch (Exception e)
+        {
+            log.Error($"saved store: {FilePath} is unreadable ({bad.Message}) and could not be moved aside ({e.Message}); " +
+                "playing from defaults and saving nothing this session");
+            values = [];
+            return null;
+        }
+        log.Warning($"saved store: {FilePath} is unreadable ({bad.Message}); moved it to {movedTo} and starting from defaults");
+        return StoreFile.Open(FilePath, BusyTimeoutSeconds, out values);
     }
 
     StoreFile OpenForWritingOrReading(out Dictionary<string, int> values)
@@ -137,8 +166,8 @@ public sealed class SqliteStoreBackend : IStoreBackend
     static bool IsOutOfReach(SqliteException e) =>
         e.SqliteErrorCode is SQLitePCL.raw.SQLITE_CANTOPEN or SQLitePCL.raw.SQLITE_READONLY or SQLitePCL.raw.SQLITE_PERM or SQLitePCL.raw.SQLITE_AUTH;
 
-    /// <summary>Rebuilds the store from the log beside an empty file, keeps the originals aside, and opens the rebuilt one.</summary>
-    StoreFile RecoverFromLog(Log log, out Dictionary<string, int> values)
+    /// <summary>Rebuilds the store from the log beside an empty or damaged file (<paramref name="was"/> says which), keeps the originals aside, and opens the rebuilt one.</summary>
+    StoreFile RecoverFromLog(Log log, string was, out Dictionary<string, int> values)
     {
         string recovered;
         int count;
@@ -148,7 +177,7 @@ public sealed class SqliteStoreBackend : IStoreBackend
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
-            throw new UnreadableStoreFileException($"it is empty and its write-ahead log could not be replayed: {e.Message}", e);
+            throw new UnreadableStoreFileException($"its write-ahead log could not be replayed: {e.Message}", e);
         }
         string movedTo;
         try
@@ -162,9 +191,42 @@ public sealed class SqliteStoreBackend : IStoreBackend
             throw;
         }
         File.Move(recovered, FilePath);
-        log.Warning($"saved store: {FilePath} was empty beside its write-ahead log; recovered {(count == 1 ? "1 value" : $"{count} values")} " +
+        log.Warning($"saved store: {FilePath} was {was} beside its write-ahead log; recovered {(count == 1 ? "1 value" : $"{count} values")} " +
             $"from the log and kept the old files as {movedTo}");
         return StoreFile.Open(FilePath, BusyTimeoutSeconds, out values);
+    }
+
+    /// <summary>"the value of "Big" (9999999999) is no 32-bit integer", the first few named; empty when every row was read.</summary>
+    static string UnreadableRowNames(StoreFile file)
+    {
+        var rows = file.UnreadableRows;
+        if (rows.Count == 0)
+            return "";
+        string named = string.Join(", ", rows.Take(MaxNamed).Select(r => $"\"{LogText.Excerpt(r.Key)}\" ({Shown(r.Value)})"));
+        string more = rows.Count > MaxNamed ? $" and {rows.Count - MaxNamed} more" : "";
+        return rows.Count == 1 ? $"the value of {named} is no 32-bit integer" : $"the values of {named}{more} are no 32-bit integers";
+    }
+
+    static string Shown(object value) => value switch
+    {
+        string text => $"\"{LogText.Excerpt(text)}\"",
+        byte[] bytes => $"{bytes.Length} bytes",
+        _ => Convert.ToString(value, System.Globalization.CultureInfo.InvariantCulture) ?? "nothing",
+    };
+
+    const int MaxNamed = 5;
+
+    /// <summary>Rows that cannot be read go to a file of their own, once; the rest is played with. Said in one line.</summary>
+    void SetAsideUnreadableRows(Log log, StoreFile file, string names)
+    {
+        try
+        {
+            log.Warning($"saved store: {FilePath}: {names}; kept the row{(file.UnreadableRows.Count == 1 ? "" : "s")} in {file.SetAsideUnreadableRows(FilePath)} and read the rest");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or SqliteException)
+        {
+            log.Warning($"saved store: {FilePath}: {names}; left out this run, and left in the file ({e.Message})");
+        }
     }
 
     void RaiseCommitted(IReadOnlyCollection<KeyValuePair<string, int>> values) => Committed?.Invoke(values);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Json;
 using Microsoft.Data.Sqlite;
 
 namespace Steelshift.Platform;
@@ -81,14 +82,26 @@ internal sealed class StoreFile : IDisposable
         }
         catch (SqliteException e) when (IsDamage(e))
         {
-            file.Dispose();
+            file.CloseUntouched();
             throw new UnreadableStoreFileException(e.Message, e);
         }
         catch
         {
-            file.Dispose();
+            file.CloseUntouched();
             throw;
         }
+    }
+
+    /// <summary>
+    /// Closes a file that failed its checks as it is. Closing the last connection of a WAL
+    /// database would otherwise copy the log into the file and delete the log: the log may be
+    /// what rebuilds a damaged file, and whatever is set aside is set aside as it was.
+    /// </summary>
+    void CloseUntouched()
+    {
+        if (connection.State == System.Data.ConnectionState.Open)
+            SQLitePCL.raw.sqlite3_db_config(connection.Handle, SQLitePCL.raw.SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE, 1, out _);
+        Dispose();
     }
 
     /// <summary>True when the file was opened only for reading, or SQLite could only open it so.</summary>
@@ -99,24 +112,37 @@ internal sealed class StoreFile : IDisposable
     static ReadOnlySpan<byte> Magic => "SQLite format 3\0"u8;
 
     /// <summary>
-    /// Rejects, before SQLite sees it, a file that cannot be a database. SQLite itself would take
-    /// a short file that has a -wal beside it for an empty database and write over it.
+    /// Rejects, before SQLite sees it, a file that cannot be a database: a folder, a named pipe
+    /// or a device in its place or in the place of its journal files, a file far larger than a
+    /// saved store grows, one too short or without SQLite's header. SQLite itself would take a
+    /// short file that has a -wal beside it for an empty database and write over it. A file the
+    /// system will not open throws <see cref="IOException"/>: it is out of reach, not damaged.
     /// </summary>
     static void CheckHeader(string path)
     {
-        if (Directory.Exists(path))
-            throw new UnreadableStoreFileException("it is a folder, not a file");
-        if (!File.Exists(path))
+        var head = FileGuard.ReadHead(path, MaxFileBytes, Magic.Length);
+        Refuse(head, "");
+        foreach (string suffix in JournalSuffixes)
+            Refuse(FileGuard.ReadHead(path + suffix, MaxFileBytes, 0), $"its {suffix} file: ");
+        if (head.IsMissing || head.Length == 0)
             return;
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-        if (stream.Length == 0)
-            return;
-        Span<byte> header = stackalloc byte[Magic.Length];
-        if (stream.Length < MinimumFileLength || stream.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) < header.Length)
-            throw new UnreadableStoreFileException($"it is {stream.Length} bytes long, too short for an SQLite database");
-        if (!header.SequenceEqual(Magic))
+        if (head.Length < MinimumFileLength || head.Bytes.Length < Magic.Length)
+            throw new UnreadableStoreFileException($"it is {head.Length} bytes long, too short for an SQLite database");
+        if (!head.Bytes.AsSpan().SequenceEqual(Magic))
             throw new UnreadableStoreFileException("it is not an SQLite database");
     }
+
+    static void Refuse(FileRead read, string what)
+    {
+        if (read.Refusal is not { } refusal)
+            return;
+        if (read.Kind == FileKind.Unreachable)
+            throw new IOException(what + refusal);
+        throw new UnreadableStoreFileException(what + refusal);
+    }
+
+    /// <summary>A saved store of a few dozen values takes a few pages; a file this large is not one.</summary>
+    public const long MaxFileBytes = 64 * 1024 * 1024;
 
     /// <summary>The smallest page SQLite writes; a database that holds anything is at least one page long.</summary>
     const int MinimumFileLength = 512;
@@ -153,15 +179,76 @@ internal sealed class StoreFile : IDisposable
         using var reader = select.ExecuteReader();
         while (reader.Read())
         {
-            if (reader.GetFieldType(0) != typeof(string) || reader.GetFieldType(1) != typeof(long))
-                throw new UnreadableStoreFileException("it holds a key or a value of the wrong type");
+            if (reader.GetFieldType(0) != typeof(string))
+                throw new UnreadableStoreFileException("it holds a key that is no text");
             string key = reader.GetString(0);
-            long value = reader.GetInt64(1);
-            if (value is < int.MinValue or > int.MaxValue)
-                throw new UnreadableStoreFileException($"the value of \"{key}\" ({value}) is not a 32-bit integer");
-            values[key] = (int)value;
+            object value = reader.GetValue(1);
+            if (value is long whole && whole is >= int.MinValue and <= int.MaxValue)
+                values[key] = (int)whole;
+            else
+                unreadableRows.Add(new(key, value));
         }
         return values;
+    }
+
+    readonly List<KeyValuePair<string, object>> unreadableRows = new();
+
+    /// <summary>Rows whose value is no 32-bit integer (another program's doing: 9999999999, a text): left out of the values read.</summary>
+    public IReadOnlyList<KeyValuePair<string, object>> UnreadableRows => unreadableRows;
+
+    /// <summary>
+    /// Keeps the rows that could not be read in a file of their own beside the store
+    /// ("&lt;store&gt;.unreadable-&lt;UTC time&gt;.json", one JSON object of keys and values as they
+    /// were), and only once that is on the disk takes them out of the store, in one transaction.
+    /// Returns that file.
+    /// </summary>
+    public string SetAsideUnreadableRows(string storePath)
+    {
+        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        string aside = $"{storePath}.unreadable-{stamp}.json";
+        for (int n = 2; Path.Exists(aside); n++)
+            aside = $"{storePath}.unreadable-{stamp}-{n}.json";
+        using (var stream = new FileStream(aside, FileMode.CreateNew, FileAccess.Write))
+        {
+            using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+            {
+                json.WriteStartObject();
+                foreach (var (key, value) in unreadableRows)
+                {
+                    json.WritePropertyName(key);
+                    WriteValue(json, value);
+                }
+                json.WriteEndObject();
+            }
+            stream.Flush(flushToDisk: true);
+        }
+        using var transaction = connection.BeginTransaction();
+        using var delete = Command($"DELETE FROM {TableName} WHERE key = $key");
+        delete.Transaction = transaction;
+        var keyParameter = delete.Parameters.Add("$key", SqliteType.Text);
+        foreach (var row in unreadableRows)
+        {
+            keyParameter.Value = row.Key;
+            delete.ExecuteNonQuery();
+        }
+        transaction.Commit();
+        unreadableRows.Clear();
+        return aside;
+    }
+
+    /// <summary>A value as SQLite gave it: a number, a text, bytes (in base 64) or nothing.</summary>
+    static void WriteValue(Utf8JsonWriter json, object value)
+    {
+        if (value is long whole)
+            json.WriteNumberValue(whole);
+        else if (value is double real)
+            json.WriteNumberValue(real);
+        else if (value is byte[] bytes)
+            json.WriteBase64StringValue(bytes);
+        else if (value is string text)
+            json.WriteStringValue(text);
+        else
+            json.WriteNullValue();
     }
 
     /// <summary>Sets the file up for commits: its journal, how hard it syncs, and the table when the file is new.</summary>
@@ -227,28 +314,12 @@ internal sealed class StoreFile : IDisposable
     }
 
     /// <summary>
-    /// Renames a file (or a folder in its place) that could not be used, with its journal files,
-    /// next to where it was ("&lt;name&gt;.unreadable-&lt;UTC time&gt;"), so that it is kept but no
-    /// longer in the way.
-    /// Returns the new path of the main file.
+    /// Moves a file that could not be used (or a folder in its place) aside with its journal
+    /// files. SQLite pairs a database with "&lt;file&gt;-wal" and "&lt;file&gt;-shm"; keeping the pairing
+    /// lets the old file be opened as it was, and keeps a stale WAL from being replayed into a new
+    /// file. Returns the new path of the main file.
     /// </summary>
-    public static string MoveAside(string path)
-    {
-        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        string target = $"{path}.unreadable-{stamp}";
-        for (int n = 2; Path.Exists(target) || Path.Exists(target + "-wal"); n++)
-            target = $"{path}.unreadable-{stamp}-{n}";
-        if (Directory.Exists(path))
-            Directory.Move(path, target);
-        else
-            File.Move(path, target);
-        // SQLite pairs a database with "<file>-wal" and "<file>-shm"; keeping the pairing lets the
-        // old file be opened as it was, and keeps a stale WAL from being replayed into a new file.
-        foreach (string suffix in JournalSuffixes)
-            if (File.Exists(path + suffix))
-                File.Move(path + suffix, target + suffix);
-        return target;
-    }
+    public static string MoveAside(string path) => FileGuard.SetAside(path, JournalSuffixes);
 
     static readonly string[] JournalSuffixes = ["-wal", "-shm", "-journal"];
 

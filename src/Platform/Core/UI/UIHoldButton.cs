@@ -29,6 +29,20 @@ public sealed class UIHoldButton : UIPressable
         return this;
     }
 
+    /// <summary>
+    /// While the user interface's <see cref="UISystem.MouseLatching"/> is on, a click of the mouse
+    /// holds the button after the button is let go, until the mouse clicks it again, one of the
+    /// buttons that <see cref="ReleasesLatchesOf"/> it is pressed, or it goes out of reach. Keys,
+    /// pad buttons and other fingers hold it as always.
+    /// </summary>
+    public bool LatchesUnderMouse;
+
+    /// <summary>Buttons whose latch a press of this one lets go, before its own press is called (two pedals).</summary>
+    public UIHoldButton[] ReleasesLatchesOf = [];
+
+    /// <summary>Lets go of a latch, calling the release when nothing else holds the button.</summary>
+    public void ReleaseLatch() => Release(LatchHolder, activate: true);
+
     /// <summary>Raised on press and on release (true, false). Not carried into clones.</summary>
     public event Action<UIHoldButton, bool>? Changed;
 
@@ -37,8 +51,22 @@ public sealed class UIHoldButton : UIPressable
 
     internal override bool ReleasesWhenLeft => true;
 
+    internal override bool TakesPress(int holder)
+    {
+        if (holder != Input.MouseFinger || !IsLatched)
+            return true;
+        ReleaseLatch();
+        return false;
+    }
+
+    internal override bool KeepsHeldAfter(int holder) =>
+        LatchesUnderMouse && holder == Input.MouseFinger && Engine.UI.MouseLatching;
+
     internal override void OnFirstPress()
     {
+        foreach (var other in ReleasesLatchesOf)
+            if (other != this)
+                other.ReleaseLatch();
         Invoke(Target, PressOperation, PressArgument);
         Changed?.Invoke(this, true);
     }

@@ -26,6 +26,14 @@ public abstract class UIPressable : Component
 
     public const float PadAxisThreshold = 0.5f;
 
+    /// <summary>
+    /// On: a bound key or pad button already held when the button appears (is shown after being
+    /// hidden) presses it at once, as if it went down then, for a control that takes over from
+    /// another that the same key drove. Off (the default), a key presses a button only by going down
+    /// while it is shown.
+    /// </summary>
+    public bool TakesHeldKeys;
+
     /// <summary>The name of the button in the on-screen help; by default its label's text or its object's name.</summary>
     public string? HelpLabel;
 
@@ -55,8 +63,11 @@ public abstract class UIPressable : Component
 
     internal bool HasBindings => Keys.Length > 0 || PadButtons.Length > 0 || PadAxes.Length > 0;
 
-    /// <summary>The last binding pass that saw the button shown.</summary>
+    /// <summary>The last binding pass that saw the button shown and reachable.</summary>
     internal long BindingPass;
+
+    /// <summary>The last binding pass that saw the button shown, reachable or under a modal layer.</summary>
+    internal long ShownPass = -10;
 
     internal int HolderCount => holders?.Count ?? 0;
 
@@ -67,7 +78,7 @@ public abstract class UIPressable : Component
 
     internal void Press(int holder)
     {
-        if (IndexOf(holder) >= 0)
+        if (IndexOf(holder) >= 0 || !TakesPress(holder))
             return;
         holders ??= new List<Holder>(2);
         holders.Add(new Holder(holder, true));
@@ -93,6 +104,11 @@ public abstract class UIPressable : Component
         if (i < 0)
             return;
         bool over = holders![i].Over;
+        if (activate && over && KeepsHeldAfter(holder))
+        {
+            holders[i] = new Holder(LatchHolder, true);
+            return;
+        }
         holders.RemoveAt(i);
         OnHolderReleased(holder, activate && over);
         if (holders.Count == 0)
@@ -101,6 +117,18 @@ public abstract class UIPressable : Component
 
     /// <summary>A holding finger leaving the button lets go of it.</summary>
     internal virtual bool ReleasesWhenLeft => false;
+
+    /// <summary>The holder a latched button is held by once the finger that latched it has lifted.</summary>
+    internal const int LatchHolder = -300_000;
+
+    /// <summary>Held by a latch: a click that holds it until let go (see <see cref="UIHoldButton.LatchesUnderMouse"/>).</summary>
+    public bool IsLatched => IndexOf(LatchHolder) >= 0;
+
+    /// <summary>Whether a new press by <paramref name="holder"/> holds the button (a click on a latched one lets it go instead).</summary>
+    internal virtual bool TakesPress(int holder) => true;
+
+    /// <summary>Whether the button stays held, latched, after <paramref name="holder"/> lets go over it.</summary>
+    internal virtual bool KeepsHeldAfter(int holder) => false;
 
     internal virtual void OnFirstPress() { }
 
@@ -147,6 +175,7 @@ public abstract class UIPressable : Component
         holders = null;
         IsHovered = false;
         warnedMissing = false;
+        ShownPass = -10;
     }
 
     readonly record struct Holder(int Id, bool Over);

@@ -34,6 +34,12 @@ public sealed partial class UISystem : EngineSystem, IOverlayProducer
     /// </summary>
     public bool TouchesOverUIReachJoysticks { get; set; }
 
+    /// <summary>
+    /// On: a click of the mouse latches the hold buttons that allow it (<see cref="UIHoldButton.LatchesUnderMouse"/>),
+    /// so one pointer can hold a button and work another control. Off (the default), the mouse holds as a finger does.
+    /// </summary>
+    public bool MouseLatching { get; set; }
+
     /// <summary>Screen pixels per reference pixel: min(width / 1280, height / 720).</summary>
     public float Scale => Engine.Screen.UiScale;
 

@@ -87,6 +87,8 @@ public sealed class DesktopHost
         Raylib.SetExitKey(KeyboardKey.Null);
 
         using var input = new InputReader();
+        // Known before the game is set up, so that its settings can default to how the player points.
+        engine.Input.TouchScreenPresent = input.HasTouchScreen();
         // Keys stay bound by place; the help and the settings name them as the player's layout prints them.
         if (input.KeyLabels() is { Count: > 0 } printed)
             engine.Input.PrintedKeyName = key => printed.TryGetValue(key, out var name) ? name : null;

@@ -1,3 +1,4 @@
+using System.Text;
 using Raylib_cs;
 
 namespace Steelshift.Platform.Desktop;
@@ -14,23 +15,23 @@ internal static class GamepadMappings
 {
     public const string FileName = "gamepad-mappings.txt";
 
+    /// <summary>Room for the whole community database several times over.</summary>
+    public const long MaxBytes = 4 * 1024 * 1024;
+
     public static void Load(Engine engine)
     {
         if (engine.Options.DataDirectory is not { } dir)
             return;
         var path = Path.Combine(dir, FileName);
-        if (!File.Exists(path))
+        var read = FileGuard.Read(path, MaxBytes);
+        if (read.IsMissing)
             return;
-        string[] lines;
-        try
+        if (read.Refusal is { } refusal)
         {
-            lines = File.ReadAllLines(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            engine.Log.Warning($"gamepad mappings {path} could not be read ({e.Message}); the built-in layouts are used");
+            engine.Log.Warning($"gamepad mappings {path}: {refusal}; the built-in layouts are used");
             return;
         }
+        var lines = Encoding.UTF8.GetString(read.Bytes).Split('\n');
         var good = new List<string>();
         var bad = new List<int>();
         for (int i = 0; i < lines.Length; i++)

@@ -48,6 +48,19 @@ internal sealed class InputReader : IDisposable
         }
     }
 
+    /// <summary>Whether the display has a touch screen; false where that can't be told.</summary>
+    public bool HasTouchScreen()
+    {
+        try
+        {
+            return buttonEvents?.HasTouchScreen() ?? false;
+        }
+        catch (EntryPointNotFoundException)
+        {
+            return false;
+        }
+    }
+
     public void Dispose()
     {
         buttonEvents?.Dispose();

@@ -85,6 +85,34 @@ internal sealed unsafe class X11ButtonEvents : IDisposable
         }
     }
 
+    /// <summary>Whether a touch screen (a device that reports direct touches) is attached to the display.</summary>
+    public bool HasTouchScreen()
+    {
+        const int AllDevices = 0, TouchClass = 8, DirectTouch = 1;
+        // XIDeviceInfo on 64-bit X11: deviceid, name, use, attachment, enabled, num_classes, classes.
+        const int DeviceInfoSize = 40, ClassCount = 28, Classes = 32, TouchMode = 8;
+        byte* devices = XIQueryDevice(display, AllDevices, out int count);
+        if (devices == null)
+            return false;
+        try
+        {
+            for (int d = 0; d < count; d++)
+            {
+                byte* device = devices + d * DeviceInfoSize;
+                int classes = *(int*)(device + ClassCount);
+                byte** list = *(byte***)(device + Classes);
+                for (int c = 0; c < classes; c++)
+                    if (*(int*)list[c] == TouchClass && *(int*)(list[c] + TouchMode) == DirectTouch)
+                        return true;
+            }
+            return false;
+        }
+        finally
+        {
+            XIFreeDeviceInfo(devices);
+        }
+    }
+
     /// <summary>What the keyboard layout prints on the keys (<see cref="X11KeyLabels"/>), over this connection.</summary>
     public Dictionary<Key, string> KeyLabels() => X11KeyLabels.Read(display);
 
@@ -112,4 +140,6 @@ internal sealed unsafe class X11ButtonEvents : IDisposable
     [DllImport(X11, CharSet = CharSet.Ansi)] static extern int XQueryExtension(IntPtr display, string name, out int opcode, out int firstEvent, out int firstError);
     [DllImport(Xi)] static extern int XIQueryVersion(IntPtr display, ref int major, ref int minor);
     [DllImport(Xi)] static extern int XISelectEvents(IntPtr display, ulong window, EventMask* masks, int count);
+    [DllImport(Xi)] static extern byte* XIQueryDevice(IntPtr display, int device, out int count);
+    [DllImport(Xi)] static extern void XIFreeDeviceInfo(byte* info);
 }

@@ -43,6 +43,7 @@ internal sealed unsafe class LitShader : IDisposable
     Program? active;
     Material? current;
     int currentVersion = -1;
+    float currentOpacity = 1f;
     long frame;
 
     // The frame's settings, given to each program the first time it is used in the frame.
@@ -94,19 +95,24 @@ internal sealed unsafe class LitShader : IDisposable
         }
     }
 
-    /// <summary>Uses <paramref name="m"/>; <paramref name="worldSpace"/> for meshes already in world space, which take no transform.</summary>
-    public void SetMaterial(Material m, GpuResources gpu, bool worldSpace = false)
+    /// <summary>
+    /// Uses <paramref name="m"/>; <paramref name="worldSpace"/> for meshes already in world space,
+    /// which take no transform; <paramref name="opacity"/> scales the material's alpha (a faded renderer).
+    /// </summary>
+    public void SetMaterial(Material m, GpuResources gpu, bool worldSpace = false, float opacity = 1f)
     {
         bool needsFull = m.Texture is not null || m.Unlit;
         var program = worldSpace
             ? (needsFull ? fullWorld ??= new(full: true, worldSpace: true) : plainWorld ??= new(full: false, worldSpace: true))
             : (needsFull ? full ??= new(full: true, worldSpace: false) : plain ??= new(full: false, worldSpace: false));
         Use(program);
-        if (ReferenceEquals(m, current) && m.Version == currentVersion)
+        if (ReferenceEquals(m, current) && m.Version == currentVersion && opacity == currentOpacity)
             return;
         current = m;
         currentVersion = m.Version;
+        currentOpacity = opacity;
         var c = m.Color.ToVector4();
+        c.W *= opacity;
         Rlgl.SetUniform(program.ColDiffuse, &c, (int)ShaderUniformDataType.Vec4, 1);
         Vec3(program.Emission, m.EmissionColor.ToVector3());
         if (needsFull)

@@ -172,12 +172,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < items.Length; i++)
         {
             ref readonly var item = ref items[i];
-            if (item.Material.Blend != blend)
+            // An opaque material in this pass is a faded renderer's: blended by its opacity.
+            var wanted = item.Material.Blend == BlendMode.Opaque ? BlendMode.Alpha : item.Material.Blend;
+            if (wanted != blend)
             {
-                blend = item.Material.Blend;
+                blend = wanted;
                 Rlgl.SetBlendMode(blend == BlendMode.Additive ? RlBlend.Additive : RlBlend.Alpha);
             }
-            lit.SetMaterial(item.Material, gpu);
+            lit.SetMaterial(item.Material, gpu, opacity: item.Opacity);
             DrawInstances(item.Mesh, plan.OpaqueCount + i, 1);
         }
     }

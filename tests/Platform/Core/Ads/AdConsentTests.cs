@@ -51,6 +51,43 @@ public sealed class AdConsentTests : IDisposable
     }
 
     [Fact]
+    public void A_folder_in_the_place_of_the_record_is_named_once_and_moved_aside_so_that_consent_can_be_recorded()
+    {
+        string record = Path.Combine(dir, "ad-consent.json");
+        Directory.CreateDirectory(record);
+        File.WriteAllText(Path.Combine(record, "inside.txt"), "kept");
+        using (var world = World())
+        {
+            Assert.False(world.Engine.Ads.IsConsentRecorded());
+            world.Engine.Ads.RecordConsent(true);
+            string moved = Assert.Single(Directory.GetDirectories(dir, "ad-consent.json.unreadable-*"));
+            Assert.Equal($"the advert consent record {record}: it is a folder, not a file; moved it to {moved}; consent counts as not recorded",
+                Assert.Single(world.Log.Lines));
+            Assert.Equal("kept", File.ReadAllText(Path.Combine(moved, "inside.txt")));
+        }
+        using var again = World();
+        Assert.True(again.Engine.Ads.IsConsentRecorded());
+        Assert.Empty(again.Log.Lines);
+    }
+
+    [Fact]
+    public void A_named_pipe_in_the_place_of_the_record_is_refused_at_once_and_left_as_it_is()
+    {
+        if (!SpecialFiles.Available)
+            return;
+        Directory.CreateDirectory(dir);
+        string record = Path.Combine(dir, "ad-consent.json");
+        SpecialFiles.MakePipe(record);
+        using var world = World();
+        Assert.False(SpecialFiles.Within(() => world.Engine.Ads.IsConsentRecorded(), record));
+        world.Engine.Ads.RecordConsent(true);
+        Assert.True(world.Engine.Ads.IsConsentRecorded());
+        Assert.Equal($"the advert consent record {record}: it is a named pipe, not a regular file; "
+            + "consent counts as not recorded, and one given now holds for this run only", Assert.Single(world.Log.Lines));
+        Assert.DoesNotContain(Directory.GetFileSystemEntries(dir), f => f.StartsWith(record + ".", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Without_a_data_directory_consent_is_kept_in_memory()
     {
         using var world = new TestWorld();

@@ -73,7 +73,10 @@ public class FollowCameraTests
         wall.Position = new Vector3(0f, 2f, -3f);
         wall.Add<BoxCollider>(c => c.Size = new Vector3(6f, 4f, 0.5f)); // its near face at z = -2.75
         w.Step();
-        Assert.InRange(follow.Owner.Position.Z, -2.75f + 0.25f, -2.4f);
+        // Its ball's width in front of the wall, never in it.
+        float room = follow.Clearance.Radius;
+        Assert.InRange(follow.Owner.Position.Z, -2.75f + room - 0.01f, -2.75f + room + 0.05f);
+        Assert.False(w.Engine.Physics.CheckSphere(follow.Owner.Position, 0.4f));
 
         wall.Remove();
         w.StepSeconds(2f);
@@ -106,5 +109,51 @@ public class FollowCameraTests
         input.MousePosition = new Vector2(100f, 140f);
         w.Step();
         Assert.Equal(10f, follow.Pitch, 3);
+    }
+
+    [Fact]
+    public void A_post_between_the_camera_and_the_body_fades_instead_of_pulling_the_camera_in()
+    {
+        var (w, follow, _) = Scene();
+        using var _w = w;
+        var post = w.Create("Post");
+        post.Position = new Vector3(0f, 1.5f, -2.5f);
+        post.Add<BoxCollider>(c =>
+        {
+            c.Size = new Vector3(0.2f, 3f, 0.2f);
+            c.Layer = PhysicsLayers.SeeThrough;
+        });
+        var look = post.Add<MeshRenderer>();
+        look.Add(Graphics.TestMeshes.Box(), new Material("Post"));
+        w.StepSeconds(1f);
+        Assert.InRange(follow.Owner.Position.Z, -5.05f, -4.9f);
+        Assert.InRange(look.Opacity, 0f, w.Engine.System<SightFades>().FadedOpacity + 0.05f);
+
+        post.Position = new Vector3(4f, 1.5f, -2.5f); // out of the way: solid again
+        w.StepSeconds(1f);
+        Assert.Equal(1f, look.Opacity);
+    }
+
+    [Fact]
+    public void Turned_by_a_drag_it_holds_a_moment_then_eases_back_behind_the_body()
+    {
+        var (w, follow, bodies) = Scene();
+        using var _w = w;
+        follow.RecenterDelay = 1.5f;
+        w.Step();
+        var input = w.Engine.Input;
+        input.SetMouseButton(MouseButton.Right, true);
+        input.MousePosition = new Vector2(100f, 100f);
+        w.Step();
+        input.MousePosition = new Vector2(460f, 140f); // 90 degrees round, 10 up
+        w.Step();
+        input.SetMouseButton(MouseButton.Right, false);
+        w.Step();
+        Assert.Equal(90f, follow.Yaw, 1);
+        w.StepSeconds(1f);
+        Assert.Equal(90f, follow.Yaw, 1);
+        w.StepSeconds(4f);
+        Assert.InRange(follow.Yaw, -3f, 3f);
+        Assert.InRange(follow.Pitch, -1f, 1f);
     }
 }

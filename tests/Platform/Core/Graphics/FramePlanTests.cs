@@ -86,4 +86,29 @@ public class FramePlanTests
         Assert.Equal(0, plan.OpaqueCount);
         Assert.Equal(new[] { 50f, 30f, 10f }, plan.Transparent.ToArray().Select(t => t.World.M43));
     }
+
+    [Fact]
+    public void A_faded_renderer_is_drawn_with_the_transparent_things_at_its_opacity_and_its_twins_stay_opaque()
+    {
+        using var world = new TestWorld();
+        var paint = new Material("paint");
+        MeshRenderer? faded = null;
+        foreach (var z in new[] { 10f, 20f, 30f })
+        {
+            var o = world.Create($"Post {z}");
+            o.Position = new Vector3(0, 0, z);
+            var r = o.Add<MeshRenderer>(r => r.Add(Box, paint));
+            if (z == 20f)
+                faded = r;
+        }
+        faded!.Opacity = 0.3f;
+
+        var plan = Plan(world, LookingNorth(world));
+
+        Assert.Equal(2, plan.OpaqueCount);
+        var see = Assert.Single(plan.Transparent.ToArray());
+        Assert.Equal(20f, see.World.M43);
+        Assert.Equal(0.3f, see.Opacity);
+        Assert.All(plan.Opaque.ToArray(), i => Assert.Equal(1f, i.Opacity));
+    }
 }

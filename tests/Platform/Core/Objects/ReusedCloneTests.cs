@@ -183,3 +183,62 @@ public class ReusedCloneAllocationTests
         Assert.Equal(0, bytes);
     }
 }
+
+/// <summary>A change of scene: kept clones are let go, so nothing of the scene before stays alive through them.</summary>
+public class ReusedClonesAcrossScenesTests
+{
+    /// <summary>A reused effect whose component points at an object of the scene it lives in, as a shot points at its shooter.</summary>
+    sealed class Pointer : Component
+    {
+        public SceneObject? Target;
+        public List<string> Journal = new();
+
+        protected override void OnRemoved() => Journal.Add("Removed");
+    }
+
+    static SceneObject Template(TestWorld w)
+    {
+        var template = w.Engine.CreateTemplate("Shot");
+        template.ReusesClones = true;
+        template.Add<Pointer>();
+        template.Add<PhysicsBody>(b => b.UseGravity = false);
+        template.Add<SphereCollider>(c => c.Radius = 0.2f);
+        return template;
+    }
+
+    /// <summary>Fires one shot at an object of the current scene and lets it go, kept; returns handles on both and the shot's journal.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    static (WeakReference Shot, WeakReference Shooter, List<string> Journal) FireOnce(TestWorld w, SceneObject template)
+    {
+        var shooter = w.Create("Shooter");
+        var shot = w.Engine.Clone(template, Vector3.Zero, Quaternion.Identity);
+        shot.Get<Pointer>().Target = shooter;
+        w.Step(2);
+        shot.Remove();
+        w.Step(2);
+        return (new WeakReference(shot), new WeakReference(shooter), shot.Components.OfType<Pointer>().Single().Journal);
+    }
+
+    [Fact]
+    public void A_new_scene_lets_go_of_kept_clones_for_good_and_of_the_old_scene_with_them()
+    {
+        using var w = new TestWorld();
+        w.Engine.Scenes.Register(1, "Next", _ => { });
+        var template = Template(w);
+        var (shot, shooter, journal) = FireOnce(w, template);
+        Assert.Empty(journal);
+
+        w.Engine.Scenes.Load("Next");
+        w.Step(2);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        // Removed for good, as it would have been without reuse, and gone with the scene it pointed into.
+        Assert.Equal(["Removed"], journal);
+        Assert.False(shot.IsAlive, "the kept shot is still held");
+        Assert.False(shooter.IsAlive, "an object of the scene before is still held");
+        Assert.Equal(0, w.Engine.System<PhysicsWorld>().BodyCount);
+        GC.KeepAlive(template);
+    }
+}

@@ -30,18 +30,29 @@ public class InputScriptFileTests : IDisposable
         string path = Path.Combine(dir, "huge.txt");
         using (var f = File.Create(path))
             f.SetLength(20 * 1024 * 1024);
-        Assert.EndsWith(": it is 20 MB long; an input script is at most 16 MB", RefusedWith(path));
+        Assert.EndsWith(": it is 20 MB long; at most 16 MB is read", RefusedWith(path));
     }
 
     [Theory]
-    [InlineData("/dev/zero")]
-    [InlineData("/dev/urandom")]
-    [InlineData("/proc/self/status")]
-    public void A_device_or_system_file_is_refused_at_once(string path)
+    [InlineData("/dev/zero", "a device")]
+    [InlineData("/dev/urandom", "a device")]
+    [InlineData("/proc/self/status", "a system file")]
+    public void A_device_or_system_file_is_refused_at_once(string path, string what)
     {
-        if (!File.Exists(path))
-            return; // not on this platform
-        Assert.EndsWith(": it is not a regular file (a device, a pipe or a system file); an input script is a text file", RefusedWith(path));
+        if (!SpecialFiles.Available)
+            return;
+        Assert.EndsWith($": it is {what}, not a regular file; an input script is a text file", RefusedWith(path));
+    }
+
+    [Fact]
+    public void A_named_pipe_is_refused_at_once_instead_of_waiting_for_a_writer()
+    {
+        if (!SpecialFiles.Available)
+            return;
+        string path = Path.Combine(dir, "script.fifo");
+        SpecialFiles.MakePipe(path);
+        string error = SpecialFiles.Within(() => RefusedWith(path), path);
+        Assert.Equal($"{path}: it is a named pipe, not a regular file; an input script is a text file", error);
     }
 
     [Fact]

@@ -65,25 +65,128 @@ public sealed class SettingsSystemTests : IDisposable
         var told = log.Lines.Where(l => l.StartsWith("settings ", StringComparison.Ordinal)).ToList();
         Assert.Single(told);
         Assert.Contains(named, told[0]);
-        var aside = Directory.GetFiles(dir.Path, "settings.txt.unreadable-*");
-        Assert.Single(aside);
-        Assert.Equal(content, File.ReadAllText(aside[0]));
+        Assert.Equal(content, File.ReadAllText(Aside(dir)));
+    }
+
+    static string Aside(TempDirectory dir) => Assert.Single(Directory.GetFileSystemEntries(dir.Path, "settings.txt.unreadable-*"));
+
+    string Told(LogCapture log) => Assert.Single(log.Lines, l => l.StartsWith($"settings {FilePath}: ", StringComparison.Ordinal));
+
+    [Fact]
+    public void Lines_that_name_no_setting_are_dropped_the_file_set_aside_once_and_written_clean()
+    {
+        string content = "# mine\nfuture_option = 7\n\u0001\u0002\u00ff\u001b[2J = junk\nmusic_volume = 0.5\n";
+        File.WriteAllText(FilePath, content);
+        var log = new LogCapture();
+        using (var engine = NewEngine(log))
+            HeadlessHost.RunFrames(engine, 2);
+
+        string told = Told(log);
+        Assert.Contains("future_option is no setting of this game", told);
+        Assert.Contains(@"\x01\x02ÿ\x1b[2J is no setting of this game", told);
+        Assert.DoesNotContain(told, char.IsControl);
+        Assert.Equal(content, File.ReadAllText(Aside(dir)));
+        var text = File.ReadAllText(FilePath);
+        Assert.DoesNotContain("future_option", text);
+        Assert.DoesNotContain("junk", text);
+        Assert.Contains("music_volume = 0.5", text);
+
+        // Clean now: the next start reads it without a word and sets nothing more aside.
+        var again = new LogCapture();
+        using (var engine = NewEngine(again))
+        {
+            HeadlessHost.RunFrames(engine, 2);
+            Assert.Equal(0.5f, engine.Settings.GetNumber("music_volume"));
+        }
+        Assert.Empty(again.Lines);
+        Aside(dir);
     }
 
     [Fact]
-    public void Settings_the_game_does_not_know_are_written_back_as_they_were()
+    public void A_setting_on_two_lines_is_named_and_the_last_is_used()
     {
-        File.WriteAllText(FilePath, "# mine\nfuture_option = 7\nmusic_volume = 0.5\n");
-        using (var engine = NewEngine())
-        {
-            engine.Settings.SetFlag("invert_y", true);
+        File.WriteAllText(FilePath, "music_volume = 0.2\nquality = low\nmusic_volume = 0.4\n");
+        var log = new LogCapture();
+        using var engine = NewEngine(log);
+        HeadlessHost.RunFrames(engine, 1);
+        Assert.Equal(0.4f, engine.Settings.GetNumber("music_volume"));
+        Assert.Contains("music_volume is set on lines 1 and 3; line 3 is used", Told(log));
+    }
+
+    [Fact]
+    public void A_file_of_junk_is_one_short_line_and_is_set_aside_whole()
+    {
+        // Under the size limit, but nothing in it is a setting: thousands of binary lines.
+        var junk = new System.Text.StringBuilder();
+        var random = new Random(3);
+        for (int i = 0; i < 3000; i++)
+            junk.Append(new string(Enumerable.Range(0, 150).Select(_ => (char)random.Next(1, 255)).ToArray()).Replace('\n', ' ')).Append('\n');
+        File.WriteAllText(FilePath, junk.ToString());
+        long size = new FileInfo(FilePath).Length;
+        var log = new LogCapture();
+        using (var engine = NewEngine(log))
             HeadlessHost.RunFrames(engine, 1);
+
+        string told = Told(log);
+        Assert.True(told.Length < 1200, $"the warning is {told.Length} characters long");
+        Assert.True(System.Text.RegularExpressions.Regex.IsMatch(told, @"; and \d+ more\. "), told);
+        Assert.DoesNotContain(told, char.IsControl);
+        Assert.Equal(size, new FileInfo(Aside(dir)).Length);
+        Assert.True(new FileInfo(FilePath).Length < 1000);
+    }
+
+    public static TheoryData<string, string, bool> FilesInThePlaceOfSettings() => new()
+    {
+        // what, the reason told, whether the thing is set aside for a clean file (else left as it is)
+        { "a named pipe", "it is a named pipe, not a regular file", false },
+        { "a link to /dev/zero", "it is a device, not a regular file", false },
+        { "a folder", "it is a folder, not a file", true },
+        { "a file of 60 MB", "it is 60 MB long; at most 1 MB is read", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(FilesInThePlaceOfSettings))]
+    public void What_is_no_settings_file_is_refused_at_once_in_one_line_and_play_goes_on_from_defaults(string what, string reason, bool setAside)
+    {
+        if (!SpecialFiles.Available)
+            return;
+        SpecialFiles.Make(what, FilePath);
+        var log = new LogCapture();
+        SpecialFiles.Within(() =>
+        {
+            using var engine = NewEngine(log);
+            HeadlessHost.RunFrames(engine, 2);
+            Assert.Equal(0.8f, engine.Settings.GetNumber("music_volume"));
+            engine.Settings.SetFlag("invert_y", true);
+            HeadlessHost.RunFrames(engine, 60);
+        }, FilePath);
+
+        string told = Told(log);
+        Assert.StartsWith($"settings {FilePath}: {reason}. ", told);
+        Assert.Single(log.Lines);
+        if (setAside)
+        {
+            Aside(dir);
+            Assert.Contains("invert_y = on", File.ReadAllText(FilePath));
         }
-        var text = File.ReadAllText(FilePath);
-        Assert.Contains("future_option = 7", text);
-        Assert.Contains("music_volume = 0.5", text);
-        Assert.Contains("invert_y = on", text);
-        Assert.Empty(Directory.GetFiles(dir.Path, "settings.txt.unreadable-*"));
+        else
+        {
+            Assert.EndsWith("The default settings are used, and changes hold for this run only.", told);
+            Assert.Equal([FilePath], Directory.GetFileSystemEntries(dir.Path));
+        }
+    }
+
+    [Fact]
+    public void A_temporary_file_left_by_a_write_that_was_cut_short_is_removed_at_the_next_start()
+    {
+        File.WriteAllText(FilePath, "music_volume = 0.3\n");
+        File.WriteAllText(FilePath + ".tmp", "music_vol");
+        var log = new LogCapture();
+        using var engine = NewEngine(log);
+        HeadlessHost.RunFrames(engine, 1);
+        Assert.False(File.Exists(FilePath + ".tmp"));
+        Assert.Equal(0.3f, engine.Settings.GetNumber("music_volume"));
+        Assert.Empty(log.Lines);
     }
 
     [Fact]

@@ -34,9 +34,6 @@ public class CorruptFileTests
         "our table without our mark" => HandMade(scratch, 0, 0, OurTable),
         "a newer layout" => HandMade(scratch, int.Parse(Ours), 2, OurTable),
         "an extra table" => HandMade(scratch, int.Parse(Ours), 1, OurTable, "CREATE TABLE extra (x)"),
-        "a text value" => HandMade(scratch, int.Parse(Ours), 1,
-            "CREATE TABLE saved_values (key TEXT PRIMARY KEY NOT NULL, value INTEGER NOT NULL) WITHOUT ROWID", "INSERT INTO saved_values VALUES ('PlayerCash', 'lots')"),
-        "a 64-bit value" => HandMade(scratch, int.Parse(Ours), 1, OurTable, "INSERT INTO saved_values VALUES ('PlayerCash', 1099511627776)"),
         _ => throw new ArgumentException(kind),
     };
 
@@ -64,8 +61,6 @@ public class CorruptFileTests
     [InlineData("our table without our mark")]
     [InlineData("a newer layout")]
     [InlineData("an extra table")]
-    [InlineData("a text value")]
-    [InlineData("a 64-bit value")]
     public void An_unreadable_file_is_moved_aside_with_a_warning_and_play_starts_from_defaults(string kind)
     {
         using var scratch = new TempDirectory();

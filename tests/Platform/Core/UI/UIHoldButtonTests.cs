@@ -134,4 +134,157 @@ public class UIHoldButtonTests
         ui.Step();
         Assert.Equal(["Pedal 1", "Pedal 0"], ui.Calls.Calls);
     }
+
+    public static TheoryData<string, bool, bool> HeldWhenItAppears => new()
+    {
+        { "a key, taking held keys", true, true },
+        { "a key, as buttons do by default", false, false },
+        { "a pad button, taking held keys", true, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(HeldWhenItAppears))]
+    public void A_key_already_held_when_the_button_appears_presses_it_only_if_it_takes_held_keys(string how, bool takesHeld, bool pressed)
+    {
+        using var ui = new UIWorld();
+        var pedal = Pedal(ui);
+        pedal.PadButtons = [GamepadButton.South];
+        pedal.TakesHeldKeys = takesHeld;
+        pedal.Owner.Hide();
+        ui.Step();
+        if (how.StartsWith("a pad"))
+            ui.Input.SetGamepadButton(GamepadButton.South, true);
+        else
+            ui.Input.SetKey(Key.W, true);
+        ui.Step(3);
+        pedal.Owner.Show();
+        ui.Step();
+        Assert.Equal(pressed, pedal.IsHeld);
+        Assert.Equal(pressed ? ["Pedal 1"] : [], ui.Calls.Calls);
+    }
+
+    [Fact]
+    public void A_held_key_does_not_press_a_button_that_was_only_covered_by_a_panel()
+    {
+        using var ui = new UIWorld();
+        var pedal = Pedal(ui);
+        pedal.TakesHeldKeys = true;
+        ui.Step();
+        var panel = UIFactory.CreateLayer(ui.Engine, "Pause", 99);
+        panel.Get<UILayer>().Modal = true;
+        ui.Step();
+        ui.Key(Key.W, true);
+        panel.Get<UILayer>().Enabled = false;
+        ui.Step(2);
+        Assert.False(pedal.IsHeld);
+        Assert.Empty(ui.Calls.Calls);
+    }
+
+    [Fact]
+    public void A_button_shown_from_the_scenes_first_frame_is_not_pressed_by_a_key_held_from_before()
+    {
+        using var ui = new UIWorld();
+        UIHoldButton? pedal = null;
+        ui.Engine.Scenes.Register(1, "Drive", e =>
+        {
+            UIEventDispatcher.Ensure(e);
+            var layer = UIFactory.CreateLayer(e, "HUD");
+            pedal = UIFactory.CreatePressStateButton(layer, "Race", "Race", UIAnchor.Center, Vector2.Zero, new Vector2(200, 200), layer.Add<CallLog>(), "Pedal", Key.W);
+            pedal.TakesHeldKeys = true;
+        });
+        ui.Key(Key.W, true);
+        ui.Engine.Scenes.Load("Drive");
+        ui.Step(3);
+        Assert.False(pedal!.IsHeld);
+    }
+
+    static (UIHoldButton Race, UIHoldButton Reverse) LatchingPedals(UIWorld ui, bool latching = true)
+    {
+        ui.UI.MouseLatching = latching;
+        var race = UIFactory.CreatePressStateButton(ui.Layer, "Race", "Race", UIAnchor.Center, new Vector2(150, 0), new Vector2(200, 200), ui.Calls, "Race", Key.W);
+        var reverse = UIFactory.CreatePressStateButton(ui.Layer, "Reverse", "Rev", UIAnchor.Center, new Vector2(-150, 0), new Vector2(200, 200), ui.Calls, "Reverse", Key.S);
+        race.LatchesUnderMouse = reverse.LatchesUnderMouse = true;
+        race.ReleasesLatchesOf = [reverse];
+        reverse.ReleasesLatchesOf = [race];
+        return (race, reverse);
+    }
+
+    static readonly Vector2 RaceSpot = Middle + new Vector2(150, 0);
+    static readonly Vector2 ReverseSpot = Middle - new Vector2(150, 0);
+
+    [Theory]
+    [InlineData(Key.W, Key.S, "Reverse 1")]
+    [InlineData(Key.S, Key.W, "Race 1")]
+    public void A_key_let_go_as_another_is_pressed_in_the_same_frame_ends_with_the_one_pressed(Key from, Key to, string last)
+    {
+        using var ui = new UIWorld();
+        LatchingPedals(ui, latching: false);
+        ui.Key(from, true);
+        ui.Input.SetKey(from, false);
+        ui.Input.SetKey(to, true);
+        ui.Step();
+        Assert.Equal(last, ui.Calls.Calls[^1]);
+    }
+
+    [Fact]
+    public void A_mouse_click_latches_the_button_until_a_second_click()
+    {
+        using var ui = new UIWorld();
+        var (race, _) = LatchingPedals(ui);
+        ui.Tap(RaceSpot);
+        ui.Step(10);
+        Assert.True(race.IsHeld && race.IsLatched && race.IsPressed);
+        Assert.Equal(["Race 1"], ui.Calls.Calls);
+        ui.Tap(RaceSpot);
+        Assert.False(race.IsHeld);
+        Assert.Equal(["Race 1", "Race 0"], ui.Calls.Calls);
+    }
+
+    [Fact]
+    public void Clicking_the_other_pedal_lets_the_latched_one_go_before_its_own_press()
+    {
+        using var ui = new UIWorld();
+        var (race, reverse) = LatchingPedals(ui);
+        ui.Tap(RaceSpot);
+        ui.Tap(ReverseSpot);
+        Assert.Equal(["Race 1", "Race 0", "Reverse 1"], ui.Calls.Calls);
+        Assert.False(race.IsHeld);
+        Assert.True(reverse.IsLatched);
+        // A key of the other pedal lets the latch go as well.
+        ui.Key(Key.W, true);
+        Assert.Equal(["Race 1", "Race 0", "Reverse 1", "Reverse 0", "Race 1"], ui.Calls.Calls);
+        Assert.False(reverse.IsHeld);
+    }
+
+    public static TheoryData<string> NoLatch => new() { "latching off", "another finger", "a key", "slid off before letting go" };
+
+    [Theory]
+    [MemberData(nameof(NoLatch))]
+    public void Only_a_mouse_click_that_ends_on_the_button_latches_it_and_only_while_latching_is_on(string how)
+    {
+        using var ui = new UIWorld();
+        var (race, _) = LatchingPedals(ui, latching: how != "latching off");
+        switch (how)
+        {
+            case "another finger": ui.Tap(RaceSpot, finger: 5); break;
+            case "a key": ui.Key(Key.W, true); ui.Key(Key.W, false); break;
+            case "slid off before letting go": ui.Down(RaceSpot); ui.Move(new Vector2(50, 50)); ui.Up(new Vector2(50, 50)); break;
+            default: ui.Tap(RaceSpot); break;
+        }
+        ui.Step();
+        Assert.False(race.IsHeld);
+        Assert.Equal(["Race 1", "Race 0"], ui.Calls.Calls);
+    }
+
+    [Fact]
+    public void A_latched_button_lets_go_when_it_is_hidden()
+    {
+        using var ui = new UIWorld();
+        var (race, _) = LatchingPedals(ui);
+        ui.Tap(RaceSpot);
+        race.Owner.Hide();
+        ui.Step(2);
+        Assert.False(race.IsHeld);
+        Assert.Equal(["Race 1", "Race 0"], ui.Calls.Calls);
+    }
 }

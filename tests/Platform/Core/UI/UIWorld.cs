@@ -77,6 +77,8 @@ public sealed class CallLog : Component
     public void Other() => Calls.Add("Other");
     public void Level(string level) => Calls.Add("Level " + level);
     public void Pedal(int value) => Calls.Add("Pedal " + value);
+    public void Race(int value) => Calls.Add("Race " + value);
+    public void Reverse(int value) => Calls.Add("Reverse " + value);
     public void Begin() => Calls.Add("Begin");
     public void End() => Calls.Add("End");
     public void Press(PointerInfo e) => Calls.Add($"Press {e.Position.X} {e.Position.Y}");

@@ -10,6 +10,8 @@ public struct DrawItem
     public Matrix4x4 World;
     /// <summary>Squared distance from the camera to the item's centre.</summary>
     public float DistanceSquared;
+    /// <summary>Its renderer's opacity: below 1 an opaque material is blended in the transparent pass.</summary>
+    public float Opacity;
     internal long Key;
 }
 
@@ -120,14 +122,17 @@ public sealed class FramePlan
             float farAt = r.FarDistance * farScale;
             bool far = r.HasFarMeshes && Vector3.DistanceSquared(center, CameraPosition) > farAt * farAt;
             var parts = r.Parts;
+            float opacity = r.Opacity;
+            if (opacity <= 0f)
+                continue;
             for (int p = 0; p < parts.Length; p++)
             {
                 var mesh = far ? r.FarMeshAt(p) : parts[p].Mesh;
                 if (mesh is null || mesh.TriangleCount == 0)
                     continue;
                 var material = parts[p].Material;
-                if (material.IsTransparent)
-                    AddTransparent(mesh, material, world, center);
+                if (material.IsTransparent || opacity < 1f)
+                    AddTransparent(mesh, material, world, center, opacity);
                 else
                     AddOpaque(mesh, material, world, center);
             }
@@ -151,8 +156,12 @@ public sealed class FramePlan
         opaque[i].Key = ((long)material.Id << 32) | (uint)mesh.Id;
     }
 
-    void AddTransparent(Mesh mesh, Material material, in Matrix4x4 world, Vector3 center) =>
-        Add(ref transparent, TransparentCount++, mesh, material, world, center);
+    void AddTransparent(Mesh mesh, Material material, in Matrix4x4 world, Vector3 center, float opacity = 1f)
+    {
+        int i = TransparentCount++;
+        Add(ref transparent, i, mesh, material, world, center);
+        transparent[i].Opacity = opacity;
+    }
 
     void Add(ref DrawItem[] items, int index, Mesh mesh, Material material, in Matrix4x4 world, Vector3 center)
     {
@@ -163,6 +172,7 @@ public sealed class FramePlan
         item.Material = material;
         item.World = world;
         item.DistanceSquared = Vector3.DistanceSquared(center, CameraPosition);
+        item.Opacity = 1f;
         item.Key = 0;
     }
 

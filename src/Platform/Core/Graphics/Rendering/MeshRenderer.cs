@@ -30,6 +30,19 @@ public sealed class MeshRenderer : Component
     int boundsVersion = -1;
     Bounds worldBounds;
 
+    /// <summary>
+    /// 1 draws the renderer as its materials say; below 1 it is drawn see-through, blended by this
+    /// share, in the transparent pass (a thin thing a camera looks past). Its own, not its materials'.
+    /// A static renderer is merged and ignores it.
+    /// </summary>
+    public float Opacity
+    {
+        get => opacity;
+        set => opacity = Math.Clamp(float.IsFinite(value) ? value : 1f, 0f, 1f);
+    }
+
+    float opacity = 1f;
+
     /// <summary>Bumped when a part, a material or the static flag changes.</summary>
     public int Version { get; private set; }
 

@@ -64,6 +64,24 @@ public sealed class VehicleTuning
     /// </summary>
     public float SpinRecovery = 3f;
 
+    /// <summary>
+    /// Per second: how quickly a car turning slower than its steering asks for is helped round,
+    /// once it rolls at walking pace or more (0 = never): an arcade car's bite into a corner.
+    /// </summary>
+    public float YawAssist;
+
+    /// <summary>
+    /// The sideways pull (metres per second squared) that bounds the turn the steering asks for at
+    /// speed, for the spin recovery and the yaw assist; 0 takes the tyres' <see cref="Grip"/> times gravity.
+    /// </summary>
+    public float CorneringLimit;
+
+    /// <summary>
+    /// Per second: how quickly a car with at most one wheel on the ground (in a jump, tipped onto
+    /// two wheels) swings its roll and pitch back to level, keeping its heading (0 = never).
+    /// </summary>
+    public float AirLeveling;
+
     // ---- Steering --------------------------------------------------------------------------
 
     /// <summary>Degrees the steered wheels turn at full steer when standing still.</summary>

@@ -6,7 +6,20 @@ public sealed partial class WheelVehicle
 {
     int pairedCount = -1;
 
-    /// <summary>Each wheel casts a ray down its spring from the spring's top to the tyre's lowest reach.</summary>
+    /// <summary>
+    /// The ball that feels for the ground under a wheel is this share of the wheel's size, sitting
+    /// in the tyre's bottom: round enough to ride up onto a kerb's edge before the wheel's middle
+    /// is over it, narrow enough to stay clear of a wall beside the tyre.
+    /// </summary>
+    const float TreadShare = 0.75f;
+
+    /// <summary>What tyres stand on: what rays meet, but for loose debris, which they roll over.</summary>
+    const int GroundLayers = PhysicsLayers.RayDefault & ~(1 << PhysicsLayers.Debris);
+
+    /// <summary>
+    /// Each wheel sweeps a ball in its tyre down its spring, from the spring's top to the tyre's
+    /// lowest reach. A ball the car starts in (a wall it scrapes) is no ground, nor is loose debris.
+    /// </summary>
     void FeelForGround()
     {
         var t = Tuning;
@@ -18,11 +31,13 @@ public sealed partial class WheelVehicle
         foreach (var w in Wheels)
         {
             w.SteerAngle = w.Steers ? steerAngle : 0f;
-            var top = Owner.TransformPoint(w.Mount + Vector3.UnitY * restLength);
-            float reach = restLength + travel + w.Radius;
-            if (physics.RayCast(top, -up, reach, out var hit, ignore: Owner))
+            float tread = MathF.Max(0.02f, w.Radius * TreadShare);
+            // The ball's bottom is the tyre's bottom.
+            var top = Owner.TransformPoint(w.Mount + Vector3.UnitY * (restLength - (w.Radius - tread)));
+            float reach = restLength + travel;
+            if (physics.SphereCast(top, tread, -up, reach, out var hit, GroundLayers, Owner, passStartingOverlaps: true))
             {
-                float raised = restLength - (hit.Distance - w.Radius);
+                float raised = restLength - hit.Distance;
                 w.OnGround = true;
                 w.RawCompression = raised;
                 w.Compression = MathF.Min(raised, travel);

@@ -3,16 +3,18 @@ using System.Numerics;
 namespace Steelshift.Platform;
 
 /// <summary>
-/// A car on ray-cast wheels: each physics step it reads <see cref="Steer"/>, <see cref="Throttle"/>,
+/// A car on swept wheels: each physics step it reads <see cref="Steer"/>, <see cref="Throttle"/>,
 /// <see cref="Brake"/> and <see cref="Handbrake"/> and pushes the <see cref="PhysicsBody"/> on its
 /// object through the wheels that touch the ground. Needs a body on the same object; the wheels'
 /// places and the tuning are set before the object goes live.
 /// <para>
-/// Each step: every wheel feels for the ground with a ray (triggers and the car's own colliders
-/// are not ground), the springs, dampers and anti-roll bars carry the body, the tyres grip along
-/// and across their heading on a curve that gives way gradually into a slide, the engine and
-/// brakes act through that grip, and the drawn wheels follow. While no wheel touches the ground
-/// the vehicle leaves the body alone, so code may fly it.
+/// Each step: every wheel feels for the ground with a ball swept down its spring (triggers, loose
+/// debris and the car's own colliders are not ground), the springs, dampers and anti-roll bars
+/// carry the body, the tyres grip along and across their heading on a curve that gives way
+/// gradually into a slide, the engine and brakes act through that grip, the turn is held to what
+/// the steering asks (spin recovery, yaw assist), and the drawn wheels follow. While no wheel
+/// touches the ground the vehicle leaves the body alone but for levelling it (when its tuning
+/// asks), so code may fly it.
 /// </para>
 /// </summary>
 public sealed partial class WheelVehicle : Component
@@ -92,8 +94,10 @@ public sealed partial class WheelVehicle : Component
             GripWithTyres();
             ActOnLowCentreOfMass();
             SlowByAir();
-            RecoverFromSpin();
+            HoldYawToSteering();
         }
+        if (WheelsOnGround == 0)
+            Level();
         TurnVisuals(step);
     }
 
