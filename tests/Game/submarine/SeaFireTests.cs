@@ -19,20 +19,24 @@ public class SeaFireTests
         hull.currentHP = 0.5f * hull.startingHP;
         var sub = run.Sub();
         int rounds = 0;
+        bool struck = false;
         var seen = new HashSet<SceneObject>();
         for (int frame = 0; frame < 60 * 6; frame++)
         {
             sub.Position = boat.Position + new Vector3(across, below, 0f);
             run.Step();
             foreach (var o in run.Engine.Objects)
+            {
                 if (o.Name == SeaTargets.RoundName + "(Clone)" && seen.Add(o))
                     rounds++;
+                // An impact plays out in a second or two: it is looked for while the rounds fly.
+                struck |= o.Name == "BulletImpact(Clone)" && !o.IsRemoved;
+            }
         }
         Assert.Equal(fires, rounds > 0);
         Assert.Equal(fires, hull.currentHP < 0.5f * hull.startingHP);
         Assert.Equal(fires, run.Leaks().leakCoroutineRunning);
-        if (fires)
-            Assert.Contains(run.Engine.Objects, o => o.Name == "BulletImpact(Clone)");
+        Assert.Equal(fires, struck);
     }
 
     [Fact]
