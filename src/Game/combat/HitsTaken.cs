@@ -1,12 +1,14 @@
 using System.Numerics;
+using Steelshift.Platform;
 
 namespace Steelshift.Game;
 
 /// <summary>
 /// Where the hits the player takes come from, the one record of them (the hits the player lands
-/// are <see cref="PlayerHits"/>): every damage entry of the player's car and robot notes the place
-/// of what struck (where a shot was fired, a cannon shot thrown, a walker's fist), and the display
-/// shows each toward its source (<see cref="DamageCue"/>). The last <see cref="Kept"/> are kept.
+/// are <see cref="PlayerHits"/>): every shot that strikes the player (the car, the robot, the
+/// submarine's hull) notes where it was fired or launched, and so do a cannon shot and a walker's
+/// fist; the display shows each toward its source (<see cref="DamageCue"/>). The last
+/// <see cref="Kept"/> are kept.
 /// </summary>
 public static partial class HitsTaken
 {
@@ -14,6 +16,13 @@ public static partial class HitsTaken
 
     /// <summary>Hits recorded since the game was set up; the newest is number <see cref="Count"/> − 1.</summary>
     public static int Count => count;
+
+    /// <summary>Records a hit from <paramref name="from"/> when what it <paramref name="struck"/> is the player.</summary>
+    public static void Struck(SceneObject struck, Vector3 from)
+    {
+        if (struck.CompareTag(Tags.Player))
+            Record(from);
+    }
 
     public static void Record(Vector3 from)
     {

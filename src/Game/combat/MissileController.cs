@@ -11,7 +11,8 @@ namespace Steelshift.Game;
 /// <see cref="noLockLifetime"/> to detonation. Detonating stops it, hides its body, cuts its
 /// exhaust and leaves the hit effect; the missile switches off once the trail has faded.
 /// It flies along its launch direction: nothing steers it. Launched by the player (its template
-/// says so), its hit on a target still standing is a hit landed (<see cref="PlayerHits"/>).
+/// says so), its hit on a target still standing is a hit landed (<see cref="PlayerHits"/>); its hit
+/// on the player is one taken, from where it was launched (<see cref="HitsTaken"/>).
 /// </summary>
 public sealed class MissileController : Component
 {
@@ -44,12 +45,14 @@ public sealed class MissileController : Component
     public bool firedByPlayer;
 
     SceneObject? shooter;
+    // Where it was launched, for the direction of a hit on the player.
+    Vector3 launchedAt;
 
     protected override void OnCreated()
     {
         rBody = Owner.Get<PhysicsBody>();
         exhaustEmissionModule = exhaustParticleSystem;
-        previousPosition = Owner.Position;
+        previousPosition = launchedAt = Owner.Position;
         target = Engine.FindWithTag(Tags.Player)?.Find<ITrackable>();
         shooter = ShotRay.FindShooter(Owner);
     }
@@ -85,6 +88,7 @@ public sealed class MissileController : Component
         if (!ShotRay.Cast(Owner, shooter, previousPosition, d, out var hit))
             return;
         bool lands = firedByPlayer && PlayerHits.Strikes(hit.BodyObject, hit.Point);
+        HitsTaken.Struck(hit.BodyObject, launchedAt);
         hit.BodyObject.FindOnRoot<IDamageable>()?.DoDamage(damageEnergy, hit.Point, hit.Normal, true);
         if (lands)
             PlayerHits.Land(hit.Point);

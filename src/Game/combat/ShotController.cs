@@ -8,7 +8,8 @@ namespace Steelshift.Game;
 /// frame; a hit damages the <see cref="IDamageable"/> at the root of what was struck, leaves the
 /// hit effect and switches the shot off. The tracer is a line from the shot back toward where it
 /// started, growing to <see cref="trailLength"/> and keeping that length. A hit of the player's own
-/// gun on a target still standing is a hit landed (<see cref="PlayerHits"/>).
+/// gun on a target still standing is a hit landed (<see cref="PlayerHits"/>); a hit on the player
+/// is one taken, from where the shot was fired (<see cref="HitsTaken"/>).
 /// </summary>
 public sealed class ShotController : Component
 {
@@ -40,6 +41,7 @@ public sealed class ShotController : Component
         if (ShotRay.Cast(Owner, shooter, previousPosition, d, out var hit) && hit.Distance < d)
         {
             bool lands = firedByPlayer && PlayerHits.Strikes(hit.BodyObject, hit.Point);
+            HitsTaken.Struck(hit.BodyObject, startPosition);
             hit.BodyObject.FindOnRoot<IDamageable>()?.DoDamage(damageValue, hit.Point, hit.Normal, true);
             if (lands)
                 PlayerHits.Land(hit.Point);

@@ -28,8 +28,7 @@ internal static class TorpedoRoutes
     /// <summary>Applies every row that matches <paramref name="struck"/>, hit by a shot from <paramref name="from"/>.</summary>
     public static void Apply(SceneObject struck, Vector3 from, Log log)
     {
-        if (struck.CompareTag(Tags.Player))
-            HitsTaken.Record(from);
+        HitsTaken.Struck(struck, from);
         foreach (var route in Table)
         {
             if (!struck.CompareTag(route.Tag) || (route.When is not null && !route.When()))

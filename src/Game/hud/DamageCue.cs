@@ -6,14 +6,13 @@ namespace Steelshift.Game;
 /// <summary>
 /// Tells the player where each hit came from: a short red arc at the screen's edge toward its
 /// source (as the view turns, the arc keeps pointing at it), fading out over about a second; and,
-/// while the form in play has less than a quarter of its health, a pulsing red edge and a
-/// "LOW HEALTH" warning.
+/// while the player has less than a quarter of its health, a pulsing red edge and a warning.
+/// Each play scene says who the player is (<see cref="Player"/>): the city's robot or car, the sea's hull.
 /// </summary>
 public sealed class DamageCue : UIGraphic
 {
     public const float FadeSeconds = 1.1f;
     public const float LowShare = 0.25f;
-    public const float CarHealth = 100f;
 
     const int Arcs = 4;
     const int Segments = 8;
@@ -21,11 +20,10 @@ public sealed class DamageCue : UIGraphic
     const float EdgeInset = 12f;
     const float ArcThickness = 10f;
     const float EdgeThickness = 10f;
-    static readonly Color Red = new(236, 46, 38);
+    public static readonly Color Red = new(236, 46, 38);
 
-    /// <summary>The robot in play and the car it turns into; the one shown is where the player is.</summary>
-    public WalkingCharacter Robot = null!;
-    public CarScript Car = null!;
+    /// <summary>Where the player is and how much health is left.</summary>
+    public IPlayerVitals Player = null!;
 
     /// <summary>The warning's label, shown while health is low.</summary>
     public UILabel LowHealth = null!;
@@ -43,7 +41,7 @@ public sealed class DamageCue : UIGraphic
     /// <summary>Where the newest arc stands: degrees clockwise from the top of the screen (straight ahead), 180 behind.</summary>
     public float NewestBearing => bearings[(next + Arcs - 1) % Arcs];
 
-    /// <summary>The health of the form in play is under <see cref="LowShare"/> of its whole.</summary>
+    /// <summary>The player's health is under <see cref="LowShare"/> of its whole.</summary>
     public bool IsLow { get; private set; }
 
     protected override void OnStarted()
@@ -62,7 +60,7 @@ public sealed class DamageCue : UIGraphic
             struckAt[next] = Clock.GameTime;
             next = (next + 1) % Arcs;
         }
-        var player = ShootScript.iscaractive ? Car.Owner : Robot.Owner;
+        var player = Player.Body;
         var camera = Camera.Main(Engine);
         ShownArcs = 0;
         for (int i = 0; i < Arcs; i++)
@@ -74,7 +72,7 @@ public sealed class DamageCue : UIGraphic
                 bearings[i] = Bearing(camera.Owner.Forward, sources[i] - player.Position);
         }
 
-        float share = ShootScript.iscaractive ? Car.PlayerHealth / CarHealth : Robot.CurrentHealth / MathF.Max(1f, Robot.MaxHealth);
+        float share = Player.HealthShare;
         IsLow = share > 0f && share < LowShare;
         lowPulse = IsLow ? 0.55f + 0.45f * MathF.Sin(Clock.UnscaledTime * 6f) : 0f;
         LowHealth.Owner.SetShown(IsLow);

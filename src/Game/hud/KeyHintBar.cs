@@ -25,7 +25,7 @@ public sealed class KeyHintBar : Component
     /// <summary>The help's names of the controls worth a hint, most useful first, with the hint's word for each.</summary>
     static readonly (string Control, string Word)[] Wanted =
     [
-        ("Move", "walk"), ("Steer", "steer"), ("Climb", "climb"), ("Dive", "dive"), ("Race", "race"), ("Reverse", "reverse"),
+        ("Move", "walk"), (HoseAim.HelpLine, "aim hose"), ("Steer", "steer"), ("Climb", "climb"), ("Dive", "dive"), ("Race", "race"), ("Reverse", "reverse"),
         ("Jump", "jump"), ("Sprint", "sprint"), ("Punch", "punch"), ("Fire", "fire"),
         ("Transform to car", "car"), ("Transform to robot", "robot"), ("Take off", "take off"), ("Land", "land"),
         ("Handbrake", "handbrake"), ("Water hose", "hose"), ("Pause", "pause"),

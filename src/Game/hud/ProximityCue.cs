@@ -6,7 +6,8 @@ namespace Steelshift.Game;
 /// <summary>
 /// Warns before the craft runs into the sea floor, a rock, a wreck or a mine: one look along its
 /// way (as far as the next few seconds take it) and one straight down, a label with what lies
-/// there and how far ("ROCK  9 m"), red when it is close.
+/// there and how far ("ROCK  9 m"), red when it is close, and a blip that repeats the faster
+/// the nearer the hazard comes.
 /// </summary>
 public sealed class ProximityCue : Component
 {
@@ -14,6 +15,8 @@ public sealed class ProximityCue : Component
     const float AheadSeconds = 2.5f, MinAhead = 10f, MaxAhead = 40f;
     /// <summary>How near the floor below may come before it is named, and what counts as close.</summary>
     const float FloorBelow = 5f, Close = 4f;
+    /// <summary>Seconds between blips with the hazard at the farthest the cue looks, and up against it.</summary>
+    public const float SlowestBeep = 1.2f, FastestBeep = 0.25f;
 
     public SceneObject Craft = null!;
     public PhysicsBody Body = null!;
@@ -26,6 +29,8 @@ public sealed class ProximityCue : Component
     enum Hazard { None, Floor, Rock, Wreck, Mine }
 
     static readonly string[][] Texts = MakeTexts();
+
+    float lastBeep = float.NegativeInfinity;
 
     /// <summary>What the cue names now, if anything, and how far it is.</summary>
     public string? Shown => Panel.IsShownSelf ? Label.Text : null;
@@ -40,10 +45,18 @@ public sealed class ProximityCue : Component
         Panel.SetShown(shown);
         if (!shown)
             return;
-        // Sound: a warning beep plays here when the hazard is first named, once the sea's sounds have one.
+        // A hazard that comes into the look blips at once; a nearer one sooner after the last.
+        if (Clock.GameTime - lastBeep >= BeepInterval(distance))
+        {
+            lastBeep = Clock.GameTime;
+            SoundCues.HazardNear(Engine);
+        }
         Label.Text = Texts[(int)hazard][Math.Clamp((int)MathF.Round(distance), 0, (int)MaxAhead)];
         Label.Color = distance <= Close ? Alarm : Caution;
     }
+
+    /// <summary>Seconds from one blip to the next with the hazard <paramref name="distance"/> metres off.</summary>
+    public static float BeepInterval(float distance) => FastestBeep + (SlowestBeep - FastestBeep) * Math.Clamp(distance / MaxAhead, 0f, 1f);
 
     (Hazard, float) Look()
     {

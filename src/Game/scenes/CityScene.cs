@@ -68,9 +68,9 @@ public static class CityScene
 
         var run = Describe(mode, level);
         var hud = CityHud.Build(engine, controller, robots.Character, run.Title, overview);
-        var vehicle = PlayerVehicle.Build(engine, robots, overview, controller, hud.Hud, hud.CarBar, hud.CarFill, layout);
+        var vehicle = PlayerVehicle.Build(engine, robots, overview, controller, hud, layout);
         controller.sprinthandl = vehicle.RobotControls.Sprint;
-        DamageCueHud.Build(hud.Hud, robots.Character, vehicle.Cars[robots.Selected].Get<CarScript>());
+        DamageCueHud.Build(hud.Hud, new FormInPlay(robots.Character, vehicle.Cars[robots.Selected].Get<CarScript>()), "LOW HEALTH", 82f, 360f);
         var aimMarks = AimMarks.Holder(hud.Hud);
         AimMarks.HitMarker(aimMarks, AimMarks.Reticle(aimMarks, vehicle.Aim));
         CityWorld.Rescue(engine, layout, [.. robots.Bodies, .. vehicle.Cars], robots.Camera);

@@ -48,6 +48,8 @@ public static class SubmarineScene
             t.NearAhead = 60f;
             t.FarAhead = 200f;
             t.Spread = 90f;
+            // A newcomer's first seconds: the throttle, the turning buttons, the display.
+            t.QuietSeconds = FirstQuietSeconds;
         });
         SubmarineHud.Build(engine, craft, camera);
         ScreenKit.EventSystem(engine);
@@ -56,6 +58,9 @@ public static class SubmarineScene
     }
 
     public const string DiveTip = "Hold a finger in the middle of the screen to stop a leak.";
+
+    /// <summary>Seconds at the start of a dive in which no boat or drone can have the craft in range.</summary>
+    public const float FirstQuietSeconds = 8f;
 
     static void Curtain(Engine engine)
     {

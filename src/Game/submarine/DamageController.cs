@@ -14,7 +14,7 @@ namespace Steelshift.Game;
 /// physics begins and ends while the hull grinds on, or a bounce straight back onto it, is one.
 /// </para>
 /// </summary>
-public sealed class DamageController : Component, IDamageable, IContactReceiver
+public sealed class DamageController : Component, IDamageable, IContactReceiver, IPlayerVitals
 {
     public const string DestroyedText = "Destroyed";
 
@@ -88,6 +88,12 @@ public sealed class DamageController : Component, IDamageable, IContactReceiver
 
     /// <summary>The hull has been destroyed this run.</summary>
     public bool HasDied => died;
+
+    /// <summary>The craft, for the display's hit cue.</summary>
+    public SceneObject Body => Owner;
+
+    /// <summary>The hit points left, as a share of the hull's whole.</summary>
+    public float HealthShare => startingHP > 0f ? Math.Clamp(currentHP / startingHP, 0f, 1f) : 0f;
 
     public void ActivateHullArmor(float time)
     {

@@ -8,6 +8,12 @@ namespace Steelshift.Game;
 /// somewhere ahead of it, each at a depth in its template's band. One left far behind is moved
 /// ahead again; one that is gone (collected, destroyed) is replaced ahead after
 /// <see cref="Respawn"/> seconds. The torpedo pick-ups and the targets are kept this way.
+/// <para>
+/// The dive's first <see cref="QuietSeconds"/> are free of fire: a clone that fires (its template
+/// carries a <see cref="SeaGunner"/>, whose gun waits a reload once it is in the water) is first
+/// put in the water so late that its first shot falls due as the quiet ends, whatever course
+/// the craft takes meanwhile.
+/// </para>
 /// </summary>
 public sealed class SeaScatter : Component
 {
@@ -22,6 +28,7 @@ public sealed class SeaScatter : Component
     public float FarAhead = 160f;
     public float Spread = 40f;
     public float LostBehind = 320f;
+    public float QuietSeconds;
 
     SceneObject?[] placed = [];
     float[] due = [];
@@ -31,7 +38,12 @@ public sealed class SeaScatter : Component
         placed = new SceneObject?[Templates.Length * Copies];
         due = new float[placed.Length];
         for (int i = 0; i < due.Length; i++)
-            due[i] = Clock.GameTime + FirstDelay + i * 0.25f;
+        {
+            float first = FirstDelay;
+            if (Templates[i % Templates.Length].Find<SeaGunner>() is { } gun)
+                first = MathF.Max(first, QuietSeconds - gun.Reload);
+            due[i] = Clock.GameTime + first + i * 0.25f;
+        }
     }
 
     protected override void OnFrame()

@@ -13,6 +13,9 @@ public sealed class HoseAim : Component
     public const string HorizontalAxis = "HoseHorizontal";
     public const string VerticalAxis = "HoseVertical";
 
+    /// <summary>What the help and the key hints call the hose's stick and keys.</summary>
+    public const string HelpLine = "Aim the hose";
+
     /// <summary>Degrees a second at full deflection.</summary>
     public float TurnSpeed = 70f;
 

@@ -79,6 +79,39 @@ public class PauseOverlayTests
         Assert.True(run.IsElementShown(PauseScreen.Name));
     }
 
+    /// <summary>Every moment of a transformation, either way, shows a pause button; the pause keys then open the overlay, and the transformation ends after it.</summary>
+    [Theory]
+    [InlineData(true, "Escape", 0.1f)]
+    [InlineData(true, "P", 1f)]
+    [InlineData(true, "Start", 1.9f)]
+    [InlineData(false, "Escape", 1.9f)]
+    [InlineData(false, "Start", 0.1f)]
+    public void The_pause_keys_pause_the_city_in_the_middle_of_a_transformation(bool toCar, string opener, float after)
+    {
+        using var run = toCar ? VehicleRun.Robot() : VehicleRun.InCar();
+        bool PauseShown() => run.Engine.Objects.Any(o => o.Name == nameof(GameControllerMain.PauseMenu) && o.IsShown && o.Root.Get<UILayer>().Enabled);
+        run.Tap(toCar ? nameof(ShootScript.TransformerToCar) : nameof(ShootScript.CarToTransfromer));
+        float start = run.Engine.Clock.GameTime;
+        while (run.Engine.Clock.GameTime - start < ShootScript.TransformSeconds + 0.2f)
+        {
+            Assert.True(PauseShown(), $"no pause button {run.Engine.Clock.GameTime - start:0.00} s into the transformation");
+            run.Step();
+        }
+
+        run.Tap(toCar ? nameof(ShootScript.CarToTransfromer) : nameof(ShootScript.TransformerToCar));
+        run.StepSeconds(after);
+        if (KeyNames.TryParse(opener, out var key))
+            run.PressKey(key);
+        else
+            run.PressPad(GamepadButton.Start);
+        Assert.True(run.IsElementShown(PauseScreen.Name), $"no pause {after} s into the transformation");
+        Assert.True(Frozen(run));
+        run.PressKey(Key.Escape);
+        run.StepSeconds(ShootScript.TransformSeconds - after + 0.2f);
+        Assert.Equal(!toCar, ShootScript.iscaractive);
+        Assert.True(PauseShown());
+    }
+
     [Fact]
     public void F1_on_live_play_pauses_it_and_closing_the_help_resumes()
     {

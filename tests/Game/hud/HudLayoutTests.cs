@@ -70,10 +70,13 @@ public class HudLayoutTests
     public void The_labels_over_the_view_read_on_any_background()
     {
         using var run = CityRun.FreeMode().Playing();
+        // Hurt, for the low-health warning.
+        var robot = run.Robot().Get<PlayerCharacter>();
+        robot.CurrentHealth = robot.MaxHealth * 0.2f;
         run.Step(2);
         var list = new OverlayDrawList();
         run.Engine.UI.BuildOverlay(list);
-        foreach (var name in new[] { "GuideDistance", "CrocodileCaption" })
+        foreach (var name in new[] { "GuideDistance", "CrocodileCaption", "LowHealth" })
         {
             string text = run.Element(name).Get<UILabel>().Text;
             var drawn = list.Commands.ToArray().Where(c => c.Shape == OverlayShape.Text && c.Text == text).ToArray();
@@ -117,7 +120,7 @@ public class SubmarineHudLayoutTests
     static readonly string[] Cards =
     [
         "Status", "SalvoTime", "GuidedTime", "ArmorTime", "WaterCaption", "WaterGauge", "WaterDraining", nameof(SubmarineStatus.RepairArea),
-        "JamWarning", "TorpedoHint", "CrewWarning", "DiveHint", "Throttle", "ProximityWarning",
+        "JamWarning", "TorpedoHint", "CrewWarning", "DiveHint", "Throttle", "ProximityWarning", "LowHealth",
     ];
 
     public static TheoryData<int, int, float, bool> Cases
@@ -135,7 +138,7 @@ public class SubmarineHudLayoutTests
     }
 
     /// <summary>
-    /// During a leak (the repair panel, the crew's warning, the jam and every power-up's timer) and
+    /// During a leak (the repair panel, the crew's warning, the jam, every power-up's timer and the low hull's warning) and
     /// just after a first dive (the hint, the water draining, the word about an empty torpedo press,
     /// the floor's warning):
     /// nothing covers anything else, all stands inside the window, and the repair panel keeps out of
@@ -145,20 +148,7 @@ public class SubmarineHudLayoutTests
     [MemberData(nameof(Cases))]
     public void Nothing_shown_at_sea_overlaps_and_the_repair_panel_stays_beside_the_view(int width, int height, float zoom, bool leaking)
     {
-        using var run = SubmarineRun.Start();
-        run.HoldFire();
-        run.Engine.Screen.Resize(width, height);
-        run.Engine.Screen.UiZoom = zoom;
-        if (leaking)
-            Leak(run);
-        else
-            FirstDive(run);
-
-        var parts = new List<(SceneObject Part, ScreenRect Box)>();
-        run.Engine.UI.ShownControls(parts);
-        foreach (var name in Cards)
-            if (run.Engine.UI.FindShownElement(name) is { } shown)
-                parts.Add((shown, shown.Get<UIRect>().ScreenBounds));
+        using var run = Moment(width, height, zoom, leaking, out var parts);
         Assert.Contains(parts, p => p.Part.Name == (leaking ? nameof(SubmarineStatus.RepairArea) : "DiveHint"));
 
         for (int i = 0; i < parts.Count; i++)
@@ -183,10 +173,98 @@ public class SubmarineHudLayoutTests
         }
     }
 
+    /// <summary>
+    /// Targets behind every shown control and card, just above and beside each (where a distance
+    /// would fall on it), out of view all round (the arrows on their ring) and in the open: no
+    /// bracket, ring, arrow or distance is drawn over a control or a card, and the marks in the
+    /// open are drawn with their distance.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void The_target_marks_keep_clear_of_the_controls_and_cards(int width, int height, float zoom, bool leaking)
+    {
+        using var run = Moment(width, height, zoom, leaking, out var keep);
+
+        // Where on the screen targets are put: over each part, above and beside it, round the edge outside the view, and in the open.
+        var spots = new List<Vector2>();
+        foreach (var (_, box) in keep)
+            spots.AddRange([box.Center, new(box.Center.X, box.Y - 14f), new(box.Right + 10f, box.Center.Y), new(box.X - 10f, box.Bottom + 10f)]);
+        var middle = new Vector2(width, height) * 0.5f;
+        for (int a = 0; a < 360; a += 15)
+            spots.Add(middle + new Vector2(MathF.Cos(a * Axes.DegToRad), MathF.Sin(a * Axes.DegToRad)) * middle * 1.7f);
+        // Either side of the middle, which the display keeps clear.
+        var open = new[] { middle + new Vector2(width * 0.08f, 0f), middle - new Vector2(width * 0.08f, 0f) };
+        spots.AddRange(open);
+        var camera = Camera.Main(run.Engine)!;
+        var probes = new List<SceneObject>();
+        foreach (var spot in spots)
+        {
+            var (from, way) = camera.ScreenRay(spot);
+            var probe = run.Engine.Create("Probe");
+            probe.Position = from + way * 60f;
+            probe.Add<TargetMarker>(m => m.Radius = 2f);
+            probes.Add(probe);
+        }
+        run.Step(2);
+        // Held where they were put against the camera's own small moves.
+        var marks = run.Engine.System<TargetMarkers>();
+        foreach (var spot in open)
+        {
+            var m = marks.Marks.First(m => m.Target.Owner == probes[spots.IndexOf(spot)]);
+            Assert.True(m.Drawn && m.InView && m.Label is not null, $"a mark in the open at {spot} is drawn without its distance: {m}");
+        }
+
+        var list = new OverlayDrawList();
+        marks.BuildOverlay(list);
+        Assert.True(list.Count > 0);
+        foreach (var c in list.Commands)
+        {
+            var drawn = Drawn(c);
+            foreach (var (part, box) in keep)
+                Assert.False(Overlap(drawn, box), $"a mark's {c.Shape} {c.Text} at {drawn} is drawn over {part.Name} at {box}");
+        }
+    }
+
+    /// <summary>What a command of the marks covers on the screen.</summary>
+    static ScreenRect Drawn(in OverlayCommand c)
+    {
+        switch (c.Shape)
+        {
+            case OverlayShape.Line:
+                var min = Vector2.Min(c.From, c.To) - new Vector2(c.Thickness * 0.5f);
+                var max = Vector2.Max(c.From, c.To) + new Vector2(c.Thickness * 0.5f);
+                return new ScreenRect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+            case OverlayShape.Text:
+                float w = TextMetrics.Width(c.Text!, c.FontSize, c.Bold);
+                return ScreenRect.FromCenter(c.Rect.Center, new Vector2(w, c.FontSize));
+            default:
+                return c.Rect;
+        }
+    }
+
+    /// <summary>The dive at one of its two busiest moments in a window of that size, and every shown control and card with its box.</summary>
+    static GameRun Moment(int width, int height, float zoom, bool leaking, out List<(SceneObject Part, ScreenRect Box)> parts)
+    {
+        var run = SubmarineRun.Start();
+        run.HoldFire();
+        run.Engine.Screen.Resize(width, height);
+        run.Engine.Screen.UiZoom = zoom;
+        if (leaking)
+            Leak(run);
+        else
+            FirstDive(run);
+        parts = [];
+        run.Engine.UI.ShownControls(parts);
+        foreach (var name in Cards)
+            if (run.Engine.UI.FindShownElement(name) is { } shown)
+                parts.Add((shown, shown.Get<UIRect>().ScreenBounds));
+        return run;
+    }
+
     static void Leak(GameRun run)
     {
         var hull = run.Hull();
-        hull.currentHP = 0.3f * hull.startingHP;
+        hull.currentHP = 0.2f * hull.startingHP;
         hull.ActivateHullArmor(60f);
         var w = run.Weapons();
         w.ActivateMultipleTorpedos(60f);
@@ -195,7 +273,7 @@ public class SubmarineHudLayoutTests
         leaks.AddLeak(run.Sub().Position, Vector3.UnitY);
         leaks.amountLeaked = 0.9f * leaks.hullCapacity;
         run.Step(3);
-        Assert.True(run.IsElementShown("CrewWarning") && run.IsElementShown("JamWarning"));
+        Assert.True(run.IsElementShown("CrewWarning") && run.IsElementShown("JamWarning") && run.IsElementShown("LowHealth"));
     }
 
     static void FirstDive(GameRun run)

@@ -33,6 +33,24 @@ public sealed class KeyHintBarTests
         Assert.InRange(TextMetrics.Width(car, label.FontSize, label.Bold), 100f, label.Owner.Get<UIRect>().ActualSize.X);
     }
 
+    /// <summary>With the car's hose on, on the road or in the air, its aim keys are named for aiming the hose: nothing walks in a car.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_hose_aim_keys_are_named_for_the_hose(bool flying)
+    {
+        using var run = VehicleRun.InCar();
+        if (flying)
+            run.Airborne();
+        run.Tap(flying ? "waterparticleflymode" : "waterparticlesstart");
+        run.Step(2);
+        var hint = Hint(run);
+        Assert.Contains(": aim hose", hint);
+        Assert.DoesNotContain("walk", hint);
+        Assert.Contains(run.Engine.UI.HelpLines, line => line.Name == HoseAim.HelpLine && line.Keys.Contains('J') && line.Keys.Contains('U'));
+        Assert.DoesNotContain(run.Engine.UI.HelpLines, line => line.Name == "Move");
+    }
+
     /// <summary>At the largest interface size the bar narrows to the room between the corners' controls and keeps the hints that fit.</summary>
     [Fact]
     public void A_narrow_bar_keeps_the_hints_that_fit_and_the_help_key()

@@ -38,6 +38,50 @@ public class NewcomerDiveTests
         Assert.True(run.Hull().currentHP > 0f);
     }
 
+    /// <summary>The lever three steps up: full ahead.</summary>
+    static readonly (float, Key, bool)[] FullAhead = [(0f, Key.W, true), (0.1f, Key.W, false), (0.2f, Key.W, true), (0.3f, Key.W, false), (0.4f, Key.W, true), (0.5f, Key.W, false)];
+
+    /// <summary>The keys pressed and let go over the first seconds of a dive, by course: (seconds after the loading screen lifts, key, down).</summary>
+    static readonly Dictionary<string, (float At, Key Key, bool Down)[]> Courses = new()
+    {
+        ["idle"] = [],
+        // The lever two steps up, then a turn.
+        ["newcomer"] = [(0f, Key.W, true), (0.1f, Key.W, false), (0.3f, Key.W, true), (0.4f, Key.W, false), (0.7f, Key.A, true), (1.7f, Key.A, false)],
+        ["full ahead"] = [.. FullAhead],
+        ["full ahead, climbing"] = [.. FullAhead, (0.5f, Key.Up, true)],
+        ["full ahead, turning"] = [.. FullAhead, (0.5f, Key.D, true)],
+    };
+
+    public static TheoryData<string> CourseNames => new(Courses.Keys);
+
+    /// <summary>
+    /// Whatever a newcomer does with the keys, no boat or drone fires in the dive's first seconds;
+    /// and at the newcomer's pace a target comes into the marks soon after.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(CourseNames))]
+    public void No_boat_or_drone_fires_in_the_first_seconds_of_a_dive(string course)
+    {
+        for (int seed = 1; seed <= 12; seed++)
+        {
+            using var run = new GameRun(GameScenes.Submarine, seed: seed);
+            var steps = Courses[course];
+            int next = 0;
+            bool Fired() => run.Clones(SeaTargets.RoundName) + run.Clones(SeaTargets.MissileName) > 0;
+            float? lifted = null;
+            while (run.Engine.Clock.GameTime < SubmarineScene.FirstQuietSeconds)
+            {
+                lifted ??= run.IsElementShown("LoadingImage") ? null : run.Engine.Clock.GameTime;
+                for (; lifted is { } from && next < steps.Length && steps[next].At <= run.Engine.Clock.GameTime - from; next++)
+                    run.Engine.Input.SetKey(steps[next].Key, steps[next].Down);
+                run.Step();
+                Assert.False(Fired(), $"fire {run.Engine.Clock.GameTime:0.0} s into the dive ({course}, seed {seed})");
+            }
+            if (course == "newcomer")
+                run.StepUntil(() => run.Engine.System<TargetMarkers>().Highlighted is not null, 20f, $"a target marked (seed {seed})");
+        }
+    }
+
     /// <summary>What a newcomer does, a look at the screen every few frames and a short tap of a key at a time.</summary>
     sealed class Newcomer(GameRun run)
     {

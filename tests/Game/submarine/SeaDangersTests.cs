@@ -85,7 +85,7 @@ public class SeaDangersTests
     public void Targets_wait_ahead_on_patrol_and_a_lost_one_is_replaced()
     {
         using var run = SubmarineRun.Start();
-        run.StepSeconds(3f);
+        run.TargetsOut();
         var targets = Targets(run);
         Assert.Equal(6, targets.Count);
         Assert.Equal(3, targets.Count(t => t.Name.StartsWith(SeaTargets.Boat, StringComparison.Ordinal)));

@@ -14,6 +14,9 @@ public class SeaFireTests
         using var run = SubmarineRun.Start();
         run.HoldFire(SeaTargets.Drone);
         var boat = run.PatrollingTarget(SeaTargets.Boat);
+        // This boat alone: the others may pass near where the craft is put.
+        foreach (var other in run.Engine.Objects.Where(o => o.Name == boat.Name && o != boat))
+            other.Get<SeaGunner>().Range = 0f;
         var hull = run.Hull();
         // Past the leak threshold, so a round that strikes asks for a leak.
         hull.currentHP = 0.5f * hull.startingHP;
@@ -36,6 +39,7 @@ public class SeaFireTests
         Assert.Equal(fires, rounds > 0);
         Assert.Equal(fires, hull.currentHP < 0.5f * hull.startingHP);
         Assert.Equal(fires, run.Leaks().leakCoroutineRunning);
+        // Where a round strikes, its impact shows.
         Assert.Equal(fires, struck);
     }
 

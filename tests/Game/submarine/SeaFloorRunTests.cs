@@ -23,7 +23,9 @@ public class SeaFloorRunTests
         // moored mines and the patrols, whose explosions, bumps and gunfire are events of their own.
         run.Sub().Position = new Vector3(250f, 80f, 470f);
         run.HoldFire();
-        run.StepSeconds(4f);
+        run.TargetsOut();
+        run.HoldFire();
+        run.StepSeconds(1f);
         Assert.Equal(new Vector2(0, 1), Tiles(run).currentSector);
         var sectors = new HashSet<Vector2>();
         long allocated = 0;

@@ -137,6 +137,35 @@ public class SubmarineControlsTests
         Assert.True(lines.Any(l => l.Name == name && l.Keys.Contains(key)), string.Join(" | ", lines.Select(l => l.Name + ": " + l.Keys)));
     }
 
+    /// <summary>The turning buttons and the throttle's steps click as they go down, as every button of the display does: under a finger and by their keys.</summary>
+    [Theory]
+    [InlineData(nameof(SubmarineController.BeginInputVertical) + "-1", Key.Up)]
+    [InlineData(nameof(SubmarineController.BeginInputVertical) + "1", Key.Down)]
+    [InlineData(nameof(SubmarineController.BeginInputHorizontal) + "-1", Key.A)]
+    [InlineData(nameof(SubmarineController.BeginInputHorizontal) + "1", Key.Right)]
+    [InlineData(nameof(ThrottleLever.ShiftThrottle) + "1", Key.W)]
+    [InlineData(nameof(ThrottleLever.ShiftThrottle) + "-1", Key.S)]
+    public void The_steering_buttons_click_like_the_rest(string button, Key key)
+    {
+        using var run = SubmarineRun.Start();
+        var click = run.Engine.FindWithTag(Tags.ButtonClick)!.Get<SoundSource>();
+        void Quiet() => run.StepUntil(() => !click.IsPlaying, 2f, "the click has died away");
+        Quiet();
+        // A held button clicks as the finger comes down; a plain one as it lifts.
+        run.Press(button);
+        bool held = click.IsPlaying;
+        run.Release(button);
+        Assert.True(held || click.IsPlaying, $"{button} made no click under a finger");
+        Quiet();
+
+        run.Engine.Input.SetKey(key, true);
+        run.Step();
+        held = click.IsPlaying;
+        run.Engine.Input.SetKey(key, false);
+        run.Step();
+        Assert.True(held || click.IsPlaying, $"{button} made no click by {key}");
+    }
+
     [Fact]
     public void The_turning_buttons_read_as_the_help_and_the_how_to_panel_name_them()
     {

@@ -28,12 +28,21 @@ internal static class SubmarineRun
     public static List<SceneObject> Tiles(this GameRun run) =>
         run.Engine.Objects.Where(o => o.Name == SeaWorld.TileName && o.Parent is null).ToList();
 
-    /// <summary>A target of the given kind on patrol, waited for until the sea has one.</summary>
+    /// <summary>A target of the given kind on patrol, waited for until the sea has put out all its first targets.</summary>
     public static SceneObject PatrollingTarget(this GameRun run, string kind)
     {
         bool OnPatrol(SceneObject o) => o.Name == kind + "(Clone)" && o.Parent is null && !o.IsRemovalPending;
+        run.TargetsOut();
         run.StepUntil(() => run.Engine.Objects.Any(OnPatrol), 10f, $"a {kind} is on patrol");
         return run.Engine.Objects.First(OnPatrol);
+    }
+
+    /// <summary>Steps until every boat and drone the dive opens with is in the water (the boats last, as the quiet start ends).</summary>
+    public static void TargetsOut(this GameRun run)
+    {
+        var scatter = run.Object("TargetScatter").Get<SeaScatter>();
+        int all = scatter.Templates.Length * scatter.Copies;
+        run.StepUntil(() => scatter.Templates.Sum(t => run.Clones(t.Name)) >= all, 10f, "the dive's first boats and drones are out");
     }
 
     /// <summary>A finger held at a point given as a fraction of the screen (0, 0 bottom left).</summary>

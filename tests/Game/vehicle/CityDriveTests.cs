@@ -96,6 +96,29 @@ public class CityDriveTests
         Assert.True(puffing > 5, $"smoke in {puffing} frames");
     }
 
+    /// <summary>A car standing in the street, its hose spraying and its hose aimed about, leaves no tyre smoke.</summary>
+    [Fact]
+    public void A_parked_car_with_its_hose_on_puffs_no_tyre_smoke()
+    {
+        using var run = VehicleRun.InCar(vehicle: 0);
+        var smoke = run.Car().Get<TyreSmoke>();
+        run.Tap("waterparticlesstart");
+        int puffing = 0;
+        foreach (var key in new[] { Key.J, Key.K, Key.U, Key.I })
+        {
+            run.Engine.Input.SetKey(key, true);
+            for (int i = 0; i < 60; i++)
+            {
+                run.Step();
+                if (smoke.Puffs.Any(p => p!.EmissionRate > 0f))
+                    puffing++;
+            }
+            run.Engine.Input.SetKey(key, false);
+        }
+        Assert.True(run.Car().Get<PhysicsBody>().Velocity.Length() < 0.1f, "the car stood still");
+        Assert.Equal(0, puffing);
+    }
+
     [Fact]
     public void Swerving_over_the_kerb_into_the_props_and_a_wall_never_flips_the_car_or_sinks_it()
     {

@@ -6,7 +6,8 @@ namespace Steelshift.Game;
 /// <summary>
 /// Sounds any component plays in one call, without a sound source of its own:
 /// <c>SoundCues.HitLanded(Engine)</c> when a hit of the player's lands, and
-/// <c>SoundCues.TargetMarked(Engine, target.Position)</c> when a target is marked at sea. A cue is
+/// <c>SoundCues.TargetMarked(Engine, target.Position)</c> when a target is marked at sea,
+/// <c>SoundCues.HazardNear(Engine)</c> for each blip of the sea's hazard warning. A cue is
 /// heard at full level wherever it happened, from that side when a place is given; it ranks with
 /// the interface's sounds, so a crowded fight never drops it, and it follows the effects volume.
 /// The sources live in the loaded scene and are made again after a load.
@@ -23,6 +24,8 @@ public sealed class SoundCues : EngineSystem
     public static void HitLanded(Engine engine) => engine.System<SoundCues>().Play(GameSounds.HitMarker);
 
     public static void TargetMarked(Engine engine, Vector3 target) => engine.System<SoundCues>().Play(SubmarineSounds.Sonar, target);
+
+    public static void HazardNear(Engine engine) => engine.System<SoundCues>().Play(SubmarineSounds.HazardBeep);
 
     /// <summary>Plays <paramref name="clip"/> once, from <paramref name="from"/> when given, otherwise straight ahead.</summary>
     public void Play(AudioClip clip, Vector3? from = null, float volume = 1f)

@@ -5,7 +5,8 @@ namespace Steelshift.Game;
 /// <summary>
 /// The sounds of the submarine mode, synthesized like every other: the propeller's hum and the
 /// sea's drone with a far sonar ping (seamless loops), the gun and the torpedo tubes, water
-/// forcing in, the repair, the flooding alarm, a pick-up's chime and a marked target's ping.
+/// forcing in, the repair, the flooding alarm, a pick-up's chime, a marked target's ping and the
+/// blip of a hazard close by.
 /// </summary>
 public static class SubmarineSounds
 {
@@ -81,6 +82,13 @@ public static class SubmarineSounds
         .Normalize(0.5f)
         .FadeEdges(0.003f), SoundLevels.Interface);
 
+    /// <summary>Something close ahead or below: a short, soft blip, repeated faster as it nears (played through <see cref="SoundCues.HazardNear"/>).</summary>
+    public static readonly AudioClip HazardBeep = Make("Hazard beep", 0.09f, loops: false, s => s
+        .Tone(0f, 0.08f, 1046f, 0.5f, attack: 0.006f, decay: 0.03f, release: 0.03f)
+        .Tone(0f, 0.06f, 2093f, 0.06f, attack: 0.006f, decay: 0.02f, release: 0.02f)
+        .Normalize(0.5f)
+        .FadeEdges(0.003f), SoundLevels.Interface);
+
     /// <summary>A seamless second of repair: a wrench ratcheting over the pump's hum, looped while a finger holds a leak.</summary>
     public static readonly AudioClip Repair = Make("Repair", 1f, loops: true, s =>
     {
@@ -92,7 +100,7 @@ public static class SubmarineSounds
         s.Normalize(0.45f);
     });
 
-    public static IReadOnlyList<AudioClip> All { get; } = [Propeller, Sea, Leak, Alarm, Pickup, Gun, Torpedo, Sonar, Repair];
+    public static IReadOnlyList<AudioClip> All { get; } = [Propeller, Sea, Leak, Alarm, Pickup, Gun, Torpedo, Sonar, HazardBeep, Repair];
 
     /// <summary>The clips meant to loop (their ends join their starts without a seam).</summary>
     public static IReadOnlyList<AudioClip> Loops { get; } = [Propeller, Sea, Leak, Alarm, Repair];

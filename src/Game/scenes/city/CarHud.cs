@@ -73,10 +73,7 @@ public sealed class CarHud
         race.LatchesUnderMouse = reverse.LatchesUnderMouse = true;
         race.ReleasesLatchesOf = [reverse];
         reverse.ReleasesLatchesOf = [race];
-        var pause = ScreenKit.Button(drive, "PauseMenu", "II", UIAnchor.TopRight, new Vector2(-252, -16), controller, nameof(GameControllerMain.PauseMenu),
-            null, ButtonKind.Quiet, new Vector2(68, 68), Key.Escape);
-        pause.HelpLabel = "Pause";
-        pause.Clicking();
+        CityHud.PauseButton(drive, controller);
 
         var toRobot = Button(layer, "CarToTransfromer", "ROBOT", UIAnchor.TopRight, HudSpots.UnderMap(0), shooter, nameof(ShootScript.CarToTransfromer), ButtonKind.Primary, Wide,
             "Transform to robot");
@@ -158,7 +155,8 @@ public sealed class CarHud
 
     static SceneObject AimStick(SceneObject parent, string name)
     {
-        var stick = UIFactory.CreateJoystick(parent, name, UIAnchor.BottomLeft, HudSpots.Stick, 210f, "HoseHorizontal", "HoseVertical");
+        var stick = UIFactory.CreateJoystick(parent, name, UIAnchor.BottomLeft, HudSpots.Stick, 210f, HoseAim.HorizontalAxis, HoseAim.VerticalAxis);
+        stick.HelpLabel = HoseAim.HelpLine;
         stick.Owner.Find<UIPanel>()!.Color = new Color(120, 200, 255, 70);
         stick.Owner.Hide();
         return stick.Owner;

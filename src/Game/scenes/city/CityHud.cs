@@ -18,7 +18,8 @@ public static class CityHud
     /// <param name="TopLeft">The status card, the top row's left end.</param>
     /// <param name="TopRight">The pause button, where the top row's right end begins.</param>
     /// <param name="Map">The overview map in the top right corner.</param>
-    public sealed record Parts(SceneObject Hud, SceneObject CarBar, UIImage CarFill, UIRect KeyHints, UIRect TopLeft, UIRect TopRight, OverviewMap Map);
+    /// <param name="ChangingPause">The pause button that stands in the robot's one's place while the robot becomes a car.</param>
+    public sealed record Parts(SceneObject Hud, SceneObject CarBar, UIImage CarFill, UIRect KeyHints, UIRect TopLeft, UIRect TopRight, OverviewMap Map, SceneObject ChangingPause);
 
     /// <summary>Builds the display on its own layer.</summary>
     public static Parts Build(Engine engine, GameControllerMain controller, PlayerCharacter robot, string runTitle, OverviewMap map)
@@ -31,11 +32,7 @@ public static class CityHud
         layer.LivePlay = true;
         var status = StatusCard(hud, robot, runTitle);
 
-        float mapReach = map.Size + map.Margin;
-        var pause = ScreenKit.Button(hud, "PauseMenu", "II", UIAnchor.TopRight, new Vector2(-mapReach - 16f, -16f), controller, nameof(GameControllerMain.PauseMenu),
-            null, ButtonKind.Quiet, new Vector2(68, 68), Key.Escape);
-        pause.HelpLabel = "Pause";
-        pause.Clicking();
+        var pause = PauseButton(hud, controller);
 
         var stick = UIFactory.CreateJoystick(hud, "Joystick", UIAnchor.BottomLeft, HudSpots.Stick, 210f);
         stick.Owner.Find<UIPanel>()!.Color = new Color(255, 255, 255, 52);
@@ -44,7 +41,19 @@ public static class CityHud
         var hints = Hint(hud);
         CityHelp.Add(hud);
         TopRow(hud, status, pause.Owner.Get<UIRect>());
-        return new Parts(hud, bar, fill, hints, status, pause.Owner.Get<UIRect>(), map);
+        // After the stick, which stays the display's third child.
+        var changingPause = PauseButton(hud, controller).Owner;
+        changingPause.Hide();
+        return new Parts(hud, bar, fill, hints, status, pause.Owner.Get<UIRect>(), map, changingPause);
+    }
+
+    /// <summary>"PauseMenu" beside the overview map: each form's controls carry one in the same place.</summary>
+    public static UIButton PauseButton(SceneObject parent, GameControllerMain controller)
+    {
+        var pause = ScreenKit.Button(parent, "PauseMenu", "II", UIAnchor.TopRight, new Vector2(-HudSpots.MapReach - 16f, -16f), controller, nameof(GameControllerMain.PauseMenu),
+            null, ButtonKind.Quiet, new Vector2(68, 68), Key.Escape);
+        pause.HelpLabel = "Pause";
+        return pause.Clicking();
     }
 
     /// <summary>The cards a level may add to the top row: the fire gauge, the rescue count.</summary>

@@ -18,6 +18,9 @@ public static class HudSpots
     /// <summary>The map's side in the top right corner.</summary>
     public const float MapSize = 220f;
 
+    /// <summary>How far the map reaches in from the right edge, with the map's own margin.</summary>
+    public const float MapReach = Margin + MapSize;
+
     public static readonly Vector2 WideButton = new(130, 56);
     const float RowGap = 8f;
 

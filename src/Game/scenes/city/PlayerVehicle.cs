@@ -13,13 +13,14 @@ public static class PlayerVehicle
 {
     public sealed record Parts(ShootScript Shooter, SceneObject[] Cars, CarHud CarControls, RobotControls.Parts RobotControls, SceneObject CarCamera, PlayerAim Aim);
 
-    public static Parts Build(Engine engine, PlayerRobots robots, OverviewMap map, GameControllerMain controller, SceneObject hud, SceneObject carHealth, UIImage carHealthFill, CityLayout layout)
+    public static Parts Build(Engine engine, PlayerRobots robots, OverviewMap map, GameControllerMain controller, CityHud.Parts display, CityLayout layout)
     {
+        var hud = display.Hud;
         var cars = PlayerCars.Build(engine);
         int selected = robots.Selected;
         foreach (var car in cars)
         {
-            car.Get<CarScript>().carhealthbar = carHealthFill;
+            car.Get<CarScript>().carhealthbar = display.CarFill;
             var flying = car.Get<CarFlight>();
             flying.BoundsMin = new Vector3(layout.Origin.X + 8f, layout.SeaBedLevel, layout.Origin.Y + 8f);
             flying.BoundsMax = new Vector3(layout.Origin.X + layout.Size.X - 8f, 120f, layout.Origin.Y + layout.Size.Y - 8f);
@@ -69,7 +70,7 @@ public static class PlayerVehicle
         shooter.waterjoystick = carControls.WaterStick;
         shooter.waterjoystick1 = carControls.FlyWaterStick;
         shooter.waterrobotparticles = robotHose;
-        shooter.carpowerbar = carHealth;
+        shooter.carpowerbar = display.CarBar;
         shooter.transformanimationrobot = toCar;
         shooter.transformanimationrobot1 = toRobot;
         shooter.torpedoSpawns = [Spawn(launch, "TorpedoSpawnL", -0.9f), Spawn(launch, "TorpedoSpawnR", 0.9f)];
@@ -85,7 +86,7 @@ public static class PlayerVehicle
         shooter.torpedoPrefab1 = powerShot;
         shooter.torpedoPrefab2 = powerShot;
         shooter.FadeImage = fade;
-        shooter.pausebtn = hud.FindChild("PauseMenu")!;
+        shooter.pausebtn = display.TopRight.Owner;
         shooter.waterparticle = carHose;
         shooter.HitClip = GameSounds.Shot;
         shooter.CharacterControls = robotControls.Layer;
@@ -102,6 +103,7 @@ public static class PlayerVehicle
             f.Air = carControls.Air;
             f.LaunchPoints = launch;
             f.Vehicle = shooter;
+            f.ChangingPause = display.ChangingPause;
         });
         // After the launch points have moved for the frame.
         var aim = engine.Create("PlayerAim").Add<PlayerAim>(a =>

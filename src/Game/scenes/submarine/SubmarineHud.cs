@@ -8,8 +8,9 @@ namespace Steelshift.Game;
 /// pause and upgrades top right, the water gauge and (while the hull floods) the repair panel on
 /// the left beside the view, the four turning buttons bottom left, the throttle lever with its
 /// step buttons and the fire, weapon and aim buttons bottom right, the jam's countdown over the
-/// weapon button; over the view the reticle and the target marks, the aiming sight, the warnings
-/// and the hint that offers to level the nose. The middle of the screen stays clear.
+/// weapon button; over the view the reticle and the target marks, the aiming sight, the warnings,
+/// the arcs toward each hit's source and the hint that offers to level the nose. The middle of
+/// the screen stays clear.
 /// </summary>
 public static class SubmarineHud
 {
@@ -29,6 +30,9 @@ public static class SubmarineHud
     /// </summary>
     const float BandMiddle = 77f, BandHeight = 150f;
 
+    /// <summary>The hazard warning's card, low in the middle between the turning buttons and the lever, and the low hull's warning over it, as wide.</summary>
+    const float ProximityAbove = 22f, ProximityHeight = 40f, ProximityWidth = 224f, LowHullAbove = ProximityAbove + ProximityHeight + 4f;
+
     public static void Build(Engine engine, SubmarineCraft craft, Camera camera)
     {
         var sub = craft.Root;
@@ -47,6 +51,9 @@ public static class SubmarineHud
             f.Leaks = leaks;
             f.Tint = tint;
         });
+
+        // Over the tint, under the controls: where each shot and missile came from, and a hull running low.
+        DamageCueHud.Build(hud, hull, "LOW HULL", LowHullAbove, ProximityWidth);
 
         var manager = engine.Create("GameManager").Add<GameManager>();
         StatusCard(hud, hull, manager, sub);
@@ -70,7 +77,17 @@ public static class SubmarineHud
             a.RepairArea = repairArea;
         });
         Cues(hud, sub, controller, leaks);
+        var marks = engine.System<TargetMarkers>();
+        foreach (var name in Cards)
+            marks.KeepClearOf(hud.FindDescendant(name)!.Get<UIRect>());
     }
+
+    /// <summary>The display's cards and labels, which the target marks keep clear of as they do of the controls.</summary>
+    public static readonly string[] Cards =
+    [
+        "Status", "SalvoTime", "GuidedTime", "ArmorTime", "WaterCaption", "WaterGauge", "WaterDraining", nameof(SubmarineStatus.RepairArea),
+        "JamWarning", "TorpedoHint", "CrewWarning", "DiveHint", "Throttle", "ProximityWarning", "LowHealth",
+    ];
 
     static void StatusCard(SceneObject hud, DamageController hull, GameManager manager, SceneObject sub)
     {
@@ -151,6 +168,7 @@ public static class SubmarineHud
         var b = UIFactory.CreateHoldButton(pad, operation + value, glyph, UIAnchor.Center, at, new Vector2(78, 78), controller, operation, release);
         b.PressArgument = value;
         b.HelpLabel = help;
+        b.Clicking();
         ScreenKit.Paint(b.Owner, ButtonKind.Quiet);
         b.Owner.Get<UIPanel>().CornerRadius = 39f;
     }
@@ -195,6 +213,7 @@ public static class SubmarineHud
         var b = ScreenKit.Button(frame, nameof(ThrottleLever.ShiftThrottle) + direction, glyph, anchor, at, lever, nameof(ThrottleLever.ShiftThrottle), direction,
             ButtonKind.Quiet, new Vector2(76, 40));
         b.HelpLabel = help;
+        b.Clicking();
     }
 
     static void WeaponControls(SceneObject hud, Weapons weapons, SubmarineStatus status)
@@ -336,7 +355,7 @@ public static class SubmarineHud
     static void Cues(SceneObject hud, SceneObject sub, SubmarineController controller, LeakController leaks)
     {
         // Low in the middle, over the craft's stern, between the turning buttons and the lever.
-        var card = ScreenKit.Card(hud, "ProximityWarning", UIAnchor.Bottom, new Vector2(0, 22), new Vector2(224, 40));
+        var card = ScreenKit.Card(hud, "ProximityWarning", UIAnchor.Bottom, new Vector2(0, ProximityAbove), new Vector2(ProximityWidth, ProximityHeight));
         card.BlocksTouches = false;
         var near = ScreenKit.Label(card.Owner, "ProximityText", "", UIAnchor.Stretch, Vector2.Zero, Vector2.Zero, 24f, TextAlign.Center, Warning, bold: true);
         card.Owner.Hide();

@@ -45,8 +45,19 @@ public static class ScreenKit
         return button;
     }
 
+    /// <summary>Gives a held button the interface's click as it goes down (letting go is silent); returns it.</summary>
+    public static UIHoldButton Clicking(this UIHoldButton button)
+    {
+        button.Changed += static (b, down) =>
+        {
+            if (down)
+                PlayClick(b);
+        };
+        return button;
+    }
+
     // Played again in the same frame by an operation that clicks too, the click still sounds once.
-    static void PlayClick(UIButton button) => button.Engine.FindWithTag(Tags.ButtonClick)?.Find<SoundSource>()?.Play();
+    static void PlayClick(Component button) => button.Engine.FindWithTag(Tags.ButtonClick)?.Find<SoundSource>()?.Play();
 
     /// <summary>A big title with a soft shadow, centred at the top.</summary>
     public static UILabel Title(SceneObject parent, string text, float fromTop = 70f, float size = ScreenStyle.TitleSize)

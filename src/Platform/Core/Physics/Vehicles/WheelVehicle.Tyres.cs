@@ -5,6 +5,13 @@ namespace Steelshift.Platform;
 public sealed partial class WheelVehicle
 {
     /// <summary>
+    /// How fast a tyre's contact must move over the ground before its slide shows, in metres a
+    /// second: from <see cref="StillContact"/> none to <see cref="SlidingContact"/> all of it. A car
+    /// at rest creeps by millimetres, whose slip angle reads anything up to a full slide.
+    /// </summary>
+    const float StillContact = 0.1f, SlidingContact = 0.6f;
+
+    /// <summary>
     /// Each loaded tyre pushes along its heading (engine, brakes, rolling resistance) and across it
     /// (grip against sliding sideways); together they never exceed what its load lets it hold.
     /// </summary>
@@ -60,7 +67,8 @@ public sealed partial class WheelVehicle
                 lateral *= scale;
                 slide = MathF.Max(slide, MathF.Min(1f, (total - limit) / limit));
             }
-            w.Slide = slide;
+            float moving = MathF.Sqrt(along * along + across * across);
+            w.Slide = slide * Math.Clamp((moving - StillContact) / (SlidingContact - StillContact), 0f, 1f);
             Push(w, heading * longitudinal + side * lateral);
         }
     }

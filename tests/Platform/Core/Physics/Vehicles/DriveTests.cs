@@ -146,6 +146,31 @@ public class SlideTests
         Assert.True(car.Vehicle.Wheels[2].Slide < 0.3f, "the driven wheels keep their grip across");
     }
 
+    /// <summary>Standing still the tyres do not slide, whatever the wheel, the handbrake or the foot brake hold; neither does a car rolling to a stop.</summary>
+    [Theory]
+    [InlineData(0f, 0f, 0f)]
+    [InlineData(1f, 0f, 0f)]
+    [InlineData(0f, 1f, 0f)]
+    [InlineData(-1f, 1f, 1f)]
+    public void A_car_at_rest_has_no_slide(float steer, float handbrake, float brake)
+    {
+        using var w = new TestWorld();
+        var car = new TestCar(w);
+        float most = 0f;
+        void Watch()
+        {
+            if (car.Body.Velocity.Length() < 0.05f && car.Body.AngularVelocity.Length() < 0.05f)
+                most = MathF.Max(most, car.Vehicle.Wheels.Max(wheel => wheel.Slide));
+        }
+        car.Drive(300, steer: steer, handbrake: handbrake, brake: brake, each: Watch);
+        Assert.Equal(0f, most);
+
+        car.GetUpTo(4f);
+        car.Drive(400, steer: steer, handbrake: handbrake, brake: MathF.Max(brake, 0.3f), each: Watch);
+        Assert.True(car.Body.Velocity.Length() < 0.05f, $"still moving at {car.Body.Velocity.Length():0.00} m/s");
+        Assert.Equal(0f, most);
+    }
+
     [Fact]
     public void Turning_in_harder_and_harder_the_front_tyres_slide_by_degrees()
     {
