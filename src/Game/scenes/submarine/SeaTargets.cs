@@ -123,6 +123,9 @@ public static class SeaTargets
             p.Speed = speed;
             p.Bob = bob;
         });
+        // Sunk and put ahead again all through a dive: each target that has gone serves again.
+        // No spares are made ahead: the first few of the dive are copied as they come.
+        t.ReusesClones = true;
         return t;
     }
 }
