@@ -77,6 +77,9 @@ public static class SeaTargets
         var t = ProjectileTemplates.BuildMissile(engine);
         t.Name = MissileName;
         t.Get<MissileController>().damageEnergy = MissileDamage;
+        // Launched every few seconds all through a dive: each missile that has gone serves again.
+        t.ReusesClones = true;
+        engine.KeepSpares(t, 4);
         return t;
     }
 
