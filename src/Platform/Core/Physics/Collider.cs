@@ -65,6 +65,9 @@ public abstract class Collider : Component
     /// <summary>Marks the collider as already paired during one overlap query.</summary>
     internal int QueryStamp;
 
+    /// <summary>Its place among the physics world's trigger volumes; -1 while it is none of them.</summary>
+    internal int TriggerSlot = -1;
+
     /// <summary>What <see cref="Shapes"/> were made from: their placement and the collider's sizes.</summary>
     internal ShapeSource ShapesSource;
 
@@ -137,6 +140,7 @@ public abstract class Collider : Component
         KeptOwnHost = null;
         Serial = 0;
         QueryStamp = 0;
+        TriggerSlot = -1;
     }
 
     /// <summary>Makes the collider's shapes in the frame of its host body.</summary>

@@ -77,6 +77,7 @@ public sealed partial class PhysicsWorld
         collider.Host = host;
         collider.Entity = EntityOf(collider, host);
         host.Colliders.Add(collider);
+        TrackTrigger(collider, takesPart: true);
         foreach (var shape in shapeScratch)
         {
             collider.Shapes.Add(shape);
@@ -95,6 +96,7 @@ public sealed partial class PhysicsWorld
     {
         var host = collider.Host;
         collider.Host = null;
+        TrackTrigger(collider, takesPart: false);
         if (host is null)
         {
             collider.Shapes.Clear();
@@ -221,6 +223,7 @@ public sealed partial class PhysicsWorld
             // Shapes left on a destroyed body go with it.
             KeepShapes(c, park && KeepsShapesOff(c));
             c.Host = null;
+            TrackTrigger(c, takesPart: false);
         }
         host.Colliders.Clear();
         if (park)
