@@ -40,7 +40,7 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>Draws and presents a frame; <paramref name="screenshot"/>, when given, saves it too.</summary>
     public void DrawFrame(Engine engine, string? screenshot = null)
     {
-        gpu.BeginFrame();
+        gpu.BeginFrame(engine.Scenes.Current);
         var view = default(FrameDrawReport);
         int w = Raylib.GetScreenWidth();
         int h = Raylib.GetScreenHeight();
