@@ -47,11 +47,25 @@ public sealed class MissileController : Component
     SceneObject? shooter;
     // Where it was launched, for the direction of a hit on the player.
     Vector3 launchedAt;
+    // As made, for a missile that serves again after its last detonation held it and cut its exhaust.
+    float exhaustRate;
+    bool kinematic;
 
     protected override void OnCreated()
     {
         rBody = Owner.Get<PhysicsBody>();
         exhaustEmissionModule = exhaustParticleSystem;
+        exhaustRate = exhaustEmissionModule.EmissionRate;
+        kinematic = rBody.IsKinematic;
+    }
+
+    // Each launch, a new clone's or a kept one's: it sets out locked on, under thrust, exhaust lit.
+    protected override void OnEnabled()
+    {
+        missileState = MissileState.Locked;
+        controlValues = Vector3.Zero;
+        rBody.IsKinematic = kinematic;
+        exhaustEmissionModule.EmissionRate = exhaustRate;
         previousPosition = launchedAt = Owner.Position;
         target = Engine.FindWithTag(Tags.Player)?.Find<ITrackable>();
         shooter = ShotRay.FindShooter(Owner);

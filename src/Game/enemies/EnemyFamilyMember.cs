@@ -71,13 +71,20 @@ public abstract class EnemyFamilyMember : Component, IEnemyVitals
     protected SceneObject? Target => ShootScript.iscaractive ? Player : robot;
 
     SoundSource? voice;
+    Material wreck = null!;
 
     protected override void OnStarted()
     {
         EnemyHealth = StartHealth;
         voice = Owner.Find<SoundSource>();
+        // Every wreck wears the one black: going down copies no material.
+        wreck = Engine.Content.Material(WreckMaterial, MakeWreck);
         Begin();
     }
+
+    const string WreckMaterial = "Wreck";
+
+    static Material MakeWreck() => new(WreckMaterial, Color.Black) { EmissionColor = Color.Black };
 
     protected void PlayHitClip() => voice?.PlayOnce(HitClip);
 
@@ -125,16 +132,12 @@ public abstract class EnemyFamilyMember : Component, IEnemyVitals
     /// <summary>Reached as the named call "death": the enemy leaves the scene.</summary>
     public void death() => Owner.Hide();
 
-    /// <summary>Every material of the renderer on the first child turned black, colour and glow.</summary>
+    /// <summary>Every part of the renderer on the first child turned black, colour and glow.</summary>
     protected void BlackenFirstChild()
     {
         var renderer = Owner.Child(0).Get<MeshRenderer>();
-        var own = renderer.OwnMaterials();
-        foreach (var m in own)
-        {
-            m.Color = Color.Black;
-            m.SetColor(Material.EmissionProperty, Color.Black);
-        }
+        for (int i = 0; i < renderer.Materials.Count; i++)
+            renderer.SetMaterial(i, wreck);
     }
 
     protected override void OnClonedFrom(Component original)

@@ -13,6 +13,8 @@ public sealed class HealthBar : Component
     public UIImage Fill = null!;
     public UILabel Value = null!;
 
+    protected override void OnStarted() => Value.KeepNumbers("", 0, (int)MathF.Ceiling(Character.MaxHealth));
+
     protected override void OnLateFrame()
     {
         float max = Character.MaxHealth;

@@ -80,6 +80,9 @@ public sealed class ObjectiveGuide : Component
 
     ObjectiveMark? current;
     string shownHint = "";
+    // Hints with their keys filled, by hint: targets of a kind share one, and a remap starts afresh.
+    readonly Dictionary<string, string> filledHints = new();
+    Action<string>? forgetHints;
     float hintShown = float.MaxValue;
     int shownMetres = -1;
     Vector2? hintSize;
@@ -89,6 +92,10 @@ public sealed class ObjectiveGuide : Component
     {
         if (Streets is not null)
             way = new StreetWay(Streets);
+        forgetHints ??= _ => FillHints();
+        Engine.Settings.Changed += forgetHints;
+        FillHints();
+        Distance.KeepNumbers("", 0, FarthestShown, " m");
         foreach (var name in TopCardNames)
             if (Engine.FindByNameIncludingHidden(name)?.Find<UIRect>() is { } card)
             {
@@ -115,7 +122,9 @@ public sealed class ObjectiveGuide : Component
             if (mark.Hint.Length > 0 && mark.Hint != shownHint)
             {
                 shownHint = mark.Hint;
-                HintText.Text = HintKeys.Fill(Engine, mark.Hint);
+                if (!filledHints.TryGetValue(mark.Hint, out var filled))
+                    filledHints[mark.Hint] = filled = HintKeys.Fill(Engine, mark.Hint);
+                HintText.Text = filled;
                 hintShown = 0f;
             }
         }
@@ -278,6 +287,25 @@ public sealed class ObjectiveGuide : Component
             rect.Size = size;
         if (at != rect.Position)
             rect.Position = at;
+    }
+
+    /// <summary>The hints of every target in the scene, the hidden ones too, with the player's keys: made before play.</summary>
+    void FillHints()
+    {
+        filledHints.Clear();
+        foreach (var o in Engine.Objects)
+            foreach (var c in o.Components)
+                if (c is ObjectiveMark { Hint.Length: > 0 } mark && !filledHints.ContainsKey(mark.Hint))
+                    filledHints[mark.Hint] = HintKeys.Fill(Engine, mark.Hint);
+    }
+
+    /// <summary>The distances whose texts are made before play: anything across the city.</summary>
+    const int FarthestShown = 2000;
+
+    protected override void OnRemoved()
+    {
+        if (forgetHints is not null)
+            Engine.Settings.Changed -= forgetHints;
     }
 
     void ShowDistance(float metres)

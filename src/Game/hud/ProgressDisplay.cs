@@ -35,6 +35,7 @@ public sealed class ProgressDisplay : Component
         {
             shownTarget = target;
             targetText = string.Concat(" / ", target.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            Label.KeepNumbers("", 0, Math.Max(0, target), targetText);
         }
         int count = Store.Read(StoreKeys.EnemiesCount);
         Label.SetText("", count, targetText);

@@ -35,6 +35,9 @@ public sealed class ProximityCue : Component
     /// <summary>What the cue names now, if anything, and how far it is.</summary>
     public string? Shown => Panel.IsShownSelf ? Label.Text : null;
 
+    // The texts are made with the dive, not the first time a hazard comes near.
+    protected override void OnStarted() => _ = Texts.Length;
+
     protected override void OnLateFrame()
     {
         var (hazard, distance) = Look();

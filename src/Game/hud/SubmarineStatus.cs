@@ -28,6 +28,19 @@ public sealed class SubmarineStatus : Component
     public UILabel GuidedTime = null!;
     public UILabel ArmorTime = null!;
 
+    const string Salvo = "SALVO ", Guided = "GUIDED ", Armour = "ARMOUR ", Seconds = " s";
+
+    /// <summary>The longest countdown a power-up or the jam shows, in seconds: its texts are made before play.</summary>
+    const int LongestCountdown = 120;
+
+    protected override void OnStarted()
+    {
+        JamTime.KeepNumbers(JamPrefix, 0, LongestCountdown, Seconds);
+        SalvoTime.KeepNumbers(Salvo, 0, LongestCountdown, Seconds);
+        GuidedTime.KeepNumbers(Guided, 0, LongestCountdown, Seconds);
+        ArmorTime.KeepNumbers(Armour, 0, LongestCountdown, Seconds);
+    }
+
     protected override void OnLateFrame()
     {
         float now = Clock.GameTime;
@@ -36,11 +49,11 @@ public sealed class SubmarineStatus : Component
         bool jammed = Weapons.torpedosJammed;
         Show(JamWarning, jammed);
         if (jammed)
-            JamTime.SetText(JamPrefix, SecondsLeft(Weapons.jamEnd), " s");
+            JamTime.SetText(JamPrefix, SecondsLeft(Weapons.jamEnd), Seconds);
         Show(TorpedoHint, !jammed && now - Weapons.emptySalvoAt < EmptySalvoSeconds);
-        TimeLeft(SalvoTime, "SALVO ", Weapons.multipleTorpedosActivated, Weapons.multipleTorpedosEnd);
-        TimeLeft(GuidedTime, "GUIDED ", Weapons.guidedTorpedosActivated, Weapons.guidedTorpedosEnd);
-        TimeLeft(ArmorTime, "ARMOUR ", Hull.armorActivated, Hull.armorEnd);
+        TimeLeft(SalvoTime, Salvo, Weapons.multipleTorpedosActivated, Weapons.multipleTorpedosEnd);
+        TimeLeft(GuidedTime, Guided, Weapons.guidedTorpedosActivated, Weapons.guidedTorpedosEnd);
+        TimeLeft(ArmorTime, Armour, Hull.armorActivated, Hull.armorEnd);
     }
 
     static void Show(SceneObject o, bool shown)
@@ -55,6 +68,6 @@ public sealed class SubmarineStatus : Component
     {
         Show(label.Owner, on);
         if (on)
-            label.SetText(name, SecondsLeft(end), " s");
+            label.SetText(name, SecondsLeft(end), Seconds);
     }
 }

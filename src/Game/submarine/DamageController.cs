@@ -43,6 +43,8 @@ public sealed class DamageController : Component, IDamageable, IContactReceiver,
     protected override void OnStarted()
     {
         currentHP = startingHP;
+        // Every whole number the hull can show is written once, before the first hit.
+        hpDisplayText?.KeepNumbers("", 0, (int)MathF.Ceiling(startingHP), "%");
         RefreshHpValue();
         leakController = Owner.Find<LeakController>();
         body = Owner.Find<PhysicsBody>();
@@ -118,6 +120,9 @@ public sealed class DamageController : Component, IDamageable, IContactReceiver,
         if (shown == shownHp)
             return;
         shownHp = shown;
-        hpDisplayText.Text = currentHP <= 0f ? DestroyedText : string.Concat(shown.ToString(System.Globalization.CultureInfo.InvariantCulture), "%");
+        if (currentHP <= 0f)
+            hpDisplayText.Text = DestroyedText;
+        else
+            hpDisplayText.SetText("", shown, "%");
     }
 }

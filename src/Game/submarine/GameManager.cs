@@ -13,6 +13,9 @@ public sealed class GameManager : Component
     public const string PauseLabel = "Pause";
     public const string ResumeLabel = "Resume";
 
+    /// <summary>The scores whose texts are made before the dive: more than a long dive sinks.</summary>
+    const int ScoresKept = 1000;
+
     public bool isGamePaused;
     public UILabel PauseText = null!;
     public SceneObject upgradesMenu = null!;
@@ -29,6 +32,7 @@ public sealed class GameManager : Component
         Store.Write(StoreKeys.EnemyDie, 0);
         PauseText.Text = PauseLabel;
         score = 0;
+        Points.KeepNumbers(PointsPrefix, 0, ScoresKept);
         Points.SetText(PointsPrefix, 0);
         isGamePaused = false;
         upgradesMenu.Hide();

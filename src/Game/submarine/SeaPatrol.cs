@@ -20,6 +20,9 @@ public sealed class SeaPatrol : Component
     float angle;
     Vector3 placedAt = new(float.NaN);
 
+    // Each time it is put into the water, a new clone or one that served before.
+    protected override void OnEnabled() => placedAt = new Vector3(float.NaN);
+
     protected override void OnFrame()
     {
         var p = Owner.Position;

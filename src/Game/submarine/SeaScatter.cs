@@ -49,18 +49,23 @@ public sealed class SeaScatter : Component
     protected override void OnFrame()
     {
         float now = Clock.GameTime;
+        // Every slot lets go of what went before any is filled: a clone that went serves again
+        // as the next one, so a slot filled first could be handed the very object another still names.
         for (int i = 0; i < placed.Length; i++)
         {
-            int kind = i % Templates.Length;
-            var p = placed[i];
-            if (p is not null && (p.IsRemoved || p.IsRemovalPending))
+            if (placed[i] is { } p && (p.IsRemoved || p.IsRemovalPending))
             {
                 placed[i] = null;
                 due[i] = now + Respawn;
             }
-            else if (p is not null && Vector3.DistanceSquared(p.Position, Submarine.Position) > LostBehind * LostBehind)
+        }
+        for (int i = 0; i < placed.Length; i++)
+        {
+            int kind = i % Templates.Length;
+            var p = placed[i];
+            if (p is not null && Vector3.DistanceSquared(p.Position, Submarine.Position) > LostBehind * LostBehind)
                 p.Position = SpotAhead(kind);
-            if (placed[i] is null && now >= due[i])
+            if (p is null && now >= due[i])
                 placed[i] = Engine.Clone(Templates[kind], SpotAhead(kind), Quaternion.Identity);
         }
     }

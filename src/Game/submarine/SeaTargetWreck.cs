@@ -13,9 +13,10 @@ public sealed class SeaTargetWreck : Component
 
     protected override void OnStarted() => target = Owner.Find<TorpedoTarget>();
 
-    protected override void OnRemoved()
+    // As it leaves, not once it is gone: a sunk target serves again, and a kept one is not told it is removed.
+    protected override void OnDisabled()
     {
-        if (target is { hpValue: <= 0f })
+        if (Owner.IsRemovalPending && target is { hpValue: <= 0f })
             Explosions.Explode(Engine, Owner.Position);
     }
 }

@@ -31,8 +31,10 @@ public sealed class TorpedoHoming : Component
         float minCos = MathF.Cos(Cone * Axes.DegToRad);
         var at = Owner.Position;
         var nose = Owner.Forward;
-        foreach (var o in Engine.Objects)
+        var objects = Engine.Objects;
+        for (int i = 0; i < objects.Count; i++)
         {
+            var o = objects[i];
             if (o.Parent is not null || o.IsRemovalPending || !o.IsShown || o.Find<TorpedoTarget>() is not { } candidate)
                 continue;
             var to = o.Position - at;

@@ -31,7 +31,14 @@ public sealed class Weapons : Component
     ];
 
     /// <summary>The weapon of <paramref name="type"/>, or null for a type the craft has no weapon of.</summary>
-    public static Armament? ArmamentOf(WeaponType type) => Array.Find(Armaments, a => a.Type == type);
+    public static Armament? ArmamentOf(WeaponType type)
+    {
+        // Asked every frame the trigger is held: a plain loop, no closure.
+        foreach (var a in Armaments)
+            if (a.Type == type)
+                return a;
+        return null;
+    }
 
     public List<SceneObject> torpedoSpawns = new();
     public bool multipleTorpedosActivated;

@@ -55,6 +55,8 @@ public class PlayerHitsTests
     [Fact]
     public void A_new_game_on_the_engine_starts_counting_from_none()
     {
+        // The count is the thread's: a test run before on this thread may have landed hits.
+        SharedFlags.ResetAll();
         PlayerHits.Land(Vector3.One);
         Assert.Equal(1, PlayerHits.Landed);
         SharedFlags.ResetAll();

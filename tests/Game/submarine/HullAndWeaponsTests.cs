@@ -116,15 +116,31 @@ public class HullAndWeaponsTests
         Assert.Equal(Weapons.WeaponType.MachineGun, w.selectedWeapon);
         Assert.Same(w.machineGunSprite, w.selectedWeaponImage!.Texture);
         w.fireRate = 0.5f;
-        ProjectileTemplates.GunShot(run.Engine).Get<DestroyByTime>().lifeTime = 10f; // every shot fired stays to be counted
         run.Press("BeginFiring");
-        run.StepSeconds(2.05f);
-        Assert.InRange(Clones(run, "GunShot"), 4, 5);
+        Assert.InRange(ShotsAppearing(run, (int)MathF.Ceiling(2.05f * 60f), fromPress: true), 4, 5);
         run.Engine.Clock.TimeScale = 0f;
-        int before = Clones(run, "GunShot");
-        run.Step(60);
-        Assert.InRange(Clones(run, "GunShot") - before, 0, 1);
+        Assert.InRange(ShotsAppearing(run, 60, fromPress: false), 0, 1);
     }
+
+    /// <summary>
+    /// Gun shots that come into the scene over <paramref name="frames"/> frames, with those the
+    /// press itself fired when <paramref name="fromPress"/>: a kept shot fired again counts again.
+    /// </summary>
+    static int ShotsAppearing(GameRun run, int frames, bool fromPress)
+    {
+        var before = fromPress ? [] : new HashSet<SceneObject>(Shots(run));
+        int appeared = 0;
+        for (int i = 0; i < frames; i++)
+        {
+            run.Step();
+            var now = Shots(run).ToHashSet();
+            appeared += now.Count(o => !before.Contains(o));
+            before = now;
+        }
+        return appeared;
+    }
+
+    static IEnumerable<SceneObject> Shots(GameRun run) => run.Engine.Objects.Where(o => o.Name == "GunShot(Clone)" && !o.IsRemoved);
 
     [Fact]
     public void A_jam_refuses_new_presses_but_a_held_trigger_keeps_firing()

@@ -32,7 +32,8 @@ public class SeaFireTests
             {
                 if (o.Name == SeaTargets.RoundName + "(Clone)" && seen.Add(o))
                     rounds++;
-                struck |= o.Name == "BulletImpact(Clone)";
+                // An impact plays out in a second or two: it is looked for while the rounds fly.
+                struck |= o.Name == "BulletImpact(Clone)" && !o.IsRemoved;
             }
         }
         Assert.Equal(fires, rounds > 0);

@@ -32,4 +32,31 @@ public class SeaTargetsTests
         Assert.Equal(1, run.Read(StoreKeys.GamePoints));
         Assert.Equal("Points : 1", run.Element("Points").Get<UILabel>().Text);
     }
+
+    [Fact]
+    public void A_sunk_boat_serves_again_as_the_next_one_put_ahead_whole_and_blows_up_again()
+    {
+        using var run = SubmarineRun.Start();
+        var boat = run.PatrollingTarget(SeaTargets.Boat);
+        var health = boat.Get<TorpedoTarget>();
+
+        void SinkAndSeeTheBlast()
+        {
+            var at = boat.Position;
+            health.DoDamage(health.hpValue + 1f, at, System.Numerics.Vector3.UnitY, false);
+            run.Step();
+            Assert.True(boat.IsRemoved);
+            Assert.Contains(run.Engine.Objects, o => o.Name == "Blast(Clone)" && System.Numerics.Vector3.Distance(o.Position, at) < 1f);
+        }
+
+        SinkAndSeeTheBlast();
+        var sunkAt = boat.Position;
+        run.StepUntil(() => boat.IsLive, 20f, "the sunk boat is put ahead again");
+        run.Step();
+
+        Assert.Equal(SeaTargets.BoatHp, health.hpValue);
+        Assert.True(boat.IsShown);
+        Assert.NotEqual(sunkAt, boat.Position);
+        SinkAndSeeTheBlast();
+    }
 }

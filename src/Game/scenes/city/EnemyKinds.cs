@@ -38,8 +38,16 @@ public sealed class EnemyKinds
         this.targets = targets;
         enemyShot = ProjectileTemplates.EnemyShot(engine);
         cannonShot = ProjectileTemplates.CannonShot(engine);
-        hitBurst = GameEffects.ExplosionTemplate(engine, "MutantHit");
-        explosion = GameEffects.ExplosionTemplate(engine, "EnemyExplosion");
+        hitBurst = Reused(GameEffects.ExplosionTemplate(engine, "MutantHit"), spares: 3);
+        explosion = Reused(GameEffects.ExplosionTemplate(engine, "EnemyExplosion"), spares: 6);
+    }
+
+    /// <summary>A blast that serves again once played out, with a few kept ready for enemies going down together.</summary>
+    SceneObject Reused(SceneObject template, int spares)
+    {
+        template.ReusesClones = true;
+        engine.KeepSpares(template, spares);
+        return template;
     }
 
     /// <summary>The armoured car with its turret ("EnemyCars", <see cref="carAi"/>), on its wheels.</summary>

@@ -46,7 +46,7 @@ public static class PlayerSubmarine
             // The gun first: torpedoes fire only while a torpedo power-up runs.
             w.selectedWeapon = Weapons.WeaponType.MachineGun;
         });
-        for (int i = 0; i < 3; i++)
+        for (int i = 0; i < TorpedoTubes; i++)
         {
             var spawn = engine.Create($"TorpedoSpawn{i}", sub);
             spawn.LocalPosition = new Vector3((i - 1) * 1.4f, -0.6f, 4.2f);
@@ -80,6 +80,13 @@ public static class PlayerSubmarine
         new ColorRamp(new Color(255, 245, 200, 255), new Color(255, 170, 70, 170), new Color(140, 140, 130, 0)));
 
     /// <summary>
+    /// Torpedoes kept ready of each kind: a salvo from each tube, four salvos a second of quick
+    /// taps, all still running for a torpedo's life.
+    /// </summary>
+    const int TorpedoSpares = TorpedoTubes * 4 * (int)ProjectileTemplates.TorpedoLife;
+    const int TorpedoTubes = 3;
+
+    /// <summary>
     /// The torpedo of the guided power-up: the plain one, as fast, with a seeker that follows the
     /// nearest target ahead, and a trail in the blue of its capsule's glow.
     /// </summary>
@@ -94,6 +101,7 @@ public static class PlayerSubmarine
     static SceneObject Readable(SceneObject torpedo, string name, ColorRamp trail)
     {
         torpedo.Name = name;
+        torpedo.Engine.KeepSpares(torpedo, TorpedoSpares);
         var glow = torpedo.FindChild("Trail")!.Get<ParticleEmitter>();
         glow.Colors = trail;
         glow.Lifetime = 1.1f;

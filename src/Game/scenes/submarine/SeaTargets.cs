@@ -77,6 +77,9 @@ public static class SeaTargets
         var t = ProjectileTemplates.BuildMissile(engine);
         t.Name = MissileName;
         t.Get<MissileController>().damageEnergy = MissileDamage;
+        // Launched every few seconds all through a dive: each missile that has gone serves again.
+        t.ReusesClones = true;
+        engine.KeepSpares(t, 4);
         return t;
     }
 
@@ -105,6 +108,7 @@ public static class SeaTargets
         });
         // A gun fires every few seconds all through a dive: each round that has gone serves again.
         root.ReusesClones = true;
+        engine.KeepSpares(root, 8);
         return root;
     }
 
@@ -122,6 +126,9 @@ public static class SeaTargets
             p.Speed = speed;
             p.Bob = bob;
         });
+        // Sunk and put ahead again all through a dive: each target that has gone serves again.
+        // No spares are made ahead: the first few of the dive are copied as they come.
+        t.ReusesClones = true;
         return t;
     }
 }

@@ -38,6 +38,9 @@ public static class SeaWorld
     public static TerrainTileController Floor(Engine engine, SceneObject submarine)
     {
         var explosion = GameEffects.ExplosionTemplate(engine, "MineExplosion");
+        // Mines go up now and then all through a dive: a blast that has played out serves again.
+        explosion.ReusesClones = true;
+        engine.KeepSpares(explosion, 3);
         var tiles = engine.Create("TerrainTileController").Add<TerrainTileController>(t =>
         {
             t.terrainPrefab = TileTemplate(engine, explosion);
@@ -156,6 +159,9 @@ public static class SeaWorld
                 e.Look = ParticleLook.Glow;
                 e.MaxParticles = 30;
             });
+            // Collected, and put ahead again a little later: the capsule serves again.
+            t.ReusesClones = true;
+            engine.KeepSpares(t, 2);
             return t;
         }
         return [Make(Tags.MTorpedos, new Color(255, 170, 40)), Make(Tags.GTorpedos, new Color(80, 220, 255))];

@@ -393,6 +393,9 @@ public static class SubmarineHud
     {
         var t = engine.CreateTemplate("LeakSpray");
         engine.Create("Spray", t).Add<ParticleEmitter>(GameEffects.LeakSpray);
+        // A leak stopped and another sprung: the spray serves again.
+        t.ReusesClones = true;
+        engine.KeepSpares(t, 8);
         return t;
     }
 }

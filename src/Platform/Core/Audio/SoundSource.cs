@@ -49,7 +49,7 @@ public sealed class SoundSource : Component
     /// <summary>Plays <see cref="Clip"/> from its beginning, cutting off what the source's own clip was playing; one-shots go on.</summary>
     public void Play()
     {
-        if (Clip is null || !IsActive)
+        if (Clip is null || !IsActive || Engine.MakingSpares)
             return;
         System.StartMain(this, Clip);
     }
@@ -57,7 +57,7 @@ public sealed class SoundSource : Component
     /// <summary>Plays <paramref name="clip"/> once, over whatever else this source is playing.</summary>
     public void PlayOnce(AudioClip? clip, float volumeScale = 1f)
     {
-        if (clip is null || !IsActive)
+        if (clip is null || !IsActive || Engine.MakingSpares)
             return;
         System.StartOneShot(this, clip, Ease.Finite(volumeScale));
     }

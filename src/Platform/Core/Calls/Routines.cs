@@ -8,8 +8,8 @@ internal sealed class Routines
 {
     sealed class Routine
     {
-        public required Component Owner;
-        public required IEnumerator<Wait> Body;
+        public Component Owner = null!;
+        public IEnumerator<Wait> Body = null!;
         public long Id;
         public bool WaitsForFrame;
         public long ResumeFrame;
@@ -20,6 +20,9 @@ internal sealed class Routines
     readonly Engine engine;
     readonly List<Routine> routines = new();
     readonly Dictionary<long, Routine> byId = new();
+    // Records of routines that ended serve the next ones: a fight starts routines many times a
+    // second. Handles name routines by number, so a record's next life is never mistaken for its last.
+    readonly Stack<Routine> spare = new();
     long nextId;
 
     public Routines(Engine engine) => this.engine = engine;
@@ -33,7 +36,14 @@ internal sealed class Routines
         ArgumentNullException.ThrowIfNull(body);
         if (owner.IsDestroyed || !owner.Owner.IsShown)
             throw new InvalidOperationException($"{owner.Owner.Path}: a routine cannot start while the object is hidden or removed");
-        var r = new Routine { Owner = owner, Body = body, Id = ++nextId };
+        var r = spare.Count > 0 ? spare.Pop() : new Routine();
+        r.Owner = owner;
+        r.Body = body;
+        r.Id = ++nextId;
+        r.WaitsForFrame = false;
+        r.ResumeFrame = 0;
+        r.ResumeAt = 0;
+        r.Dead = false;
         byId[r.Id] = r;
         routines.Add(r);
         Advance(r);
@@ -67,7 +77,21 @@ internal sealed class Routines
                 continue;
             Advance(r);
         }
-        routines.RemoveAll(static r => r.Dead);
+        int kept = 0;
+        for (int i = 0; i < routines.Count; i++)
+        {
+            var r = routines[i];
+            if (!r.Dead)
+            {
+                routines[kept++] = r;
+                continue;
+            }
+            // Let go of what it pointed at: a spare record must not keep a scene alive.
+            r.Owner = null!;
+            r.Body = null!;
+            spare.Push(r);
+        }
+        routines.RemoveRange(kept, routines.Count - kept);
     }
 
     void Advance(Routine r)

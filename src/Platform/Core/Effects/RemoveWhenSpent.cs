@@ -11,14 +11,21 @@ public sealed class RemoveWhenSpent : Component
     readonly List<SoundSource> sounds = new();
     bool collected;
 
+    // Collected as the tree is made (a spare's too), not in play.
+    protected override void OnCreated() => Collect();
+
+    void Collect()
+    {
+        if (collected)
+            return;
+        collected = true;
+        Owner.GetAllInTree(emitters);
+        Owner.GetAllInTree(sounds);
+    }
+
     protected override void OnLateFrame()
     {
-        if (!collected)
-        {
-            collected = true;
-            Owner.GetAllInTree(emitters);
-            Owner.GetAllInTree(sounds);
-        }
+        Collect();
         foreach (var e in emitters)
             if (!e.IsDestroyed && e.IsActive && e.IsAlive)
                 return;

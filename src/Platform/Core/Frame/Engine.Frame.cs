@@ -147,6 +147,7 @@ public sealed partial class Engine
         if (request is not null)
             LoadNow(request);
 
+        MakeAskedSpares();
         MergeJoining();
         CompactLiveObjects();
         ReleaseKeptClones();
@@ -213,6 +214,7 @@ public sealed partial class Engine
         var roots = building.Where(r => r.Role == ObjectRole.Pending && r.Parent is null).ToArray();
         building.Clear();
         GoLive(roots, scene);
+        MakeAskedSpares();
         MergeJoining();
         for (int si = 0; si < systemOrder.Count; si++)
             systemOrder[si].OnSceneLoaded(scene);

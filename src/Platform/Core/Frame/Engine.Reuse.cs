@@ -6,6 +6,63 @@ public sealed partial class Engine
     readonly List<ReusableTree> keptThisFrame = new();
     readonly List<SceneObject> templateScratch = new();
     readonly List<SceneObject> cloneScratch = new();
+    readonly List<(SceneObject Template, int Count)> sparesAsked = new();
+
+    const int SpareSeed = 0x5A4E5;
+    System.Random? spareDraws;
+
+    /// <summary>While spares are made: what they would play or emit in their moment of life stays unheard and unseen.</summary>
+    internal bool MakingSpares { get; private set; }
+
+    /// <summary>
+    /// Has <paramref name="count"/> clones of <paramref name="template"/> (one that reuses its
+    /// clones) kept ready before play needs them, so that a burst of them in play, the first
+    /// included, costs what a reused clone costs. They are made when the scene being built goes
+    /// live, or else at the end of the frame: each goes live and is kept at once, before any frame
+    /// hook sees it; its sounds do not play. Templates already holding that many make none. A
+    /// change of scene lets go of every kept clone: a template that outlives scenes asks again.
+    /// </summary>
+    public void KeepSpares(SceneObject template, int count)
+    {
+        if (!template.IsTemplate || !template.ReusesClones)
+            throw new ArgumentException($"{template.Name}: spares are kept only of a template that reuses its clones", nameof(template));
+        sparesAsked.Add((template, count));
+    }
+
+    void MakeAskedSpares()
+    {
+        if (sparesAsked.Count == 0)
+            return;
+        MakingSpares = true;
+        // The spares' own draws (an emitter's seed) leave the game's sequence as it was: the same
+        // world, whether spares are made or not.
+        spareDraws ??= new System.Random(Random.Seed ^ SpareSeed);
+        var gameDraws = Random.Exchange(spareDraws);
+        try
+        {
+            for (int i = 0; i < sparesAsked.Count; i++)
+            {
+                var (template, count) = sparesAsked[i];
+                for (int have = template.SpareClones?.Count ?? 0; have < count; have++)
+                {
+                    var copy = NewClone(template);
+                    copy.Name = template.CloneName;
+                    GoLive(copy, Scenes.Current);
+                    // Leaving as any removed clone leaves: its body is parked, kept for its next life.
+                    copy.IsRemovalPending = true;
+                    RemoveNow(copy);
+                }
+            }
+        }
+        finally
+        {
+            Random.Exchange(gameDraws);
+            MakingSpares = false;
+            sparesAsked.Clear();
+        }
+        CompactLiveObjects();
+    }
+
     // Templates with kept clones waiting, so that a change of scene can let go of them all.
     readonly List<SceneObject> templatesWithSpares = new();
 
@@ -71,6 +128,8 @@ public sealed partial class Engine
     /// </summary>
     void LetGoOfSpareClones()
     {
+        // Spares asked for in the scene that ends are not made for the next: its templates ask again.
+        sparesAsked.Clear();
         foreach (var template in templatesWithSpares)
         {
             foreach (var tree in template.SpareClones!)

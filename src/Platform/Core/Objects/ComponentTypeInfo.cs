@@ -68,17 +68,23 @@ internal sealed class ComponentTypeInfo
 
 /// <summary>
 /// A component type's operations by name. The methods the type itself declares (below
-/// <see cref="Component"/>) are looked up and made into delegates up front; any other name is
-/// looked up the first time it is asked for.
+/// <see cref="Component"/>) are looked up and made into delegates up front; a method it inherits
+/// from further up is looked up the first time it is asked for, and any other name is known at
+/// once to be none, without a look or an entry: a message to an object asks every component
+/// for it, and most have no such operation.
 /// </summary>
 internal sealed class OperationTable
 {
     readonly Type type;
     readonly Dictionary<string, Operation?> byName = new(StringComparer.Ordinal);
+    readonly HashSet<string> methodNames = new(StringComparer.Ordinal);
 
     public OperationTable(Type type)
     {
         this.type = type;
+        for (var t = type; t is not null; t = t.BaseType)
+            foreach (var m in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                methodNames.Add(m.Name);
         for (var t = type; t is not null && t != typeof(Component) && t != typeof(object); t = t.BaseType)
         {
             foreach (var m in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
@@ -98,6 +104,8 @@ internal sealed class OperationTable
         {
             if (!byName.TryGetValue(name, out var op))
             {
+                if (!methodNames.Contains(name))
+                    return null;
                 op = Operation.Resolve(type, name);
                 byName[name] = op;
             }

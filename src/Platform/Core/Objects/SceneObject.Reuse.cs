@@ -81,8 +81,9 @@ internal sealed class ReusableTree
             var node = Nodes[i];
             if (node.ComponentList.Count != ComponentCounts[i])
                 return false;
-            // A node still live here is below the root being removed; one outside it has left the tree.
-            if (i > 0 && node.IsLive && node.Root != Root)
+            // A node still live here is below the root being removed; one outside it has left the
+            // tree. The tree may hang below another object (a spray on a hull), so its own root counts.
+            if (i > 0 && node.IsLive && !node.IsDescendantOf(Root))
                 return false;
         }
         return true;

@@ -42,6 +42,20 @@ public sealed partial class ParticleEmitter
         return n;
     }
 
+    /// <summary>Room for a strike of every particle in one frame, so the records never grow in play.</summary>
+    internal int RecordRoom => Math.Max(32, Capacity);
+
+    /// <summary>Room for as many objects struck in one frame as a busy spray meets.</summary>
+    internal const int StruckRoom = 8;
+
+    void TakeRecordStorage()
+    {
+        var spare = Engine.Particles.Spare;
+        records ??= spare.Records.Take(RecordRoom);
+        recordStruck ??= spare.Indices.Take(RecordRoom);
+        struckCounts ??= spare.Indices.Take(StruckRoom);
+    }
+
     void ClearRecords()
     {
         // A record names what it struck: one left in the array would keep that object, and its scene, alive.
@@ -54,12 +68,9 @@ public sealed partial class ParticleEmitter
     void AddRecord(in ParticleCollisionRecord record, SceneObject target)
     {
         if (records is null || recordStruck is null || struckCounts is null)
-        {
-            var spare = Engine.Particles.Spare;
-            records ??= spare.Records.Take(32);
-            recordStruck ??= spare.Indices.Take(32);
-            struckCounts ??= spare.Indices.Take(8);
-        }
+            TakeRecordStorage();
+        if (records is null || recordStruck is null || struckCounts is null)
+            return;
         if (recordCount == records.Length)
         {
             Array.Resize(ref records, recordCount * 2);

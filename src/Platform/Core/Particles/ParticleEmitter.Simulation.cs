@@ -25,9 +25,15 @@ public sealed partial class ParticleEmitter
     Vector3 lastPosition;
     bool hasLastPosition;
 
+    /// <summary>How many particles its storage holds.</summary>
+    internal int Capacity => Math.Clamp(MaxParticles, 0, ParticleWorld.MaxParticlesPerEmitter);
+
     void EnsurePool()
     {
-        int capacity = Math.Clamp(MaxParticles, 0, ParticleWorld.MaxParticlesPerEmitter);
+        int capacity = Capacity;
+        // An emitter that strikes things has its records from the start, as its particles have their room.
+        if (Collides && records is null)
+            TakeRecordStorage();
         if (particles is not null && particles.Length == capacity)
             return;
         var spare = Engine.Particles.Spare;

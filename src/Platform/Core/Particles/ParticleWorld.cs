@@ -52,6 +52,8 @@ public sealed partial class ParticleWorld : EngineSystem, IBillboardProducer
 
     internal void Add(ParticleEmitter e) => emitters.Add(e);
 
+    protected internal override void OnSceneLoaded(SceneHandle scene) => Spare.ReserveForHidden(Engine.Objects);
+
     internal void Remove(ParticleEmitter e) => emitters.Remove(e);
 
     protected internal override void OnAfterFrame()

@@ -8,6 +8,10 @@ public sealed class BoxCollider : Collider
 {
     public Vector3 Size = Vector3.One;
 
+    internal override bool KeepsShapes => true;
+
+    internal override Vector4 Dimensions => new(Size, 0f);
+
     internal override RigidBodyShape CreateConvex(Vector3 scale, Collider? tag)
     {
         var s = Size * scale;

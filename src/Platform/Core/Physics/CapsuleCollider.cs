@@ -12,6 +12,10 @@ public sealed class CapsuleCollider : Collider
     public float Radius = 0.5f;
     public float Height = 2f;
 
+    internal override bool KeepsShapes => true;
+
+    internal override Vector4 Dimensions => new(Radius, Height, 0f, 0f);
+
     internal override RigidBodyShape CreateConvex(Vector3 scale, Collider? tag) =>
         MakeCapsule(Radius * MathF.Max(scale.X, scale.Z), Height * scale.Y, tag);
 

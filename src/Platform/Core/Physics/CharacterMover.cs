@@ -109,6 +109,10 @@ public sealed class CharacterMover : Collider
         public void Tell(IMoverHitReceiver receiver) => receiver.OnMoverHit(hit);
     }
 
+    internal override bool KeepsShapes => true;
+
+    internal override Vector4 Dimensions => new(Radius, Height, 0f, 0f);
+
     internal override RigidBodyShape CreateConvex(Vector3 scale, Collider? tag)
     {
         float radius = Radius * MathF.Max(scale.X, scale.Z);

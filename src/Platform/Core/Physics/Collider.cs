@@ -65,6 +65,24 @@ public abstract class Collider : Component
     /// <summary>Marks the collider as already paired during one overlap query.</summary>
     internal int QueryStamp;
 
+    /// <summary>Its place among the physics world's trigger volumes; -1 while it is none of them.</summary>
+    internal int TriggerSlot = -1;
+
+    /// <summary>What <see cref="Shapes"/> were made from: their placement and the collider's sizes.</summary>
+    internal ShapeSource ShapesSource;
+
+    // Its shapes and the body it had of its own (static, or a walker's) while it is off, waiting
+    // for its return: making them again is what a stream of reused shots and targets, or a car
+    // put away and taken out again, would otherwise allocate.
+    internal List<RigidBodyShape> KeptShapes = new();
+    internal PhysicsHost? KeptOwnHost;
+
+    /// <summary>The sizes its shape is made from (beside the placement); shapes made with other sizes are not used again.</summary>
+    internal virtual Vector4 Dimensions => Vector4.Zero;
+
+    /// <summary>Its shapes serve again in a kept clone's next life: a simple shape whose sizes <see cref="Dimensions"/> tells.</summary>
+    internal virtual bool KeepsShapes => false;
+
     /// <summary>The collider takes part in the world now.</summary>
     public bool IsRegistered => Serial != 0;
 
@@ -111,13 +129,18 @@ public abstract class Collider : Component
 
     protected sealed override void OnDisabled() => Engine.Physics.Unregister(this);
 
+    protected sealed override void OnRemoved() => Engine.Physics.Release(this);
+
     protected internal override void OnClonedFrom(Component original)
     {
         Host = null;
         Entity = null;
         Shapes = new();
+        KeptShapes = new();
+        KeptOwnHost = null;
         Serial = 0;
         QueryStamp = 0;
+        TriggerSlot = -1;
     }
 
     /// <summary>Makes the collider's shapes in the frame of its host body.</summary>
@@ -143,14 +166,20 @@ internal readonly struct ShapePlacement
 {
     public ShapePlacement(Vector3 scale, Vector3 translation, Quaternion rotation)
     {
+        Source = (scale, translation, rotation);
         Scale = scale;
         Translation = translation;
         Rotation = JMatrix.CreateFromQuaternion(rotation);
         IsIdentity = translation.LengthSquared() < 1e-12f && MathF.Abs(MathF.Abs(rotation.W) - 1f) < 1e-6f;
     }
 
+    /// <summary>The scale, offset and turn it was made from, for telling placements apart.</summary>
+    public (Vector3 Scale, Vector3 Translation, Quaternion Rotation) Source { get; }
     public Vector3 Scale { get; }
     public JVector Translation { get; }
     public JMatrix Rotation { get; }
     public bool IsIdentity { get; }
 }
+
+/// <summary>A collider's shapes' placement and sizes: equal sources make equal shapes.</summary>
+internal readonly record struct ShapeSource((Vector3 Scale, Vector3 Translation, Quaternion Rotation) Placement, Vector4 Dimensions);

@@ -51,7 +51,7 @@ internal sealed class OverlapSet
     }
 
     /// <summary>Pairs that ended in the latest pass.</summary>
-    public List<OverlapPair> Ended { get; } = new();
+    public List<OverlapPair> Ended { get; } = new(64);
 
     /// <summary>Every pair overlapping after the latest pass; new ones have <see cref="OverlapPair.IsNew"/>.</summary>
     public Span<OverlapPair> Current => CollectionsMarshal.AsSpan(current);

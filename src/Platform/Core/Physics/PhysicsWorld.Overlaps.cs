@@ -10,7 +10,7 @@ public sealed partial class PhysicsWorld
 {
     // Trigger volumes against everything, and kinematic bodies (movers included) against static
     // and other kinematic colliders: Jitter makes contacts only where a dynamic body takes part.
-    readonly OverlapSet triggerPairs = new();
+    readonly OverlapSet triggerPairs = new(1024);
     // A crowd of walkers pressing on one another touches a few neighbours each.
     readonly OverlapSet kinematicPairs = new(512);
 
@@ -18,32 +18,57 @@ public sealed partial class PhysicsWorld
     long lastPassSerial;
     int queryStamp;
 
+    // The trigger volumes on a body or a static host of their own, kept as they join and leave:
+    // a pass visits these alone, not the city's thousands of solid colliders. The order does not
+    // matter: a pass's pairs are sorted before they are told.
+    readonly List<Collider> triggers = new(256);
+
+    /// <summary>Keeps <paramref name="collider"/> among <see cref="triggers"/> while it takes part as a trigger.</summary>
+    void TrackTrigger(Collider collider, bool takesPart)
+    {
+        bool tracked = collider.TriggerSlot >= 0;
+        bool wanted = takesPart && collider.ActsAsTrigger;
+        if (tracked == wanted)
+            return;
+        if (wanted)
+        {
+            collider.TriggerSlot = triggers.Count;
+            triggers.Add(collider);
+            return;
+        }
+        // The last one takes the leaver's place.
+        int slot = collider.TriggerSlot;
+        var last = triggers[^1];
+        triggers[slot] = last;
+        last.TriggerSlot = slot;
+        triggers.RemoveAt(triggers.Count - 1);
+        collider.TriggerSlot = -1;
+    }
+
     void FindTriggerOverlaps()
     {
         triggerPairs.BeginPass();
-        foreach (var host in hosts)
+        for (int t = 0; t < triggers.Count; t++)
         {
-            foreach (var trigger in host.Colliders)
+            var trigger = triggers[t];
+            if (trigger.Host is not { } host || trigger.RaysOnly || trigger.Shapes.Count == 0)
+                continue;
+            var shape = trigger.Shapes[0];
+            int stamp = ++queryStamp;
+            proxyScratch.Clear();
+            QueryBox(shape.WorldBoundingBox, proxyScratch);
+            foreach (var proxy in proxyScratch)
             {
-                if (!trigger.ActsAsTrigger || trigger.RaysOnly || trigger.Shapes.Count == 0)
+                if (proxy is not IColliderShape { Collider: var other } || other.Host == host || other.QueryStamp == stamp
+                    || other.RaysOnly || SameThing(trigger, other))
                     continue;
-                var shape = trigger.Shapes[0];
-                int stamp = ++queryStamp;
-                proxyScratch.Clear();
-                QueryBox(shape.WorldBoundingBox, proxyScratch);
-                foreach (var proxy in proxyScratch)
-                {
-                    if (proxy is not IColliderShape { Collider: var other } || other.Host == host || other.QueryStamp == stamp
-                        || other.RaysOnly || SameThing(trigger, other))
-                        continue;
-                    bool overlap = CanReuse(trigger, other)
-                        ? triggerPairs.Contains(trigger, other)
-                        : ShapesOverlap(shape, (RigidBodyShape)proxy);
-                    if (!overlap)
-                        continue;
-                    other.QueryStamp = stamp;
-                    triggerPairs.Add(trigger, other);
-                }
+                bool overlap = CanReuse(trigger, other)
+                    ? triggerPairs.Contains(trigger, other)
+                    : ShapesOverlap(shape, (RigidBodyShape)proxy);
+                if (!overlap)
+                    continue;
+                other.QueryStamp = stamp;
+                triggerPairs.Add(trigger, other);
             }
         }
         proxyScratch.Clear();

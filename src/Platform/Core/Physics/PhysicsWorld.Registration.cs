@@ -7,10 +7,10 @@ namespace Steelshift.Platform;
 
 public sealed partial class PhysicsWorld
 {
-    readonly List<RigidBodyShape> shapeScratch = new();
+    readonly List<RigidBodyShape> shapeScratch = new(64);
     // Separate lists: leaving a body can make colliders join a body further up, which adopts in turn.
-    readonly List<Collider> adoptScratch = new();
-    readonly List<Collider> orphanScratch = new();
+    readonly List<Collider> adoptScratch = new(64);
+    readonly List<Collider> orphanScratch = new(64);
 
     // ---- Colliders -------------------------------------------------------------------------
 
@@ -55,22 +55,29 @@ public sealed partial class PhysicsWorld
         var (kind, hostObject, body) = HostFor(collider);
         var existing = body?.Host;
         shapeScratch.Clear();
-        try
+        var placement = Placement(collider, kind, hostObject);
+        var source = new ShapeSource(placement.Source, collider.Dimensions);
+        if (!TakeKeptShapes(collider, source))
         {
-            collider.BuildShapes(Placement(collider, kind, hostObject), shapeScratch);
+            try
+            {
+                collider.BuildShapes(placement, shapeScratch);
+            }
+            catch (Exception e) when (e is InvalidOperationException or ArgumentException)
+            {
+                Engine.Log.Error($"{collider.Owner.Path} ({collider.GetType().Name}) takes no part in physics: {e.Message}");
+                shapeScratch.Clear();
+                return false;
+            }
         }
-        catch (Exception e) when (e is InvalidOperationException or ArgumentException)
-        {
-            Engine.Log.Error($"{collider.Owner.Path} ({collider.GetType().Name}) takes no part in physics: {e.Message}");
-            shapeScratch.Clear();
-            return false;
-        }
+        collider.ShapesSource = source;
 
-        var host = existing ?? CreateHost(kind, hostObject, null);
+        var host = existing ?? TakeOwnHost(collider, kind) ?? CreateHost(kind, hostObject, null);
         collider.Serial = serial;
         collider.Host = host;
         collider.Entity = EntityOf(collider, host);
         host.Colliders.Add(collider);
+        TrackTrigger(collider, takesPart: true);
         foreach (var shape in shapeScratch)
         {
             collider.Shapes.Add(shape);
@@ -89,6 +96,7 @@ public sealed partial class PhysicsWorld
     {
         var host = collider.Host;
         collider.Host = null;
+        TrackTrigger(collider, takesPart: false);
         if (host is null)
         {
             collider.Shapes.Clear();
@@ -99,11 +107,14 @@ public sealed partial class PhysicsWorld
             shapeOwners.Remove(shape.ShapeId);
             host.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
         }
-        collider.Shapes.Clear();
+        bool keep = KeepsShapesOff(collider);
+        KeepShapes(collider, keep);
         host.Colliders.Remove(collider);
         host.Moved = true;
         if (host.Kind == HostKind.Body)
             UpdateMass(host);
+        else if (host.Colliders.Count == 0 && keep)
+            ParkOwnHost(host, collider);
         else if (host.Colliders.Count == 0)
             DestroyHost(host);
     }
@@ -191,8 +202,10 @@ public sealed partial class PhysicsWorld
             return;
         component.Host = null;
         BodyCount--;
-        // A clone kept for reuse keeps its Jitter body too, parked out of the world's way.
-        bool park = component.Owner.Reusable is not null && IsLeaving(component.Owner);
+        // A body only switched off (a car put away while the robot walks, a spent shot whose trail
+        // still fades) keeps its Jitter body, parked out of the world's way, and so does a clone
+        // kept for reuse as it leaves; a body that leaves for good lets go of it.
+        bool park = KeepsBodyOff(component.Owner);
         if (park)
             host.Body.ClearContactCache();
 
@@ -207,8 +220,10 @@ public sealed partial class PhysicsWorld
                 if (park)
                     host.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
             }
-            c.Shapes.Clear();
+            // Shapes left on a destroyed body go with it.
+            KeepShapes(c, park && KeepsShapesOff(c));
             c.Host = null;
+            TrackTrigger(c, takesPart: false);
         }
         host.Colliders.Clear();
         if (park)

@@ -22,10 +22,11 @@ public sealed partial class PhysicsWorld : EngineSystem
     DynamicTree tree = null!;
 
     // Every host in registration order; stepping, overlap passes and reports follow this order.
-    readonly List<PhysicsHost> hosts = new();
+    // Sized for a busy fight, so that a new peak of bodies in play does not grow them.
+    readonly List<PhysicsHost> hosts = new(512);
 
     // Shape ids to colliders, for the shape pairs Jitter's contacts name.
-    readonly Dictionary<ulong, Collider> shapeOwners = new();
+    readonly Dictionary<ulong, Collider> shapeOwners = new(4096);
 
     long nextSerial;
 

@@ -8,6 +8,10 @@ public sealed class SphereCollider : Collider
 {
     public float Radius = 0.5f;
 
+    internal override bool KeepsShapes => true;
+
+    internal override Vector4 Dimensions => new(Radius, 0f, 0f, 0f);
+
     internal override RigidBodyShape CreateConvex(Vector3 scale, Collider? tag)
     {
         float r = Positive(Radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)));

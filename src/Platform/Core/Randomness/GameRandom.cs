@@ -15,6 +15,18 @@ public sealed class GameRandom
 
     public int Seed { get; private set; }
 
+    /// <summary>
+    /// Draws from <paramref name="other"/> from now on and hands back the sequence it drew from:
+    /// work that must leave the game's own sequence where it was (spares made ahead) draws from
+    /// one of its own, and the game's is put back after.
+    /// </summary>
+    internal Random Exchange(Random other)
+    {
+        var drawn = source;
+        source = other;
+        return drawn;
+    }
+
     /// <summary>Starts the sequence again from <paramref name="seed"/>.</summary>
     public void Reseed(int seed)
     {

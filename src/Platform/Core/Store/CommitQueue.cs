@@ -129,6 +129,9 @@ internal sealed class CommitQueue : IDisposable
                 working = true;
             }
             bool ok = Attempt(batch);
+            // Saved, or folded into what failed: its array serves the next flush.
+            if (batch is not null)
+                BatchArrays.Give(batch);
             lock (gate)
             {
                 working = false;
@@ -147,8 +150,10 @@ internal sealed class CommitQueue : IDisposable
         carried ??= new Dictionary<string, int>(StringComparer.Ordinal);
         while (queue.Count > 0)
         {
-            foreach (var (k, v) in queue.Dequeue())
+            var batch = queue.Dequeue();
+            foreach (var (k, v) in batch)
                 carried[k] = v;
+            BatchArrays.Give(batch);
             settled++;
         }
         lastAttemptFailed = true;

@@ -16,7 +16,8 @@ public interface IStoreBackend : IDisposable
 
     /// <summary>
     /// Takes one batch to be saved so that all of it lands or none of it does, and returns
-    /// without waiting for the disk. The backend owns <paramref name="batch"/> from then on.
+    /// without waiting for the disk. The backend owns <paramref name="batch"/> from then on, and
+    /// gives it back to <see cref="BatchArrays"/> once it is done with it.
     /// </summary>
     void Save(KeyValuePair<string, int>[] batch);
 

@@ -21,6 +21,7 @@ public sealed class MemoryStoreBackend : IStoreBackend
         foreach (var (k, v) in batch)
             values[k] = v;
         BatchesWritten++;
+        BatchArrays.Give(batch);
     }
 
     public bool WaitForWrites() => true;

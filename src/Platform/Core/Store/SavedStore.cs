@@ -106,7 +106,7 @@ public sealed class SavedStore : IDisposable
             Open();
         if (unsaved.Count == 0)
             return;
-        var batch = new KeyValuePair<string, int>[unsaved.Count];
+        var batch = BatchArrays.Take(unsaved.Count);
         int i = 0;
         foreach (var kv in unsaved)
             batch[i++] = kv;

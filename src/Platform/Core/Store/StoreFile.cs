@@ -25,9 +25,7 @@ internal sealed class StoreFile : IDisposable
         $"INSERT INTO {TableName} (key, value) VALUES ($key, $value) ON CONFLICT (key) DO UPDATE SET value = excluded.value";
 
     readonly SqliteConnection connection;
-    SqliteCommand? upsert;
-    SqliteParameter? keyParameter;
-    SqliteParameter? valueParameter;
+    CommitStatements? statements;
 
     StoreFile(SqliteConnection connection) => this.connection = connection;
 
@@ -282,26 +280,15 @@ internal sealed class StoreFile : IDisposable
             transaction.Commit();
             IsNew = false;
         }
-        upsert = Command(Upsert);
-        keyParameter = upsert.Parameters.Add("$key", SqliteType.Text);
-        valueParameter = upsert.Parameters.Add("$value", SqliteType.Integer);
-        upsert.Prepare();
+        statements = new CommitStatements(connection.Handle!, Upsert, connection.DefaultTimeout * 1000);
     }
 
     /// <summary>Saves <paramref name="values"/> in one transaction: all of them or, when it throws, none.</summary>
     public void Commit(IReadOnlyCollection<KeyValuePair<string, int>> values)
     {
-        if (upsert is null)
+        if (statements is null)
             throw new InvalidOperationException("the store file is not prepared for writing");
-        using var transaction = connection.BeginTransaction();
-        upsert.Transaction = transaction;
-        foreach (var (key, value) in values)
-        {
-            keyParameter!.Value = key;
-            valueParameter!.Value = value;
-            upsert.ExecuteNonQuery();
-        }
-        transaction.Commit();
+        statements.Commit(values);
     }
 
     /// <summary>Copies every page of the write-ahead log into the main file; closing then removes the log.</summary>
@@ -348,7 +335,7 @@ internal sealed class StoreFile : IDisposable
 
     public void Dispose()
     {
-        upsert?.Dispose();
+        statements?.Dispose();
         connection.Dispose();
     }
 }

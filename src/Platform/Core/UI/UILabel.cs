@@ -41,6 +41,7 @@ public sealed class UILabel : UIGraphic
 
     /// <summary>The texts made for the current prefix and suffix, by number; a label that sweeps a wide range starts afresh past this many.</summary>
     const int KeptTexts = 1024;
+    int keptTexts = KeptTexts;
     Dictionary<int, string>? texts;
 
     /// <summary>Shows <paramref name="prefix"/>, the number in decimal, and <paramref name="suffix"/>, with no separators.</summary>
@@ -50,15 +51,39 @@ public sealed class UILabel : UIGraphic
         if (sameWords && number == cachedNumber)
             return;
         texts ??= new Dictionary<int, string>();
-        if (!sameWords || texts.Count >= KeptTexts)
+        if (!sameWords || texts.Count >= keptTexts)
             texts.Clear();
         cachedPrefix = prefix;
         cachedSuffix = suffix;
         cachedNumber = number;
         if (!texts.TryGetValue(number, out var text))
-            texts[number] = text = string.Concat(prefix, number.ToString(CultureInfo.InvariantCulture), suffix);
+            texts[number] = text = Compose(prefix, number, suffix);
         Text = text;
     }
+
+    /// <summary>
+    /// Makes the texts of every number from <paramref name="from"/> to <paramref name="to"/>
+    /// between these words at once, before play: <see cref="SetText(string, int, string)"/> with
+    /// the same words then allocates nothing for them, however late each first comes up.
+    /// </summary>
+    public void KeepNumbers(string prefix, int from, int to, string suffix = "")
+    {
+        int count = Math.Max(0, to - from + 1);
+        if (!ReferenceEquals(prefix, cachedPrefix) || !ReferenceEquals(suffix, cachedSuffix))
+            texts?.Clear();
+        texts ??= new Dictionary<int, string>(count);
+        texts.EnsureCapacity(texts.Count + count);
+        keptTexts = Math.Max(keptTexts, texts.Count + count + 1);
+        cachedPrefix = prefix;
+        cachedSuffix = suffix;
+        // The text shown is set by the next SetText, whatever it shows now.
+        cachedNumber = int.MinValue;
+        for (int n = from; n <= to; n++)
+            texts.TryAdd(n, Compose(prefix, n, suffix));
+    }
+
+    static string Compose(string prefix, int number, string suffix) =>
+        string.Concat(prefix, number.ToString(CultureInfo.InvariantCulture), suffix);
 
     protected internal override void Draw(OverlayDrawList list, in UIDrawContext context)
     {
@@ -85,5 +110,6 @@ public sealed class UILabel : UIGraphic
         cachedPrefix = null;
         cachedSuffix = null;
         texts = null;
+        keptTexts = KeptTexts;
     }
 }

@@ -18,6 +18,8 @@ internal sealed unsafe class OverlayRenderer : IDisposable
     readonly TextLayout layout = new();
     readonly OverlayAtlas atlas;
     readonly Vector2[] fan = new Vector2[8];
+    readonly OverlayPicture still = new();
+    readonly Action<int> drawListed;
     int systemsSeen = -1;
     Engine? engineSeen;
 
@@ -25,6 +27,7 @@ internal sealed unsafe class OverlayRenderer : IDisposable
     {
         this.gpu = gpu;
         atlas = new OverlayAtlas(glyphs);
+        drawListed = i => DrawCommand(list.Commands[i]);
     }
 
     OverlayFont Regular => atlas.Regular;
@@ -33,6 +36,9 @@ internal sealed unsafe class OverlayRenderer : IDisposable
 
     /// <summary>The commands of the last frame drawn.</summary>
     public OverlayDrawList List => list;
+
+    /// <summary>How many of the last frame's commands came from the kept picture of the layers that stood still.</summary>
+    public int Kept { get; private set; }
 
     public void Draw(Engine engine)
     {
@@ -50,8 +56,14 @@ internal sealed unsafe class OverlayRenderer : IDisposable
         foreach (var p in producers)
             p.BuildOverlay(list);
         atlas.UseForShapes();
-        foreach (ref readonly var c in list.Commands)
-            DrawCommand(c);
+        var commands = list.Commands;
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        // The layers that stood still since the last frame come from their picture.
+        int kept = Kept = w > 0 && h > 0 ? still.Take(commands, w, h, drawListed) : 0;
+        if (kept > 0)
+            still.Show();
+        for (int i = kept; i < commands.Length; i++)
+            DrawCommand(commands[i]);
         if (clipping)
         {
             Raylib.EndScissorMode();
@@ -259,5 +271,9 @@ internal sealed unsafe class OverlayRenderer : IDisposable
 
     static RlColor ToRaylib(Color c) => new(c.R, c.G, c.B, c.A);
 
-    public void Dispose() => atlas.Dispose();
+    public void Dispose()
+    {
+        still.Dispose();
+        atlas.Dispose();
+    }
 }

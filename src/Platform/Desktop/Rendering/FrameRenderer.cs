@@ -40,7 +40,7 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>Draws and presents a frame; <paramref name="screenshot"/>, when given, saves it too.</summary>
     public void DrawFrame(Engine engine, string? screenshot = null)
     {
-        gpu.BeginFrame();
+        gpu.BeginFrame(engine.Scenes.Current);
         var view = default(FrameDrawReport);
         int w = Raylib.GetScreenWidth();
         int h = Raylib.GetScreenHeight();
@@ -60,7 +60,7 @@ internal sealed class FrameRenderer : IDisposable
             Raylib.ClearBackground(RlColor.Black);
         }
         overlay.Draw(engine);
-        engine.Graphics.LastFrame = view with { OverlayCommands = overlay.List.Count, OverlayTexts = overlay.List.TextCount };
+        engine.Graphics.LastFrame = view with { OverlayCommands = overlay.List.Count, OverlayTexts = overlay.List.TextCount, OverlayKept = overlay.Kept };
         while (engine.Graphics.TryTakeScreenshotRequest(out var path))
             Screenshots.Save(path, engine.Log);
         if (screenshot is not null)

@@ -5,7 +5,10 @@ namespace Steelshift.Platform.Desktop;
 
 /// <summary>
 /// The GPU copies of the core's meshes and pictures, made on first use and uploaded again when
-/// their version changes. What has not been drawn for a while is released.
+/// their version changes. What has not been drawn for a while gives its GL memory back but keeps
+/// its place, so that play coming back past it uploads it again without making anything; what
+/// a scene left behind is let go of for good once it has not been drawn for a while after the
+/// change of scene.
 /// </summary>
 internal sealed unsafe class GpuResources : IDisposable
 {
@@ -14,12 +17,20 @@ internal sealed unsafe class GpuResources : IDisposable
     readonly List<(Mesh Mesh, GpuMesh Gpu)> meshes = new();
     readonly List<(Texture Texture, GpuTexture Gpu)> textures = new();
     long frame;
+    SceneHandle sceneSeen;
+    // The frame the scene last changed: what was last drawn before it belongs to a scene gone.
+    long sceneChangedAt;
 
     public int MeshCount => meshes.Count;
 
-    public void BeginFrame()
+    public void BeginFrame(SceneHandle scene)
     {
         frame++;
+        if (scene != sceneSeen)
+        {
+            sceneSeen = scene;
+            sceneChangedAt = frame;
+        }
         if (frame % 120 == 0)
             Sweep();
     }
@@ -54,17 +65,21 @@ internal sealed unsafe class GpuResources : IDisposable
 
     void Sweep()
     {
-        Sweep(meshes, static m => m.Gpu.LastUsedFrame, static m => { m.Gpu.Release(); m.Mesh.BackendData = null; });
-        Sweep(textures, static t => t.Gpu.LastUsedFrame, static t => { t.Gpu.Release(); t.Texture.BackendData = null; });
+        Sweep(meshes, static m => m.Gpu.LastUsedFrame, static m => m.Gpu.Release(), static m => m.Mesh.BackendData = null);
+        Sweep(textures, static t => t.Gpu.LastUsedFrame, static t => t.Gpu.Release(), static t => t.Texture.BackendData = null);
     }
 
-    void Sweep<T>(List<T> items, Func<T, long> lastUsed, Action<T> release)
+    void Sweep<T>(List<T> items, Func<T, long> lastUsed, Action<T> release, Action<T> forget)
     {
         for (int i = items.Count - 1; i >= 0; i--)
         {
-            if (frame - lastUsed(items[i]) < UnusedFramesBeforeRelease)
+            long used = lastUsed(items[i]);
+            if (frame - used < UnusedFramesBeforeRelease)
                 continue;
             release(items[i]);
+            if (used >= sceneChangedAt)
+                continue;
+            forget(items[i]);
             items.RemoveAt(i);
         }
     }

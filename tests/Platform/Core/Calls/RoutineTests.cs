@@ -67,3 +67,74 @@ public class RoutineTests
         Assert.Equal(4, t.Steps);
     }
 }
+
+public class EndedRoutineTests
+{
+    sealed class Pulse : Component
+    {
+        public int Runs;
+
+        public IEnumerator<Wait> Once()
+        {
+            Runs++;
+            yield return Wait.NextFrame;
+        }
+
+        public IEnumerator<Wait> Forever()
+        {
+            while (true)
+            {
+                Runs++;
+                yield return Wait.NextFrame;
+            }
+        }
+    }
+
+    [Fact]
+    public void Stopping_a_routine_that_has_ended_leaves_the_one_started_after_it_running()
+    {
+        using var world = new TestWorld();
+        var p = world.Create("A").Add<Pulse>();
+        var ended = p.StartRoutine(p.Once());
+        world.Step(3);
+        p.StartRoutine(p.Forever());
+        p.StopRoutine(ended);
+        int before = p.Runs;
+        world.Step(5);
+
+        Assert.Equal(before + 5, p.Runs);
+    }
+}
+
+[Collection(Allocations.Collection)]
+public class RoutineAllocationTests
+{
+    sealed class Quiet : Component { }
+
+    /// <summary>A routine written by hand that serves again: one step, then it ends.</summary>
+    sealed class OneStep : IEnumerator<Wait>
+    {
+        int step;
+        public OneStep Again() { step = 0; return this; }
+        public Wait Current => Wait.NextFrame;
+        object System.Collections.IEnumerator.Current => Current;
+        public bool MoveNext() => step++ == 0;
+        public void Reset() => step = 0;
+        public void Dispose() { }
+    }
+
+    [Fact]
+    public void Starting_routines_that_end_steadily_allocates_nothing_of_the_engine_s_own()
+    {
+        using var world = new TestWorld();
+        var c = world.Create("A").Add<Quiet>();
+        var body = new OneStep();
+        long bytes = Allocations.SteadyFrameBytes(() =>
+        {
+            c.StartRoutine(body.Again());
+            world.Step();
+        });
+
+        Assert.Equal(0, bytes);
+    }
+}

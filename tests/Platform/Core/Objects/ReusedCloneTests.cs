@@ -131,6 +131,28 @@ public class ReusedCloneTests
         Assert.NotSame(first, w.Engine.Clone(template, Vector3.Zero, Quaternion.Identity));
     }
 
+    [Theory]
+    [InlineData(false, true)]  // hung below another object, as a spray on a hull: kept
+    [InlineData(true, false)]  // its child moved out to another object while it lived: not kept
+    public void A_clone_below_another_object_serves_again_unless_a_part_of_it_left(bool chipLeaves, bool kept)
+    {
+        using var w = new TestWorld();
+        var template = Effect(w);
+        var holder = w.Engine.Create("Hull");
+        var elsewhere = w.Engine.Create("Elsewhere");
+        w.Step();
+        var first = w.Engine.Clone(template, Vector3.Zero, Quaternion.Identity);
+        first.SetParent(holder, keepWorldPose: true);
+        w.Step();
+        if (chipLeaves)
+            first.Child(0).SetParent(elsewhere, keepWorldPose: true);
+        first.Remove();
+        w.Step();
+
+        Assert.True(holder.IsLive);
+        Assert.Equal(kept, ReferenceEquals(first, w.Engine.Clone(template, Vector3.Zero, Quaternion.Identity)));
+    }
+
     [Fact]
     public void Clones_of_a_template_that_does_not_reuse_them_are_removed_as_ever()
     {

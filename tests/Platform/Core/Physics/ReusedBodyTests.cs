@@ -71,3 +71,136 @@ public class ReusedBodyTests
         Assert.Equal(0.5f, third.Position.Y, 0.05f);
     }
 }
+
+/// <summary>What an object had in the physics world while it is off (hidden, or a kept clone between lives) serves again as it comes back.</summary>
+public class KeptWhileOffTests
+{
+    static readonly Vector3 There = new(6f, 0f, 0f);
+
+    /// <summary>A ray straight down onto the spot: whether something solid stands there.</summary>
+    static bool Solid(TestWorld w, Vector3 spot) =>
+        w.Engine.Physics.RayCast(spot + new Vector3(0f, 10f, 0f), -Vector3.UnitY, 20f, out var hit) && hit.BodyObject.Name != "Ground";
+
+    public static TheoryData<string> Kinds => new() { "static box", "body", "walker", "reused static box" };
+
+    internal static SceneObject Make(TestWorld w, string kind)
+    {
+        var o = kind == "reused static box" ? w.Engine.CreateTemplate("Target") : w.Engine.Create("Thing");
+        o.ReusesClones = kind == "reused static box";
+        if (kind == "body")
+            o.Add<PhysicsBody>(b => b.IsKinematic = true);
+        if (kind == "walker")
+            o.Add<CharacterMover>();
+        else
+            o.Add<BoxCollider>(c => c.Size = new Vector3(2f, 2f, 2f));
+        return o;
+    }
+
+    /// <summary>Takes the thing away and brings it back at <see cref="There"/>: hidden and shown, or removed and cloned again.</summary>
+    static SceneObject AwayAndBack(TestWorld w, SceneObject made, SceneObject live)
+    {
+        if (made.IsTemplate)
+        {
+            live.Remove();
+            w.Step();
+            var next = w.Engine.Clone(made, There, Quaternion.Identity);
+            w.Step();
+            return next;
+        }
+        live.Hide();
+        w.Step();
+        live.Position = There;
+        live.Show();
+        w.Step();
+        return live;
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void A_thing_taken_away_and_brought_back_elsewhere_stands_where_it_is_put(string kind)
+    {
+        using var w = new TestWorld();
+        w.Ground();
+        var made = Make(w, kind);
+        var live = made.IsTemplate ? w.Engine.Clone(made, Vector3.Zero, Quaternion.Identity) : made;
+        w.Step();
+        Assert.True(Solid(w, Vector3.Zero));
+
+        var back = AwayAndBack(w, made, live);
+
+        Assert.Same(live, back);
+        Assert.True(Solid(w, There), "stands at its new spot");
+        Assert.False(Solid(w, Vector3.Zero), "nothing is left at the old one");
+    }
+
+    [Fact]
+    public void A_collider_resized_while_it_was_off_comes_back_at_its_new_size()
+    {
+        using var w = new TestWorld();
+        w.Ground();
+        var box = Make(w, "static box");
+        w.Step();
+        box.Hide();
+        w.Step();
+        box.Get<BoxCollider>().Size = new Vector3(10f, 2f, 2f);
+        box.Show();
+        w.Step();
+
+        Assert.True(Solid(w, new Vector3(4f, 0f, 0f)));
+    }
+
+    [Fact]
+    public void A_thing_removed_after_it_was_hidden_leaves_nothing_in_the_world()
+    {
+        using var w = new TestWorld();
+        w.Ground();
+        var box = Make(w, "body");
+        w.Step();
+        box.Hide();
+        w.Step();
+        box.Remove();
+        w.Step();
+
+        Assert.Null(box.Components.OfType<PhysicsBody>().Single().KeptHost);
+        Assert.Null(box.Components.OfType<BoxCollider>().Single().KeptOwnHost);
+        Assert.Equal(0, w.Engine.System<PhysicsWorld>().BodyCount);
+        Assert.False(Solid(w, Vector3.Zero));
+    }
+}
+
+[Collection(Allocations.Collection)]
+public class KeptWhileOffAllocationTests
+{
+    [Theory]
+    [MemberData(nameof(KeptWhileOffTests.Kinds), MemberType = typeof(KeptWhileOffTests))]
+    public void Taking_a_thing_away_and_bringing_it_back_steadily_allocates_nothing(string kind)
+    {
+        using var w = new TestWorld();
+        w.Ground();
+        var o = KeptWhileOffTests.Make(w, kind);
+        var live = o.IsTemplate ? w.Engine.Clone(o, Vector3.Zero, Quaternion.Identity) : o;
+        int frame = 0;
+        w.Step();
+
+        long bytes = Allocations.SteadyFrameBytes(() =>
+        {
+            var spot = new Vector3(frame++ % 4, 0f, 0f);
+            if (o.IsTemplate)
+            {
+                live.Remove();
+                w.Step();
+                live = w.Engine.Clone(o, spot, Quaternion.Identity);
+            }
+            else if (live.IsShown)
+                live.Hide();
+            else
+            {
+                live.Position = spot;
+                live.Show();
+            }
+            w.Step();
+        });
+
+        Assert.Equal(0, bytes);
+    }
+}

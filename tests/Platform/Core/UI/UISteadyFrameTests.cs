@@ -46,4 +46,21 @@ public class UISteadyFrameTests
         Assert.Equal(0, bytes);
         Assert.Equal($"{10 + Math.Abs((frame - 1) % 100 - 50)} m", label.Text);
     }
+
+    [Fact]
+    public void A_label_whose_numbers_were_kept_ahead_shows_each_the_first_time_without_allocating()
+    {
+        using var ui = new UIWorld();
+        var label = UIFactory.CreateLabel(ui.Layer, "Score", "", UIAnchor.Top, Vector2.Zero, new Vector2(200, 40));
+        label.KeepNumbers("Points : ", 0, 2000);
+        label.SetText("Points : ", 0);
+        Assert.Equal("Points : 0", label.Text);
+        int score = 0;
+
+        // Every frame a score never shown before.
+        long bytes = Allocations.SteadyFrameBytes(() => label.SetText("Points : ", ++score), frames: 1500);
+
+        Assert.Equal(0, bytes);
+        Assert.Equal($"Points : {score}", label.Text);
+    }
 }

@@ -7,7 +7,9 @@ namespace Steelshift.Platform;
 public sealed class FrameRateDisplay : EngineSystem, IOverlayProducer
 {
     const float Window = 0.5f;
-    static readonly string[] Labels = new string[1000];
+    // Every label made at once, the first time one is drawn: an uncapped window sweeps hundreds
+    // of values, and one made as each first comes up would be made in play.
+    static readonly string[] Labels = Enumerable.Range(0, 1000).Select(static fps => $"{fps} fps").ToArray();
 
     float elapsed;
     int frames;
@@ -41,10 +43,6 @@ public sealed class FrameRateDisplay : EngineSystem, IOverlayProducer
         list.Text(Label((int)MathF.Round(FramesPerSecond)), box, 13f * ui, new Color(190, 230, 180, 170), TextAlign.Center);
     }
 
-    /// <summary>"N fps", made once per value so a steady frame allocates nothing.</summary>
-    static string Label(int fps)
-    {
-        fps = Math.Clamp(fps, 0, Labels.Length - 1);
-        return Labels[fps] ??= $"{fps} fps";
-    }
+    /// <summary>"N fps", made before play so a steady frame allocates nothing.</summary>
+    static string Label(int fps) => Labels[Math.Clamp(fps, 0, Labels.Length - 1)];
 }

@@ -124,10 +124,11 @@ public sealed class SceneGraphics : EngineSystem
 /// <summary>
 /// What one drawn frame took: the 3D view's draw calls, mesh triangles, static chunks drawn and
 /// skipped (out of view or beyond the fog), the overlay's commands, the times the renderer
-/// handed its work to the driver, and the milliseconds the drawing thread spent planning and
-/// handing over the 3D view (under software GL, the vertex stage runs in that time).
+/// handed its work to the driver, the milliseconds the drawing thread spent planning and
+/// handing over the 3D view (under software GL, the vertex stage runs in that time), the
+/// overlay's texts and how many of its commands came from the kept picture of those that stood still.
 /// </summary>
-public readonly record struct FrameDrawReport(int DrawCalls, int Triangles, int ChunksDrawn, int ChunksSkipped, int OverlayCommands, int Flushes, float ViewMs = 0f, int OverlayTexts = 0);
+public readonly record struct FrameDrawReport(int DrawCalls, int Triangles, int ChunksDrawn, int ChunksSkipped, int OverlayCommands, int Flushes, float ViewMs = 0f, int OverlayTexts = 0, int OverlayKept = 0);
 
 public static class GraphicsAccess
 {
