@@ -19,9 +19,13 @@ sealed class Eyes
     readonly ReactionDelay delay = new();
     readonly List<Mark> objectives = new(64);
 
+    /// <summary>What the bot looks out for in the view, as a player looks past the street's furniture for the cars and the enemies.</summary>
+    static readonly string[] Attended = [.. Looks.Prefixes, .. SubLookout.Looks];
+
     public Eyes(Engine engine)
     {
         this.engine = engine;
+        engine.Sight.AttendTo(Attended);
         Now = new Glimpse();
     }
 

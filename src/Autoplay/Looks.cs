@@ -41,6 +41,9 @@ static class Looks
         ("crocodile/", Seen.Crocodile),
     ];
 
+    /// <summary>The beginnings of every look the bot knows in the city.</summary>
+    public static string[] Prefixes => Table.Select(t => t.Prefix).ToArray();
+
     public static Seen Of(in Sighting s)
     {
         foreach (var (prefix, what) in Table)

@@ -28,6 +28,9 @@ sealed class SubLookout(Eyes eyes)
     ];
     const string PointsPrefix = "Points : ";
 
+    /// <summary>The beginnings of every look the bot knows at sea.</summary>
+    public static string[] Looks => Kinds.Select(k => k.Look).ToArray();
+
     public static SeaKind KindOf(in Sighting s)
     {
         foreach (var (look, kind) in Kinds)

@@ -39,6 +39,9 @@ public sealed class ScreenSight : EngineSystem
         }
     }
 
+    /// <summary>Names the beginnings of the looks the reader attends to in the view (<see cref="ViewSight.Attention"/>); none, every look.</summary>
+    public void AttendTo(string[] looks) => view.Attention = looks;
+
     /// <summary>The name of the screen that is up (the scene: "City", "Submarine"...).</summary>
     public string ScreenName => Engine.Scenes.CurrentName;
 

@@ -11,7 +11,9 @@ namespace Steelshift.Platform;
 /// the eye to its middle and to its upper part, which stand in for the depth buffer: a line
 /// that meets a solid collider short of the figure is blocked, and a figure with both lines
 /// blocked is not seen. The scenery that never moves (buildings, streets) is the stage the
-/// figures stand on and is not listed.
+/// figures stand on and is not listed. A reader may name the looks it attends to
+/// (<see cref="Attention"/>): figures of other looks are passed over before any sight line is
+/// judged, as a person's eye passes over the lamp posts while looking for a car.
 /// </summary>
 public sealed class ViewSight
 {
@@ -25,6 +27,9 @@ public sealed class ViewSight
     readonly Figure[] figures = new Figure[MaxFigures * 4];
     readonly Dictionary<SceneObject, int> figureIndex = new(MaxFigures * 4, ReferenceEqualityComparer.Instance);
     int figureCount;
+
+    /// <summary>The beginnings of the looks attended to; empty, every figure is.</summary>
+    public string[] Attention { get; set; } = [];
 
     struct Figure
     {
@@ -68,6 +73,7 @@ public sealed class ViewSight
         var eye = camera.Owner.Position;
 
         Gather(engine.Graphics.MovingRenderers, frustum, view, eye, reach);
+        LeaveUnattended();
         // Nearest first, so the cap drops only the farthest.
         figures.AsSpan(0, figureCount).Sort(NearFirst);
         int looked = Math.Min(figureCount, MaxFigures);
@@ -108,6 +114,27 @@ public sealed class ViewSight
             figureIndex[root] = figureCount;
             figures[figureCount++] = new Figure { Root = root, Bounds = bounds, Face = r, FaceDepth = depth, Depth = Vector3.Transform(bounds.Center, view).Z };
         }
+    }
+
+    /// <summary>Drops the figures whose look is not attended to, keeping the others in order.</summary>
+    void LeaveUnattended()
+    {
+        if (Attention.Length == 0)
+            return;
+        int kept = 0;
+        for (int i = 0; i < figureCount; i++)
+            if (Attended(figures[i].Face.Look))
+                figures[kept++] = figures[i];
+        figures.AsSpan(kept, figureCount - kept).Clear();
+        figureCount = kept;
+    }
+
+    bool Attended(string look)
+    {
+        foreach (var prefix in Attention)
+            if (look.StartsWith(prefix, StringComparison.Ordinal))
+                return true;
+        return false;
     }
 
     /// <summary>The object a renderer's figure hangs from, and how many steps up it is.</summary>

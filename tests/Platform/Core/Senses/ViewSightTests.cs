@@ -58,6 +58,23 @@ public class ViewSightTests
         Assert.Equal(60f, view.FieldOfView);
     }
 
+    /// <summary>A reader that names the looks it attends to sees only those, nearest first; naming none sees every look again.</summary>
+    [Fact]
+    public void Only_the_looks_attended_to_are_seen()
+    {
+        using var world = Eye();
+        Thing(world, "car/red", new Vector3(0f, 1f, 30f));
+        Thing(world, "lamp", new Vector3(3f, 1f, 15f));
+        Thing(world, "car/blue", new Vector3(-3f, 1f, 20f), solid: false);
+        world.Engine.Sight.AttendTo(["car/"]);
+
+        var looks = Look(world).Things.ToArray().Select(s => s.Look).ToArray();
+
+        Assert.Equal(["car/blue", "car/red"], looks);
+        world.Engine.Sight.AttendTo([]);
+        Assert.Equal(3, Look(world).Count);
+    }
+
     public static TheoryData<string, Vector3> Unseen => new()
     {
         { "behind the eye", new Vector3(0f, 1f, -20f) },
