@@ -25,16 +25,16 @@ public class DamagedFilesTests
     [MemberData(nameof(DamagedFiles))]
     public void A_damaged_file_is_one_short_line_and_the_run_goes_on(string file, string what, string reason)
     {
-        if (!SpecialFiles.Available)
+        if (!NonRegularFiles.Available)
             return;
         using var dir = new TempDir();
         string path = dir.File(file);
         if (what == "a line of 900 KB")
             File.WriteAllText(path, new string('\u0001', 900 * 1024) + "\n");
         else
-            SpecialFiles.Make(what, path);
+            NonRegularFiles.Make(what, path);
 
-        var r = SpecialFiles.Within(() => AppResult.Run("--headless", "--frames", "30", "--data-dir", dir.Path, "--set", "PlayerCash=250", "--print-store"), path);
+        var r = NonRegularFiles.Within(() => AppResult.Run("--headless", "--frames", "30", "--data-dir", dir.Path, "--set", "PlayerCash=250", "--print-store"), path);
 
         Assert.Equal(0, r.ExitCode);
         string line = Assert.Single(r.ErrLines);

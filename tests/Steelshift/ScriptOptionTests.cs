@@ -53,12 +53,12 @@ public class ScriptOptionTests
     [Fact]
     public void A_named_pipe_named_as_the_script_is_refused_at_once_in_one_line()
     {
-        if (!SpecialFiles.Available)
+        if (!NonRegularFiles.Available)
             return;
         using var dir = new TempDir();
         var pipe = dir.File("script.fifo");
-        SpecialFiles.MakePipe(pipe);
-        var r = SpecialFiles.Within(() => AppResult.Run("--headless", "--frames", "30", "--script", pipe), pipe);
+        NonRegularFiles.MakePipe(pipe);
+        var r = NonRegularFiles.Within(() => AppResult.Run("--headless", "--frames", "30", "--script", pipe), pipe);
         Assert.Equal(2, r.ExitCode);
         Assert.Equal($"steelshift: --script {pipe}: it is a named pipe, not a regular file; an input script is a text file", Assert.Single(r.ErrLines));
     }

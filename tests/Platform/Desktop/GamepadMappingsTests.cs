@@ -58,9 +58,9 @@ public sealed class GamepadMappingsTests : IDisposable
     [InlineData("a link to /dev/zero", "it is a device, not a regular file")]
     public void What_is_no_mapping_file_is_named_once_and_the_built_in_layouts_serve(string what, string reason)
     {
-        if (!SpecialFiles.Available)
+        if (!NonRegularFiles.Available)
             return;
-        SpecialFiles.Make(what, FilePath);
-        Assert.Equal([$"gamepad mappings {FilePath}: {reason}; the built-in layouts are used"], SpecialFiles.Within(Run, FilePath));
+        NonRegularFiles.Make(what, FilePath);
+        Assert.Equal([$"gamepad mappings {FilePath}: {reason}; the built-in layouts are used"], NonRegularFiles.Within(Run, FilePath));
     }
 }

@@ -73,13 +73,13 @@ public sealed class AdConsentTests : IDisposable
     [Fact]
     public void A_named_pipe_in_the_place_of_the_record_is_refused_at_once_and_left_as_it_is()
     {
-        if (!SpecialFiles.Available)
+        if (!NonRegularFiles.Available)
             return;
         Directory.CreateDirectory(dir);
         string record = Path.Combine(dir, "ad-consent.json");
-        SpecialFiles.MakePipe(record);
+        NonRegularFiles.MakePipe(record);
         using var world = World();
-        Assert.False(SpecialFiles.Within(() => world.Engine.Ads.IsConsentRecorded(), record));
+        Assert.False(NonRegularFiles.Within(() => world.Engine.Ads.IsConsentRecorded(), record));
         world.Engine.Ads.RecordConsent(true);
         Assert.True(world.Engine.Ads.IsConsentRecorded());
         Assert.Equal($"the advert consent record {record}: it is a named pipe, not a regular file; "

@@ -26,7 +26,7 @@ public sealed class FileGuardTests : IDisposable
     [Fact]
     public void A_file_over_its_limit_is_refused_without_being_read()
     {
-        SpecialFiles.Make("a file of 60 MB", PathOf("big.txt"));
+        NonRegularFiles.Make("a file of 60 MB", PathOf("big.txt"));
         var read = FileGuard.Read(PathOf("big.txt"), 1024 * 1024);
         Assert.Equal("it is 60 MB long; at most 1 MB is read", read.Refusal);
         Assert.Equal(FileKind.Regular, read.Kind);
@@ -56,13 +56,13 @@ public sealed class FileGuardTests : IDisposable
     [MemberData(nameof(ThingsThatAreNoFiles))]
     public void What_is_no_regular_file_is_refused_at_once(string what, string reason)
     {
-        if (!SpecialFiles.Available)
+        if (!NonRegularFiles.Available)
             return;
         string path = what.StartsWith('/') ? what : PathOf("settings.txt");
-        using var socket = what == "a socket" ? SpecialFiles.MakeSocket(path) : null;
+        using var socket = what == "a socket" ? NonRegularFiles.MakeSocket(path) : null;
         if (socket is null && path != what)
-            SpecialFiles.Make(what, path);
-        var read = SpecialFiles.Within(() => FileGuard.Read(path, 1024 * 1024), path);
+            NonRegularFiles.Make(what, path);
+        var read = NonRegularFiles.Within(() => FileGuard.Read(path, 1024 * 1024), path);
         Assert.Equal(reason, read.Refusal);
         Assert.Empty(read.Bytes);
     }
@@ -70,13 +70,13 @@ public sealed class FileGuardTests : IDisposable
     [Fact]
     public void A_pipe_with_a_writer_that_never_writes_is_refused_too()
     {
-        if (!SpecialFiles.Available)
+        if (!NonRegularFiles.Available)
             return;
         string path = PathOf("pipe");
-        SpecialFiles.MakePipe(path);
+        NonRegularFiles.MakePipe(path);
         // A writer holding the other end open: a plain read would wait for its first byte for ever.
         using var writer = new FileStream(path, FileMode.Open, FileAccess.ReadWrite);
-        var read = SpecialFiles.Within(() => FileGuard.Read(path, 1024), path);
+        var read = NonRegularFiles.Within(() => FileGuard.Read(path, 1024), path);
         Assert.Equal(FileKind.NamedPipe, read.Kind);
     }
 

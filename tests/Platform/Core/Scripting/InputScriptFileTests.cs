@@ -39,7 +39,7 @@ public class InputScriptFileTests : IDisposable
     [InlineData("/proc/self/status", "a system file")]
     public void A_device_or_system_file_is_refused_at_once(string path, string what)
     {
-        if (!SpecialFiles.Available)
+        if (!NonRegularFiles.Available)
             return;
         Assert.EndsWith($": it is {what}, not a regular file; an input script is a text file", RefusedWith(path));
     }
@@ -47,11 +47,11 @@ public class InputScriptFileTests : IDisposable
     [Fact]
     public void A_named_pipe_is_refused_at_once_instead_of_waiting_for_a_writer()
     {
-        if (!SpecialFiles.Available)
+        if (!NonRegularFiles.Available)
             return;
         string path = Path.Combine(dir, "script.fifo");
-        SpecialFiles.MakePipe(path);
-        string error = SpecialFiles.Within(() => RefusedWith(path), path);
+        NonRegularFiles.MakePipe(path);
+        string error = NonRegularFiles.Within(() => RefusedWith(path), path);
         Assert.Equal($"{path}: it is a named pipe, not a regular file; an input script is a text file", error);
     }
 

@@ -148,11 +148,11 @@ public sealed class SettingsSystemTests : IDisposable
     [MemberData(nameof(FilesInThePlaceOfSettings))]
     public void What_is_no_settings_file_is_refused_at_once_in_one_line_and_play_goes_on_from_defaults(string what, string reason, bool setAside)
     {
-        if (!SpecialFiles.Available)
+        if (!NonRegularFiles.Available)
             return;
-        SpecialFiles.Make(what, FilePath);
+        NonRegularFiles.Make(what, FilePath);
         var log = new LogCapture();
-        SpecialFiles.Within(() =>
+        NonRegularFiles.Within(() =>
         {
             using var engine = NewEngine(log);
             HeadlessHost.RunFrames(engine, 2);

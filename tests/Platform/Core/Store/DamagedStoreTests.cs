@@ -203,7 +203,7 @@ public class DamagedStoreTests(ITestOutputHelper output)
     [MemberData(nameof(ThingsInThePlaceOfTheStore))]
     public void What_is_no_store_file_is_refused_at_once_moved_aside_and_play_starts_from_defaults(string what, string reason)
     {
-        if (!SpecialFiles.Available)
+        if (!NonRegularFiles.Available)
             return;
         using var dir = new TempDirectory();
         string pipe = what == "a named pipe for its log" ? dir.StoreFile + "-wal" : dir.StoreFile;
@@ -212,9 +212,9 @@ public class DamagedStoreTests(ITestOutputHelper output)
             File.WriteAllBytes(dir.StoreFile, SoundFile());
             what = "a named pipe";
         }
-        SpecialFiles.Make(what, pipe);
+        NonRegularFiles.Make(what, pipe);
 
-        var (values, log) = SpecialFiles.Within(() => StoreFiles.Load(dir.Path), pipe);
+        var (values, log) = NonRegularFiles.Within(() => StoreFiles.Load(dir.Path), pipe);
         Assert.Empty(values);
         string moved = Directory.GetFileSystemEntries(dir.Path, SqliteStoreBackend.FileName + ".unreadable-*").Order(StringComparer.Ordinal).First();
         Assert.Equal((LogLevel.Warning, $"saved store: {dir.StoreFile} is unreadable ({reason}); moved it to {moved} and starting from defaults"), Assert.Single(log.Entries));

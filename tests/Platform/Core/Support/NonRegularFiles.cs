@@ -7,7 +7,7 @@ namespace Steelshift.Platform.Tests;
 /// Files that are no regular files, made for tests (named pipes, sockets, links to devices), and
 /// a read that has to come back in time: a test of a pipe fails, it never hangs the suite.
 /// </summary>
-public static class SpecialFiles
+public static class NonRegularFiles
 {
     /// <summary>Where named pipes, sockets and /dev stand among files.</summary>
     public static bool Available => OperatingSystem.IsLinux();
