@@ -1,4 +1,5 @@
 using System.Numerics;
+using static Steelshift.Autoplay.ControlNames;
 
 namespace Steelshift.Autoplay;
 
@@ -12,7 +13,6 @@ sealed class Airlift
     // Seconds of climbing that take the car well over the roofs; how near overhead counts as over the place.
     const double ClimbSeconds = 11;
     const float Over = 3.5f, StayOver = 6f, BrakeWithin = 14f, TurnSlack = 4f, RaceWithin = 20f;
-    const string TakeOff = "togoflybtnclick", Land = "gotonotfly";
     /// <summary>
     /// Still over the place longer than the way down from the climb takes, the car has come to rest on
     /// something short of it (a ledge): it lifts off and closes in nearer.

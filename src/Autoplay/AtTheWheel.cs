@@ -1,5 +1,6 @@
 using System.Numerics;
 using Steelshift.Platform;
+using static Steelshift.Autoplay.ControlNames;
 
 namespace Steelshift.Autoplay;
 
@@ -15,9 +16,6 @@ sealed class AtTheWheel
 {
     const float FullLockDegrees = 35f, TurnSpeed = 9f, StuckMetres = 1.5f, StuckSeconds = 1.5f, BackOutSeconds = 1.6f;
     const float AirAimDegrees = 5f, AirFireRange = 45f, AirCloseEnough = 20f, AirTooNear = 10f, LevelPixels = 12f;
-    const string TakeOff = "togoflybtnclick", Land = "gotonotfly";
-    const string Race = "racebtn", ToRobot = "CarToTransfromer";
-    const string Hose = "waterparticlesstart", HoseStick = "waterjoystick";
 
     readonly Eyes eyes;
     readonly BotHands hands;

@@ -1,11 +1,10 @@
+using static Steelshift.Autoplay.ControlNames;
 
 namespace Steelshift.Autoplay;
 
 /// <summary>The bot's fingers on the car's hold buttons: the two pedals and the flight buttons.</summary>
 static class CarButtons
 {
-    const string Race = "racebtn", Reverse = "reversebtn";
-    const string Climb = "upbtn1", Dive = "downbtn1", Left = "leftbtn", Right = "rightbtn";
 
     /// <summary>
     /// Both pedals set the same pedal value, the last press or release winning, so a foot comes off

@@ -1,4 +1,5 @@
 using Steelshift.Platform;
+using static Steelshift.Autoplay.ControlNames;
 
 namespace Steelshift.Autoplay;
 
@@ -16,7 +17,6 @@ sealed class CityPlayer
     const int ReadStreetsEvery = 20;
     /// <summary>The stick held one way this long, the robot faces that way of the camera's look.</summary>
     const double SteadySeconds = 0.3;
-    const string Race = "racebtn", ToCar = "TransformerToCar";
 
     readonly Engine engine;
     readonly Eyes eyes;

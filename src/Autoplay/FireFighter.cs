@@ -1,5 +1,6 @@
 using System.Numerics;
 using Steelshift.Platform;
+using static Steelshift.Autoplay.ControlNames;
 
 namespace Steelshift.Autoplay;
 
@@ -16,7 +17,6 @@ sealed class FireFighter
     const float Lead = 16f, StandOff = 8f, Closest = 4.5f, CreepStep = 1.2f, ResumeSlack = 2f;
     const float CloseInSpeed = 5f, LinedUpDegrees = 30f, LostDegrees = 60f, Sweep = 0.35f;
     const double NoGainSeconds = 4, SettleSeconds = 0.6, SweepSeconds = 3;
-    const string Hose = "waterparticlesstart", HoseStick = "waterjoystick";
     const string Gauge = "FireGauge1";
 
     enum Phase { ToStreet, RunUp, CloseIn, Parked }

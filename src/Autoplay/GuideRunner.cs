@@ -1,5 +1,6 @@
 using System.Numerics;
 using Steelshift.Platform;
+using static Steelshift.Autoplay.ControlNames;
 
 namespace Steelshift.Autoplay;
 
@@ -27,8 +28,6 @@ sealed class GuideRunner
     const float ArrowAside = 0.35f;
     /// <summary>A helicopter in sight this near is taken off for.</summary>
     const float SightedHelicopter = 45f;
-    const string Race = "racebtn", ToCar = "TransformerToCar";
-    const string TakeOff = "togoflybtnclick", Land = "gotonotfly";
 
     readonly Eyes eyes;
     readonly BotHands hands;
